@@ -1,0 +1,7 @@
+namespace Smoke;
+
+public class SmokeTests
+{
+    [Fact]
+    public void BuildRuns() => Assert.True(true);
+}
