@@ -23,7 +23,7 @@ public static class Dbg
     public static string CurrentClass
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
-        get => ClassOfFrame(1);
+        get => ClassOfCaller();
     }
 
     /// <summary>Does nothing; kept for callers that expect an explicit start.</summary>
@@ -37,7 +37,7 @@ public static class Dbg
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(Time.FrameCount, ClassOfFrame(2), message));
+            EngineLog.Info(Format(Time.FrameCount, ClassOfCaller(), message));
         }
     }
 
@@ -47,7 +47,7 @@ public static class Dbg
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(AsyncFrame, ClassOfFrame(2), message));
+            EngineLog.Info(Format(AsyncFrame, ClassOfCaller(), message));
         }
     }
 
@@ -57,7 +57,7 @@ public static class Dbg
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(Time.FrameCount, ClassOfFrame(2), message).Colored(color));
+            EngineLog.Info(Format(Time.FrameCount, ClassOfCaller(), message).Colored(color));
         }
     }
 
@@ -67,43 +67,44 @@ public static class Dbg
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(AsyncFrame, ClassOfFrame(2), message).Colored(color));
+            EngineLog.Info(Format(AsyncFrame, ClassOfCaller(), message).Colored(color));
         }
     }
 
     /// <summary>Writes a warning line.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogWarning(object? message) => EngineLog.Warning(Format(Time.FrameCount, ClassOfFrame(2), message));
+    public static void LogWarning(object? message) => EngineLog.Warning(Format(Time.FrameCount, ClassOfCaller(), message));
 
     /// <summary>Writes a warning line with frame -1.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogWarningAsync(object? message) => EngineLog.Warning(Format(AsyncFrame, ClassOfFrame(2), message));
+    public static void LogWarningAsync(object? message) => EngineLog.Warning(Format(AsyncFrame, ClassOfCaller(), message));
 
     /// <summary>Writes an error line.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogError(object? message) => EngineLog.Error(Format(Time.FrameCount, ClassOfFrame(2), message));
+    public static void LogError(object? message) => EngineLog.Error(Format(Time.FrameCount, ClassOfCaller(), message));
 
     /// <summary>Writes an error line with frame -1.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogErrorAsync(object? message) => EngineLog.Error(Format(AsyncFrame, ClassOfFrame(2), message));
+    public static void LogErrorAsync(object? message) => EngineLog.Error(Format(AsyncFrame, ClassOfCaller(), message));
 
     private static string Format(int frame, string writer, object? message) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, LineFormat, frame, writer, message?.ToString() ?? string.Empty);
 
     /// <summary>
-    /// The class of the method <paramref name="skip"/> frames above this one's caller; the deepest
+    /// The class of the method that called the public <see cref="Dbg"/> member which calls this; the deepest
     /// frame when the stack is shorter. Lambdas, local functions and iterators report the class they were written in.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static string ClassOfFrame(int skip)
+    private static string ClassOfCaller()
     {
+        // Frame 0 is the public Dbg member (none of them is inlined), frame 1 its caller.
         var trace = new StackTrace(1, false);
         if (trace.FrameCount == 0)
         {
             return "[NoClass]";
         }
 
-        var frame = trace.GetFrame(Math.Min(skip, trace.FrameCount - 1));
+        var frame = trace.GetFrame(Math.Min(1, trace.FrameCount - 1));
         var method = frame?.GetMethod();
         if (method == null)
         {
