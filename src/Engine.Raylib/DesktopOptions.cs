@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>
+/// (each also as <c>--name=value</c>) and <c>--help</c>.
+/// </summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Exit code for a malformed command line (EX_USAGE).</summary>
+    public const int UsageExitCode = 64;
+
+    /// <summary>The usage text printed by <c>--help</c> and after a command-line error.</summary>
+    public const string Usage =
+        "usage: Game.Desktop [--frames N] [--screenshot FILE] [--data-dir DIR]\n" +
+        "  --frames N         run N frames, then exit with code 0\n" +
+        "  --screenshot FILE  write a PNG of the last frame drawn\n" +
+        "  --data-dir DIR     the persistent data folder (default: $ZELK_DATA_DIR, else the user's data folder)";
+
+    /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame; null writes none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The persistent data folder given on the command line; null leaves the default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Whether <c>--help</c> was given.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses the command line.</summary>
+    /// <exception cref="DesktopOptionsException">An option is unknown, repeated, lacks its value or has a malformed one.</exception>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--help" or "-h"))
+            {
+                throw new DesktopOptionsException(name.StartsWith('-')
+                    ? $"unknown option '{name}'"
+                    : $"unexpected argument '{arg}' (options start with --)");
+            }
+
+            if (!seen.Add(name == "-h" ? "--help" : name))
+            {
+                throw new DesktopOptionsException($"option '{name}' is given more than once");
+            }
+
+            if (name is "--help" or "-h")
+            {
+                if (inlineValue != null)
+                {
+                    throw new DesktopOptionsException($"option '{name}' takes no value");
+                }
+
+                options = options with { ShowHelp = true };
+                continue;
+            }
+
+            string value;
+            if (inlineValue != null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                throw new DesktopOptionsException($"option '{name}' needs a value");
+            }
+
+            if (value.Length == 0)
+            {
+                throw new DesktopOptionsException($"option '{name}' needs a value, got an empty one");
+            }
+
+            options = name switch
+            {
+                "--frames" => options with { Frames = ParseFrames(value) },
+                "--screenshot" => options with { ScreenshotPath = value },
+                _ => options with { DataDirectory = value },
+            };
+        }
+
+        return options;
+    }
+
+    private static int ParseFrames(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            throw new DesktopOptionsException($"option '--frames' needs a whole number of at least 1, got '{value}'");
+        }
+
+        return frames;
+    }
+}

@@ -1,0 +1,55 @@
+using Engine.Raylib;
+
+namespace Engine.Raylib.Tests;
+
+public class DesktopOptionsTests
+{
+    public static TheoryData<string[], int?, string?, string?, bool> GoodCommandLines => new()
+    {
+        { [], null, null, null, false },
+        { ["--frames", "120"], 120, null, null, false },
+        { ["--frames=1"], 1, null, null, false },
+        { ["--screenshot", "/tmp/a b.png"], null, "/tmp/a b.png", null, false },
+        { ["--frames", "60", "--screenshot", "shot.png", "--data-dir", "data"], 60, "shot.png", "data", false },
+        { ["--data-dir=/x=y", "--frames", "2"], 2, null, "/x=y", false },
+        { ["--screenshot", "-dash-leading.png"], null, "-dash-leading.png", null, false },
+        { ["--help"], null, null, null, true },
+        { ["-h", "--frames", "3"], 3, null, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void GoodCommandLinesParse(string[] args, int? frames, string? screenshot, string? dataDir, bool help)
+    {
+        var options = DesktopOptions.Parse(args);
+
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(screenshot, options.ScreenshotPath);
+        Assert.Equal(dataDir, options.DataDirectory);
+        Assert.Equal(help, options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fps", "3" }, "unknown option '--fps'")]
+    [InlineData(new[] { "--frames=" }, "option '--frames' needs a value, got an empty one")]
+    [InlineData(new[] { "--frames" }, "option '--frames' needs a value")]
+    [InlineData(new[] { "--frames", "--screenshot", "a.png" }, "option '--frames' needs a value")]
+    [InlineData(new[] { "--frames", "ten" }, "option '--frames' needs a whole number of at least 1, got 'ten'")]
+    [InlineData(new[] { "--frames", "0" }, "option '--frames' needs a whole number of at least 1, got '0'")]
+    [InlineData(new[] { "--frames", "-5" }, "option '--frames' needs a whole number of at least 1, got '-5'")]
+    [InlineData(new[] { "--frames", "1.5" }, "option '--frames' needs a whole number of at least 1, got '1.5'")]
+    [InlineData(new[] { "--frames", "99999999999" }, "option '--frames' needs a whole number of at least 1, got '99999999999'")]
+    [InlineData(new[] { "--frames", "1", "--frames", "2" }, "option '--frames' is given more than once")]
+    [InlineData(new[] { "--screenshot" }, "option '--screenshot' needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "option '--data-dir' needs a value, got an empty one")]
+    [InlineData(new[] { "--help=yes" }, "option '--help' takes no value")]
+    [InlineData(new[] { "120" }, "unexpected argument '120' (options start with --)")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
+    [InlineData(new[] { "--FRAMES", "1" }, "unknown option '--FRAMES'")]
+    public void BadCommandLinesNameTheOption(string[] args, string message)
+    {
+        var error = Assert.Throws<DesktopOptionsException>(() => DesktopOptions.Parse(args));
+
+        Assert.Equal(message, error.Message);
+    }
+}
