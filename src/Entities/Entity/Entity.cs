@@ -1,0 +1,367 @@
+using System.Text;
+
+namespace Entities;
+
+/// <summary>
+/// An entity of a context: its components in slots by kind number, its creation index, its owners and
+/// whether it is enabled (not destroyed). Contexts make and recycle entities; game code never constructs one.
+/// </summary>
+public class Entity
+{
+    private static readonly IComponent[] NoComponents = [];
+
+    private IComponent?[] _components = NoComponents;
+    private Stack<IComponent>[] _componentPools = [];
+    private ContextInfo _contextInfo = new("No Context", [], []);
+    private IRetainCounter? _retainCounter;
+    private IComponent[]? _componentsCache;
+    private int[]? _componentIndicesCache;
+    private string? _toStringCache;
+    private StringBuilder? _toStringBuilder;
+    private int _componentCount;
+
+    /// <summary>Raised after a component was added.</summary>
+    public event EntityComponentChanged? OnComponentAdded;
+
+    /// <summary>Raised after a component was removed.</summary>
+    public event EntityComponentChanged? OnComponentRemoved;
+
+    /// <summary>Raised after a component was replaced (also by the same instance).</summary>
+    public event EntityComponentReplaced? OnComponentReplaced;
+
+    /// <summary>Raised when the last owner released the entity.</summary>
+    public event EntityEvent? OnEntityReleased;
+
+    /// <summary>Raised when <see cref="Destroy"/> is called, before anything is removed.</summary>
+    public event EntityEvent? OnDestroyEntity;
+
+    /// <summary>The number of kind slots, the context's total.</summary>
+    public int totalComponents { get; private set; }
+
+    /// <summary>The entity's number in its context, counted from the context's start index in creation order.</summary>
+    public int creationIndex { get; private set; }
+
+    /// <summary>False once the entity was destroyed, until the context reuses it.</summary>
+    public bool isEnabled { get; private set; }
+
+    /// <summary>The per-kind pools of spare component instances, shared by every entity of the context.</summary>
+    public Stack<IComponent>[] componentPools => _componentPools;
+
+    /// <summary>The information of the entity's context.</summary>
+    public ContextInfo contextInfo => _contextInfo;
+
+    /// <summary>The retain counter of the entity.</summary>
+    public IRetainCounter retainCounter => _retainCounter ?? throw new InvalidOperationException("The entity has not been initialized by a context.");
+
+    /// <summary>The number of owners holding the entity.</summary>
+    public int retainCount => _retainCounter?.retainCount ?? 0;
+
+    /// <summary>The number of components the entity holds.</summary>
+    public int componentCount => _componentCount;
+
+    /// <summary>Prepares the entity for (re)use by its context.</summary>
+    public void Initialize(int creationIndex, int totalComponents, Stack<IComponent>[] componentPools, ContextInfo contextInfo, IRetainCounter retainCounter)
+    {
+        Reactivate(creationIndex);
+        this.totalComponents = totalComponents;
+        if (_components.Length != totalComponents)
+        {
+            _components = new IComponent?[totalComponents];
+        }
+
+        _componentPools = componentPools;
+        _contextInfo = contextInfo;
+        _retainCounter = retainCounter;
+    }
+
+    /// <summary>Enables a recycled entity again under a new creation index.</summary>
+    public void Reactivate(int creationIndex)
+    {
+        this.creationIndex = creationIndex;
+        isEnabled = true;
+        _toStringCache = null;
+    }
+
+    /// <summary>Adds <paramref name="component"/> at kind <paramref name="index"/>; the entity must be enabled and lack the kind.</summary>
+    public void AddComponent(int index, IComponent component)
+    {
+        if (!isEnabled)
+        {
+            throw NotEnabled("add", index);
+        }
+
+        if (_components[index] != null)
+        {
+            throw new EntityAlreadyHasComponentException(
+                "Cannot add component '" + _contextInfo.componentNames[index] + "' to " + this + "!",
+                "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+        }
+
+        _components[index] = component;
+        _componentCount++;
+        ComponentsChanged();
+        OnComponentAdded?.Invoke(this, index, component);
+    }
+
+    /// <summary>Removes the component of kind <paramref name="index"/> and returns it to its pool.</summary>
+    public void RemoveComponent(int index)
+    {
+        if (!isEnabled)
+        {
+            throw NotEnabled("remove", index);
+        }
+
+        if (_components[index] == null)
+        {
+            throw new EntityDoesNotHaveComponentException(
+                "Cannot remove component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
+                "You should check if an entity has the component before removing it.");
+        }
+
+        ReplaceComponentInternal(index, null);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="component"/> at kind <paramref name="index"/>: adds it when the slot is empty, otherwise
+    /// swaps it in and returns the previous instance to its pool; a null component removes the kind.
+    /// </summary>
+    public void ReplaceComponent(int index, IComponent? component)
+    {
+        if (!isEnabled)
+        {
+            throw NotEnabled("replace", index);
+        }
+
+        if (_components[index] != null)
+        {
+            ReplaceComponentInternal(index, component);
+        }
+        else if (component != null)
+        {
+            AddComponent(index, component);
+        }
+    }
+
+    private void ReplaceComponentInternal(int index, IComponent? replacement)
+    {
+        var previous = _components[index]!;
+        if (replacement != previous)
+        {
+            _components[index] = replacement;
+            if (replacement != null)
+            {
+                OnComponentReplaced?.Invoke(this, index, previous, replacement);
+            }
+            else
+            {
+                _componentCount--;
+                ComponentsChanged();
+                OnComponentRemoved?.Invoke(this, index, previous);
+            }
+
+            GetComponentPool(index).Push(previous);
+        }
+        else
+        {
+            OnComponentReplaced?.Invoke(this, index, previous, replacement);
+        }
+    }
+
+    /// <summary>The component of kind <paramref name="index"/>; the entity must hold it.</summary>
+    public IComponent GetComponent(int index)
+    {
+        return _components[index] ?? throw new EntityDoesNotHaveComponentException(
+            "Cannot get component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
+            "You should check if an entity has the component before getting it.");
+    }
+
+    /// <summary>Whether the entity holds kind <paramref name="index"/>.</summary>
+    public bool HasComponent(int index) => _components[index] != null;
+
+    /// <summary>Whether the entity holds every kind of <paramref name="indices"/>.</summary>
+    public bool HasComponents(int[] indices)
+    {
+        foreach (var index in indices)
+        {
+            if (_components[index] == null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether the entity holds at least one kind of <paramref name="indices"/>.</summary>
+    public bool HasAnyComponent(int[] indices)
+    {
+        foreach (var index in indices)
+        {
+            if (_components[index] != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The held components in kind order (a cached array, rebuilt after a change).</summary>
+    public IComponent[] GetComponents()
+    {
+        if (_componentsCache == null)
+        {
+            var list = new List<IComponent>(_componentCount);
+            foreach (var component in _components)
+            {
+                if (component != null)
+                {
+                    list.Add(component);
+                }
+            }
+
+            _componentsCache = list.ToArray();
+        }
+
+        return _componentsCache;
+    }
+
+    /// <summary>The kind numbers the entity holds, ascending (a cached array, rebuilt after a change).</summary>
+    public int[] GetComponentIndices()
+    {
+        if (_componentIndicesCache == null)
+        {
+            var list = new List<int>(_componentCount);
+            for (var i = 0; i < _components.Length; i++)
+            {
+                if (_components[i] != null)
+                {
+                    list.Add(i);
+                }
+            }
+
+            _componentIndicesCache = list.ToArray();
+        }
+
+        return _componentIndicesCache;
+    }
+
+    /// <summary>The pool of spare instances of kind <paramref name="index"/>, made on first use.</summary>
+    public Stack<IComponent> GetComponentPool(int index)
+    {
+        return _componentPools[index] ??= new Stack<IComponent>();
+    }
+
+    /// <summary>The most recently returned spare instance of kind <paramref name="index"/>, or a new <typeparamref name="T"/>.</summary>
+    public T CreateComponent<T>(int index)
+        where T : class, IComponent, new()
+    {
+        var pool = GetComponentPool(index);
+        return pool.Count > 0 ? (T)pool.Pop() : new T();
+    }
+
+    /// <summary>The most recently returned spare instance of kind <paramref name="index"/>, or a new instance of <paramref name="type"/>.</summary>
+    public IComponent CreateComponent(int index, Type type)
+    {
+        var pool = GetComponentPool(index);
+        return pool.Count > 0 ? pool.Pop() : (IComponent)Activator.CreateInstance(type)!;
+    }
+
+    /// <summary>Removes every component, in kind order, each returned to its pool.</summary>
+    public void RemoveAllComponents()
+    {
+        _toStringCache = null;
+        for (var i = 0; i < _components.Length && _componentCount > 0; i++)
+        {
+            if (_components[i] != null)
+            {
+                ReplaceComponentInternal(i, null);
+            }
+        }
+    }
+
+    /// <summary>Records that <paramref name="owner"/> holds the entity.</summary>
+    public void Retain(object owner) => retainCounter.Retain(owner);
+
+    /// <summary>Records that <paramref name="owner"/> no longer holds it; the last release lets the context recycle it.</summary>
+    public void Release(object owner)
+    {
+        retainCounter.Release(owner);
+        _toStringCache = null;
+        if (retainCounter.retainCount == 0)
+        {
+            OnEntityReleased?.Invoke(this);
+        }
+    }
+
+    /// <summary>Destroys the entity: it stops being enabled and loses all its components; its context recycles it once released.</summary>
+    public void Destroy()
+    {
+        if (!isEnabled)
+        {
+            throw new EntityIsNotEnabledException(
+                "Cannot destroy " + this + "!",
+                "An entity can only be destroyed once; it was destroyed already.");
+        }
+
+        OnDestroyEntity?.Invoke(this);
+    }
+
+    /// <summary>Called by the context: disables the entity and removes its components.</summary>
+    public void InternalDestroy()
+    {
+        isEnabled = false;
+        RemoveAllComponents();
+        OnComponentAdded = null;
+        OnComponentReplaced = null;
+        OnComponentRemoved = null;
+        OnDestroyEntity = null;
+    }
+
+    /// <summary>Called by the context after the entity was recycled.</summary>
+    public void RemoveAllOnEntityReleasedHandlers() => OnEntityReleased = null;
+
+    /// <summary>"Entity_" with the creation index and the held kind names, as in "Entity_3(Health, Position)".</summary>
+    public override string ToString()
+    {
+        if (_toStringCache == null)
+        {
+            var builder = _toStringBuilder ??= new StringBuilder();
+            builder.Length = 0;
+            builder.Append("Entity_").Append(creationIndex).Append('(');
+            var first = true;
+            for (var i = 0; i < _components.Length; i++)
+            {
+                if (_components[i] != null)
+                {
+                    if (!first)
+                    {
+                        builder.Append(", ");
+                    }
+
+                    builder.Append(i < _contextInfo.componentNames.Length ? _contextInfo.componentNames[i] : i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    first = false;
+                }
+            }
+
+            builder.Append(')');
+            _toStringCache = builder.ToString();
+        }
+
+        return _toStringCache;
+    }
+
+    private void ComponentsChanged()
+    {
+        _componentsCache = null;
+        _componentIndicesCache = null;
+        _toStringCache = null;
+    }
+
+    private EntityIsNotEnabledException NotEnabled(string action, int index)
+    {
+        return new EntityIsNotEnabledException(
+            "Cannot " + action + " component '" + _contextInfo.componentNames[index] + "' of " + this + "!",
+            "The entity is not enabled: it was destroyed.");
+    }
+}
