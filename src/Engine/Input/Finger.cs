@@ -1,0 +1,33 @@
+namespace Engine;
+
+/// <summary>A finger on the screen (the desktop host makes the mouse finger 0). Positions are screen pixels, origin bottom-left, y up.</summary>
+public sealed class Finger
+{
+    internal Finger(int index) => Index = index;
+
+    /// <summary>The id the host gave the finger.</summary>
+    public int Index { get; }
+
+    /// <summary>True from its down event to its up event.</summary>
+    public bool IsActive { get; internal set; }
+
+    /// <summary>Where the finger is now.</summary>
+    public Vector2 ScreenPosition { get; internal set; }
+
+    /// <summary>Where the finger was at its previous event.</summary>
+    public Vector2 LastScreenPosition { get; internal set; }
+
+    /// <summary>Where the finger went down.</summary>
+    public Vector2 StartScreenPosition { get; internal set; }
+
+    /// <summary>Unscaled time at which the finger went down.</summary>
+    public float StartTime { get; internal set; }
+
+    /// <summary>Movement since the previous event.</summary>
+    public Vector2 ScreenDelta => ScreenPosition - LastScreenPosition;
+
+    /// <summary>Unscaled seconds since the finger went down.</summary>
+    public float Age => Time.UnscaledTime - StartTime;
+
+    public override string ToString() => $"finger {Index} at {ScreenPosition}";
+}
