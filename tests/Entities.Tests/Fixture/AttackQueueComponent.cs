@@ -1,0 +1,11 @@
+using Entities;
+
+namespace Entities.Tests.Fixture;
+
+[Context("Game")]
+[Event(EventTarget.Self)]
+[Event(EventTarget.Self, EventType.Removed)]
+public sealed class AttackQueueComponent : IComponent
+{
+    public List<string> effectId = null!;
+}

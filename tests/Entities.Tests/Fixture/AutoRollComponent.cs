@@ -1,0 +1,11 @@
+using Entities;
+
+namespace Entities.Tests.Fixture;
+
+[Context("Game")]
+[Unique]
+[Event(EventTarget.Any)]
+[Event(EventTarget.Any, EventType.Removed)]
+public sealed class AutoRollComponent : IComponent
+{
+}

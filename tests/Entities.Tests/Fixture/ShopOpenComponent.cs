@@ -1,0 +1,10 @@
+using Entities;
+
+namespace Entities.Tests.Fixture;
+
+[Meta]
+[Unique]
+[FlagPrefix("has")]
+public sealed class ShopOpenComponent : IComponent
+{
+}

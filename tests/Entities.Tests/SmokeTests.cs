@@ -1,7 +1,0 @@
-namespace Smoke;
-
-public class SmokeTests
-{
-    [Fact]
-    public void BuildRuns() => Assert.True(true);
-}
