@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Newtonsoft.Json;
+using Zelk.Framework.FlushWorker;
+
+namespace Zelk.Framework.Tests.Database;
+
+/// <summary>A process killed in the middle of a flush leaves the old or the new store, never a mix.</summary>
+public sealed class KilledFlushTests : IDisposable
+{
+    private const int Records = 150;
+    private const int PayloadSize = 4000;
+    private static readonly TimeSpan LineTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly SaveStoreFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void AKillDuringAFlushLeavesOneWholeGeneration(int delayMilliseconds)
+    {
+        var started = 0;
+        using (var worker = StartWorker())
+        {
+            try
+            {
+                // Let a few flushes complete so that there is an old generation to keep, then kill inside the next one.
+                while (started < 3)
+                {
+                    started = ReadBegin(worker);
+                }
+
+                if (delayMilliseconds > 0)
+                {
+                    Thread.Sleep(delayMilliseconds);
+                }
+            }
+            finally
+            {
+                worker.Kill();
+            }
+
+            Assert.True(worker.WaitForExit(LineTimeout), "the worker did not end after being killed");
+        }
+
+        var items = _folder.Open().GetAll();
+
+        var generations = Enumerable.Range(0, Records)
+            .Select(i => items[Program.RecordKey(i)])
+            .Select(item => (JsonConvert.DeserializeObject<FlushRecord>(item.Data!)!.Generation, item.Version))
+            .Distinct()
+            .ToList();
+        var (generation, version) = Assert.Single(generations);
+        Assert.Equal(generation, version);
+        Assert.Equal(generation, items["app_version"].Version);
+        // A kill never undoes a flush that had completed.
+        Assert.True(generation >= started - 1, $"generation {generation} is older than the last completed flush {started - 1}");
+    }
+
+    private Process StartWorker()
+    {
+        var worker = Path.Combine(AppContext.BaseDirectory, "Zelk.Framework.FlushWorker.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { worker, _folder.Path, Records.ToString(), PayloadSize.ToString() })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return Process.Start(start) ?? throw new InvalidOperationException("the flush worker did not start");
+    }
+
+    private static int ReadBegin(Process worker)
+    {
+        while (true)
+        {
+            var read = worker.StandardOutput.ReadLineAsync();
+            if (!read.Wait(LineTimeout) || read.Result is not { } line)
+            {
+                throw new InvalidOperationException("the flush worker stopped talking: " + worker.StandardError.ReadToEnd());
+            }
+
+            if (line.StartsWith("begin ", StringComparison.Ordinal))
+            {
+                return int.Parse(line["begin ".Length..]);
+            }
+        }
+    }
+}
