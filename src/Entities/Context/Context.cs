@@ -105,6 +105,13 @@ public class Context<TEntity> : IContext
         entity.OnComponentReplaced += _updateGroupsComponentReplaced;
         entity.OnEntityReleased += _onEntityReleased;
         entity.OnDestroyEntity += _onDestroyEntity;
+
+        // A group that requires no kind takes a new, empty entity at once.
+        foreach (var group in _groupsWithoutRequiredKinds)
+        {
+            group.HandleEntity(entity, -1, null!);
+        }
+
         OnEntityCreated?.Invoke(this, entity);
         return entity;
     }
