@@ -12,6 +12,9 @@ public abstract class ZelkSettingsObject
     /// <summary>The resources folder that holds every settings asset.</summary>
     public const string ResourceFolder = "Settings";
 
+    // Replace, not merge: a list field with default entries must end up holding exactly the asset's entries.
+    private static readonly JsonSerializerSettings FillSettings = new() { ObjectCreationHandling = ObjectCreationHandling.Replace };
+
 
     /// <summary>The display name of the settings section.</summary>
     public abstract string VisibleName { get; }
@@ -28,7 +31,7 @@ public abstract class ZelkSettingsObject
     }
 
     /// <summary>Overwrites the fields named in <paramref name="json"/>; the others keep their values.</summary>
-    public virtual void FillFields(string json) => JsonConvert.PopulateObject(json, this);
+    public virtual void FillFields(string json) => JsonConvert.PopulateObject(json, this, FillSettings);
 
     /// <summary>
     /// Loads the settings asset <paramref name="name"/> into a new <typeparamref name="T"/>; null when the build has

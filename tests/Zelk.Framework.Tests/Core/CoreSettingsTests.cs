@@ -80,6 +80,17 @@ public sealed class CoreSettingsTests : IDisposable
     }
 
     [Fact]
+    public void FillFieldsReplacesListsWithTheAssetsEntriesAndReadsThePriority()
+    {
+        var settings = new ListSettings();
+
+        settings.FillFields("{\"sources\":[\"partner\"],\"priority\":3}");
+
+        Assert.Equal(["partner"], settings.sources);
+        Assert.Equal(3, settings.Priority);
+    }
+
+    [Fact]
     public void TheSectionIsNamedCoreFirstAndSelectingItChecksTheBundleId()
     {
         var settings = new CoreSettings { bundleId = "com.other.app" };
@@ -108,7 +119,7 @@ public sealed class CoreSettingsTests : IDisposable
     [Fact]
     public void TheShippedAssetLoadsWithEveryFieldOfTheClassAndNoValueOfAKey()
     {
-        Resources.RootPath = Path.Combine(RepositoryRoot(), "src", "Game", "Resources");
+        Resources.RootPath = RepositoryFolders.GameResources();
 
         var settings = CoreSettings.Instance;
 
@@ -123,16 +134,12 @@ public sealed class CoreSettingsTests : IDisposable
     private void WriteAsset(string text) =>
         File.WriteAllText(Path.Combine(_resources, ZelkSettingsObject.ResourceFolder, CoreSettings.path + ".json"), text);
 
-    private static string RepositoryRoot()
+    private sealed class ListSettings : ZelkSettingsObject
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zelk.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
+#pragma warning disable CA1051 // settings classes expose their serialised fields
+        public List<string> sources = ["default"];
+#pragma warning restore CA1051
 
-        throw new InvalidOperationException("no Zelk.slnx above " + AppContext.BaseDirectory);
+        public override string VisibleName => "List";
     }
 }

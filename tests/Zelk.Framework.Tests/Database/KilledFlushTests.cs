@@ -64,7 +64,9 @@ public sealed class KilledFlushTests : IDisposable
     private Process StartWorker()
     {
         var worker = Path.Combine(AppContext.BaseDirectory, "Zelk.Framework.FlushWorker.dll");
-        var start = new ProcessStartInfo("dotnet")
+        // The CLI that runs the tests names itself here; elsewhere the one on the path serves.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var start = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -20,6 +20,8 @@ public sealed class PersistenceServiceTests : IDisposable
 
     public void Dispose()
     {
+        // Saved while the folder still exists, so nothing is left to be written once the data folder moves back.
+        Preferences.Save();
         Application.PersistentDataPathOverride = _previousFolder;
         Directory.Delete(_folder, recursive: true);
     }

@@ -1,0 +1,22 @@
+namespace Zelk.Framework.Tests.Core;
+
+/// <summary>Folders of the source tree, found from the test output upwards.</summary>
+internal static class RepositoryFolders
+{
+    /// <summary>The folder that holds Zelk.slnx.</summary>
+    public static string Root()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Zelk.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("no Zelk.slnx above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>The game's resources folder in the source tree.</summary>
+    public static string GameResources() => Path.Combine(Root(), "src", "Game", "Resources");
+}
