@@ -93,8 +93,6 @@ public sealed class FlushFailureTests : IDisposable
     [Fact]
     public void AResultCodeReadsAsItsNumberAndSqlitesDescription()
     {
-        _folder.Open();
-
         Assert.Equal("5 (database is locked)", new SqliteResultCode(5).ToString());
         Assert.Equal(5, new SqliteResultCode(517).Primary);
     }
