@@ -15,7 +15,7 @@ public sealed record DesktopOptions
     public const string Usage =
         "usage: Game.Desktop [--frames N] [--screenshot FILE] [--data-dir DIR]\n" +
         "  --frames N         run N frames, then exit with code 0\n" +
-        "  --screenshot FILE  write a PNG of the last frame drawn\n" +
+        "  --screenshot FILE  write a PNG of the last frame drawn (FILE ends in .png)\n" +
         "  --data-dir DIR     the persistent data folder (default: $ZELK_DATA_DIR, else the user's data folder)";
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
@@ -97,13 +97,18 @@ public sealed record DesktopOptions
             options = name switch
             {
                 "--frames" => options with { Frames = ParseFrames(value) },
-                "--screenshot" => options with { ScreenshotPath = value },
+                "--screenshot" => options with { ScreenshotPath = ParseScreenshot(value) },
                 _ => options with { DataDirectory = value },
             };
         }
 
         return options;
     }
+
+    private static string ParseScreenshot(string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new DesktopOptionsException($"option '--screenshot' needs a file name ending in .png, got '{value}'");
 
     private static int ParseFrames(string value)
     {

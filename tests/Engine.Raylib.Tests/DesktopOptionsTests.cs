@@ -13,6 +13,7 @@ public class DesktopOptionsTests
         { ["--frames", "60", "--screenshot", "shot.png", "--data-dir", "data"], 60, "shot.png", "data", false },
         { ["--data-dir=/x=y", "--frames", "2"], 2, null, "/x=y", false },
         { ["--screenshot", "-dash-leading.png"], null, "-dash-leading.png", null, false },
+        { ["--screenshot=SHOT.PNG"], null, "SHOT.PNG", null, false },
         { ["--help"], null, null, null, true },
         { ["-h", "--frames", "3"], 3, null, null, true },
     };
@@ -41,6 +42,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--frames", "99999999999" }, "option '--frames' needs a whole number of at least 1, got '99999999999'")]
     [InlineData(new[] { "--frames", "1", "--frames", "2" }, "option '--frames' is given more than once")]
     [InlineData(new[] { "--screenshot" }, "option '--screenshot' needs a value")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "option '--screenshot' needs a file name ending in .png, got 'shot.jpg'")]
     [InlineData(new[] { "--data-dir", "" }, "option '--data-dir' needs a value, got an empty one")]
     [InlineData(new[] { "--help=yes" }, "option '--help' takes no value")]
     [InlineData(new[] { "120" }, "unexpected argument '120' (options start with --)")]

@@ -1,0 +1,221 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a desktop window: real frame times at the target frame rate, the left mouse
+/// button as finger 0, the world drawn by camera and sorting order, an audio device when there is
+/// one, and optionally a fixed number of frames with a screenshot of the last.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>Window size at start: portrait, like the phone the game was made for.</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>Window height at start.</summary>
+    public const int DefaultHeight = 960;
+
+    private readonly DesktopOptions _options;
+    private bool _fingerDown;
+    private Vector2 _lastFinger;
+    private bool _focused = true;
+    private bool _paused;
+    private readonly Action _draw;
+    private WorldRenderer? _renderer;
+    private bool _captureThisFrame;
+    private bool _captured;
+    private IOException? _captureFailure;
+    private int _appliedFrameRate = -1;
+
+    /// <summary>A host for the given command line.</summary>
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _draw = DrawFrame;
+    }
+
+    /// <summary>Whether the audio device opened.</summary>
+    public bool AudioReady { get; private set; }
+
+    /// <summary>
+    /// Opens the window, runs <paramref name="boot"/> (register scenes, set the first one), loads the
+    /// first scene and runs frames until the window closes, the application quits or the frame count
+    /// is reached. Returns the process exit code.
+    /// </summary>
+    public int Run(Action boot)
+    {
+        ArgumentNullException.ThrowIfNull(boot);
+        if (DisplayCheck.MissingDisplay() is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return DisplayCheck.NoDisplayExitCode;
+        }
+
+        Application.SetMainThread();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Rl.InitWindow(DefaultWidth, DefaultHeight, Application.ProductName);
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.InitAudioDevice();
+        AudioReady = Rl.IsAudioDeviceReady();
+        if (!AudioReady)
+        {
+            EngineLog.Warning("No audio device: the game runs silently.");
+        }
+
+        _renderer = new WorldRenderer();
+        var quit = false;
+        void OnQuit() => quit = true;
+        Application.QuitRequested += OnQuit;
+        var exitCode = 0;
+        try
+        {
+            UpdateScreen();
+            boot();
+            if (SceneManager.FirstScene is { } first)
+            {
+                SceneManager.LoadScene(first);
+            }
+
+            var frames = 0;
+            while (!quit && !Rl.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
+            {
+                ApplyTargetFrameRate();
+                UpdateScreen();
+                ReadWindowState();
+                ReadMouse();
+                frames++;
+                _captureThisFrame = _options.Frames == frames && _options.ScreenshotPath != null;
+                FrameLoop.RunFrame(frames == 1 ? 0f : Rl.GetFrameTime(), _draw);
+                if (_captureFailure != null)
+                {
+                    throw _captureFailure;
+                }
+            }
+
+            if (!_captured && _options.ScreenshotPath != null)
+            {
+                // The window was closed or the game quit before the frame count: draw the last state once more.
+                _captureThisFrame = true;
+                DrawFrame();
+                if (_captureFailure != null)
+                {
+                    throw _captureFailure;
+                }
+            }
+        }
+        catch (IOException failure)
+        {
+            Console.Error.WriteLine(failure.Message);
+            exitCode = 1;
+        }
+        finally
+        {
+            Application.QuitRequested -= OnQuit;
+            FrameLoop.Shutdown();
+            _renderer.Dispose();
+            if (AudioReady)
+            {
+                Rl.CloseAudioDevice();
+            }
+
+            Rl.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private void DrawFrame()
+    {
+        Rl.BeginDrawing();
+        _renderer!.Draw(Screen.Width, Screen.Height);
+        if (_captureThisFrame && _options.ScreenshotPath is { } path)
+        {
+            _captureThisFrame = false;
+            _captured = true;
+            try
+            {
+                var (width, height, colours) = ScreenCapture.Capture(path);
+                Console.WriteLine($"screenshot {path} {width}x{height}, {colours} distinct colours");
+            }
+            catch (IOException failure)
+            {
+                // The frame loop logs and swallows drawing errors; this one must end the run.
+                _captureFailure = failure;
+            }
+        }
+
+        Rl.EndDrawing();
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        // -1 means as fast as the display allows: no cap of our own, the swap interval paces it.
+        var target = Math.Max(Application.TargetFrameRate, 0);
+        if (target != _appliedFrameRate)
+        {
+            _appliedFrameRate = target;
+            Rl.SetTargetFPS(target);
+        }
+    }
+
+    private static void UpdateScreen()
+    {
+        // A minimised window reports no size; keep the last one.
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        if (width > 0 && height > 0)
+        {
+            Screen.SetSize(width, height);
+        }
+    }
+
+    private void ReadWindowState()
+    {
+        var focused = Rl.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused && _fingerDown)
+            {
+                // The button's release goes to another window: end the touch here.
+                TouchInput.QueueFingerUp(0, _lastFinger);
+                _fingerDown = false;
+            }
+
+            FrameLoop.NotifyFocus(focused);
+        }
+
+        var paused = Rl.IsWindowMinimized();
+        if (paused != _paused)
+        {
+            _paused = paused;
+            FrameLoop.NotifyPause(paused);
+        }
+    }
+
+    private void ReadMouse()
+    {
+        var mouse = Rl.GetMousePosition();
+
+        // Engine screen points count from the bottom-left corner, Raylib's from the top-left.
+        var point = new Vector2(mouse.X, Screen.Height - mouse.Y);
+        if (Rl.IsMouseButtonPressed(MouseButton.Left) && !_fingerDown)
+        {
+            _fingerDown = true;
+            _lastFinger = point;
+            TouchInput.QueueFingerDown(0, point);
+        }
+        else if (_fingerDown && Rl.IsMouseButtonDown(MouseButton.Left) && point != _lastFinger)
+        {
+            _lastFinger = point;
+            TouchInput.QueueFingerMove(0, point);
+        }
+
+        if (_fingerDown && Rl.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _fingerDown = false;
+            TouchInput.QueueFingerUp(0, point);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Rl = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>GPU textures of the engine's textures, uploaded on first use and kept by file path.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, RlTexture?> _textures = new(StringComparer.Ordinal);
+
+    /// <summary>The uploaded texture, or null when the file cannot be loaded (reported once).</summary>
+    public RlTexture? Get(Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture.FilePath, out var cached))
+        {
+            return cached;
+        }
+
+        RlTexture? loaded = Rl.LoadTexture(texture.FilePath);
+        if (!Rl.IsTextureValid(loaded.Value))
+        {
+            EngineLog.Error($"Texture {texture.Path}: cannot load {texture.FilePath}; it is not drawn.");
+            loaded = null;
+        }
+        else
+        {
+            Rl.SetTextureFilter(loaded.Value, Raylib_cs.TextureFilter.Bilinear);
+            Rl.SetTextureWrap(loaded.Value, Raylib_cs.TextureWrap.Clamp);
+        }
+
+        _textures[texture.FilePath] = loaded;
+        return loaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            if (texture is { } t)
+            {
+                Rl.UnloadTexture(t);
+            }
+        }
+
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,186 @@
+using NVector2 = System.Numerics.Vector2;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world into the window: every enabled camera by depth (the first clears the window to
+/// its background colour), and for each the enabled renderers by sorting order. World units map
+/// to window pixels through the camera's orthographic size; the window's y axis points down.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly Dictionary<string, string?> _fontFiles = new(StringComparer.Ordinal);
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts = new();
+
+    public void Draw(int width, int height)
+    {
+        _cameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (camera.IsAlive)
+            {
+                InsertByDepth(camera);
+            }
+        }
+
+        Rl.ClearBackground(_cameras.Count > 0 ? ToRaylib(_cameras[0].BackgroundColor) : RlColor.Black);
+        if (_cameras.Count == 0)
+        {
+            return;
+        }
+
+        _renderers.Clear();
+        foreach (var renderer in Renderer.Registered)
+        {
+            if (renderer.IsAlive)
+            {
+                _renderers.Add(renderer);
+            }
+        }
+
+        Renderer.SortForDrawing(_renderers);
+        foreach (var camera in _cameras)
+        {
+            foreach (var renderer in _renderers)
+            {
+                switch (renderer)
+                {
+                    case SpriteRenderer sprite:
+                        DrawSprite(camera, sprite, width, height);
+                        break;
+                    case WorldText text:
+                        DrawText(camera, text, width, height);
+                        break;
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    internal static RlColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
+
+    private string? FontFile(string fontPath)
+    {
+        if (!_fontFiles.TryGetValue(fontPath, out var file))
+        {
+            file = Resources.FindFile(fontPath);
+            if (file is null)
+            {
+                EngineLog.Error($"Font {fontPath} not found under {Resources.RootPath}; texts in it are not drawn.");
+            }
+
+            _fontFiles[fontPath] = file;
+        }
+
+        return file;
+    }
+
+    private void InsertByDepth(Camera camera)
+    {
+        // Few cameras: an insertion keeps equal depths in the order they were enabled.
+        var at = _cameras.Count;
+        while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+        {
+            at--;
+        }
+
+        _cameras.Insert(at, camera);
+    }
+
+    private void DrawSprite(Camera camera, SpriteRenderer renderer, int width, int height)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite == null || renderer.Color.A <= 0f || _textures.Get(sprite.Texture) is not { } texture)
+        {
+            return;
+        }
+
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        var pixelsPerUnit = camera.PixelsPerUnitFor(height);
+        var size = sprite.Size;
+        var destWidth = size.X * MathF.Abs(scale.X) * pixelsPerUnit;
+        var destHeight = size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+        if (destWidth < 0.01f || destHeight < 0.01f)
+        {
+            return;
+        }
+
+        var flipX = renderer.FlipX ^ (scale.X < 0);
+        var flipY = renderer.FlipY ^ (scale.Y < 0);
+        var rect = sprite.Rect;
+
+        // Sprite rectangles count from the texture's bottom; Raylib's from its top.
+        var source = new Rectangle(
+            rect.X,
+            sprite.Texture.Height - rect.Y - rect.Height,
+            flipX ? -rect.Width : rect.Width,
+            flipY ? -rect.Height : rect.Height);
+        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
+        var at = camera.WorldToScreenPoint(transform.Position, width, height);
+        var dest = new Rectangle(at.X, height - at.Y, destWidth, destHeight);
+        var origin = new NVector2(pivotX * destWidth, pivotY * destHeight);
+        Rl.DrawTexturePro(texture, source, dest, origin, -transform.Rotation.EulerAngles.Z, ToRaylib(renderer.Color));
+    }
+
+    private void DrawText(Camera camera, WorldText text, int width, int height)
+    {
+        var lines = text.Lines;
+        if (lines.Count == 0 || text.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var transform = text.Transform;
+        var pixelSize = (int)MathF.Round(text.FontSize * MathF.Abs(transform.LossyScale.Y) * camera.PixelsPerUnitFor(height));
+        if (pixelSize < 1)
+        {
+            return;
+        }
+
+        // Atlases beyond this get large and slow to build; bigger text is rare and stays readable.
+        pixelSize = Math.Min(pixelSize, 400);
+        if (FontFile(text.FontPath) is not { } file || _fonts.Get(file, pixelSize, text.Text) is not { } font)
+        {
+            return;
+        }
+
+        var blockWidth = 0f;
+        Span<float> lineWidths = lines.Count <= 64 ? stackalloc float[lines.Count] : new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            lineWidths[i] = Rl.MeasureTextEx(font, lines[i], pixelSize, 0f).X;
+            blockWidth = MathF.Max(blockWidth, lineWidths[i]);
+        }
+
+        var blockHeight = lines.Count * pixelSize;
+        var (anchorX, anchorY) = WorldText.AnchorFractions(text.Anchor);
+        var align = WorldText.AlignmentFraction(text.Alignment);
+        var at = camera.WorldToScreenPoint(transform.Position, width, height);
+        var position = new NVector2(at.X, height - at.Y);
+        var rotation = -transform.Rotation.EulerAngles.Z;
+        var colour = ToRaylib(text.Color);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            // The origin is the anchor point seen from the line's top-left corner.
+            var origin = new NVector2(
+                (anchorX * blockWidth) - (align * (blockWidth - lineWidths[i])),
+                (anchorY * blockHeight) - (i * pixelSize));
+            Rl.DrawTextPro(font, lines[i], position, origin, rotation, pixelSize, 0f, colour);
+        }
+    }
+}
