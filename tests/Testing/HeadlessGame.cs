@@ -3,31 +3,40 @@ using Engine;
 namespace Testing;
 
 /// <summary>
-/// A fresh engine with a headless host for one test: resets all static engine state, starts the host
-/// (fresh temp data folder unless given) and ends it and resets again when disposed.
+/// A fresh engine with a headless host for one test: resets all static engine state, runs the set-up
+/// (scene and template registrations), starts the host (fresh temp data folder unless given) and, when
+/// disposed, ends the host and resets again. <see cref="Trace"/> receives every <see cref="RecordingBehaviour"/>
+/// callback.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
+    private readonly Action? _setUp;
+
     /// <summary>Resets the engine, lets <paramref name="setUp"/> register scenes and templates, then starts a host.</summary>
     public HeadlessGame(HeadlessHostOptions? options = null, Action? setUp = null)
     {
-        EngineRuntime.Reset();
-        EngineLog.Sink = null;
-        setUp?.Invoke();
-        Host = new HeadlessHost(options);
+        _setUp = setUp;
+        Host = Start(options);
     }
 
     /// <summary>The running host.</summary>
     public HeadlessHost Host { get; private set; }
 
+    /// <summary>Where recording behaviours write.</summary>
+    public Trace Trace { get; } = new();
+
     /// <summary>Runs frames.</summary>
     public void RunFrames(int frames) => Host.RunFrames(frames);
 
-    /// <summary>Ends the current host and starts a new one over the same engine registrations (a restart of the application).</summary>
-    public HeadlessHost Restart(HeadlessHostOptions options)
+    /// <summary>
+    /// Ends the application and starts it again as a new process would: static state reset, the set-up
+    /// run again, a new host (give the same data folder to keep saved data).
+    /// </summary>
+    public HeadlessHost Restart(HeadlessHostOptions? options = null)
     {
         Host.Dispose();
-        Host = new HeadlessHost(options);
+        Trace.Clear();
+        Host = Start(options);
         return Host;
     }
 
@@ -35,6 +44,16 @@ public sealed class HeadlessGame : IDisposable
     {
         Host.Dispose();
         EngineRuntime.Reset();
+        RecordingBehaviour.SharedTrace = null;
         EngineLog.Sink = Console.Error;
+    }
+
+    private HeadlessHost Start(HeadlessHostOptions? options)
+    {
+        EngineRuntime.Reset();
+        EngineLog.Sink = null;
+        RecordingBehaviour.SharedTrace = Trace;
+        _setUp?.Invoke();
+        return new HeadlessHost(options);
     }
 }

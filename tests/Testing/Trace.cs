@@ -19,6 +19,10 @@ public sealed class Trace
     /// <summary>The lines that start with <paramref name="prefix"/>.</summary>
     public List<string> Starting(string prefix) => _lines.FindAll(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
+    /// <summary>The lines that do not end with any of <paramref name="suffixes"/> (":FixedUpdate" to drop fixed steps).</summary>
+    public List<string> Without(params string[] suffixes) =>
+        _lines.FindAll(l => !Array.Exists(suffixes, s => l.EndsWith(s, StringComparison.Ordinal)));
+
     /// <summary>The lines joined with newlines.</summary>
     public override string ToString()
     {

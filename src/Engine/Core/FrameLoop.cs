@@ -90,6 +90,7 @@ public static class FrameLoop
         World.Notify(CallbackKind.Quit, false);
         World.ProcessDestroys();
         World.DestroyAll();
+        AsyncOperation.ClearAll();
         Preferences.SaveIfChanged();
     }
 }

@@ -30,7 +30,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
 
     internal bool Awoken { get; private set; }
 
@@ -144,7 +144,7 @@ public abstract class Behaviour : Component
     /// <summary>Brings the callbacks in line with the current state: Awake once, then OnEnable or OnDisable.</summary>
     internal void Refresh()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || !IsAttached)
         {
             return;
         }

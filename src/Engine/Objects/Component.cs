@@ -27,6 +27,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>Whether the component was added to an object.</summary>
+    internal bool IsAttached => _gameObject is not null;
+
     /// <summary>Compares the object's tag.</summary>
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 

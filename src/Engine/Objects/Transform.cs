@@ -155,6 +155,11 @@ public class Transform : Component
             return;
         }
 
+        if (TornDown)
+        {
+            throw new InvalidOperationException($"\"{Name}\" was destroyed and has left the hierarchy.");
+        }
+
         if (parent is not null)
         {
             if (parent.IsDestroyed)

@@ -96,7 +96,12 @@ public static class Preferences
     public static void Save()
     {
         var values = Values;
-        var path = FilePath;
+        WriteFile(values, FilePath);
+        _dirty = false;
+    }
+
+    private static void WriteFile(PreferencesFile values, string path)
+    {
         var temp = path + ".tmp";
         var bytes = JsonSerializer.SerializeToUtf8Bytes(values, JsonOptions);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -106,7 +111,6 @@ public static class Preferences
         }
 
         File.Move(temp, path, overwrite: true);
-        _dirty = false;
     }
 
     /// <summary>Saves when something changed since the last save (application exit).</summary>
@@ -131,11 +135,17 @@ public static class Preferences
     {
         get
         {
-            var path = FilePath;
-            if (_values is null || _loadedFrom != path)
+            var folder = Application.PersistentDataPath;
+            if (_values is null || !string.Equals(_loadedFrom, folder, StringComparison.Ordinal))
             {
-                _values = Load(path);
-                _loadedFrom = path;
+                if (_values is not null && _dirty && _loadedFrom is not null)
+                {
+                    // The data folder moved: what was set under the old one still goes there.
+                    WriteFile(_values, Path.Combine(_loadedFrom, FileName));
+                }
+
+                _values = Load(Path.Combine(folder, FileName));
+                _loadedFrom = folder;
                 _dirty = false;
             }
 
