@@ -13,8 +13,8 @@ public sealed record RecordedRequest(string Method, string PathAndQuery, IReadOn
     public string BodyText => Encoding.UTF8.GetString(Body);
 }
 
-/// <summary>The answer the local server gives.</summary>
-public sealed record CannedResponse(int Status, string Body, TimeSpan Delay = default);
+/// <summary>The answer the local server gives; <paramref name="Bytes"/>, when set, is sent instead of <paramref name="Body"/>.</summary>
+public sealed record CannedResponse(int Status, string Body, TimeSpan Delay = default, byte[]? Bytes = null);
 
 /// <summary>An HTTP server on 127.0.0.1 and a free port, answering every request through a handler.</summary>
 public sealed class LocalHttpServer : IDisposable
@@ -122,7 +122,7 @@ public sealed class LocalHttpServer : IDisposable
                 await Task.Delay(answer.Delay, _stop.Token);
             }
 
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
+            var bytes = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
             context.Response.StatusCode = answer.Status;
             context.Response.ContentType = "application/json";
             context.Response.ContentLength64 = bytes.Length;
