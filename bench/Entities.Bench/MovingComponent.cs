@@ -1,0 +1,8 @@
+using Entities;
+
+namespace Entities.Bench;
+
+[Context("Bench")]
+public sealed class MovingComponent : IComponent
+{
+}
