@@ -1,0 +1,10 @@
+using Entities;
+
+/// <summary>Assigns a component class to the Quest context.</summary>
+public sealed class QuestAttribute : ContextAttribute
+{
+    public QuestAttribute()
+        : base("Quest")
+    {
+    }
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+[Unique]
+public sealed class BoardConfigComponent : IComponent
+{
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class BoardLayoutComponent : IComponent
+{
+    public int[,] map = null!;
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+public sealed class BoardTileContentComponent : IComponent
+{
+    [PrimaryEntityIndex]
+    public int tileIndex;
+}

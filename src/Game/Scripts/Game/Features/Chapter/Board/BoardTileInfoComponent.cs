@@ -1,0 +1,9 @@
+using Entities;
+
+[Game]
+public sealed class BoardTileInfoComponent : IComponent
+{
+    public int nextIndex;
+
+    public int previousIndex;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class AttackConfigComponent : IComponent
+{
+    public float duration;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+[Event(EventTarget.Self)]
+public sealed class AttackedComponent : IComponent
+{
+}

@@ -1,0 +1,6 @@
+using Entities;
+
+[Game]
+public sealed class AllyProjectileComponent : IComponent
+{
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class MissedProjectileComponent : IComponent
+{
+    public float timeToDisappear;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class ProjectileHitVFXComponent : IComponent
+{
+    public string path = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class ProjectileLifetimeComponent : IComponent
+{
+    public float remainingTime;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class RangedAttackerComponent : IComponent
+{
+    public string projectileId = null!;
+}

@@ -1,0 +1,9 @@
+using Entities;
+
+[Game]
+public sealed class TargetComponent : IComponent
+{
+    public GameEntity entity = null!;
+
+    public int creationIndex;
+}

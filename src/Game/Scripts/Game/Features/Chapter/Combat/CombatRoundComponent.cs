@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class CombatRoundComponent : IComponent
+{
+    public int round;
+}

@@ -1,0 +1,9 @@
+using Entities;
+
+[Game]
+[Unique]
+[Event(EventTarget.Any)]
+[Event(EventTarget.Any, EventType.Removed)]
+public sealed class AutoRollComponent : IComponent
+{
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Effect]
+public sealed class AttachedVFXEffectComponent : IComponent
+{
+    public string path = null!;
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Effect]
+public sealed class EffectOwnerComponent : IComponent
+{
+    [EntityIndex]
+    public string uid = null!;
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Effect]
+public sealed class EffectTargetComponent : IComponent
+{
+    [EntityIndex]
+    public string targetUid = null!;
+}

@@ -1,0 +1,13 @@
+using Entities;
+using Zelk.Framework.Utils.ZelkScript;
+
+[Effect]
+public sealed class OnDamagedEffectEventComponent : IComponent
+{
+    [EntityIndex]
+    public string ownerUid = null!;
+
+    public AbstractZelkScriptFunction exec = null!;
+
+    public AbstractZelkScriptFunction exec2 = null!;
+}

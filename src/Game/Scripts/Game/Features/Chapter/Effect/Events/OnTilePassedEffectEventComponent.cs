@@ -1,0 +1,10 @@
+using Entities;
+using Zelk.Framework.Utils.ZelkScript;
+
+[Effect]
+public sealed class OnTilePassedEffectEventComponent : IComponent
+{
+    public AbstractZelkScriptFunction exec = null!;
+
+    public AbstractZelkScriptFunction exec2 = null!;
+}

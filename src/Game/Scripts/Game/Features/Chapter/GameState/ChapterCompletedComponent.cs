@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+[Unique]
+public sealed class ChapterCompletedComponent : IComponent
+{
+    public bool isVictory;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class LoadChapterComponent : IComponent
+{
+    public string chapterId = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class TileLevelUpComponent : IComponent
+{
+    public int levels;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class PerkPoolComponent : IComponent
+{
+    public Dictionary<string, float> pool = null!;
+}

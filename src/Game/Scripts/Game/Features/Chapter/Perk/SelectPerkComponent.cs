@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class SelectPerkComponent : IComponent
+{
+    public List<string> ids = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class ShowPerkSelectComponent : IComponent
+{
+    public string poolId = null!;
+}

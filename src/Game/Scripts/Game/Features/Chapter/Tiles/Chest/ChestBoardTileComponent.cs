@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class ChestBoardTileComponent : IComponent
+{
+    public double reward;
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+[Event(EventTarget.Self)]
+[Event(EventTarget.Self, EventType.Removed)]
+public sealed class InCombatComponent : IComponent
+{
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class EncounterBoardTileComponent : IComponent
+{
+    public List<string> pool = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class EncounterConfigComponent : IComponent
+{
+    public Dictionary<string, object> variables = null!;
+}

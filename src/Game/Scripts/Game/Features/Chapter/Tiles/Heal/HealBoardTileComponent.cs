@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class HealBoardTileComponent : IComponent
+{
+    public float healPercentage;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+[Cleanup(CleanupMode.RemoveComponent, 15)]
+public sealed class InteractBoardTileComponent : IComponent
+{
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+[Unique]
+public sealed class ShowedNewTilesComponent : IComponent
+{
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class BlockedComponent : IComponent
+{
+    public List<string> blockers = null!;
+}

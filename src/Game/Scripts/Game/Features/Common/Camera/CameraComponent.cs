@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+[Unique]
+public sealed class CameraComponent : IComponent
+{
+    public ICameraController cameraController = null!;
+}

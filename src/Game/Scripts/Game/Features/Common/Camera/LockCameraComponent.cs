@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class LockCameraComponent : IComponent
+{
+    public int counter;
+}

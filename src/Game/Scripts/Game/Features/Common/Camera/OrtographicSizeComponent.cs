@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class OrtographicSizeComponent : IComponent
+{
+    public float value;
+}

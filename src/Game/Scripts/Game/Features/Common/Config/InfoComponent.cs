@@ -1,0 +1,11 @@
+using Entities;
+
+[Config]
+public sealed class InfoComponent : IComponent
+{
+    public string name = null!;
+
+    public string description = null!;
+
+    public string image = null!;
+}

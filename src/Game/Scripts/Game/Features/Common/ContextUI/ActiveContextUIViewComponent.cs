@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class ActiveContextUIViewComponent : IComponent
+{
+    public ContextUIObject view = null!;
+}

@@ -1,0 +1,9 @@
+using Entities;
+
+[Config]
+public sealed class CurrencyRechargeConfigComponent : IComponent
+{
+    public float max;
+
+    public float duration;
+}

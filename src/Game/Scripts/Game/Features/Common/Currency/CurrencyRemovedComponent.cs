@@ -1,0 +1,8 @@
+using Entities;
+
+[Meta]
+[Cleanup(CleanupMode.RemoveComponent, 1)]
+public sealed class CurrencyRemovedComponent : IComponent
+{
+    public double amount;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class ExtraRechargeLimitConfigComponent : IComponent
+{
+    public float value;
+}

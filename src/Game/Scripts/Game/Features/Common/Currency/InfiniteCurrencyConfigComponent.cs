@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class InfiniteCurrencyConfigComponent : IComponent
+{
+    public string flyingObjectAsset = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class TransitionGameStateComponent : IComponent
+{
+    public GameEntity nextGameStateEntity = null!;
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+public sealed class GridElementDefinitionComponent : IComponent
+{
+    [EntityIndex]
+    public int gridId;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+[Cleanup(CleanupMode.RemoveComponent, 6)]
+public sealed class DoubleTappedComponent : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using Entities;
+
+[Config]
+[Unique]
+public sealed class InputConfigComponent : IComponent
+{
+    public int touchOffset;
+
+    public float tapHelperDuration;
+}

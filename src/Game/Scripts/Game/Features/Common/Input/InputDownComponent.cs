@@ -1,0 +1,6 @@
+using Entities;
+
+[Input]
+public sealed class InputDownComponent : IComponent
+{
+}

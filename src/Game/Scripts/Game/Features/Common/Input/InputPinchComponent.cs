@@ -1,0 +1,7 @@
+using Entities;
+
+[Input]
+public sealed class InputPinchComponent : IComponent
+{
+    public float delta;
+}

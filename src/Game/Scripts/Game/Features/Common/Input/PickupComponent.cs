@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+[Cleanup(CleanupMode.RemoveComponent, 10)]
+public sealed class PickupComponent : IComponent
+{
+}

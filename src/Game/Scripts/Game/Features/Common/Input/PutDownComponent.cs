@@ -1,0 +1,11 @@
+using Engine;
+using Entities;
+
+[Game]
+[Cleanup(CleanupMode.RemoveComponent, 3)]
+public sealed class PutDownComponent : IComponent
+{
+    public Vector2 screenPosition;
+
+    public Vector2 worldPosition;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+[Config]
+public sealed class TappableComponent : IComponent
+{
+}

@@ -1,0 +1,10 @@
+using Entities;
+
+[Meta]
+[Unique]
+[Event(EventTarget.Self)]
+[Event(EventTarget.Any)]
+public sealed class PlayerLevelComponent : IComponent
+{
+    public int currentLevel;
+}

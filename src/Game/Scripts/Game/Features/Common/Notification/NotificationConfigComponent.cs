@@ -1,0 +1,11 @@
+using Entities;
+
+[Config]
+public sealed class NotificationConfigComponent : IComponent
+{
+    public string[] titles = null!;
+
+    public string body = null!;
+
+    public float duration;
+}

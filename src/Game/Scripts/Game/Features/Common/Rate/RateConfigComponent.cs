@@ -1,0 +1,8 @@
+using Entities;
+
+[Config]
+[Unique]
+public sealed class RateConfigComponent : IComponent
+{
+    public int triggerLevel;
+}

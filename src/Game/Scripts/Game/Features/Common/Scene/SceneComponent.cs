@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+public sealed class SceneComponent : IComponent
+{
+    [PrimaryEntityIndex]
+    public string name = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class SceneLoadingComponent : IComponent
+{
+    public float progression;
+}

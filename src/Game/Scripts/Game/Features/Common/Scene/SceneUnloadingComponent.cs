@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class SceneUnloadingComponent : IComponent
+{
+    public float progression;
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Config]
+[Unique]
+public sealed class TalentModifierConfigComponent : IComponent
+{
+    public Dictionary<string, float> modifiers = null!;
+}

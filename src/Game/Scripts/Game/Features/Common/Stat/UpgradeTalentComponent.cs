@@ -1,0 +1,7 @@
+using Entities;
+
+[Meta]
+public sealed class UpgradeTalentComponent : IComponent
+{
+    public string id = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Meta]
+[Event(EventTarget.Self)]
+public sealed class DailyShopProductPurchasedComponent : IComponent
+{
+}

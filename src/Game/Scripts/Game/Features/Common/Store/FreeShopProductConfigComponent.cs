@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class FreeShopProductConfigComponent : IComponent
+{
+    public int amount;
+}

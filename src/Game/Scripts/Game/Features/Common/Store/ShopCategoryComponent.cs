@@ -1,0 +1,7 @@
+using Entities;
+
+[Config]
+public sealed class ShopCategoryComponent : IComponent
+{
+    public string[] bundles = null!;
+}

@@ -1,0 +1,6 @@
+using Entities;
+
+[Meta]
+public sealed class ShopProductRefreshCompletedComponent : IComponent
+{
+}

@@ -1,0 +1,8 @@
+using Entities;
+
+[Game]
+[Config]
+public sealed class PrefabComponent : IComponent
+{
+    public string path = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class ViewComponent : IComponent
+{
+    public ViewController controller = null!;
+}

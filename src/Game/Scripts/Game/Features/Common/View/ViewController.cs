@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Base of the views shown for entities.</summary>
+public class ViewController : Behaviour
+{
+}

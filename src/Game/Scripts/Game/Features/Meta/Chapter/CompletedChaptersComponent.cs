@@ -1,0 +1,8 @@
+using Entities;
+
+[Meta]
+[Unique]
+public sealed class CompletedChaptersComponent : IComponent
+{
+    public List<string> ids = null!;
+}

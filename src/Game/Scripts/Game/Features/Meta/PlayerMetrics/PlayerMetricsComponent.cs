@@ -1,0 +1,8 @@
+using Entities;
+
+[Meta]
+[Unique]
+public sealed class PlayerMetricsComponent : IComponent
+{
+    public PlayerMetricsData data = null!;
+}

@@ -1,0 +1,7 @@
+using Entities;
+
+[Game]
+public sealed class AttachedVFXsComponent : IComponent
+{
+    public Dictionary<string, int> vfxs = null!;
+}
