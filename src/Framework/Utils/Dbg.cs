@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Engine;
 
@@ -9,6 +10,11 @@ namespace Zelk.Framework.Utils;
 /// Information lines print only while <see cref="isLoggable"/> is on; warnings and errors always print.
 /// The <c>...Async</c> variants write -1 as the frame and never touch the engine clock, so they may run off the main thread.
 /// </summary>
+/// <remarks>
+/// The writing class is the name of the caller's source file (every file is named after its one type), which the
+/// compiler hands over in the trailing <c>callerFilePath</c> parameter; leave that parameter out. A stack walk
+/// would name the wrong class once the optimising compiler inlines the caller into another class's method.
+/// </remarks>
 public static class Dbg
 {
     private const string LineFormat = "[{0}] {1}{2}";
@@ -19,11 +25,11 @@ public static class Dbg
     public static bool isLoggable;
 #pragma warning restore CA2211
 
-    /// <summary>The bracketed simple name of the class whose method called this property.</summary>
+    /// <summary>The bracketed simple name of the class whose method called this property (read from the call stack).</summary>
     public static string CurrentClass
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
-        get => ClassOfCaller();
+        get => ClassOnStack(2);
     }
 
     /// <summary>Does nothing; kept for callers that expect an explicit start.</summary>
@@ -33,78 +39,93 @@ public static class Dbg
 
     /// <summary>Writes an information line when logging is on.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Log(object? message)
+    public static void Log(object? message, [CallerFilePath] string callerFilePath = "")
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(Time.FrameCount, ClassOfCaller(), message));
+            EngineLog.Info(Format(Time.FrameCount, Writer(callerFilePath), message));
         }
     }
 
     /// <summary>Writes an information line with frame -1 when logging is on.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogAsync(object? message)
+    public static void LogAsync(object? message, [CallerFilePath] string callerFilePath = "")
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(AsyncFrame, ClassOfCaller(), message));
+            EngineLog.Info(Format(AsyncFrame, Writer(callerFilePath), message));
         }
     }
 
     /// <summary>Writes an information line wrapped in a colour tag (six hex digits, no "#") when logging is on.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Log(object? message, string? color)
+    [OverloadResolutionPriority(1)]
+    public static void Log(object? message, string? color, [CallerFilePath] string callerFilePath = "")
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(Time.FrameCount, ClassOfCaller(), message).Colored(color));
+            EngineLog.Info(Format(Time.FrameCount, Writer(callerFilePath), message).Colored(color));
         }
     }
 
     /// <summary>Writes a coloured information line with frame -1 when logging is on.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogAsync(object? message, string? color)
+    [OverloadResolutionPriority(1)]
+    public static void LogAsync(object? message, string? color, [CallerFilePath] string callerFilePath = "")
     {
         if (isLoggable)
         {
-            EngineLog.Info(Format(AsyncFrame, ClassOfCaller(), message).Colored(color));
+            EngineLog.Info(Format(AsyncFrame, Writer(callerFilePath), message).Colored(color));
         }
     }
 
     /// <summary>Writes a warning line.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogWarning(object? message) => EngineLog.Warning(Format(Time.FrameCount, ClassOfCaller(), message));
+    public static void LogWarning(object? message, [CallerFilePath] string callerFilePath = "") =>
+        EngineLog.Warning(Format(Time.FrameCount, Writer(callerFilePath), message));
 
     /// <summary>Writes a warning line with frame -1.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogWarningAsync(object? message) => EngineLog.Warning(Format(AsyncFrame, ClassOfCaller(), message));
+    public static void LogWarningAsync(object? message, [CallerFilePath] string callerFilePath = "") =>
+        EngineLog.Warning(Format(AsyncFrame, Writer(callerFilePath), message));
 
     /// <summary>Writes an error line.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogError(object? message) => EngineLog.Error(Format(Time.FrameCount, ClassOfCaller(), message));
+    public static void LogError(object? message, [CallerFilePath] string callerFilePath = "") =>
+        EngineLog.Error(Format(Time.FrameCount, Writer(callerFilePath), message));
 
     /// <summary>Writes an error line with frame -1.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogErrorAsync(object? message) => EngineLog.Error(Format(AsyncFrame, ClassOfCaller(), message));
+    public static void LogErrorAsync(object? message, [CallerFilePath] string callerFilePath = "") =>
+        EngineLog.Error(Format(AsyncFrame, Writer(callerFilePath), message));
 
     private static string Format(int frame, string writer, object? message) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, LineFormat, frame, writer, message?.ToString() ?? string.Empty);
+        string.Format(CultureInfo.InvariantCulture, LineFormat, frame, writer, message?.ToString() ?? string.Empty);
 
-    /// <summary>
-    /// The class of the method that called the public <see cref="Dbg"/> member which calls this; the deepest
-    /// frame when the stack is shorter. Lambdas, local functions and iterators report the class they were written in.
-    /// </summary>
+    /// <summary>"[" + the source file's name up to its first dot + "]"; the call stack when no path came.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static string ClassOfCaller()
+    private static string Writer(string callerFilePath)
     {
-        // Frame 0 is the public Dbg member (none of them is inlined), frame 1 its caller.
-        var trace = new StackTrace(1, false);
-        if (trace.FrameCount == 0)
+        if (callerFilePath.Length == 0)
         {
-            return "[NoClass]";
+            // Frames: this method, the public Dbg member, its caller.
+            return ClassOnStack(3);
         }
 
-        var frame = trace.GetFrame(Math.Min(1, trace.FrameCount - 1));
+        var start = callerFilePath.LastIndexOfAny(['/', '\\']) + 1;
+        var dot = callerFilePath.IndexOf('.', start);
+        return "[" + callerFilePath[start..(dot < 0 ? callerFilePath.Length : dot)] + "]";
+    }
+
+    /// <summary>
+    /// The class of the stack frame <paramref name="index"/> levels above this method (the deepest frame when the
+    /// stack is shorter); lambdas, local functions and iterators count as the class they were written in.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string ClassOnStack(int index)
+    {
+        var trace = new StackTrace(false);
+        var frame = trace.FrameCount == 0 ? null : trace.GetFrame(Math.Min(index, trace.FrameCount - 1));
         var method = frame?.GetMethod();
         if (method == null)
         {

@@ -95,7 +95,7 @@ public sealed class DbgTests : IDisposable
     }
 
     [Fact]
-    public void Writer_of_lambdas_iterators_and_generic_classes_is_the_class_they_are_written_in()
+    public void Writer_of_lambdas_iterators_local_functions_and_nested_classes_is_the_class_of_their_file()
     {
         Dbg.isLoggable = true;
 
@@ -105,14 +105,27 @@ public sealed class DbgTests : IDisposable
         {
         }
 
-        Generic<int>.Write();
+        Nested<int>.Write();
         LocalFunction();
 
         Assert.Equal(
-            ["[-1] [DbgTests]lambda", "[-1] [DbgTests]iterator", "[-1] [Generic]generic", "[-1] [DbgTests]local"],
+            ["[-1] [DbgTests]lambda", "[-1] [DbgTests]iterator", "[-1] [DbgTests]nested", "[-1] [DbgTests]local"],
             _log.Texts);
 
         static void LocalFunction() => Dbg.LogAsync("local");
+    }
+
+    [Theory]
+    [InlineData("/work/src/Framework/Services/AudioService.cs", "[AudioService]")]
+    [InlineData("C:\\src\\Game\\Init.cs", "[Init]")]
+    [InlineData("/src/Game/ZelkScript.Generated.cs", "[ZelkScript]")]
+    [InlineData("NoFolder", "[NoFolder]")]
+    [InlineData("", "[DbgTests]")]
+    public void Writer_is_the_file_name_the_compiler_hands_over_or_the_call_stack_without_one(string path, string writer)
+    {
+        Dbg.LogErrorAsync("m", path);
+
+        Assert.Equal("[-1] " + writer + "m", Assert.Single(_log.Texts));
     }
 
     [Fact]
@@ -149,30 +162,8 @@ public sealed class DbgTests : IDisposable
         return text[head.Length..^"</color>".Length];
     }
 
-    /// <summary>A writer named like a service, as the framework's own classes are.</summary>
-    private static class AudioService
+    private static class Nested<T>
     {
-        public static void Write(string operation, object message)
-        {
-            switch (operation)
-            {
-                case "Log": Dbg.Log(message); break;
-                case "LogAsync": Dbg.LogAsync(message); break;
-                case "Log coloured": Dbg.Log(message, LogColor.RED); break;
-                case "LogAsync coloured": Dbg.LogAsync(message, LogColor.RED); break;
-                case "LogWarning": Dbg.LogWarning(message); break;
-                case "LogWarningAsync": Dbg.LogWarningAsync(message); break;
-                case "LogError": Dbg.LogError(message); break;
-                case "LogErrorAsync": Dbg.LogErrorAsync(message); break;
-                default: throw new ArgumentOutOfRangeException(nameof(operation), operation, "unknown operation");
-            }
-        }
-
-        public static string Current() => Dbg.CurrentClass;
-    }
-
-    private static class Generic<T>
-    {
-        public static void Write() => Dbg.LogAsync("generic" + (typeof(T) == typeof(string) ? "!" : string.Empty));
+        public static void Write() => Dbg.LogAsync("nested" + (typeof(T) == typeof(string) ? "!" : string.Empty));
     }
 }
