@@ -2,6 +2,7 @@ using Engine;
 using Microsoft.Data.Sqlite;
 using Testing;
 using Zelk.Framework.Services.Database;
+using Zelk.Framework.Services.Persistence;
 
 namespace Zelk.Framework.Tests.Database;
 
@@ -48,6 +49,29 @@ public sealed class FlushFailureTests : IDisposable
 
         Assert.Single(failures);
         Assert.Equal("progress", _folder.Open().Get("meta_data", ""));
+    }
+
+    [Fact]
+    public void ARowThatFailsMidFlushRollsTheWholeFlushBack()
+    {
+        var store = _folder.Open();
+        store.Set("meta_data", "saved", true);
+        var failures = new List<string>();
+        store.FailedToSaveGame += (_, message, _) => failures.Add(message);
+        var map = new Dictionary<string, DatabaseItem>
+        {
+            ["meta_data"] = new() { Key = "meta_data", Data = "\"changed\"", Date = DateTime.Now, Version = 2 },
+            ["broken"] = new() { Key = null, Data = "1", Date = DateTime.Now, Version = 1 },
+        };
+
+        store.Load(map);
+
+        // NOT NULL constraint: primary code 19, extended 1299.
+        Assert.Equal(["\n<size=25>\n</size><size=80%>Error Code\nx00000013x00000513</size>"], failures);
+        var rows = _folder.Rows();
+        Assert.Equal(["app_version", "meta_data"], rows.Select(r => (string)r[0]!));
+        Assert.Equal("\"saved\"", rows[1][1]);
+        Assert.Equal(1L, rows[0][3]);
     }
 
     [Fact]

@@ -363,25 +363,43 @@ public class DatabaseService : AbstractService, IPersistenceService
 
     private void WriteAll()
     {
-        using var transaction = _connection.BeginTransaction();
-        using var command = _connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = $"INSERT OR REPLACE INTO \"{TableName}\" (\"{KeyColumn}\", \"{DataColumn}\", \"{DateColumn}\", \"{VersionColumn}\") "
-            + "VALUES ($key, $data, $date, $version)";
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var data = command.Parameters.Add("$data", SqliteType.Text);
-        var date = command.Parameters.Add("$date", SqliteType.Text);
-        var version = command.Parameters.Add("$version", SqliteType.Integer);
-        foreach (var item in _dbDict.Values)
+        var transaction = _connection.BeginTransaction();
+        try
         {
-            key.Value = (object?)item.Key ?? DBNull.Value;
-            data.Value = (object?)item.Data ?? DBNull.Value;
-            date.Value = FormatDate(item.Date);
-            version.Value = item.Version;
-            command.ExecuteNonQuery();
+            using var command = _connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = $"INSERT OR REPLACE INTO \"{TableName}\" (\"{KeyColumn}\", \"{DataColumn}\", \"{DateColumn}\", \"{VersionColumn}\") "
+                + "VALUES ($key, $data, $date, $version)";
+            var key = command.Parameters.Add("$key", SqliteType.Text);
+            var data = command.Parameters.Add("$data", SqliteType.Text);
+            var date = command.Parameters.Add("$date", SqliteType.Text);
+            var version = command.Parameters.Add("$version", SqliteType.Integer);
+            foreach (var item in _dbDict.Values)
+            {
+                key.Value = (object?)item.Key ?? DBNull.Value;
+                data.Value = (object?)item.Data ?? DBNull.Value;
+                date.Value = FormatDate(item.Date);
+                version.Value = item.Version;
+                command.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+        catch
+        {
+            // Roll back, but never let a failing rollback replace the error that stopped the write.
+            try
+            {
+                transaction.Dispose();
+            }
+            catch (SqliteException)
+            {
+            }
+
+            throw;
         }
 
-        transaction.Commit();
+        transaction.Dispose();
     }
 
     private static string FormatDate(DateTime date) =>
