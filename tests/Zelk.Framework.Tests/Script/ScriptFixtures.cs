@@ -15,6 +15,7 @@ internal static class ScriptFixtures
         ("TDerived", typeof(DerivedFunction)),
         ("TTyped", typeof(TypedFunction)),
         ("TResult", typeof(ResultFunction)),
+        ("TGrant", typeof(GrantFunction)),
         ("TÜber_٣", typeof(NodeFunction)),
         ("TPrint", typeof(PrintZelkScriptFunction)),
         ("TRandomNumber", typeof(RandomNumberZelkScriptFunction)),
@@ -171,6 +172,32 @@ public class ResultFunction : AbstractZelkScriptFunction
         "kind" => Kind.Second,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "unknown result kind"),
     };
+}
+
+/// <summary>Grants a currency; a sandbox run only adds the amount to the run's "currencies" result.</summary>
+public class GrantFunction : AbstractZelkScriptFunction
+{
+    public string currency = "gold";
+    public ZelkScriptProperty<double> amount = 1.0;
+    public ZelkScriptProperty<object>? then;
+
+    public override object? Execute(FunctionData? functionData)
+    {
+        var data = functionData ?? new FunctionData();
+        var value = amount.GetValue(data);
+        if (data.isSandbox)
+        {
+            var currencies = data.GetReturnData<Dictionary<string, double>>("currencies");
+            currencies[currency] = currencies.GetValueOrDefault(currency) + value;
+        }
+        else
+        {
+            ScriptFixtures.Journal.Add($"granted {value} {currency} for {data.source}");
+        }
+
+        then?.GetValue(data);
+        return null;
+    }
 }
 
 public class NotAFunction
