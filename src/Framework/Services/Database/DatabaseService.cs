@@ -157,7 +157,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         catch (SqliteException exception)
         {
             var (message, data) = DescribeFailure(exception);
-            // Nothing in the game listens to the event yet; the error line keeps a lost save from going unseen.
+            // The event may have no subscriber; the error line keeps a failed save from going unseen.
             Dbg.LogError(string.Format(
                 CultureInfo.InvariantCulture,
                 "Saving to {0} failed (error code {1:X8}, extended code {2:X8}): {3}",
