@@ -71,4 +71,40 @@ public class CleanupTests
         Assert.Equal(0, _contexts.meta.count);
         Assert.Equal(1, _contexts.game.count);
     }
+
+    [Fact]
+    public void AHolderDestroyedByAnEarlierActionOfTheSamePassIsSkipped()
+    {
+        var game = _contexts.game;
+        var first = game.CreateEntity();
+        var second = game.CreateEntity();
+        first.isDestroyed = true;
+        second.isDestroyed = true;
+        var group = game.GetGroup(GameMatcher.Destroyed);
+
+        // Losing the flag of either destroys the other one too, as a handler of a destroyed view might.
+        group.OnEntityRemoved += (_, entity, _, _) =>
+        {
+            var other = entity == first ? second : first;
+            if (other.isEnabled && other.isDestroyed)
+            {
+                other.Destroy();
+            }
+        };
+
+        new GameCleanupSystems(_contexts).Cleanup();
+        Assert.Equal(0, game.count);
+    }
+
+    [Fact]
+    public void ResetLeavesTheComponentPoolsAsTheyAre()
+    {
+        var entity = _contexts.game.CreateEntity();
+        entity.AddDamaged("a");
+        var instance = entity.damaged;
+        _contexts.Reset();
+        var next = _contexts.game.CreateEntity();
+        next.AddDamaged("b");
+        Assert.Same(instance, next.damaged);
+    }
 }

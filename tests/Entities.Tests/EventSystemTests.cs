@@ -227,4 +227,25 @@ public class EventSystemTests
         _events.Execute();
         Assert.Equal(["s OnAnyHero(1) e1", "s OnAnyHero(1) e1"], _log);
     }
+
+    [Fact]
+    public void AnAnyListenerDestroyingALaterListenerEntityDoesNotBreakTheDispatch()
+    {
+        var first = Game.CreateEntity();
+        var second = Game.CreateEntity();
+        var spy = NewSpy("s");
+        spy.OnCall = _ =>
+        {
+            if (first.isEnabled && second.isEnabled)
+            {
+                // Whichever listener entity comes first destroys the other.
+                (_log.Count == 1 ? second : first).Destroy();
+            }
+        };
+        first.AddAnyHealthListener(spy);
+        second.AddAnyHealthListener(spy);
+        Game.CreateEntity().AddHealth(1, 1);
+        _events.Execute();
+        Assert.Single(_log);
+    }
 }

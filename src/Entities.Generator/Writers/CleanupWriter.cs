@@ -15,6 +15,8 @@ internal static class CleanupWriter
             var name = (destroy ? "Destroy" : "Remove") + kind.KindName + context.Name + "System";
             names.Add(name);
             var entity = "global::" + Names.Entity(context.Name);
+            // An action on one holder of the copy may already have destroyed a later one or taken its kind away.
+            var condition = destroy ? "entity.isEnabled" : kind.IsFlag ? null : "entity.has" + kind.KindName;
             var action = destroy ? "entity.Destroy();" : kind.IsFlag ? "entity." + kind.FlagProperty + " = false;" : "entity.Remove" + kind.KindName + "();";
             var w = new CodeWriter();
             w.Open("public sealed class " + name + " : global::Entities.ICleanupSystem");
@@ -27,7 +29,16 @@ internal static class CleanupWriter
             w.Line();
             w.Open("public void Cleanup()");
             w.Open("foreach (var entity in _group.GetEntities(_buffer))");
-            w.Line(action);
+            if (condition != null)
+            {
+                w.Open("if (" + condition + ")");
+                w.Line(action);
+                w.Close();
+            }
+            else
+            {
+                w.Line(action);
+            }
             w.Close();
             w.Close();
             w.Close();

@@ -115,6 +115,12 @@ internal static class EventWriter
         if (info.Declared.Any)
         {
             w.Open("foreach (var listenerEntity in _listeners.GetEntities(_entityBuffer))");
+
+            // A listener may have destroyed a later listener entity of the copy, or taken its kind away.
+            w.Open("if (!listenerEntity.has" + listenerKind.KindName + ")");
+            w.Line("continue;");
+            w.Close();
+            w.Line();
             WriteDispatch(w, "listenerEntity." + Names.Identifier(listenerKind.LowerName), info.Method, arguments);
             w.Close();
         }
