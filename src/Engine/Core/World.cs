@@ -59,7 +59,7 @@ internal static class World
             Masks[type] = mask;
         }
 
-        behaviour.Callbacks = mask;
+        behaviour.CallbackOverrides = mask;
         Behaviours.Add(behaviour);
         if ((mask & CallbackMask.Update) != 0)
         {
@@ -133,7 +133,7 @@ internal static class World
         }
 
         changed.Add(go);
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             CollectChanged(children[i].GameObject, changed);
@@ -151,7 +151,7 @@ internal static class World
         go.AppendComponents(behaviours);
         foreach (var behaviour in behaviours)
         {
-            behaviour.Refresh();
+            behaviour.RefreshLifeCycle();
         }
 
         ListPool<Behaviour>.Return(behaviours);
@@ -175,16 +175,16 @@ internal static class World
             {
                 var behaviour = _startBuffer[i];
                 _startBuffer[i] = null!;
-                if (behaviour.IsDestroyed || behaviour.Started)
+                if (behaviour.IsDestroyed || behaviour.LifeStarted)
                 {
                     continue;
                 }
 
-                if (behaviour.Live)
+                if (behaviour.LifeRunning)
                 {
-                    behaviour.Started = true;
+                    behaviour.LifeStarted = true;
                     startedAny = true;
-                    behaviour.Invoke(CallbackKind.Start);
+                    behaviour.InvokeCallback(CallbackKind.Start);
                 }
                 else
                 {
@@ -218,9 +218,9 @@ internal static class World
         for (int i = 0; i < count; i++)
         {
             var behaviour = _stageBuffer[i];
-            if (behaviour.Live && behaviour.Started && !behaviour.IsDestroyed)
+            if (behaviour.LifeRunning && behaviour.LifeStarted && !behaviour.IsDestroyed)
             {
-                behaviour.Invoke(kind);
+                behaviour.InvokeCallback(kind);
             }
         }
 
@@ -234,9 +234,9 @@ internal static class World
         behaviours.AddRange(Behaviours);
         foreach (var behaviour in behaviours)
         {
-            if (behaviour.Live && !behaviour.IsDestroyed)
+            if (behaviour.LifeRunning && !behaviour.IsDestroyed)
             {
-                behaviour.Invoke(kind, flag);
+                behaviour.InvokeCallback(kind, flag);
             }
         }
 
@@ -281,7 +281,7 @@ internal static class World
             components[i].IsDestroyed = true;
         }
 
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             MarkDestroyed(children[i].GameObject);
@@ -384,7 +384,7 @@ internal static class World
         }
 
         into.Add(go);
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             CollectSubtree(children[i].GameObject, into);
@@ -394,7 +394,7 @@ internal static class World
     private static void Unregister(Behaviour behaviour)
     {
         Behaviours.Remove(behaviour);
-        var mask = behaviour.Callbacks;
+        var mask = behaviour.CallbackOverrides;
         if ((mask & CallbackMask.Update) != 0)
         {
             Updaters.Remove(behaviour);

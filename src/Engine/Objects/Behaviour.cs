@@ -25,22 +25,22 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
-            Refresh();
+            RefreshLifeCycle();
         }
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && IsAttachedToObject && GameObject.ActiveInHierarchy;
 
-    internal bool Awoken { get; private set; }
+    internal bool LifeAwake { get; private set; }
 
-    internal bool Started { get; set; }
+    internal bool LifeStarted { get; set; }
 
     /// <summary>OnEnable ran and OnDisable has not yet.</summary>
-    internal bool Live { get; private set; }
+    internal bool LifeRunning { get; private set; }
 
     /// <summary>Which per-frame callbacks this type overrides (computed once per type).</summary>
-    internal CallbackMask Callbacks { get; set; }
+    internal CallbackMask CallbackOverrides { get; set; }
 
     /// <summary>Called once, when the object is first active in the hierarchy.</summary>
     protected virtual void Awake()
@@ -142,9 +142,9 @@ public abstract class Behaviour : Component
     internal void ForgetRoutine(Coroutine coroutine) => _routines?.Remove(coroutine);
 
     /// <summary>Brings the callbacks in line with the current state: Awake once, then OnEnable or OnDisable.</summary>
-    internal void Refresh()
+    internal void RefreshLifeCycle()
     {
-        if (IsDestroyed || !IsAttached)
+        if (IsDestroyed || !IsAttachedToObject)
         {
             return;
         }
@@ -155,33 +155,33 @@ public abstract class Behaviour : Component
             return;
         }
 
-        if (!Awoken && go.ActiveInHierarchy)
+        if (!LifeAwake && go.ActiveInHierarchy)
         {
-            Awoken = true;
+            LifeAwake = true;
             World.QueueStart(this);
-            Invoke(CallbackKind.Awake);
+            InvokeCallback(CallbackKind.Awake);
         }
 
-        bool shouldRun = Awoken && _enabled && !IsDestroyed && go.ActiveInHierarchy;
-        if (shouldRun && !Live)
+        bool shouldRun = LifeAwake && _enabled && !IsDestroyed && go.ActiveInHierarchy;
+        if (shouldRun && !LifeRunning)
         {
-            Live = true;
-            Invoke(CallbackKind.OnEnable);
+            LifeRunning = true;
+            InvokeCallback(CallbackKind.OnEnable);
         }
-        else if (!shouldRun && Live)
+        else if (!shouldRun && LifeRunning)
         {
-            Live = false;
-            Invoke(CallbackKind.OnDisable);
+            LifeRunning = false;
+            InvokeCallback(CallbackKind.OnDisable);
         }
     }
 
     /// <summary>Teardown, first half: OnDisable when running.</summary>
     internal void TeardownDisable()
     {
-        if (Live)
+        if (LifeRunning)
         {
-            Live = false;
-            Invoke(CallbackKind.OnDisable);
+            LifeRunning = false;
+            InvokeCallback(CallbackKind.OnDisable);
         }
     }
 
@@ -189,15 +189,15 @@ public abstract class Behaviour : Component
     internal void TeardownDestroy()
     {
         StopAllCoroutines();
-        if (Awoken)
+        if (LifeAwake)
         {
-            Awoken = false;
-            Invoke(CallbackKind.OnDestroy);
+            LifeAwake = false;
+            InvokeCallback(CallbackKind.OnDestroy);
         }
     }
 
     /// <summary>Runs one callback, logging what escapes it.</summary>
-    internal void Invoke(CallbackKind kind, bool flag = false)
+    internal void InvokeCallback(CallbackKind kind, bool flag = false)
     {
         try
         {

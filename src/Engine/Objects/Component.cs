@@ -25,10 +25,10 @@ public abstract class Component : EngineObject
         set => GameObject.Tag = value;
     }
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal void AttachToObject(GameObject gameObject) => _gameObject = gameObject;
 
     /// <summary>Whether the component was added to an object.</summary>
-    internal bool IsAttached => _gameObject is not null;
+    internal bool IsAttachedToObject => _gameObject is not null;
 
     /// <summary>Compares the object's tag.</summary>
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);

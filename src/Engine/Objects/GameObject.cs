@@ -26,7 +26,7 @@ public sealed class GameObject : EngineObject
     {
         Name = name;
         _transform = new Transform();
-        _transform.Attach(this);
+        _transform.AttachToObject(this);
         _components.Add(_transform);
         World.Register(this);
     }
@@ -127,12 +127,12 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        component.Attach(this);
+        component.AttachToObject(this);
         _components.Add(component);
         if (component is Behaviour behaviour)
         {
             World.RegisterBehaviour(behaviour);
-            behaviour.Refresh();
+            behaviour.RefreshLifeCycle();
         }
     }
 
@@ -144,7 +144,7 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"\"{Name}\" already has a {_transform.GetType().Name}.");
         }
 
-        replacement.Attach(this);
+        replacement.AttachToObject(this);
         replacement.TakeOver(_transform);
         _transform.IsDestroyed = true;
         _transform = replacement;
