@@ -17,8 +17,7 @@ public sealed class DesktopHost
     public const int DefaultHeight = 960;
 
     private readonly DesktopOptions _options;
-    private bool _fingerDown;
-    private Vector2 _lastFinger;
+    private readonly MouseFinger _mouse = new();
     private bool _focused = true;
     private bool _paused;
     private readonly Action _draw;
@@ -176,11 +175,9 @@ public sealed class DesktopHost
         if (focused != _focused)
         {
             _focused = focused;
-            if (!focused && _fingerDown)
+            if (!focused)
             {
-                // The button's release goes to another window: end the touch here.
-                TouchInput.QueueFingerUp(0, _lastFinger);
-                _fingerDown = false;
+                _mouse.Cancel();
             }
 
             FrameLoop.NotifyFocus(focused);
@@ -199,23 +196,10 @@ public sealed class DesktopHost
         var mouse = Rl.GetMousePosition();
 
         // Engine screen points count from the bottom-left corner, Raylib's from the top-left.
-        var point = new Vector2(mouse.X, Screen.Height - mouse.Y);
-        if (Rl.IsMouseButtonPressed(MouseButton.Left) && !_fingerDown)
-        {
-            _fingerDown = true;
-            _lastFinger = point;
-            TouchInput.QueueFingerDown(0, point);
-        }
-        else if (_fingerDown && Rl.IsMouseButtonDown(MouseButton.Left) && point != _lastFinger)
-        {
-            _lastFinger = point;
-            TouchInput.QueueFingerMove(0, point);
-        }
-
-        if (_fingerDown && Rl.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _fingerDown = false;
-            TouchInput.QueueFingerUp(0, point);
-        }
+        _mouse.Update(
+            Rl.IsMouseButtonPressed(MouseButton.Left),
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsMouseButtonReleased(MouseButton.Left),
+            new Vector2(mouse.X, Screen.Height - mouse.Y));
     }
 }

@@ -100,12 +100,18 @@ internal sealed class WorldRenderer : IDisposable
         _cameras.Insert(at, camera);
     }
 
-    private void DrawSprite(Camera camera, SpriteRenderer renderer, int width, int height)
+    /// <summary>
+    /// Where a sprite lands in the window: the texture rectangle (negative sizes mirror it), the
+    /// window rectangle, the pivot within it and the clockwise rotation in degrees. False when it
+    /// covers no visible area.
+    /// </summary>
+    internal static bool TryPlaceSprite(Camera camera, SpriteRenderer renderer, int width, int height, out SpritePlacement placement)
     {
+        placement = default;
         var sprite = renderer.Sprite;
-        if (sprite == null || renderer.Color.A <= 0f || _textures.Get(sprite.Texture) is not { } texture)
+        if (sprite == null)
         {
-            return;
+            return false;
         }
 
         var transform = renderer.Transform;
@@ -116,7 +122,7 @@ internal sealed class WorldRenderer : IDisposable
         var destHeight = size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
         if (destWidth < 0.01f || destHeight < 0.01f)
         {
-            return;
+            return false;
         }
 
         var flipX = renderer.FlipX ^ (scale.X < 0);
@@ -132,9 +138,36 @@ internal sealed class WorldRenderer : IDisposable
         var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
         var pivotY = flipY ? sprite.Pivot.Y : 1f - sprite.Pivot.Y;
         var at = camera.WorldToScreenPoint(transform.Position, width, height);
-        var dest = new Rectangle(at.X, height - at.Y, destWidth, destHeight);
-        var origin = new NVector2(pivotX * destWidth, pivotY * destHeight);
-        Rl.DrawTexturePro(texture, source, dest, origin, -transform.Rotation.EulerAngles.Z, ToRaylib(renderer.Color));
+        placement = new SpritePlacement(
+            source,
+            new Rectangle(at.X, height - at.Y, destWidth, destHeight),
+            new NVector2(pivotX * destWidth, pivotY * destHeight),
+            -transform.Rotation.EulerAngles.Z);
+        return true;
+    }
+
+    /// <summary>
+    /// The origin of line <paramref name="line"/> for Raylib's text drawing: the anchor point seen from
+    /// the line's top-left corner, in window pixels.
+    /// </summary>
+    internal static NVector2 LineOrigin(TextAnchor anchor, TextAlignment alignment, float blockWidth, float lineWidth, int line, int lineHeight, int lineCount)
+    {
+        var (anchorX, anchorY) = WorldText.AnchorFractions(anchor);
+        var align = WorldText.AlignmentFraction(alignment);
+        return new NVector2(
+            (anchorX * blockWidth) - (align * (blockWidth - lineWidth)),
+            (anchorY * lineCount * lineHeight) - (line * lineHeight));
+    }
+
+    private void DrawSprite(Camera camera, SpriteRenderer renderer, int width, int height)
+    {
+        if (renderer.Sprite == null || renderer.Color.A <= 0f || _textures.Get(renderer.Sprite.Texture) is not { } texture
+            || !TryPlaceSprite(camera, renderer, width, height, out var placement))
+        {
+            return;
+        }
+
+        Rl.DrawTexturePro(texture, placement.Source, placement.Destination, placement.Origin, placement.Rotation, ToRaylib(renderer.Color));
     }
 
     private void DrawText(Camera camera, WorldText text, int width, int height)
@@ -167,19 +200,13 @@ internal sealed class WorldRenderer : IDisposable
             blockWidth = MathF.Max(blockWidth, lineWidths[i]);
         }
 
-        var blockHeight = lines.Count * pixelSize;
-        var (anchorX, anchorY) = WorldText.AnchorFractions(text.Anchor);
-        var align = WorldText.AlignmentFraction(text.Alignment);
         var at = camera.WorldToScreenPoint(transform.Position, width, height);
         var position = new NVector2(at.X, height - at.Y);
         var rotation = -transform.Rotation.EulerAngles.Z;
         var colour = ToRaylib(text.Color);
         for (var i = 0; i < lines.Count; i++)
         {
-            // The origin is the anchor point seen from the line's top-left corner.
-            var origin = new NVector2(
-                (anchorX * blockWidth) - (align * (blockWidth - lineWidths[i])),
-                (anchorY * blockHeight) - (i * pixelSize));
+            var origin = LineOrigin(text.Anchor, text.Alignment, blockWidth, lineWidths[i], i, pixelSize, lines.Count);
             Rl.DrawTextPro(font, lines[i], position, origin, rotation, pixelSize, 0f, colour);
         }
     }
