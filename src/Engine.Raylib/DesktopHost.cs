@@ -64,9 +64,6 @@ public sealed class DesktopHost
         }
 
         _renderer = new WorldRenderer();
-        var quit = false;
-        void OnQuit() => quit = true;
-        Application.QuitRequested += OnQuit;
         var exitCode = 0;
         try
         {
@@ -78,7 +75,7 @@ public sealed class DesktopHost
             }
 
             var frames = 0;
-            while (!quit && !Rl.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
+            while (!Application.IsQuitRequested && !Rl.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
             {
                 ApplyTargetFrameRate();
                 UpdateScreen();
@@ -111,7 +108,6 @@ public sealed class DesktopHost
         }
         finally
         {
-            Application.QuitRequested -= OnQuit;
             FrameLoop.Shutdown();
             _renderer.Dispose();
             if (AudioReady)

@@ -43,6 +43,8 @@ public class SpriteResourceTests : FreshEngine
     [InlineData(-1, 0, 10, 10)]
     [InlineData(0, 5, 40, 6)]
     [InlineData(10, 0, 0, 10)]
+    [InlineData(float.NaN, 0, 10, 10)]
+    [InlineData(0, 0, 10, float.NaN)]
     public void ASpriteRectangleOutsideItsTextureIsRefused(float x, float y, float width, float height)
     {
         var texture = Resources.Load<Texture2D>("Sprites/Bar")!;

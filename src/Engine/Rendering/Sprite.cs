@@ -31,7 +31,8 @@ public sealed class Sprite
     public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.X + rect.Width > texture.Width || rect.Y + rect.Height > texture.Height)
+        // Written as "not inside" so that NaN coordinates are refused too.
+        if (!(rect.Width > 0 && rect.Height > 0 && rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= texture.Width && rect.Y + rect.Height <= texture.Height))
         {
             throw new ArgumentException($"Sprite rectangle {rect} lies outside {texture}.", nameof(rect));
         }
