@@ -76,7 +76,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (!_fontFiles.TryGetValue(fontPath, out var file))
         {
-            file = Resources.FindFile(fontPath);
+            file = RenderingResources.FindFile(fontPath, ".ttf");
             if (file is null)
             {
                 EngineLog.Error($"Font {fontPath} not found under {Resources.RootPath}; texts in it are not drawn.");

@@ -10,11 +10,12 @@ public class SpriteResourceTests : FreshEngine
         Directory.CreateDirectory(Path.Combine(_root, "Sprites"));
         File.WriteAllBytes(Path.Combine(_root, "Sprites", "Bar.png"), Png.Encode(40, 10, new byte[40 * 10 * 4]));
         File.WriteAllText(Path.Combine(_root, "Sprites", "Fake.png"), "not an image at all, just text");
+        File.WriteAllText(Path.Combine(_root, "Sprites", "Bar.json"), "{}");
         Resources.RootPath = _root;
     }
 
     [Fact]
-    public void APngLoadsAsATextureOfItsSizeAndAsAWholeTextureSprite()
+    public void APngLoadsAsATextureOfItsSizeAndAsAWholeTextureSpriteEvenBesideADataFileOfTheSameName()
     {
         var texture = Resources.Load<Texture2D>("Sprites/Bar");
         var sprite = Resources.Load<Sprite>("Sprites/Bar");

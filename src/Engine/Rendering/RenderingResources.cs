@@ -25,8 +25,18 @@ internal static class RenderingResources
     /// <exception cref="InvalidDataException">The file found is not a PNG image; the message names it.</exception>
     internal static Texture2D? LoadTexture(string path)
     {
-        var file = Resources.FindFile(path);
+        var file = FindFile(path, ".png");
         return file is null ? null : new Texture2D(path, file);
+    }
+
+    /// <summary>
+    /// The file of a resource path, preferring the given extension: a data file beside an image of
+    /// the same name ("Die.json" next to "Die.png") must not be taken for it.
+    /// </summary>
+    internal static string? FindFile(string path, string extension)
+    {
+        var preferred = Resources.FullPath(path) + extension;
+        return File.Exists(preferred) ? preferred : Resources.FindFile(path);
     }
 
     /// <summary>A sprite of the whole texture at a resource path, or null when there is none.</summary>
