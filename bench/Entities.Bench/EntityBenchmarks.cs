@@ -23,7 +23,7 @@ public class EntityBenchmarks
     private PlainPosition[] _plain = null!;
     private bool[] _plainFlags = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(AddReplaceRemove), nameof(AddReplaceRemovePlain), nameof(FlagWrites), nameof(FlagWritesPlain), nameof(GroupIteration), nameof(GroupIterationPlain), nameof(ReactivePlain)])]
     public void Setup()
     {
         _context = new BenchContext();
@@ -37,7 +37,6 @@ public class EntityBenchmarks
         }
 
         _group = _context.GetGroup(BenchMatcher.Position);
-        _system = new PositionSumSystem(_context);
         _plain = new PlainPosition[Count];
         _plainFlags = new bool[Count];
         for (var i = 0; i < Count; i++)
@@ -45,8 +44,16 @@ public class EntityBenchmarks
             _plain[i] = new PlainPosition { x = i, y = i, present = true };
         }
 
-        // Fill the pools and the collector's storage once, as steady play would.
+        // Fill the pools once, as steady play would.
         AddReplaceRemove();
+    }
+
+    /// <summary>The reactive system is made only where it is measured, so its collector costs the other cases nothing.</summary>
+    [GlobalSetup(Target = nameof(Reactive))]
+    public void SetupReactive()
+    {
+        Setup();
+        _system = new PositionSumSystem(_context);
         Reactive();
     }
 

@@ -85,4 +85,36 @@ public class EntityIndexTests
         Assert.Equal("Cannot get EntityIndex 'Missing' from context 'Game'!\nNo EntityIndex with this name has been added.", error.Message);
         Assert.Equal("TagEntityIndex", _contexts.meta.GetEntityIndex(Contexts.TagEntityIndex).name);
     }
+
+    [Fact]
+    public void APrimaryIndexWithSeveralKeysPerEntityKeepsEachKeyToOneEntity()
+    {
+        var game = new GameContext();
+        var index = new PrimaryEntityIndex<GameEntity, int>(
+            "Cells",
+            game.GetGroup(GameMatcher.Position),
+            (entity, component) =>
+            {
+                var position = (component as Fixture.PositionComponent) ?? entity.position;
+                return [(int)position.x, (int)position.x + 1];
+            });
+        game.AddEntityIndex(index);
+        var wide = game.CreateEntity();
+        wide.AddPosition(3, 0);
+        Assert.Same(wide, index.GetEntity(3));
+        Assert.Same(wide, index.GetEntity(4));
+        Assert.Equal(2, wide.retainCount);
+
+        var overlapping = game.CreateEntity();
+        var error = Assert.Throws<EntityIndexException>(() => overlapping.AddPosition(4, 0));
+        Assert.Equal("Entity for key '4' already exists!\nOnly one entity for a primary key is allowed.", error.Message);
+        Assert.Same(wide, index.GetEntity(4));
+
+        wide.ReplacePosition(7, 0);
+        Assert.Null(index.GetEntity(3));
+        Assert.Same(wide, index.GetEntity(8));
+        wide.Destroy();
+        Assert.Null(index.GetEntity(7));
+        Assert.Equal(0, game.retainedEntitiesCount);
+    }
 }
