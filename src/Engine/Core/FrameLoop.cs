@@ -9,6 +9,7 @@ namespace Engine;
 /// <item>updates: pending Starts, then Update;</item>
 /// <item>routines: asynchronous operations advance (scene loads, resource requests), then routines whose wait is over resume;</item>
 /// <item>late updates: LateUpdate;</item>
+/// <item>before drawing: the engine's own preparation (UI layout), also in the headless host;</item>
 /// <item>drawing: the host's callback;</item>
 /// <item>end of frame: routines waiting for the end of the frame resume;</item>
 /// <item>deferred destroys: OnDisable and OnDestroy of what was destroyed during the frame, which then leaves the scene graph.</item>
@@ -18,6 +19,8 @@ namespace Engine;
 /// </summary>
 public static class FrameLoop
 {
+    private static readonly List<Action> BeforeDrawingSteps = [];
+
     /// <summary>True while a frame runs.</summary>
     public static bool InFrame { get; private set; }
 
@@ -53,6 +56,18 @@ public static class FrameLoop
 
             World.RunLateUpdates();
 
+            for (int i = 0; i < BeforeDrawingSteps.Count; i++)
+            {
+                try
+                {
+                    BeforeDrawingSteps[i]();
+                }
+                catch (Exception exception)
+                {
+                    EngineLog.Exception(exception);
+                }
+            }
+
             if (draw is not null)
             {
                 try
@@ -72,6 +87,19 @@ public static class FrameLoop
         finally
         {
             InFrame = false;
+        }
+    }
+
+    /// <summary>
+    /// Adds a step of the engine's own (UI layout, for one) that runs every frame after LateUpdate and
+    /// before drawing, in the order added; a step added twice runs once.
+    /// </summary>
+    internal static void AddBeforeDrawing(Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        if (!BeforeDrawingSteps.Contains(step))
+        {
+            BeforeDrawingSteps.Add(step);
         }
     }
 

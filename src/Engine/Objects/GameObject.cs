@@ -31,6 +31,17 @@ public sealed class GameObject : EngineObject
         World.Register(this);
     }
 
+    /// <summary>Makes an active root object and adds components of the given types in order (a transform type replaces the plain one).</summary>
+    public GameObject(string name, params Type[] components)
+        : this(name)
+    {
+        ArgumentNullException.ThrowIfNull(components);
+        foreach (var type in components)
+        {
+            AddComponent(type);
+        }
+    }
+
     /// <summary>The object's place in the hierarchy; always present.</summary>
     public Transform Transform => _transform;
 

@@ -135,6 +135,25 @@ public static class SceneManager
         return new SceneUnloadOperation(scene);
     }
 
+    /// <summary>Moves a root object (with its children) into another loaded scene.</summary>
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (go.Transform.Parent is not null)
+        {
+            throw new ArgumentException($"\"{go.Name}\" is not a root object; only roots move between scenes.", nameof(go));
+        }
+
+        if (!scene.IsLoaded || (!Loaded.Contains(scene) && scene != _persistent))
+        {
+            throw new ArgumentException($"Scene \"{scene.Name}\" is not loaded.", nameof(scene));
+        }
+
+        go.RootScene?.RemoveRoot(go);
+        scene.AddRoot(go);
+    }
+
     internal static Scene SceneForNewObjects => Building.Count > 0 ? Building.Peek() : _active;
 
     internal static Scene PersistentScene => _persistent;

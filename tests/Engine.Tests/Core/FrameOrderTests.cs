@@ -37,6 +37,34 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void DrawingComesAfterLateUpdateAndBeforeTheEndOfFrame()
+    {
+        var trace = new Trace();
+        using var game = new HeadlessGame();
+        var probe = new GameObject("probe").AddComponent<StageProbe>();
+        probe.Trace = trace;
+        FrameLoop.RunFrame(1f / 60f);
+        trace.Clear();
+
+        FrameLoop.RunFrame(1f / 60f, () => trace.Add("draw"));
+
+        Assert.Equal(["probe:Update", "routine", "probe:LateUpdate", "draw", "end-of-frame"], trace.Without(":FixedUpdate"));
+    }
+
+    [Fact]
+    public void StartRunsForEveryNewBehaviourBeforeAnyOfThemUpdates()
+    {
+        using var game = new HeadlessGame();
+        new GameObject("a").AddComponent<RecordingBehaviour>();
+        new GameObject("b").AddComponent<RecordingBehaviour>();
+        game.Trace.Clear();
+
+        game.RunFrames(1);
+
+        Assert.Equal(["a:Start", "b:Start", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate"], game.Trace.Without(":FixedUpdate"));
+    }
+
+    [Fact]
     public void OneFrameRunsItsStagesInTheDocumentedOrder()
     {
         var trace = new Trace();
