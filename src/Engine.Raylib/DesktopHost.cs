@@ -86,7 +86,7 @@ public sealed class DesktopHost
                 FrameLoop.RunFrame(frames == 1 ? 0f : Rl.GetFrameTime(), _draw);
                 if (_captureFailure != null)
                 {
-                    throw _captureFailure;
+                    break;
                 }
             }
 
@@ -95,16 +95,13 @@ public sealed class DesktopHost
                 // The window was closed or the game quit before the frame count: draw the last state once more.
                 _captureThisFrame = true;
                 DrawFrame();
-                if (_captureFailure != null)
-                {
-                    throw _captureFailure;
-                }
             }
-        }
-        catch (IOException failure)
-        {
-            Console.Error.WriteLine(failure.Message);
-            exitCode = 1;
+
+            if (_captureFailure != null)
+            {
+                Console.Error.WriteLine(_captureFailure.Message);
+                exitCode = 1;
+            }
         }
         finally
         {
@@ -124,7 +121,20 @@ public sealed class DesktopHost
     private void DrawFrame()
     {
         Rl.BeginDrawing();
-        _renderer!.Draw(Screen.Width, Screen.Height);
+        try
+        {
+            _renderer!.Draw(Screen.Width, Screen.Height);
+            CaptureIfAsked();
+        }
+        finally
+        {
+            // Even after a failed draw, so that the next frame starts from a finished one.
+            Rl.EndDrawing();
+        }
+    }
+
+    private void CaptureIfAsked()
+    {
         if (_captureThisFrame && _options.ScreenshotPath is { } path)
         {
             _captureThisFrame = false;
@@ -140,8 +150,6 @@ public sealed class DesktopHost
                 _captureFailure = failure;
             }
         }
-
-        Rl.EndDrawing();
     }
 
     private void ApplyTargetFrameRate()
