@@ -497,6 +497,42 @@ internal static class World
         return [.. found];
     }
 
+    public static T? FindComponent<T>(bool includeInactive)
+        where T : class
+    {
+        var found = ListPool<T>.Rent();
+        FindComponents(includeInactive, found, firstOnly: true);
+        var first = found.Count > 0 ? found[0] : null;
+        ListPool<T>.Return(found);
+        return first;
+    }
+
+    /// <summary>Live components of type T on live objects (active in the hierarchy unless includeInactive), in creation order.</summary>
+    public static void FindComponents<T>(bool includeInactive, List<T> results, bool firstOnly = false)
+        where T : class
+    {
+        foreach (var go in Objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T match && !components[i].IsDestroyed)
+                {
+                    results.Add(match);
+                    if (firstOnly)
+                    {
+                        return;
+                    }
+                }
+            }
+        }
+    }
+
     /// <summary>Every live object, in creation order, into results (cleared first).</summary>
     public static void GetObjects(List<GameObject> results)
     {

@@ -62,5 +62,27 @@ public abstract class EngineObject
         return template.Instantiate(parent);
     }
 
+    /// <summary>The first component of type T on a live object that is active in the hierarchy, in creation order, or null.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class => World.FindComponent<T>(includeInactive);
+
+    /// <summary>Every component of type T on live objects (active in the hierarchy unless <paramref name="includeInactive"/>), in creation order (allocates).</summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        World.FindComponents(includeInactive, results);
+        return [.. results];
+    }
+
+    /// <summary>Every component of type T on live objects into results (cleared first).</summary>
+    public static void FindObjectsOfType<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        World.FindComponents(includeInactive, results);
+    }
+
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

@@ -138,6 +138,24 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void FindObjectsOfTypeSearchesEveryLiveObjectIncludingKeptOnes()
+    {
+        using var game = new HeadlessGame();
+        var kept = new GameObject("kept").AddComponent<Marker>();
+        EngineObject.DontDestroyOnLoad(kept);
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var hiddenMarker = hidden.AddComponent<Marker>();
+        var gone = new GameObject("gone").AddComponent<Marker>();
+        EngineObject.Destroy(gone);
+
+        Assert.Equal([kept], EngineObject.FindObjectsOfType<IMarker>());
+        Assert.Equal([kept, hiddenMarker], EngineObject.FindObjectsOfType<Marker>(includeInactive: true));
+        Assert.Same(kept, EngineObject.FindObjectOfType<Marker>());
+        Assert.Null(EngineObject.FindObjectOfType<Other>());
+    }
+
+    [Fact]
     public void TheChangedFlagIsSetForTheTransformAndItsChildren()
     {
         using var game = new HeadlessGame();
