@@ -40,7 +40,9 @@ public sealed class EffectConfigComponent : IComponent
     [OnDeserialized]
     internal void OnDeserializedMethod(StreamingContext context)
     {
-        var asset = string.IsNullOrEmpty(file) ? null : Resources.Load<TextAsset>(file);
+        var where = "EffectConfig \"" + file + "\"";
+        var path = file;
+        var asset = string.IsNullOrEmpty(path) ? null : ConfigScripts.Guard(() => Resources.Load<TextAsset>(path), where);
         if (asset == null)
         {
             Dbg.LogError("Effect file not found: " + file);
@@ -48,7 +50,6 @@ public sealed class EffectConfigComponent : IComponent
         }
 
         Dbg.Log("Parsing " + file);
-        var where = "EffectConfig \"" + file + "\"";
         functions = new Dictionary<string, List<AbstractZelkScriptFunction>>(StringComparer.Ordinal);
         foreach (var (name, texts) in EffectParser.Parse(asset.Text))
         {

@@ -1,0 +1,13 @@
+using System.Reflection;
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>Registers the probe function for the tests of one collection and removes it afterwards.</summary>
+public sealed class ScriptFunctionsFixture : IDisposable
+{
+    public const string Probe = "Probe";
+
+    public ScriptFunctionsFixture() => ZelkScript.AddFunction(Probe, typeof(ProbeZSF));
+
+    public void Dispose() =>
+        typeof(ZelkScript).GetMethod("RemoveFunction", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, [Probe]);
+}
