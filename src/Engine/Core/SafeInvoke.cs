@@ -22,4 +22,24 @@ internal static class SafeInvoke
             }
         }
     }
+
+    public static void Each<T1, T2>(Action<T1, T2>? handlers, T1 first, T2 second)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T1, T2>)handler)(first, second);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.Exception(exception);
+            }
+        }
+    }
 }

@@ -14,6 +14,7 @@ internal static class World
     private static readonly List<Behaviour> PendingStart = [];
     private static readonly List<EngineObject> PendingDestroy = [];
     private static readonly List<GameObject> Built = [];
+    private static readonly List<(EngineObject Target, double Due)> Delayed = [];
     private static readonly Dictionary<Type, CallbackMask> Masks = [];
     private static Behaviour[] _stageBuffer = new Behaviour[64];
     private static Behaviour[] _startBuffer = new Behaviour[16];
@@ -250,16 +251,14 @@ internal static class World
             return;
         }
 
-        switch (obj)
+        CheckDestroyable(obj);
+        if (obj is GameObject go)
         {
-            case GameObject go:
-                MarkDestroyed(go);
-                break;
-            case Transform:
-                throw new InvalidOperationException($"A transform cannot be destroyed on its own; destroy the object \"{obj.Name}\" instead.");
-            default:
-                obj.IsDestroyed = true;
-                break;
+            MarkDestroyed(go);
+        }
+        else
+        {
+            obj.IsDestroyed = true;
         }
 
         if (immediate)
@@ -291,6 +290,11 @@ internal static class World
     /// <summary>Tears down everything destroyed so far (the frame's last stage).</summary>
     public static void ProcessDestroys()
     {
+        if (Delayed.Count > 0)
+        {
+            DestroyDue();
+        }
+
         while (PendingDestroy.Count > 0)
         {
             int count = PendingDestroy.Count;
@@ -414,26 +418,66 @@ internal static class World
     /// <summary>Destroys every object at once (application exit, engine reset).</summary>
     public static void DestroyAll()
     {
+        // Teardown callbacks may make new objects; a few passes take those down too.
         var roots = ListPool<GameObject>.Rent();
-        foreach (var go in Objects)
+        for (int pass = 0; pass < 8 && Objects.Count > 0; pass++)
         {
-            if (go.Transform.Parent is null)
+            roots.Clear();
+            foreach (var go in Objects)
             {
-                roots.Add(go);
+                if (go.Transform.Parent is null)
+                {
+                    roots.Add(go);
+                }
             }
-        }
 
-        foreach (var go in roots)
-        {
-            if (!go.TornDown)
+            foreach (var go in roots)
             {
-                MarkDestroyed(go);
-                TeardownObject(go);
+                if (!go.TornDown)
+                {
+                    MarkDestroyed(go);
+                    TeardownObject(go);
+                }
             }
+
+            ProcessDestroys();
         }
 
         ListPool<GameObject>.Return(roots);
-        ProcessDestroys();
+        Delayed.Clear();
+    }
+
+    /// <summary>Destroys the object once <paramref name="delay"/> seconds of scaled time have passed.</summary>
+    public static void DestroyLater(EngineObject obj, float delay)
+    {
+        CheckDestroyable(obj);
+        Delayed.Add((obj, Time.TimeExact + delay));
+    }
+
+    private static void CheckDestroyable(EngineObject obj)
+    {
+        if (obj is Transform)
+        {
+            throw new InvalidOperationException($"A transform cannot be destroyed on its own; destroy the object \"{obj.Name}\" instead.");
+        }
+    }
+
+    // Delayed destroys that are due join the frame's deferred destroys.
+    private static void DestroyDue()
+    {
+        for (int i = Delayed.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = Delayed[i];
+            if (obj.IsDestroyed)
+            {
+                Delayed.RemoveAt(i);
+            }
+            else if (Time.TimeExact + Time.Tolerance >= due)
+            {
+                Delayed.RemoveAt(i);
+                Destroy(obj, immediate: false);
+            }
+        }
     }
 
     public static GameObject? Find(string name)
@@ -562,6 +606,7 @@ internal static class World
         LateUpdaters.Clear();
         PendingStart.Clear();
         PendingDestroy.Clear();
+        Delayed.Clear();
         Built.Clear();
         _buildDepth = 0;
     }

@@ -37,6 +37,24 @@ public abstract class EngineObject
     /// </summary>
     public static void Destroy(EngineObject? obj) => World.Destroy(obj, immediate: false);
 
+    /// <summary>Destroys the object once <paramref name="delaySeconds"/> of scaled time have passed, at the end of that frame.</summary>
+    public static void Destroy(EngineObject? obj, float delaySeconds)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds <= 0f)
+        {
+            World.Destroy(obj, immediate: false);
+        }
+        else
+        {
+            World.DestroyLater(obj, delaySeconds);
+        }
+    }
+
     /// <summary>Destroys at once, running the disable and destroy callbacks inside this call.</summary>
     public static void DestroyImmediate(EngineObject? obj) => World.Destroy(obj, immediate: true);
 

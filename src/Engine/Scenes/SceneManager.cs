@@ -204,14 +204,7 @@ public static class SceneManager
             World.EndBuild();
         }
 
-        try
-        {
-            SceneLoaded?.Invoke(created, mode);
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception);
-        }
+        SafeInvoke.Each(SceneLoaded, created, mode);
 
         return created;
     }
@@ -234,14 +227,7 @@ public static class SceneManager
             _active = Loaded.Count > 0 ? Loaded[0] : NewStartScene();
         }
 
-        try
-        {
-            SceneUnloaded?.Invoke(scene);
-        }
-        catch (Exception exception)
-        {
-            EngineLog.Exception(exception);
-        }
+        SafeInvoke.Each(SceneUnloaded, scene);
     }
 
     internal static void MoveToPersistentScene(GameObject root)

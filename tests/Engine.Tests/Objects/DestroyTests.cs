@@ -54,6 +54,27 @@ public class DestroyTests
     }
 
     [Fact]
+    public void ADelayedDestroyWaitsForScaledTime()
+    {
+        using var game = new HeadlessGame();
+        var go = new GameObject("effect");
+        go.AddComponent<RecordingBehaviour>();
+        EngineObject.Destroy(go, 0.5f);
+        Assert.Throws<InvalidOperationException>(() => EngineObject.Destroy(go.Transform, 1f));
+
+        game.RunFrames(29);
+        Assert.True(go.IsAlive);
+        Time.TimeScale = 0f;
+        game.RunFrames(10);
+        Assert.True(go.IsAlive);
+        Time.TimeScale = 1f;
+        game.RunFrames(1);
+
+        Assert.False(go.IsAlive);
+        Assert.Equal(["effect:OnDisable", "effect:OnDestroy"], game.Trace.Lines.TakeLast(2));
+    }
+
+    [Fact]
     public void AnObjectThatNeverWokeGetsNoDestroyCallback()
     {
         using var game = new HeadlessGame();
