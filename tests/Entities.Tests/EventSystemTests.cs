@@ -156,8 +156,12 @@ public class EventSystemTests
         var entity = Game.CreateEntity();
         entity.AddHealth(1, 1);
         entity.Destroy();
+
+        // Recorded entities are held until the step has passed them, so the destroyed one is not reused yet.
+        Assert.NotSame(entity, Game.CreateEntity());
         _events.Execute();
         Assert.Empty(_log);
+        Assert.Same(entity, Game.CreateEntity());
     }
 
     [Fact]
