@@ -134,7 +134,7 @@ internal static class World
         }
 
         changed.Add(go);
-        var children = go.Transform.ChildList;
+        var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             CollectChanged(children[i].GameObject, changed);
@@ -280,7 +280,7 @@ internal static class World
             components[i].IsDestroyed = true;
         }
 
-        var children = go.Transform.ChildList;
+        var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             MarkDestroyed(children[i].GameObject);
@@ -388,7 +388,7 @@ internal static class World
         }
 
         into.Add(go);
-        var children = go.Transform.ChildList;
+        var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             CollectSubtree(children[i].GameObject, into);

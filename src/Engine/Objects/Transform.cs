@@ -309,7 +309,7 @@ public class Transform : Component
         }
     }
 
-    internal List<Transform> ChildList => _children;
+    internal List<Transform> Children => _children;
 
     /// <summary>Detaches from the hierarchy at teardown, without scene bookkeeping of the children.</summary>
     internal void DetachForTeardown()
