@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// Runs routines. A step runs the routine until it yields; what it yielded decides when the next step
-/// runs. Nested enumerators run inline (their first step at once, the parent going on as soon as they
+/// runs: null (or anything unknown) the next frame, a wait object when it is over, a <see cref="Coroutine"/>
+/// when that routine ended, an <see cref="AsyncOperation"/> or a <see cref="Task"/> when it completed
+/// (checked once per frame, so the step runs on the main thread). Nested enumerators run inline (their first step at once, the parent going on as soon as they
 /// end). Routines of an object that is inactive in the hierarchy are paused; an exception ends only
 /// the routine it escaped from.
 /// </summary>
@@ -95,6 +97,10 @@ internal static class Scheduler
                 coroutine.Wait = WaitKind.Operation;
                 coroutine.WaitTarget = operation;
                 return true;
+            case Task task:
+                coroutine.Wait = WaitKind.Task;
+                coroutine.WaitTarget = task;
+                return true;
             case CustomYieldInstruction custom:
                 custom.Begin();
                 coroutine.Wait = WaitKind.Custom;
@@ -137,6 +143,9 @@ internal static class Scheduler
                     break;
                 case WaitKind.Operation:
                     ready = ((AsyncOperation)coroutine.WaitTarget!).IsDone;
+                    break;
+                case WaitKind.Task:
+                    ready = ((Task)coroutine.WaitTarget!).IsCompleted;
                     break;
                 case WaitKind.Custom:
                     ready = CustomIsOver(coroutine);

@@ -9,5 +9,6 @@ internal enum WaitKind
     FixedUpdate,
     Coroutine,
     Operation,
+    Task,
     Custom,
 }

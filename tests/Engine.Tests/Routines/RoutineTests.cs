@@ -268,6 +268,32 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ATaskIsWaitedForAndTheNextStepRunsOnTheMainThread()
+    {
+        using var game = new HeadlessGame();
+        var gate = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        int resumedAt = -1;
+        bool onMainThread = false;
+        NewRunner().StartCoroutine(Wait());
+        game.RunFrames(3);
+
+        var worker = new Thread(() => gate.SetResult(5));
+        worker.Start();
+        worker.Join();
+        game.RunFrames(1);
+
+        Assert.Equal(4, resumedAt);
+        Assert.True(onMainThread);
+
+        IEnumerator Wait()
+        {
+            yield return gate.Task;
+            resumedAt = Time.FrameCount;
+            onMainThread = Engine.Application.IsMainThread;
+        }
+    }
+
+    [Fact]
     public void StoppedRoutinesDoNotResume()
     {
         using var game = new HeadlessGame();
