@@ -155,6 +155,35 @@ public class HierarchyTests
         Assert.Null(EngineObject.FindObjectOfType<Other>());
     }
 
+    private sealed class PanelTransform : Transform
+    {
+    }
+
+    [Fact]
+    public void ASpecialisedTransformTakesThePlaceOfThePlainOneKeepingTheHierarchy()
+    {
+        using var game = new HeadlessGame();
+        var parent = new GameObject("parent");
+        var go = Child(parent, "go");
+        var child = Child(go, "child");
+        Child(parent, "sibling");
+        go.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        var panel = go.AddComponent<PanelTransform>();
+
+        Assert.Same(panel, go.Transform);
+        Assert.Same(panel, go.GetComponent<Transform>());
+        Assert.Same(parent.Transform, panel.Parent);
+        Assert.Same(panel, parent.Transform.GetChild(0));
+        Assert.Same(panel, child.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), panel.LocalPosition);
+        Assert.Throws<InvalidOperationException>(() => go.AddComponent<PanelTransform>());
+
+        var made = new GameObject("made", typeof(PanelTransform), typeof(Marker));
+        Assert.IsType<PanelTransform>(made.Transform);
+        Assert.NotNull(made.GetComponent<Marker>());
+    }
+
     [Fact]
     public void TheChangedFlagIsSetForTheTransformAndItsChildren()
     {
