@@ -126,6 +126,28 @@ public sealed class HeadlessHost : IDisposable
         FingerUp(id, screenPoint);
     }
 
+    /// <summary>
+    /// Drags a finger: down at <paramref name="from"/> and a frame, then a move and a frame for each of
+    /// <paramref name="frames"/> steps along the line to <paramref name="to"/>, then up there and a frame.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, int id = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        FingerDown(id, from);
+        RunFrame();
+        for (int i = 1; i <= frames && !_ended; i++)
+        {
+            FingerMove(id, Vector2.Lerp(from, to, i / (float)frames));
+            RunFrame();
+        }
+
+        if (!_ended)
+        {
+            FingerUp(id, to);
+            RunFrame();
+        }
+    }
+
     /// <summary>Notifies a pause (true) or resume (false), between frames.</summary>
     public void Pause(bool paused)
     {

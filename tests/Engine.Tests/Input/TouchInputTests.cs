@@ -66,4 +66,24 @@ public class TouchInputTests
         Assert.Equal(["down 2 (5.00, 5.00) @1", "up 2 (5.00, 5.00) fingers 0"], trace.Lines);
         Assert.Contains(log.Lines, l => l.Text.Contains("listener broke", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ADragMovesTheFingerOneStepAFrame()
+    {
+        using var game = new HeadlessGame();
+        var trace = Listen();
+
+        game.Host.Drag(new Vector2(0, 0), new Vector2(30, 60), frames: 3);
+
+        Assert.Equal(
+            [
+                "down 0 (0.00, 0.00) @1",
+                "move 0 (10.00, 20.00) delta (10.00, 20.00)",
+                "move 0 (20.00, 40.00) delta (10.00, 20.00)",
+                "move 0 (30.00, 60.00) delta (10.00, 20.00)",
+                "up 0 (30.00, 60.00) fingers 0",
+            ],
+            trace.Lines);
+        Assert.Equal(5, Time.FrameCount);
+    }
 }
