@@ -361,15 +361,18 @@ internal static class World
             Unregister(behaviour);
         }
 
-        var parent = root.Transform.Parent;
-        if (parent is null)
+        // A torn-down object still names the scene it was in.
+        var scene = root.Scene;
+        if (root.Transform.Parent is null)
         {
-            root.RootScene?.RemoveRoot(root);
+            scene?.RemoveRoot(root);
         }
         else
         {
             root.Transform.DetachForTeardown();
         }
+
+        root.RootScene = scene;
 
         foreach (var go in subtree)
         {

@@ -58,7 +58,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Whether the object and all its ancestors are active.</summary>
     public bool ActiveInHierarchy { get; private set; } = true;
 
-    /// <summary>The scene of the object's root.</summary>
+    /// <summary>The scene of the object's root (for a destroyed object, the scene it was in).</summary>
     public Scene Scene => _transform.Root.GameObject.RootScene!;
 
     /// <summary>Set on root objects: the scene whose root list holds it.</summary>
