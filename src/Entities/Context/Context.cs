@@ -256,6 +256,11 @@ public class Context<TEntity> : IContext
         }
 
         var typed = (TEntity)entity;
+        if (groups.Count == 1)
+        {
+            groups[0].HandleEntity(typed, index, component);
+            return;
+        }
 
         // Membership of every group is settled before anyone hears of it, so handlers see consistent groups.
         var start = _groupChangedBuffer.Count;

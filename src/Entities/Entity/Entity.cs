@@ -287,7 +287,6 @@ public class Entity
     public void Release(object owner)
     {
         retainCounter.Release(owner);
-        _toStringCache = null;
         if (retainCounter.retainCount == 0)
         {
             OnEntityReleased?.Invoke(this);

@@ -88,6 +88,11 @@ public sealed class Matcher<TEntity> : IAllOfMatcher<TEntity>
     /// <inheritdoc/>
     public bool Matches(TEntity entity)
     {
+        if (_anyOf.Length == 0 && _noneOf.Length == 0 && _allOf.Length == 1)
+        {
+            return entity.HasComponent(_allOf[0]);
+        }
+
         return (_allOf.Length == 0 || entity.HasComponents(_allOf))
             && (_anyOf.Length == 0 || entity.HasAnyComponent(_anyOf))
             && (_noneOf.Length == 0 || !entity.HasAnyComponent(_noneOf));
