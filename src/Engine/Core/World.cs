@@ -78,10 +78,23 @@ internal static class World
         }
     }
 
+    // Whether a class between the type and Behaviour overrides the callback (hiding methods do not count).
     private static bool Overrides(Type type, string method)
     {
-        var info = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-        return info is not null && info.DeclaringType != typeof(Behaviour);
+        const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var info in t.GetMethods(Declared))
+            {
+                if (info.Name == method && info.GetParameters().Length == 0 && info.GetBaseDefinition().DeclaringType == typeof(Behaviour))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public static void QueueStart(Behaviour behaviour) => PendingStart.Add(behaviour);

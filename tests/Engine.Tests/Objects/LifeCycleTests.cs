@@ -139,6 +139,31 @@ public class LifeCycleTests
         Assert.Equal(3, game.Host.FrameCount);
     }
 
+    private class CountingBase : Behaviour
+    {
+        public int Updates;
+        public int LateUpdates;
+
+        protected override void Update() => Updates++;
+    }
+
+    private sealed class InheritsUpdate : CountingBase
+    {
+        protected override void LateUpdate() => LateUpdates++;
+    }
+
+    [Fact]
+    public void ACallbackOverriddenInABaseClassIsCalledForDerivedTypes()
+    {
+        using var game = new HeadlessGame();
+        var behaviour = new GameObject("a").AddComponent<InheritsUpdate>();
+
+        game.RunFrames(3);
+
+        Assert.Equal(3, behaviour.Updates);
+        Assert.Equal(3, behaviour.LateUpdates);
+    }
+
     [Fact]
     public void PauseFocusAndQuitReachRunningBehavioursOnly()
     {
