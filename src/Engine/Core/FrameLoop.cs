@@ -103,6 +103,9 @@ public static class FrameLoop
         }
     }
 
+    /// <summary>Removes a step added with <see cref="AddBeforeDrawing"/>.</summary>
+    internal static void RemoveBeforeDrawing(Action step) => BeforeDrawingSteps.Remove(step);
+
     /// <summary>Tells every running behaviour that the application was paused (true) or resumed (false).</summary>
     public static void NotifyPause(bool paused) => World.Notify(CallbackKind.Pause, paused);
 

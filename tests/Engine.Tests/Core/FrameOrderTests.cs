@@ -46,9 +46,18 @@ public class FrameOrderTests
         FrameLoop.RunFrame(1f / 60f);
         trace.Clear();
 
-        FrameLoop.RunFrame(1f / 60f, () => trace.Add("draw"));
+        void Prepare() => trace.Add("prepare");
+        FrameLoop.AddBeforeDrawing(Prepare);
+        try
+        {
+            FrameLoop.RunFrame(1f / 60f, () => trace.Add("draw"));
+        }
+        finally
+        {
+            FrameLoop.RemoveBeforeDrawing(Prepare);
+        }
 
-        Assert.Equal(["probe:Update", "routine", "probe:LateUpdate", "draw", "end-of-frame"], trace.Without(":FixedUpdate"));
+        Assert.Equal(["probe:Update", "routine", "probe:LateUpdate", "prepare", "draw", "end-of-frame"], trace.Without(":FixedUpdate"));
     }
 
     [Fact]

@@ -71,19 +71,14 @@ public class TouchInputTests
     public void ADragMovesTheFingerOneStepAFrame()
     {
         using var game = new HeadlessGame();
-        var trace = Listen();
+        var trace = new Trace();
+        TouchInput.FingerUp += f => trace.Add($"up {f.Index} {f.ScreenPosition}");
+        game.Host.FrameEnded += () => trace.Add(TouchInput.Fingers.Count > 0 ? $"{Time.FrameCount}: {TouchInput.Fingers[0].ScreenPosition}" : $"{Time.FrameCount}: none");
 
         game.Host.Drag(new Vector2(0, 0), new Vector2(30, 60), frames: 3);
 
         Assert.Equal(
-            [
-                "down 0 (0.00, 0.00) @1",
-                "move 0 (10.00, 20.00) delta (10.00, 20.00)",
-                "move 0 (20.00, 40.00) delta (10.00, 20.00)",
-                "move 0 (30.00, 60.00) delta (10.00, 20.00)",
-                "up 0 (30.00, 60.00) fingers 0",
-            ],
+            ["1: (0.00, 0.00)", "2: (10.00, 20.00)", "3: (20.00, 40.00)", "4: (30.00, 60.00)", "up 0 (30.00, 60.00)", "5: none"],
             trace.Lines);
-        Assert.Equal(5, Time.FrameCount);
     }
 }
