@@ -360,6 +360,28 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RoutinesOnAKeptObjectSurviveASceneChangeAndOthersEndWithTheirScene()
+    {
+        using var game = new HeadlessGame(setUp: () =>
+        {
+            SceneManager.RegisterScene("Menu", _ => { });
+            SceneManager.RegisterScene("Board", _ => { });
+        });
+        var trace = new Trace();
+        var kept = NewRunner("service");
+        EngineObject.DontDestroyOnLoad(kept);
+        kept.StartCoroutine(Steps(trace, "kept", () => new WaitForSeconds(0.1f), 3));
+        NewRunner("menu thing").StartCoroutine(Steps(trace, "menu", () => new WaitForSeconds(0.1f), 3));
+
+        var load = SceneManager.LoadSceneAsync("Board");
+        game.Host.RunUntil(() => load.IsDone, 10);
+        game.RunFrames(30);
+
+        Assert.Equal(["kept0@0", "kept1@6", "kept2@12", "keptend@18"], trace.Starting("kept"));
+        Assert.Equal(["menu0@0"], trace.Starting("menu"));
+    }
+
+    [Fact]
     public void AnExceptionEndsOnlyTheRoutineItEscapedFrom()
     {
         using var game = new HeadlessGame();
