@@ -6,7 +6,8 @@ namespace Testing;
 /// A fresh engine with a headless host for one test: resets all static engine state, runs the set-up
 /// (scene and template registrations), starts the host (fresh temp data folder unless given) and, when
 /// disposed, ends the host and resets again. <see cref="Trace"/> receives every <see cref="RecordingBehaviour"/>
-/// callback.
+/// callback. Engine state is static, so a test assembly using this runs its tests one at a time
+/// (<c>[assembly: CollectionBehavior(DisableTestParallelization = true)]</c>).
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
