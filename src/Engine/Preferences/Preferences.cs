@@ -102,6 +102,7 @@ public static class Preferences
 
     private static void WriteFile(PreferencesFile values, string path)
     {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
         var bytes = JsonSerializer.SerializeToUtf8Bytes(values, JsonOptions);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
