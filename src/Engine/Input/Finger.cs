@@ -14,7 +14,7 @@ public sealed class Finger
     /// <summary>Where the finger is now.</summary>
     public Vector2 ScreenPosition { get; internal set; }
 
-    /// <summary>Where the finger was at its previous event.</summary>
+    /// <summary>Where the finger was at the previous frame's input stage (where it went down, in its first frame).</summary>
     public Vector2 LastScreenPosition { get; internal set; }
 
     /// <summary>Where the finger went down.</summary>
@@ -23,7 +23,13 @@ public sealed class Finger
     /// <summary>Unscaled time at which the finger went down.</summary>
     public float StartTime { get; internal set; }
 
-    /// <summary>Movement since the previous event.</summary>
+    /// <summary>Whether it went down over a UI widget that catches raycasts.</summary>
+    public bool StartedOverGui { get; internal set; }
+
+    /// <summary>Whether it is over a UI widget that catches raycasts now.</summary>
+    public bool IsOverGui => UiLayout.Hits(ScreenPosition);
+
+    /// <summary>Movement since the previous frame.</summary>
     public Vector2 ScreenDelta => ScreenPosition - LastScreenPosition;
 
     /// <summary>Unscaled seconds since the finger went down.</summary>

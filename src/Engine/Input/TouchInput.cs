@@ -2,9 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// Finger input at the frame's input stage. Hosts queue down, move and up events between frames;
-/// the frame delivers them in order as <see cref="FingerDown"/>, <see cref="FingerUpdate"/> and
-/// <see cref="FingerUp"/>. With <see cref="Application.MultiTouchEnabled"/> off, only the first finger
-/// down is followed until it lifts. Screen points are pixels, origin bottom-left, y up.
+/// the frame delivers the downs and ups in order as <see cref="FingerDown"/> and <see cref="FingerUp"/>
+/// (moves only update positions), then raises <see cref="FingerUpdate"/> once for every finger still
+/// down, moving or not, then <see cref="Gesture"/> with all of them. A finger's last position is where
+/// it was at the previous frame's input stage. With <see cref="Application.MultiTouchEnabled"/> off,
+/// only the first finger down is followed until it lifts. Screen points are pixels, origin bottom-left, y up.
 /// </summary>
 public static class TouchInput
 {
@@ -15,8 +17,11 @@ public static class TouchInput
     /// <summary>A finger touched the screen.</summary>
     public static event Action<Finger>? FingerDown;
 
-    /// <summary>A finger that is down moved.</summary>
+    /// <summary>Once a frame for every finger that is down (also in the frame it went down), moving or not.</summary>
     public static event Action<Finger>? FingerUpdate;
+
+    /// <summary>Once a frame while any finger is down, with every finger that is down.</summary>
+    public static event Action<IReadOnlyList<Finger>>? Gesture;
 
     /// <summary>A finger left the screen (the finger is no longer in <see cref="Fingers"/>).</summary>
     public static event Action<Finger>? FingerUp;
@@ -54,6 +59,41 @@ public static class TouchInput
                     break;
             }
         }
+
+        UpdateFingers();
+    }
+
+    /// <summary>Whether a screen point lies over a UI widget that catches raycasts.</summary>
+    public static bool PointOverGui(Vector2 screenPoint) => UiLayout.Hits(screenPoint);
+
+    /// <summary>The UI widgets under a screen point that catch raycasts, top-most first, into results (cleared first).</summary>
+    public static void RaycastGui(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        UiLayout.Raycast(screenPoint, results);
+    }
+
+    private static void UpdateFingers()
+    {
+        if (Active.Count == 0)
+        {
+            return;
+        }
+
+        var fingers = ListPool<Finger>.Rent();
+        fingers.AddRange(Active);
+        foreach (var finger in fingers)
+        {
+            SafeInvoke.Each(FingerUpdate, finger);
+        }
+
+        SafeInvoke.Each(Gesture, (IReadOnlyList<Finger>)fingers);
+        foreach (var finger in fingers)
+        {
+            finger.LastScreenPosition = finger.ScreenPosition;
+        }
+
+        ListPool<Finger>.Return(fingers);
     }
 
     private static void Down(int id, Vector2 position)
@@ -70,6 +110,7 @@ public static class TouchInput
             LastScreenPosition = position,
             StartScreenPosition = position,
             StartTime = Time.UnscaledTime,
+            StartedOverGui = UiLayout.Hits(position),
         };
         ById[id] = finger;
         Active.Add(finger);
@@ -83,9 +124,7 @@ public static class TouchInput
             return;
         }
 
-        finger.LastScreenPosition = finger.ScreenPosition;
         finger.ScreenPosition = position;
-        SafeInvoke.Each(FingerUpdate, finger);
     }
 
     private static void Up(int id, Vector2 position)
@@ -95,7 +134,6 @@ public static class TouchInput
             return;
         }
 
-        finger.LastScreenPosition = finger.ScreenPosition;
         finger.ScreenPosition = position;
         finger.IsActive = false;
         Active.Remove(finger);
@@ -111,5 +149,6 @@ public static class TouchInput
         FingerDown = null;
         FingerUpdate = null;
         FingerUp = null;
+        Gesture = null;
     }
 }

@@ -1,0 +1,68 @@
+namespace Engine;
+
+/// <summary>Tweens of the usual properties of transforms, UI rectangles, widgets, renderers and canvas groups; each targets the component it animates.</summary>
+public static class TweenExtensions
+{
+    /// <summary>Moves to a world position.</summary>
+    public static Tweener<Vector3> MoveTo(this Transform transform, Vector3 position, float duration) =>
+        Tweens.To(() => transform.Position, v => transform.Position = v, position, duration).SetTarget(transform);
+
+    /// <summary>Moves to a position relative to the parent.</summary>
+    public static Tweener<Vector3> LocalMoveTo(this Transform transform, Vector3 position, float duration) =>
+        Tweens.To(() => transform.LocalPosition, v => transform.LocalPosition = v, position, duration).SetTarget(transform);
+
+    /// <summary>Scales to a local scale.</summary>
+    public static Tweener<Vector3> ScaleTo(this Transform transform, Vector3 scale, float duration) =>
+        Tweens.To(() => transform.LocalScale, v => transform.LocalScale = v, scale, duration).SetTarget(transform);
+
+    /// <summary>Scales to the same local scale on every axis.</summary>
+    public static Tweener<Vector3> ScaleTo(this Transform transform, float scale, float duration) =>
+        transform.ScaleTo(new Vector3(scale, scale, scale), duration);
+
+    /// <summary>Turns to world Euler angles in degrees (each angle interpolated on its own, no wrapping).</summary>
+    public static Tweener<Vector3> RotateTo(this Transform transform, Vector3 eulerAngles, float duration) =>
+        Tweens.To(() => transform.EulerAngles, v => transform.EulerAngles = v, eulerAngles, duration).SetTarget(transform);
+
+    /// <summary>Turns to local Euler angles in degrees (each angle interpolated on its own, no wrapping).</summary>
+    public static Tweener<Vector3> LocalRotateTo(this Transform transform, Vector3 eulerAngles, float duration)
+    {
+        var current = transform.LocalEulerAngles;
+        return Tweens.To(() => current, v => transform.LocalEulerAngles = current = v, eulerAngles, duration).SetTarget(transform);
+    }
+
+    /// <summary>Moves a rectangle's anchored position.</summary>
+    public static Tweener<Vector2> AnchorPosTo(this RectTransform rect, Vector2 position, float duration) =>
+        Tweens.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, position, duration).SetTarget(rect);
+
+    /// <summary>Moves a rectangle's anchored x only.</summary>
+    public static Tweener<float> AnchorPosXTo(this RectTransform rect, float x, float duration) =>
+        Tweens.To(() => rect.AnchoredPosition.X, v => rect.AnchoredPosition = new Vector2(v, rect.AnchoredPosition.Y), x, duration).SetTarget(rect);
+
+    /// <summary>Moves a rectangle's anchored y only.</summary>
+    public static Tweener<float> AnchorPosYTo(this RectTransform rect, float y, float duration) =>
+        Tweens.To(() => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, v), y, duration).SetTarget(rect);
+
+    /// <summary>Changes a rectangle's size delta.</summary>
+    public static Tweener<Vector2> SizeDeltaTo(this RectTransform rect, Vector2 sizeDelta, float duration) =>
+        Tweens.To(() => rect.SizeDelta, v => rect.SizeDelta = v, sizeDelta, duration).SetTarget(rect);
+
+    /// <summary>Fades a widget (image, label) to an alpha.</summary>
+    public static Tweener<float> FadeTo(this Graphic graphic, float alpha, float duration) =>
+        Tweens.To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration).SetTarget(graphic);
+
+    /// <summary>Changes a widget's colour.</summary>
+    public static Tweener<Color> ColorTo(this Graphic graphic, Color color, float duration) =>
+        Tweens.To(() => graphic.Color, c => graphic.Color = c, color, duration).SetTarget(graphic);
+
+    /// <summary>Fades a world renderer (sprite, text) to an alpha.</summary>
+    public static Tweener<float> FadeTo(this Renderer renderer, float alpha, float duration) =>
+        Tweens.To(() => renderer.Color.A, a => renderer.Color = renderer.Color.WithAlpha(a), alpha, duration).SetTarget(renderer);
+
+    /// <summary>Changes a world renderer's colour.</summary>
+    public static Tweener<Color> ColorTo(this Renderer renderer, Color color, float duration) =>
+        Tweens.To(() => renderer.Color, c => renderer.Color = c, color, duration).SetTarget(renderer);
+
+    /// <summary>Fades a canvas group to an alpha.</summary>
+    public static Tweener<float> FadeTo(this CanvasGroup group, float alpha, float duration) =>
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
+}
