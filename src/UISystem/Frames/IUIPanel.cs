@@ -1,0 +1,6 @@
+namespace Zelk.UISystem;
+
+/// <summary>Marks a frame as a panel.</summary>
+public interface IUIPanel
+{
+}
