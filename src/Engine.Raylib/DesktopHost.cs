@@ -26,6 +26,7 @@ public sealed class DesktopHost
     private bool _captured;
     private IOException? _captureFailure;
     private int _appliedFrameRate = -1;
+    private RaylibAudio? _audio;
 
     /// <summary>A host for the given command line.</summary>
     public DesktopHost(DesktopOptions options)
@@ -56,12 +57,8 @@ public sealed class DesktopHost
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(DefaultWidth, DefaultHeight, Application.ProductName);
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.InitAudioDevice();
-        AudioReady = Rl.IsAudioDeviceReady();
-        if (!AudioReady)
-        {
-            EngineLog.Warning("No audio device: the game runs silently.");
-        }
+        _audio = RaylibAudio.Open();
+        AudioReady = _audio is not null;
 
         _renderer = new WorldRenderer();
         var exitCode = 0;
@@ -107,10 +104,7 @@ public sealed class DesktopHost
         {
             FrameLoop.Shutdown();
             _renderer.Dispose();
-            if (AudioReady)
-            {
-                Rl.CloseAudioDevice();
-            }
+            _audio?.Dispose();
 
             Rl.CloseWindow();
         }

@@ -57,6 +57,9 @@ internal sealed class WorldRenderer : IDisposable
                     case WorldText text:
                         DrawText(camera, text, width, height);
                         break;
+                    case ParticleSystem particles:
+                        ParticleDrawer.Draw(camera, particles, width, height, _textures);
+                        break;
                 }
             }
         }

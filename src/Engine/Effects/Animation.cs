@@ -1,0 +1,234 @@
+namespace Engine;
+
+/// <summary>
+/// Plays animation clips by name on its object, one at a time, in scaled game time. A clip that
+/// plays once stops at its end and the next queued clip starts; looping, back-and-forth and held
+/// clips play until stopped. A clip started in a frame starts moving in the next frame, whatever the
+/// order of updates. With <see cref="PlayAutomatically"/> the default <see cref="Clip"/> starts from
+/// the beginning whenever the animation is enabled; disabling it stops every clip.
+/// </summary>
+public sealed class Animation : Behaviour
+{
+    private readonly List<AnimationState> _states = [];
+    private readonly Queue<AnimationState> _queued = new();
+    private AnimationClip? _clip;
+
+    /// <summary>The default clip: what <see cref="Play()"/> and <see cref="PlayAutomatically"/> start. Setting it adds it under its name.</summary>
+    public AnimationClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            _clip = value;
+            if (value is not null && GetState(value.Name) is null)
+            {
+                AddClip(value, value.Name);
+            }
+        }
+    }
+
+    /// <summary>Whether the default clip starts when the animation is enabled.</summary>
+    public bool PlayAutomatically { get; set; } = true;
+
+    /// <summary>The wrap mode of states that have none of their own (<see cref="WrapMode.Default"/>: the clip's).</summary>
+    public WrapMode WrapMode { get; set; }
+
+    /// <summary>True while any clip plays.</summary>
+    public bool IsPlaying => Current is not null;
+
+    /// <summary>The clip held under a name, or null.</summary>
+    public AnimationState? this[string name] => GetState(name);
+
+    /// <summary>How many clips the animation holds.</summary>
+    public int ClipCount => _states.Count;
+
+    private AnimationState? Current
+    {
+        get
+        {
+            foreach (var state in _states)
+            {
+                if (state.Enabled)
+                {
+                    return state;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Adds a clip under a name (its own when none is given), replacing a clip of that name.</summary>
+    /// <exception cref="ArgumentNullException">No clip is given.</exception>
+    public AnimationState AddClip(AnimationClip clip, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        name ??= clip.Name;
+        RemoveClip(name);
+        var state = new AnimationState(name, clip);
+        _states.Add(state);
+        return state;
+    }
+
+    /// <summary>Removes the clip held under a name; false when there is none.</summary>
+    public bool RemoveClip(string name)
+    {
+        var state = GetState(name);
+        if (state is null)
+        {
+            return false;
+        }
+
+        _states.Remove(state);
+        return true;
+    }
+
+    /// <summary>The clip held under a name, or null.</summary>
+    public AnimationClip? GetClip(string name) => GetState(name)?.Clip;
+
+    /// <summary>Whether the clip of that name plays.</summary>
+    public bool IsClipPlaying(string name) => GetState(name)?.Enabled ?? false;
+
+    /// <summary>Starts the default clip from the beginning; false without one.</summary>
+    public bool Play() => _clip is not null && Play(_clip.Name);
+
+    /// <summary>
+    /// Starts the named clip from the beginning, stopping the others and forgetting the queue; false
+    /// (with a warning) when no clip has that name.
+    /// </summary>
+    public bool Play(string name)
+    {
+        var state = GetState(name);
+        if (state is null)
+        {
+            EngineLog.Warning($"The animation on \"{Name}\" has no clip named \"{name}\".");
+            return false;
+        }
+
+        _queued.Clear();
+        foreach (var other in _states)
+        {
+            other.Enabled = false;
+        }
+
+        Start(state);
+        return true;
+    }
+
+    /// <summary>
+    /// Starts the named clip once the clips playing now have ended (at once when none plays); false
+    /// (with a warning) when no clip has that name.
+    /// </summary>
+    public bool PlayQueued(string name)
+    {
+        var state = GetState(name);
+        if (state is null)
+        {
+            EngineLog.Warning($"The animation on \"{Name}\" has no clip named \"{name}\" to queue.");
+            return false;
+        }
+
+        if (IsPlaying)
+        {
+            _queued.Enqueue(state);
+        }
+        else
+        {
+            Start(state);
+        }
+
+        return true;
+    }
+
+    /// <summary>Stops every clip, rewinds them and forgets the queue.</summary>
+    public void Stop()
+    {
+        _queued.Clear();
+        foreach (var state in _states)
+        {
+            state.Enabled = false;
+            state.Time = 0f;
+        }
+    }
+
+    /// <summary>Stops and rewinds the named clip.</summary>
+    public void Stop(string name)
+    {
+        if (GetState(name) is { } state)
+        {
+            state.Enabled = false;
+            state.Time = 0f;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (PlayAutomatically && _clip is not null)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        base.OnDisable();
+    }
+
+    protected override void Update()
+    {
+        var state = Current;
+        if (state is null || state.StartFrame == Engine.Time.FrameCount)
+        {
+            return;
+        }
+
+        state.Time += Engine.Time.DeltaTime * state.Speed;
+        var mode = state.WrapMode == WrapMode.Default ? WrapMode : state.WrapMode;
+        Sample(state, mode);
+        if (state.Clip.EndsUnder(mode) && (state.Speed >= 0f ? state.Time >= state.Length : state.Time <= 0f))
+        {
+            state.Enabled = false;
+            state.Time = 0f;
+            while (_queued.Count > 0)
+            {
+                var next = _queued.Dequeue();
+                if (_states.Contains(next))
+                {
+                    Start(next);
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Start(AnimationState state)
+    {
+        state.Enabled = true;
+        state.Time = state.Speed >= 0f ? 0f : state.Length;
+        state.StartFrame = Engine.Time.FrameCount;
+        Sample(state, state.WrapMode == WrapMode.Default ? WrapMode : state.WrapMode);
+    }
+
+    private void Sample(AnimationState state, WrapMode mode)
+    {
+        if (state.Clip.Sampler is { } sampler)
+        {
+            sampler(GameObject, state.Clip.WrapTime(state.Time, mode));
+        }
+    }
+
+    private AnimationState? GetState(string name)
+    {
+        foreach (var state in _states)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
+
+        return null;
+    }
+}
