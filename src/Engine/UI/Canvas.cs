@@ -55,13 +55,28 @@ public sealed class Canvas : Behaviour
     /// <summary>Runs the layout pass of every canvas now (it otherwise runs when a frame first needs it).</summary>
     public static void ForceUpdateCanvases() => UiLayout.Update();
 
+    /// <summary>The size of a root canvas's rectangle: the screen in canvas units.</summary>
+    internal Vector2 RootSize
+    {
+        get
+        {
+            var scale = CurrentScale();
+            return new Vector2(Screen.Width / scale, Screen.Height / scale);
+        }
+    }
+
     /// <summary>Sizes and places the root rectangle over the screen.</summary>
     internal void ApplyRoot()
     {
-        var scaler = GetComponent<CanvasScaler>();
-        var scale = scaler is { Enabled: true } ? scaler.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
+        var scale = CurrentScale();
         ScaleFactor = scale;
         RectTransform.SetAsCanvasRoot(new Vector2(Screen.Width / scale, Screen.Height / scale), new Vector2(Screen.Width / 2f, Screen.Height / 2f), scale);
+    }
+
+    private float CurrentScale()
+    {
+        var scaler = GetComponent<CanvasScaler>();
+        return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(Screen.Width, Screen.Height) : 1f;
     }
 
     /// <summary>Empties the list of canvases (a fresh engine start).</summary>
@@ -78,6 +93,8 @@ public sealed class Canvas : Behaviour
         {
             GameObject.AddComponent<RectTransform>();
         }
+
+        RectTransform.CanvasRoot = this;
     }
 
     protected override void OnEnable()
@@ -87,6 +104,11 @@ public sealed class Canvas : Behaviour
         {
             Sequence = _nextSequence++;
             EnabledCanvases.Add(this);
+        }
+
+        if (IsRootCanvas)
+        {
+            ApplyRoot();
         }
 
         UiLayout.MarkDirty();

@@ -8,6 +8,9 @@ namespace Engine;
 public sealed class CanvasScaler : UiBehaviour
 {
     private Vector2 _referenceResolution = new(1080f, 1920f);
+    private ScaleMode _mode = ScaleMode.ScaleWithScreenSize;
+    private float _match;
+    private float _scaleFactor = 1f;
 
     /// <summary>How the scale factor is chosen.</summary>
     public enum ScaleMode
@@ -20,30 +23,75 @@ public sealed class CanvasScaler : UiBehaviour
     }
 
     /// <summary>How the scale factor is chosen; scaling with the screen by default.</summary>
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
+    public ScaleMode UiScaleMode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            Refit();
+        }
+    }
 
     /// <summary>The screen size the UI was designed for: 1080 x 1920 portrait unless set.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A side is not positive.</exception>
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = value.X > 0 && value.Y > 0
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution needs a positive width and height.");
+        set
+        {
+            _referenceResolution = value.X > 0 && value.Y > 0
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, "A reference resolution needs a positive width and height.");
+            Refit();
+        }
     }
 
     /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set
+        {
+            _match = value;
+            Refit();
+        }
+    }
 
     /// <summary>The factor used in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set
+        {
+            _scaleFactor = value;
+            Refit();
+        }
+    }
+
+    /// <summary>Refits the canvas on the same object at once.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refit();
+    }
+
+    private void Refit()
+    {
+        if (IsActiveAndEnabled && GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsRootCanvas: true } canvas)
+        {
+            canvas.ApplyRoot();
+        }
+
+        UiLayout.MarkDirty();
+    }
 
     /// <summary>The scale factor for a screen of the given size.</summary>
     public float ComputeScaleFactor(int screenWidth, int screenHeight)
     {
-        if (UiScaleMode == ScaleMode.ConstantPixelSize)
+        if (_mode == ScaleMode.ConstantPixelSize)
         {
-            return ScaleFactor > 0 ? ScaleFactor : 1f;
+            return _scaleFactor > 0 ? _scaleFactor : 1f;
         }
 
         if (screenWidth <= 0 || screenHeight <= 0)
@@ -53,6 +101,6 @@ public sealed class CanvasScaler : UiBehaviour
 
         var logWidth = MathF.Log2(screenWidth / _referenceResolution.X);
         var logHeight = MathF.Log2(screenHeight / _referenceResolution.Y);
-        return MathF.Pow(2f, Mathf.LerpUnclamped(logWidth, logHeight, Mathf.Clamp01(MatchWidthOrHeight)));
+        return MathF.Pow(2f, Mathf.LerpUnclamped(logWidth, logHeight, Mathf.Clamp01(_match)));
     }
 }

@@ -17,6 +17,9 @@ public sealed class RectTransform : Transform
     private Vector2 _reference;
     private Vector2 _written;
 
+    /// <summary>The canvas on this object, when there is one: a root canvas sizes its rectangle to the screen.</summary>
+    internal Canvas? CanvasRoot;
+
     /// <summary>Layout sizes gathered for this rectangle by the last layout pass, per axis (x horizontal, y vertical).</summary>
     internal Vector2 LayoutMin;
 
@@ -134,6 +137,11 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            if (CanvasRoot is { } canvas && canvas.IsRootCanvas)
+            {
+                return canvas.RootSize;
+            }
+
             var parent = ParentSize;
             return new Vector2((parent.X * (_anchorMax.X - _anchorMin.X)) + _sizeDelta.X, (parent.Y * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta.Y);
         }
@@ -302,7 +310,27 @@ public sealed class RectTransform : Transform
 
     private void Changed()
     {
-        Reposition();
+        if (UiLayout.InPass)
+        {
+            Reposition();
+            return;
+        }
+
+        RepositionSubtree(this);
         UiLayout.MarkDirty();
+    }
+
+    // Children's places depend on this rectangle's size and pivot, so they follow at once.
+    private static void RepositionSubtree(RectTransform rect)
+    {
+        rect.Reposition();
+        var children = rect.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform child)
+            {
+                RepositionSubtree(child);
+            }
+        }
     }
 }

@@ -29,6 +29,9 @@ internal static class UiLayout
         }
     }
 
+    /// <summary>True while the pass runs (its own changes do not ask for another).</summary>
+    public static bool InPass => _inPass;
+
     /// <summary>Something that changes layout or drawing changed; the next reader runs the pass again.</summary>
     public static void MarkDirty()
     {
