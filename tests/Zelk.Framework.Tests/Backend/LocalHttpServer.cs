@@ -4,18 +4,6 @@ using System.Text;
 
 namespace Zelk.Framework.Tests.Backend;
 
-/// <summary>What the local server received.</summary>
-public sealed record RecordedRequest(string Method, string PathAndQuery, IReadOnlyList<KeyValuePair<string, string>> Headers, byte[] Body)
-{
-    public string? Header(string name) =>
-        Headers.Where(h => string.Equals(h.Key, name, StringComparison.OrdinalIgnoreCase)).Select(h => h.Value).FirstOrDefault();
-
-    public string BodyText => Encoding.UTF8.GetString(Body);
-}
-
-/// <summary>The answer the local server gives; <paramref name="Bytes"/>, when set, is sent instead of <paramref name="Body"/>.</summary>
-public sealed record CannedResponse(int Status, string Body, TimeSpan Delay = default, byte[]? Bytes = null);
-
 /// <summary>An HTTP server on 127.0.0.1 and a free port, answering every request through a handler.</summary>
 public sealed class LocalHttpServer : IDisposable
 {

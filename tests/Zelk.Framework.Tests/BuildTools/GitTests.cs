@@ -3,12 +3,6 @@ using Zelk.Framework.Utils;
 
 namespace Zelk.Framework.Tests.BuildTools;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GitCollection
-{
-    public const string Name = "Shared git start description";
-}
-
 // Every test works in a fresh repository of its own, pointed at through the shared start description.
 [Collection(GitCollection.Name)]
 public sealed class GitTests : IDisposable
