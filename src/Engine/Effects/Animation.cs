@@ -9,6 +9,9 @@ namespace Engine;
 /// </summary>
 public sealed class Animation : Behaviour
 {
+    // Frame times summed in floats drift; a clip within a hair of its end has ended.
+    private const float EndTolerance = 1e-4f;
+
     private readonly List<AnimationState> _states = [];
     private readonly Queue<AnimationState> _queued = new();
     private AnimationClip? _clip;
@@ -93,7 +96,7 @@ public sealed class Animation : Behaviour
     public bool Play() => _clip is not null && Play(_clip.Name);
 
     /// <summary>
-    /// Starts the named clip from the beginning, stopping the others and forgetting the queue; false
+    /// Starts the named clip from the beginning, stopping and rewinding the others and forgetting the queue; false
     /// (with a warning) when no clip has that name.
     /// </summary>
     public bool Play(string name)
@@ -105,12 +108,7 @@ public sealed class Animation : Behaviour
             return false;
         }
 
-        _queued.Clear();
-        foreach (var other in _states)
-        {
-            other.Enabled = false;
-        }
-
+        Stop();
         Start(state);
         return true;
     }
@@ -187,7 +185,7 @@ public sealed class Animation : Behaviour
         state.Time += Engine.Time.DeltaTime * state.Speed;
         var mode = state.WrapMode == WrapMode.Default ? WrapMode : state.WrapMode;
         Sample(state, mode);
-        if (state.Clip.EndsUnder(mode) && (state.Speed >= 0f ? state.Time >= state.Length : state.Time <= 0f))
+        if (state.Clip.EndsUnder(mode) && (state.Speed >= 0f ? state.Time >= state.Length - EndTolerance : state.Time <= EndTolerance))
         {
             state.Enabled = false;
             state.Time = 0f;

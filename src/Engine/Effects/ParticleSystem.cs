@@ -13,6 +13,8 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
+    private const float CycleTolerance = 1e-4f;
+
     private static readonly List<ParticleSystem> Simulated = [];
     private static uint _nextSeed = 1;
 
@@ -228,11 +230,13 @@ public sealed class ParticleSystem : Renderer
         var duration = Main.Duration;
         while (left > 0f && _emitting)
         {
-            var step = Math.Min(left, duration - _time);
+            // Frame times summed in floats drift; a cycle within a hair of its end has ended.
+            var remaining = duration - _time;
+            var step = left >= remaining - CycleTolerance ? remaining : left;
             EmitBetween(_time, _time + step, step);
             _time += step;
             left -= step;
-            if (_time >= duration)
+            if (_time >= duration - CycleTolerance)
             {
                 if (Main.Loop)
                 {
