@@ -20,6 +20,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     private float _fontSizeMin = 18f;
     private float _fontSizeMax = 72f;
     private float _lineSpacing = 1f;
+    private float _usedFontSize;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
     private bool _wrap = true;
     private bool _autoSize;
@@ -157,7 +158,14 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     }
 
     /// <summary>The size the last layout used (the chosen size with <see cref="AutoSize"/>).</summary>
-    public float UsedFontSize { get; private set; }
+    public float UsedFontSize
+    {
+        get
+        {
+            EnsureLaidOut();
+            return _usedFontSize;
+        }
+    }
 
     /// <summary>Width and height of the laid-out text block.</summary>
     public Vector2 TextSize
@@ -313,7 +321,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
             }
         }
 
-        UsedFontSize = chosen;
+        _usedFontSize = chosen;
         _textSize = Measure(wrapWidth, chosen, emit: true);
         _laidOutVersion = _version;
         _laidOutSize = size;

@@ -105,7 +105,7 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
 
         _dragging = true;
         _velocity = Vector2.Zero;
-        _pointerStart = ToView(eventData.Position);
+        _pointerStart = ToView(eventData.PressPosition);
         _contentStart = Content.AnchoredPosition;
     }
 

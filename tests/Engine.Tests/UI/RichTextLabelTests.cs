@@ -1,0 +1,142 @@
+namespace Engine.Tests.UI;
+
+public class RichTextLabelTests
+{
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("<b>bold</b> and <i>slanted</i>", "bold and slanted")]
+    [InlineData("<color=#FF0000>red</color>", "red")]
+    [InlineData("<size=50%>small</size><size=20>fixed</size>", "smallfixed")]
+    [InlineData("a < b and <unknown>", "a < b and <unknown>")]
+    [InlineData("<color=#GG0000>x</color>", "<color=#GG0000>x")]
+    [InlineData("<size=abc>x", "<size=abc>x")]
+    public void TagsAreReadAndLeftOutOfTheShownText(string text, string shown)
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, text, new Vector2(400f, 100f));
+
+        Assert.Equal(shown, label.ParsedText);
+    }
+
+    [Fact]
+    public void ColourAndSizeTagsStyleTheirCharactersOnly()
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "a<color=#00FF00>b<size=200%>c</size></color><size=10>d</size><b>e</b>", new Vector2(400f, 100f));
+        label.FontSize = 20f;
+        label.Color = Color.Blue;
+        var glyphs = label.Glyphs;
+
+        Assert.Equal("abcde", string.Concat(glyphs.Select(g => (char)g.CodePoint)));
+        Assert.False(glyphs[0].HasColor);
+        Assert.True(glyphs[1].HasColor);
+        Assert.Equal(Color.Green, glyphs[1].Color);
+        Assert.Equal(new[] { 20f, 20f, 40f, 10f, 20f }, glyphs.Select(g => g.Size));
+        Assert.True(glyphs[4].Bold);
+        Assert.False(glyphs[2].HasColor && glyphs[3].HasColor);
+    }
+
+    [Fact]
+    public void AdvancesComeFromTheFontFile()
+    {
+        using var world = new UiWorld();
+        var metrics = FontMetrics.Load(WorldText.DefaultFontPath);
+
+        Assert.NotNull(metrics.FilePath);
+        Assert.True(metrics.Advance('W', 100f) > 2f * metrics.Advance('i', 100f));
+        Assert.InRange(metrics.Ascent(100f), 70f, 90f);
+    }
+
+    [Fact]
+    public void LongTextWrapsAtSpacesAndTheLabelReportsItsSize()
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "one two three four five six seven", new Vector2(120f, 400f));
+        label.FontSize = 20f;
+
+        Assert.True(label.LineCount >= 3);
+        Assert.All(label.Glyphs, g => Assert.InRange(g.X, -60.5f, 60f));
+        Assert.Equal(label.LineCount * 20f, label.TextSize.Y, 2);
+        Assert.True(label.PreferredWidth > 120f);
+
+        label.WordWrap = false;
+        Assert.Equal(1, label.LineCount);
+        Assert.Equal(label.PreferredWidth, label.TextSize.X, 2);
+    }
+
+    [Fact]
+    public void AWordLongerThanTheLineBreaksInsideItAndLineBreaksStartNewLines()
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "abcdefghijklmnopqrstuvwxyz\n\nend", new Vector2(60f, 400f));
+        label.FontSize = 20f;
+
+        Assert.True(label.LineCount >= 5);
+        Assert.All(label.Glyphs, g => Assert.InRange(g.X, -30.5f, 30f));
+    }
+
+    [Theory]
+    // the point of the text block at (fx, fy) from its top-left corner lands on (x, y) of the 200 x 100 rectangle centred at 0
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f, -100f, 50f)]
+    [InlineData(TextAnchor.MiddleCenter, 0.5f, 0.5f, 0f, 0f)]
+    [InlineData(TextAnchor.LowerRight, 1f, 1f, 100f, -50f)]
+    [InlineData(TextAnchor.UpperRight, 1f, 0f, 100f, 50f)]
+    public void AlignmentPlacesTheBlockInsideTheRectangle(TextAnchor alignment, float fx, float fy, float x, float y)
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "Hi", new Vector2(200f, 100f));
+        label.FontSize = 20f;
+        label.Alignment = alignment;
+        var first = label.Glyphs[0];
+        var size = label.TextSize;
+
+        Assert.Equal(x, first.X + (fx * size.X), 2);
+        Assert.Equal(y, first.Top - (fy * size.Y), 2);
+    }
+
+    [Fact]
+    public void AutoSizeChoosesTheLargestSizeThatFits()
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "A fairly long line of text", new Vector2(200f, 40f));
+        label.AutoSize = true;
+        label.FontSizeMin = 8f;
+        label.FontSizeMax = 60f;
+
+        var used = label.UsedFontSize;
+        Assert.InRange(used, 8f, 59f);
+        Assert.True(label.TextSize.Y <= 40.01f);
+        Assert.True(label.TextSize.X <= 200.01f);
+    }
+
+    [Fact]
+    public void AMissingFontIsReportedAndLaidOutWithFixedMetrics()
+    {
+        using var world = new UiWorld();
+        var messages = new List<string>();
+        EngineLog.MessageLogged += (text, _, _) => messages.Add(text);
+        var label = MakeLabel(world, "abc", new Vector2(400f, 100f));
+        label.FontPath = "Fonts/NoSuchFont";
+        label.FontSize = 10f;
+
+        Assert.Equal(18f, label.TextSize.X, 2);
+        Assert.Contains(messages, m => m.Contains("Fonts/NoSuchFont"));
+    }
+
+    [Fact]
+    public void BadSizesAreRefusedWithTheirName()
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "x", new Vector2(10f, 10f));
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => label.FontSize = 0f);
+        Assert.Contains("FontSize", failure.Message);
+    }
+
+    private static RichTextLabel MakeLabel(UiWorld world, string text, Vector2 size)
+    {
+        var rect = world.Rect("label", size: size);
+        var label = rect.GameObject.AddComponent<RichTextLabel>();
+        label.Text = text;
+        return label;
+    }
+}
