@@ -1,0 +1,20 @@
+using Engine;
+
+/// <summary>Alpha setters that keep a renderer's red, green and blue.</summary>
+public static class SpriteExtensions
+{
+    public static void SetAlpha(this SpriteRenderer renderer, float alpha)
+    {
+        var color = renderer.Color;
+        color.A = alpha;
+        renderer.Color = color;
+    }
+
+    public static void SetAlpha(this SpriteRenderer[] renderers, float alpha)
+    {
+        foreach (var renderer in renderers)
+        {
+            renderer.SetAlpha(alpha);
+        }
+    }
+}
