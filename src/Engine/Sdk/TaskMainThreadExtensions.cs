@@ -1,0 +1,26 @@
+namespace Engine;
+
+/// <summary>Continuations of the SDK stand-ins' tasks that run on the main thread.</summary>
+public static class TaskMainThreadExtensions
+{
+    /// <summary>Runs <paramref name="continuation"/> on the main thread once the task completed, successfully or not.</summary>
+    public static void ContinueWithOnMainThread(this Task task, Action<Task> continuation)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(continuation);
+        EnsureDispatcher();
+        task.ContinueWith(done => SdkMainThread.Post(() => continuation(done)), TaskScheduler.Default);
+    }
+
+    /// <summary>Runs <paramref name="continuation"/> on the main thread once the task completed, successfully or not.</summary>
+    public static void ContinueWithOnMainThread<T>(this Task<T> task, Action<Task<T>> continuation)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(continuation);
+        EnsureDispatcher();
+        task.ContinueWith(done => SdkMainThread.Post(() => continuation(done)), TaskScheduler.Default);
+    }
+
+    // Touching the dispatcher on the caller's thread registers its frame step before any worker posts.
+    private static void EnsureDispatcher() => _ = SdkMainThread.PendingCount;
+}
