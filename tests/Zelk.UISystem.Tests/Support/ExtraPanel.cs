@@ -1,0 +1,6 @@
+namespace Zelk.UISystem.Tests.Support;
+
+/// <summary>A fifth panel class.</summary>
+public sealed class ExtraPanel : RecordingPanel
+{
+}

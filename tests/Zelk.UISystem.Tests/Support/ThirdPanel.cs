@@ -1,0 +1,6 @@
+namespace Zelk.UISystem.Tests.Support;
+
+/// <summary>A third panel class.</summary>
+public sealed class ThirdPanel : RecordingPanel
+{
+}

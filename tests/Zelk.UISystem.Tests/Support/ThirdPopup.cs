@@ -1,0 +1,6 @@
+namespace Zelk.UISystem.Tests.Support;
+
+/// <summary>A third popup class.</summary>
+public sealed class ThirdPopup : RecordingPopup
+{
+}
