@@ -12,6 +12,11 @@ public sealed class Animation : Behaviour
     // Frame times summed in floats drift; a clip within a hair of its end has ended.
     private const float EndTolerance = 1e-4f;
 
+    // A very short repeating clip in a long frame: later passes of that frame are dropped.
+    private const int MaxPassesPerFrame = 1000;
+
+    private static readonly Dictionary<(Type, string), System.Reflection.MethodInfo?> Receivers = [];
+
     private readonly List<AnimationState> _states = [];
     private readonly Queue<AnimationState> _queued = new();
     private AnimationClip? _clip;
@@ -182,9 +187,18 @@ public sealed class Animation : Behaviour
             return;
         }
 
+        var from = state.Time;
         state.Time += Engine.Time.DeltaTime * state.Speed;
         var mode = state.WrapMode == WrapMode.Default ? WrapMode : state.WrapMode;
         Sample(state, mode);
+        FireEvents(state, from, state.Time, mode);
+
+        // A receiver may have played, stopped or removed clips.
+        if (!state.Enabled || !_states.Contains(state))
+        {
+            return;
+        }
+
         if (state.Clip.EndsUnder(mode) && (state.Speed >= 0f ? state.Time >= state.Length - EndTolerance : state.Time <= EndTolerance))
         {
             state.Enabled = false;
@@ -207,6 +221,95 @@ public sealed class Animation : Behaviour
         state.Time = state.Speed >= 0f ? 0f : state.Length;
         state.StartFrame = Engine.Time.FrameCount;
         Sample(state, state.WrapMode == WrapMode.Default ? WrapMode : state.WrapMode);
+        foreach (var clipEvent in state.Clip.Events)
+        {
+            if (clipEvent.Time <= 0f && state.Speed >= 0f)
+            {
+                Send(state, clipEvent);
+            }
+        }
+    }
+
+    // Events at clip times in (from, to] of the time since the start, once per pass of a repeating clip; forward play only.
+    private void FireEvents(AnimationState state, float from, float to, WrapMode mode)
+    {
+        var events = state.Clip.Events;
+        var length = state.Length;
+        if (events.Count == 0 || !(to > from))
+        {
+            return;
+        }
+
+        var resolved = state.Clip.Resolve(mode);
+        var repeats = length > 0f && resolved is WrapMode.Loop or WrapMode.PingPong;
+        if (!repeats)
+        {
+            foreach (var clipEvent in events)
+            {
+                if (clipEvent.Time > from && clipEvent.Time <= to && clipEvent.Time <= length + EndTolerance)
+                {
+                    Send(state, clipEvent);
+                }
+            }
+
+            return;
+        }
+
+        var period = resolved == WrapMode.PingPong ? 2f * length : length;
+        var first = (long)Math.Floor(from / period);
+        var last = Math.Min((long)Math.Floor(to / period), first + MaxPassesPerFrame);
+        for (var pass = first; pass <= last; pass++)
+        {
+            foreach (var clipEvent in events)
+            {
+                var at = (pass * period) + clipEvent.Time;
+                if (at > from && at <= to && clipEvent.Time <= length)
+                {
+                    Send(state, clipEvent);
+                }
+            }
+        }
+    }
+
+    private void Send(AnimationState state, AnimationEvent clipEvent)
+    {
+        var receivers = ListPool<Behaviour>.Rent();
+        GameObject.GetComponents(receivers);
+        var received = false;
+        foreach (var receiver in receivers)
+        {
+            if (receiver.IsDestroyed || Receiver(receiver.GetType(), clipEvent.FunctionName) is not { } method)
+            {
+                continue;
+            }
+
+            received = true;
+            try
+            {
+                method.Invoke(receiver, null);
+            }
+            catch (System.Reflection.TargetInvocationException failure) when (failure.InnerException is { } inner)
+            {
+                EngineLog.Exception(inner);
+            }
+        }
+
+        ListPool<Behaviour>.Return(receivers);
+        if (!received)
+        {
+            EngineLog.Error($"Animation event \"{clipEvent.FunctionName}\" of clip \"{state.Clip.Name}\" found no behaviour on \"{Name}\" to call.");
+        }
+    }
+
+    private static System.Reflection.MethodInfo? Receiver(Type type, string name)
+    {
+        if (!Receivers.TryGetValue((type, name), out var method))
+        {
+            method = type.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            Receivers[(type, name)] = method;
+        }
+
+        return method;
     }
 
     private void Sample(AnimationState state, WrapMode mode)

@@ -7,6 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationClip
 {
+    private readonly List<AnimationEvent> _events = [];
     private float _length;
 
     /// <summary>A clip of <paramref name="length"/> seconds.</summary>
@@ -38,6 +39,23 @@ public sealed class AnimationClip
     /// <summary>Applies the clip to an object at a moment of the clip (seconds from its start, already wrapped); null moves nothing.</summary>
     public Action<GameObject, float>? Sampler { get; set; }
 
+    /// <summary>The clip's events, by time.</summary>
+    public IReadOnlyList<AnimationEvent> Events => _events;
+
+    /// <summary>Adds an event: at <paramref name="time"/> seconds into the clip, the method <paramref name="functionName"/> of the object's behaviours is called.</summary>
+    /// <exception cref="ArgumentException">The time is negative or not finite, or the name is empty.</exception>
+    public void AddEvent(float time, string functionName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(functionName);
+        if (!(time >= 0f) || !float.IsFinite(time))
+        {
+            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event \"{functionName}\" of animation clip \"{Name}\" must be at a finite time of at least 0.");
+        }
+
+        var at = _events.FindLastIndex(e => e.Time <= time) + 1;
+        _events.Insert(at, new AnimationEvent(time, functionName));
+    }
+
     /// <summary>Whether the clip ends by itself under <paramref name="wrapMode"/> (<see cref="WrapMode.Default"/> is the clip's own).</summary>
     public bool EndsUnder(WrapMode wrapMode) => Resolve(wrapMode) == WrapMode.Once;
 
@@ -63,7 +81,8 @@ public sealed class AnimationClip
 
     public override string ToString() => $"{Name} (AnimationClip, {_length:0.###} s, {WrapMode})";
 
-    private WrapMode Resolve(WrapMode wrapMode)
+    /// <summary>The wrap mode in force: the given one, else the clip's, else once.</summary>
+    internal WrapMode Resolve(WrapMode wrapMode)
     {
         var mode = wrapMode == WrapMode.Default ? WrapMode : wrapMode;
         return mode == WrapMode.Default ? WrapMode.Once : mode;
