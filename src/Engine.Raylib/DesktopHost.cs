@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private bool _paused;
     private readonly Action _draw;
     private WorldRenderer? _renderer;
+    private readonly CanvasRenderer _canvases = new();
     private bool _captureThisFrame;
     private bool _captured;
     private IOException? _captureFailure;
@@ -104,6 +105,7 @@ public sealed class DesktopHost
         {
             FrameLoop.Shutdown();
             _renderer.Dispose();
+            _canvases.Dispose();
             _audio?.Dispose();
 
             Rl.CloseWindow();
@@ -118,6 +120,7 @@ public sealed class DesktopHost
         try
         {
             _renderer!.Draw(Screen.Width, Screen.Height);
+            _canvases.Draw(Screen.Height);
             CaptureIfAsked();
         }
         finally

@@ -50,6 +50,27 @@ public abstract class Graphic : UiBehaviour
 
     internal Vector3 Corner3 { get; set; }
 
+    /// <summary>World position of the rectangle's pivot (screen pixels for a screen-space canvas), from the last layout pass.</summary>
+    internal Vector3 WorldOrigin { get; set; }
+
+    /// <summary>World scale of the rectangle (canvas units to screen pixels), from the last layout pass.</summary>
+    internal Vector2 WorldScale { get; set; } = Vector2.One;
+
+    /// <summary>Maps a point of the rectangle's own space to the world (screen pixels), as of the last layout pass.</summary>
+    internal Vector2 LocalToWorld(float x, float y)
+    {
+        x *= WorldScale.X;
+        y *= WorldScale.Y;
+        if (WorldAngle == 0f)
+        {
+            return new Vector2(WorldOrigin.X + x, WorldOrigin.Y + y);
+        }
+
+        var radians = WorldAngle * Mathf.Deg2Rad;
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(WorldOrigin.X + (cos * x) - (sin * y), WorldOrigin.Y + (sin * x) + (cos * y));
+    }
+
     /// <summary>Rotation about the screen's z axis in degrees, from the last layout pass.</summary>
     internal float WorldAngle { get; set; }
 

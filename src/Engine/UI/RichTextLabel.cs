@@ -268,6 +268,9 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     /// <summary>The font metrics of bold text (the regular ones when no bold file exists).</summary>
     internal FontMetrics BoldMetrics => _bold ??= FontMetrics.Exists(BoldFontPath) ? FontMetrics.Load(BoldFontPath) : RegularMetrics;
 
+    /// <summary>Whether a bold font file exists beside the regular one.</summary>
+    internal bool HasBoldFace => !ReferenceEquals(BoldMetrics, RegularMetrics);
+
     /// <summary>Resource path of the bold face.</summary>
     internal string BoldFontPath => _fontPath + "-Bold";
 

@@ -288,6 +288,8 @@ internal static class UiLayout
         graphic.Corner2 = Corner(state, r.XMax, r.YMax);
         graphic.Corner3 = Corner(state, r.XMax, r.YMin);
         graphic.WorldAngle = state.Rotation.Equals(Quaternion.Identity) ? 0f : state.Rotation.EulerAngles.Z;
+        graphic.WorldOrigin = state.Position;
+        graphic.WorldScale = new Vector2(state.Scale.X, state.Scale.Y);
         graphic.AfterLayout();
         batch.Graphics.Add(graphic);
     }

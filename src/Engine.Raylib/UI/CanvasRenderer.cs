@@ -1,0 +1,423 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the canvases over the world, lowest sorting order first, each widget where the engine's
+/// layout pass put it: images (simple, sliced, filled horizontally, vertically or radially), raw
+/// images and text, glyph by glyph at the positions the engine computed from the font file, so the
+/// picture matches what the headless host measures. Rectangular masks become scissor areas.
+/// </summary>
+internal sealed class CanvasRenderer : IDisposable
+{
+    private const int Quads = 7;
+    private const int Triangles = 4;
+
+    private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts = new();
+    private readonly Dictionary<string, string?> _fontFiles = new(StringComparer.Ordinal);
+    private int _height;
+    private bool _scissor;
+    private Rect _scissorRect;
+
+    public void Draw(int height)
+    {
+        _height = height;
+        var batches = UiLayout.DrawBatches;
+        if (batches.Count == 0)
+        {
+            return;
+        }
+
+        // Mirrored and radial pieces come in either winding.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            foreach (var batch in batches)
+            {
+                foreach (var graphic in batch.Graphics)
+                {
+                    if (graphic.IsAlive)
+                    {
+                        DrawGraphic(graphic);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            SetScissor(false, default);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void DrawGraphic(Graphic graphic)
+    {
+        var colour = graphic.DrawColor;
+        if (colour.A <= 0f)
+        {
+            return;
+        }
+
+        SetScissor(graphic.HasClip, graphic.ClipRect);
+        switch (graphic)
+        {
+            case Image image:
+                DrawImage(image, colour);
+                break;
+            case RawImage raw when raw.Texture is { } texture && _textures.Get(texture) is { } loaded:
+                var uv = raw.UvRect;
+                Part(graphic, loaded.Id, 0f, 0f, 1f, 1f, uv.XMin, uv.YMin, uv.XMax, uv.YMax, WorldRenderer.ToRaylib(colour));
+                break;
+            case RichTextLabel label:
+                DrawText(label);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, Color colour)
+    {
+        var tint = WorldRenderer.ToRaylib(colour);
+        var sprite = image.Sprite;
+        uint id;
+        float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
+        if (sprite is not null && _textures.Get(sprite.Texture) is { } texture)
+        {
+            id = texture.Id;
+            u0 = sprite.Rect.XMin / sprite.Texture.Width;
+            u1 = sprite.Rect.XMax / sprite.Texture.Width;
+            v0 = sprite.Rect.YMin / sprite.Texture.Height;
+            v1 = sprite.Rect.YMax / sprite.Texture.Height;
+        }
+        else if (sprite is null)
+        {
+            id = Rlgl.GetTextureIdDefault();
+        }
+        else
+        {
+            return;
+        }
+
+        float x0 = 0f, y0 = 0f, x1 = 1f, y1 = 1f;
+        if (image.PreserveAspect && sprite is not null && image.Type != Image.ImageType.Sliced)
+        {
+            (x0, y0, x1, y1) = FitAspect(image, sprite);
+        }
+
+        var fill = image.FillAmount;
+        switch (image.Type)
+        {
+            case Image.ImageType.Sliced when sprite is not null:
+                DrawSliced(image, sprite, id, u0, v0, u1, v1, tint);
+                return;
+            case Image.ImageType.Sliced:
+                if (image.Method == Image.FillMethod.Vertical)
+                {
+                    y1 = fill;
+                }
+                else
+                {
+                    x1 = fill;
+                }
+
+                break;
+            case Image.ImageType.Filled when image.Method == Image.FillMethod.Radial360:
+                DrawRadial(image, id, x0, y0, x1, y1, u0, v0, u1, v1, tint);
+                return;
+            case Image.ImageType.Filled when image.Method == Image.FillMethod.Vertical:
+                if (image.FillOrigin == 1)
+                {
+                    (y0, v0) = (Mathf.LerpUnclamped(y1, y0, fill), Mathf.LerpUnclamped(v1, v0, fill));
+                }
+                else
+                {
+                    (y1, v1) = (Mathf.LerpUnclamped(y0, y1, fill), Mathf.LerpUnclamped(v0, v1, fill));
+                }
+
+                break;
+            case Image.ImageType.Filled:
+                if (image.FillOrigin == 1)
+                {
+                    (x0, u0) = (Mathf.LerpUnclamped(x1, x0, fill), Mathf.LerpUnclamped(u1, u0, fill));
+                }
+                else
+                {
+                    (x1, u1) = (Mathf.LerpUnclamped(x0, x1, fill), Mathf.LerpUnclamped(u0, u1, fill));
+                }
+
+                break;
+        }
+
+        if (x1 > x0 && y1 > y0)
+        {
+            Part(image, id, x0, y0, x1, y1, u0, v0, u1, v1, tint);
+        }
+    }
+
+    private static (float X0, float Y0, float X1, float Y1) FitAspect(Image image, Sprite sprite)
+    {
+        var size = image.RectTransform.Rect.Size;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return (0f, 0f, 1f, 1f);
+        }
+
+        var spriteAspect = sprite.Rect.Width / sprite.Rect.Height;
+        var rectAspect = size.X / size.Y;
+        if (spriteAspect > rectAspect)
+        {
+            var h = rectAspect / spriteAspect;
+            return (0f, (1f - h) / 2f, 1f, (1f + h) / 2f);
+        }
+
+        var w = spriteAspect / rectAspect;
+        return ((1f - w) / 2f, 0f, (1f + w) / 2f, 1f);
+    }
+
+    // Nine pieces: corners keep their pixel size, edges stretch one way, the middle both; a fill shortens the middle.
+    private void DrawSliced(Image image, Sprite sprite, uint id, float u0, float v0, float u1, float v1, RlColor tint)
+    {
+        var size = image.RectTransform.Rect.Size;
+        if (size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
+
+        var border = sprite.GetBorder();
+        var vertical = image.Method == Image.FillMethod.Vertical;
+        var width = vertical ? size.X : Filled(size.X, border.Left, border.Right, image.FillAmount);
+        var height = vertical ? Filled(size.Y, border.Bottom, border.Top, image.FillAmount) : size.Y;
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        Edges(xs, width, border.Left, border.Right, size.X);
+        Edges(ys, height, border.Bottom, border.Top, size.Y);
+        var texW = sprite.Texture.Width;
+        var texH = sprite.Texture.Height;
+        us[0] = u0;
+        us[1] = u0 + (border.Left / texW);
+        us[2] = u1 - (border.Right / texW);
+        us[3] = u1;
+        vs[0] = v0;
+        vs[1] = v0 + (border.Bottom / texH);
+        vs[2] = v1 - (border.Top / texH);
+        vs[3] = v1;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] > xs[column] && ys[row + 1] > ys[row])
+                {
+                    Part(image, id, xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1], tint);
+                }
+            }
+        }
+    }
+
+    private static float Filled(float size, float low, float high, float fill) => low + high + (MathF.Max(0f, size - low - high) * fill);
+
+    // Edge positions as fractions of the full size; borders shrink together when the shown size is smaller than both.
+    private static void Edges(Span<float> edges, float shown, float low, float high, float full)
+    {
+        var squeeze = low + high > shown && low + high > 0 ? shown / (low + high) : 1f;
+        edges[0] = 0f;
+        edges[1] = low * squeeze / full;
+        edges[2] = (shown - (high * squeeze)) / full;
+        edges[3] = shown / full;
+    }
+
+    // A pie from the centre, clockwise or not, starting at the fill origin's edge; corners are their own points so edges stay straight.
+    private void DrawRadial(Image image, uint id, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, RlColor tint)
+    {
+        var fill = image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var start = image.FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
+        var sweep = 360f * fill * (image.FillClockwise ? -1f : 1f);
+        Span<float> angles = stackalloc float[12];
+        int count = 0;
+        angles[count++] = start;
+        var step = image.FillClockwise ? -1f : 1f;
+        var corner = (MathF.Floor(((start - 45f) / 90f) + (step > 0 ? 1f : 0f)) * 90f) + 45f;
+        if (corner == start)
+        {
+            corner += 90f * step;
+        }
+
+        while ((corner - start) * step < MathF.Abs(sweep) && count < angles.Length - 1)
+        {
+            angles[count++] = corner;
+            corner += 90f * step;
+        }
+
+        angles[count++] = start + sweep;
+        var cx = (x0 + x1) / 2f;
+        var cy = (y0 + y1) / 2f;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 1 < count; i++)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            var (ax, ay) = OnSquare(angles[i]);
+            var (bx, by) = OnSquare(angles[i + 1]);
+            RadialVertex(image, cx, cy, x0, y0, x1, y1, u0, v0, u1, v1);
+            RadialVertex(image, Mathf.LerpUnclamped(x0, x1, ax), Mathf.LerpUnclamped(y0, y1, ay), x0, y0, x1, y1, u0, v0, u1, v1);
+            RadialVertex(image, Mathf.LerpUnclamped(x0, x1, bx), Mathf.LerpUnclamped(y0, y1, by), x0, y0, x1, y1, u0, v0, u1, v1);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // The point of the unit square (0..1) that a ray from its centre at this angle reaches.
+    private static (float X, float Y) OnSquare(float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * Mathf.Deg2Rad);
+        var reach = 0.5f / MathF.Max(MathF.Abs(sin), MathF.Abs(cos));
+        return (0.5f + (cos * reach), 0.5f + (sin * reach));
+    }
+
+    private void RadialVertex(Image image, float fx, float fy, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        var u = Mathf.LerpUnclamped(u0, u1, (fx - x0) / (x1 - x0));
+        var v = Mathf.LerpUnclamped(v0, v1, (fy - y0) / (y1 - y0));
+        var point = ScreenPoint(image, fx, fy);
+        Rlgl.TexCoord2f(u, 1f - v);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>Draws the part of the widget's rectangle between two fractions, with texture coordinates measured from the texture's bottom.</summary>
+    private void Part(Graphic graphic, uint id, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, RlColor tint)
+    {
+        var topLeft = ScreenPoint(graphic, x0, y1);
+        var bottomLeft = ScreenPoint(graphic, x0, y0);
+        var bottomRight = ScreenPoint(graphic, x1, y0);
+        var topRight = ScreenPoint(graphic, x1, y1);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(u0, 1f - v1);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, 1f - v0);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, 1f - v0);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, 1f - v1);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A fraction of the widget's rectangle to window pixels (y down).
+    private Vector2 ScreenPoint(Graphic graphic, float fx, float fy)
+    {
+        var r = graphic.RectTransform.Rect;
+        var world = graphic.LocalToWorld(r.XMin + (fx * r.Width), r.YMin + (fy * r.Height));
+        return new Vector2(world.X, _height - world.Y);
+    }
+
+    private void DrawText(RichTextLabel label)
+    {
+        var glyphs = label.Glyphs;
+        if (glyphs.Count == 0)
+        {
+            return;
+        }
+
+        var scale = MathF.Abs(label.WorldScale.Y);
+        var text = label.Text;
+        foreach (var glyph in glyphs)
+        {
+            var pixelSize = Math.Clamp((int)MathF.Round(glyph.Size * scale), 1, 400);
+            var path = glyph.Bold && label.HasBoldFace ? label.BoldFontPath : label.FontPath;
+            if (FontFile(path) is not { } file || _fonts.Get(file, pixelSize, text) is not { } font)
+            {
+                continue;
+            }
+
+            var colour = WorldRenderer.ToRaylib(label.TintOf(glyph.HasColor ? glyph.Color : label.Color));
+            var at = label.LocalToWorld(glyph.X, glyph.Top);
+            var position = new System.Numerics.Vector2(at.X, _height - at.Y);
+            if (glyph.Italic)
+            {
+                DrawSlanted(font, glyph.CodePoint, position, glyph.Size * scale, colour);
+            }
+            else
+            {
+                Rl.DrawTextCodepoint(font, glyph.CodePoint, position, glyph.Size * scale, colour);
+            }
+        }
+    }
+
+    // Italics without an italic face: the glyph sheared about its baseline.
+    private static void DrawSlanted(Font font, int codePoint, System.Numerics.Vector2 position, float size, RlColor colour)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        var baseline = position.Y + (size * 0.8f);
+        var shear = System.Numerics.Matrix4x4.Identity;
+        shear.M21 = -0.2f;
+        Rlgl.Translatef(0f, baseline, 0f);
+        Rlgl.MultMatrixf(System.Numerics.Matrix4x4.Transpose(shear));
+        Rlgl.Translatef(0f, -baseline, 0f);
+        Rl.DrawTextCodepoint(font, codePoint, position, size, colour);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+    }
+
+    private string? FontFile(string fontPath)
+    {
+        if (!_fontFiles.TryGetValue(fontPath, out var file))
+        {
+            file = Resources.FindFile(fontPath);
+            if (file is null)
+            {
+                EngineLog.Error($"Font {fontPath} not found under {Resources.RootPath}; texts in it are not drawn.");
+            }
+
+            _fontFiles[fontPath] = file;
+        }
+
+        return file;
+    }
+
+    private void SetScissor(bool clip, Rect area)
+    {
+        if (clip == _scissor && (!clip || area == _scissorRect))
+        {
+            return;
+        }
+
+        if (_scissor)
+        {
+            Rl.EndScissorMode();
+        }
+
+        _scissor = clip;
+        _scissorRect = area;
+        if (clip)
+        {
+            var x = (int)MathF.Floor(area.XMin);
+            var top = (int)MathF.Floor(_height - area.YMax);
+            Rl.BeginScissorMode(x, top, (int)MathF.Ceiling(area.XMax) - x, (int)MathF.Ceiling(_height - area.YMin) - top);
+        }
+    }
+}
