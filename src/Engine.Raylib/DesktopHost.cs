@@ -18,6 +18,7 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions _options;
     private readonly MouseFinger _mouse = new();
+    private readonly PinchFingers _pinch = new();
     private bool _focused = true;
     private bool _paused;
     private readonly Action _draw;
@@ -179,6 +180,7 @@ public sealed class DesktopHost
             if (!focused)
             {
                 _mouse.Cancel();
+                _pinch.Cancel();
             }
 
             FrameLoop.NotifyFocus(focused);
@@ -201,6 +203,11 @@ public sealed class DesktopHost
             Rl.IsMouseButtonPressed(MouseButton.Left),
             Rl.IsMouseButtonDown(MouseButton.Left),
             Rl.IsMouseButtonReleased(MouseButton.Left),
+            new Vector2(mouse.X, Screen.Height - mouse.Y));
+        _pinch.Update(
+            Rl.IsMouseButtonPressed(MouseButton.Right),
+            Rl.IsMouseButtonDown(MouseButton.Right),
+            Rl.IsMouseButtonReleased(MouseButton.Right),
             new Vector2(mouse.X, Screen.Height - mouse.Y));
     }
 }
