@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Zelk.UISystem;
 
 /// <summary>The timing of one direction of an eased transition.</summary>
@@ -16,12 +18,12 @@ public sealed class TransitionData
     public Easing.EaseType easeType;
 
     /// <summary>Progress by normalised time, used with <see cref="TransitionType.Curve"/>.</summary>
-    public Func<float, float>? curve;
+    public AnimationCurve? curve;
 
     /// <summary>The progress at normalised time <paramref name="p"/>.</summary>
     public float Evaluate(float p) => transitionType switch
     {
-        TransitionType.Curve => curve?.Invoke(p) ?? 0f,
+        TransitionType.Curve => curve?.Evaluate(p) ?? 0f,
         TransitionType.Ease => Easing.Evaluate(easeType, p),
         _ => 0f,
     };
