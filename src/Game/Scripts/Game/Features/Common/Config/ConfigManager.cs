@@ -1,5 +1,7 @@
 using Engine;
 using Entities;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 /// <summary>
 /// The read-only store over the loaded config entries (Config entities whose unique id is the config id), with
@@ -9,22 +11,7 @@ using Entities;
 public static class ConfigManager
 {
     /// <summary>The entry of <paramref name="id"/>, or null (logged).</summary>
-    public static ConfigEntity? GetConfig(string id)
-    {
-        if (string.IsNullOrEmpty(id))
-        {
-            EngineLog.Error("Config id cannot be null");
-            return null;
-        }
-
-        var entity = Contexts.sharedInstance.config.GetEntityWithUniqueId(id);
-        if (entity == null)
-        {
-            EngineLog.Error("Config entry not found " + id);
-        }
-
-        return entity;
-    }
+    public static ConfigEntity? GetConfig(string id) => Find(id, "Config", Contexts.sharedInstance.config.GetEntityWithUniqueId);
 
     /// <summary>The entry of the entity's config id; the entity must hold one.</summary>
     public static ConfigEntity? GetConfig(GameEntity entity) => GetConfig(entity.configId.id);
@@ -40,22 +27,7 @@ public static class ConfigManager
     public static bool HasConfig(string id) => !string.IsNullOrEmpty(id) && Contexts.sharedInstance.config.GetEntityWithUniqueId(id) != null;
 
     /// <summary>The Meta entity of <paramref name="id"/>, or null (logged).</summary>
-    public static MetaEntity? GetMetaEntity(string id)
-    {
-        if (string.IsNullOrEmpty(id))
-        {
-            EngineLog.Error("Meta id cannot be null");
-            return null;
-        }
-
-        var entity = Contexts.sharedInstance.meta.GetEntityWithUniqueId(id);
-        if (entity == null)
-        {
-            EngineLog.Error("Meta entry not found " + id);
-        }
-
-        return entity;
-    }
+    public static MetaEntity? GetMetaEntity(string id) => Find(id, "Meta", Contexts.sharedInstance.meta.GetEntityWithUniqueId);
 
     /// <summary>The Meta entity of the entity's config id; the entity must hold one.</summary>
     public static MetaEntity? GetMetaEntity(GameEntity entity) => GetMetaEntity(entity.configId.id);
@@ -63,4 +35,123 @@ public static class ConfigManager
     /// <summary>Gives the entity a new random GUID, as 36 lowercase characters in hyphenated groups, for its unique id.</summary>
     public static void AddUniqueId<TEntity>(TEntity entity)
         where TEntity : IUniqueIdEntity => entity.AddUniqueId(Guid.NewGuid().ToString("D"));
+
+    /// <summary>
+    /// The config entities of one data file's text, in file order: each member is a config id with its map of
+    /// component name to component data; an id already loaded gets the further kinds. Null for no text. Unknown
+    /// component names are skipped; a kind the entry already holds is logged and the first one kept. Text that is
+    /// not an object of objects, or a component that cannot be read, raises an error naming the config id and the
+    /// component; what was added before it stays.
+    /// </summary>
+    public static List<ConfigEntity>? LoadJsonData(string data)
+    {
+        if (string.IsNullOrEmpty(data))
+        {
+            return null;
+        }
+
+        var config = Contexts.sharedInstance.config;
+        var entries = ParseEntries(data);
+        var result = new List<ConfigEntity>(entries.Count);
+        foreach (var (id, value) in entries)
+        {
+            if (value is not JObject components)
+            {
+                throw new InvalidDataException("config id \"" + id + "\": the entry is " + (value?.Type.ToString().ToLowerInvariant() ?? "null") + ", not a JSON object of components");
+            }
+
+            var entity = config.GetEntityWithUniqueId(id);
+            if (entity == null)
+            {
+                entity = config.CreateEntity();
+                entity.AddUniqueId(id);
+            }
+
+            foreach (var (name, componentData) in components)
+            {
+                AddComponent(config, entity, id, name, componentData);
+            }
+
+            result.Add(entity);
+        }
+
+        return result;
+    }
+
+    /// <summary>The config entities of the text resource at <paramref name="resourcePath"/>; a path without one raises an error naming it.</summary>
+    public static List<ConfigEntity>? LoadJsonFile(string resourcePath)
+    {
+        var asset = Resources.Load<TextAsset>(resourcePath) ?? throw new InvalidDataException(resourcePath + ": there is no text resource at this path");
+        try
+        {
+            return LoadJsonData(asset.Text);
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException)
+        {
+            throw new InvalidDataException(resourcePath + ": " + e.Message, e);
+        }
+    }
+
+    private static JObject ParseEntries(string data)
+    {
+        // Dates stay text: a string field that looks like a date must reach its component unchanged.
+        using var reader = new JsonTextReader(new StringReader(data)) { DateParseHandling = DateParseHandling.None };
+        var token = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+        // The reader itself refuses anything but comments after the object.
+        while (reader.Read())
+        {
+        }
+
+        return token as JObject ?? throw new InvalidDataException("the data is " + token.Type.ToString().ToLowerInvariant() + ", not a JSON object of config entries");
+    }
+
+    private static void AddComponent(ConfigContext config, ConfigEntity entity, string id, string name, JToken? data)
+    {
+        var index = config.GetComponentIndex(name);
+        if (index < 0)
+        {
+            return;
+        }
+
+        IComponent? component;
+        try
+        {
+            component = config.DeserializeComponent(index, data!);
+        }
+        catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentException or FormatException or InvalidCastException)
+        {
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": " + e.Message, e);
+        }
+
+        if (component == null)
+        {
+            return;
+        }
+
+        if (entity.HasComponent(index))
+        {
+            EngineLog.Error(name + " component is already added to " + id + " data!");
+            return;
+        }
+
+        entity.AddComponent(index, component);
+    }
+
+    private static T? Find<T>(string id, string kind, Func<string, T?> lookup)
+        where T : class
+    {
+        if (string.IsNullOrEmpty(id))
+        {
+            EngineLog.Error(kind + " id cannot be null");
+            return null;
+        }
+
+        var entity = lookup(id);
+        if (entity == null)
+        {
+            EngineLog.Error(kind + " entry not found " + id);
+        }
+
+        return entity;
+    }
 }

@@ -1,0 +1,112 @@
+using System.Collections;
+using Engine;
+using Newtonsoft.Json;
+using Zelk.Framework.Services.Mono;
+
+/// <summary>
+/// Reads the index "Data/Index" (a JSON array of data file names) and then each listed file under "Data/", one
+/// after another, into config entities, on a routine of the frame-loop bridge. A file that cannot be read ends the
+/// loading with an error naming the file (and, inside it, the config id and component); the files read before
+/// stay loaded and completion is not reported.
+/// </summary>
+public sealed class ConfigDataLoader
+{
+    /// <summary>The resource path of the index.</summary>
+    public const string IndexPath = "Data/Index";
+
+    /// <summary>The folder of the data files.</summary>
+    public const string DataFolder = "Data/";
+
+    private readonly IMonoService _mono;
+
+    public ConfigDataLoader(IMonoService mono) => _mono = mono ?? throw new ArgumentNullException(nameof(mono));
+
+    /// <summary>Callbacks by data file name, given the entities read from that file.</summary>
+    public Dictionary<string, Action<List<ConfigEntity>?>> postLoadMethods { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts loading and returns at once. <paramref name="progression"/> gets (file index, file count, progress
+    /// of that file) each frame a file is still loading; <paramref name="onComplete"/> runs after the last file.
+    /// </summary>
+    public void Load(Action<int, int, float>? progression, Action? onComplete) => _mono.AttachCoroutine(LoadAssetsInternal(IndexPath, progression, onComplete));
+
+    /// <summary>As <see cref="Load"/>; the standard index is read whatever <paramref name="path"/> says.</summary>
+    public void LoadCustom(string path, Action<int, int, float>? progression, Action? onComplete) =>
+        _mono.AttachCoroutine(LoadAssetsInternal(path, progression, onComplete));
+
+    /// <summary>Registers the callback of the data file <paramref name="file"/>; the first registration for a name stays.</summary>
+    public void RegisterPostLoadMethod(string file, Action<List<ConfigEntity>?> method) => postLoadMethods.TryAdd(file, method);
+
+    /// <summary>The loading routine, resumed once per frame; <paramref name="path"/> is not used.</summary>
+    public IEnumerator LoadAssetsInternal(string path, Action<int, int, float>? progression, Action? onComplete)
+    {
+        var index = Resources.Load<TextAsset>(IndexPath);
+        if (index == null)
+        {
+            yield break;
+        }
+
+        var names = ReadIndex(index.Text);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var file = DataFolder + names[i];
+            var request = Resources.LoadAsync<TextAsset>(file);
+            while (!request.IsDone)
+            {
+                progression?.Invoke(i, names.Count, request.Progress);
+                yield return null;
+            }
+
+            if (request.Asset is not TextAsset asset)
+            {
+                throw new InvalidDataException(file + " (listed in " + IndexPath + "): there is no text resource at this path");
+            }
+
+            List<ConfigEntity>? entities;
+            try
+            {
+                entities = ConfigManager.LoadJsonData(asset.Text);
+            }
+            catch (Exception e) when (e is InvalidDataException or JsonException)
+            {
+                throw new InvalidDataException(file + ": " + e.Message, e);
+            }
+
+            if (postLoadMethods.TryGetValue(names[i], out var method))
+            {
+                method(entities);
+            }
+
+            Resources.Unload(asset);
+        }
+
+        onComplete?.Invoke();
+        Resources.Unload(index);
+    }
+
+    private static List<string> ReadIndex(string text)
+    {
+        List<string>? names;
+        try
+        {
+            names = JsonConvert.DeserializeObject<List<string>>(text);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(IndexPath + ": not a JSON array of file names: " + e.Message, e);
+        }
+
+        if (names == null)
+        {
+            throw new InvalidDataException(IndexPath + ": the index is empty; it must be a JSON array of file names");
+        }
+
+        var blank = names.FindIndex(string.IsNullOrWhiteSpace);
+        if (blank >= 0)
+        {
+            throw new InvalidDataException(IndexPath + ": entry " + blank + " names no file");
+        }
+
+        return names;
+    }
+}
