@@ -57,6 +57,14 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
             AssertColour(image, 150, 524, ButtonColour, "the button");
             AssertColour(image, 270, 830, Orange, "the world sprite behind the canvas");
             AssertColour(image, 20, 700, Background, "the camera's background");
+            // Viewport: window x 30..180, y 750..870; the list moved up 60 px, so row 1 fills y 750..800, a 10 px gap follows.
+            AssertColour(image, 100, 770, ButtonColour, "the list's second row at the viewport's top");
+            AssertColour(image, 100, 745, Background, "the first row, cut off by the mask");
+            AssertColour(image, 100, 805, Track, "the gap between rows");
+            // Pie centred at window (440, 810), radius 60: filled clockwise from the top, the top-left quarter empty.
+            AssertColour(image, 470, 780, Red, "the pie's first quarter");
+            AssertColour(image, 420, 840, Red, "the pie's third quarter");
+            AssertColour(image, 415, 785, Background, "the pie's empty quarter");
             Assert.True(CountNear(image, 60, 115, 200, 70, Red) > 20, "red text of the colour tag");
             Assert.True(CountNear(image, 60, 115, 420, 70, White) > 40, "white text");
             Assert.True(CountNear(image, 200, 530, 140, 50, Color.Black) > 20, "the button's label");
@@ -122,6 +130,41 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
         caption.FontSize = 56f;
         caption.Color = Color.Black;
         caption.Alignment = TextAnchor.MiddleCenter;
+
+        // A masked list scrolled so that its second row sits at the viewport's top, and a three-quarter pie.
+        var viewport = Widget<Image>("viewport", root, new Vector2(0f, 0f), new Vector2(60f, 180f), new Vector2(300f, 240f), Vector2.Zero);
+        viewport.Color = Track;
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = new GameObject("content").AddComponent<RectTransform>();
+        content.SetParent(viewport.Transform, false);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = 20f;
+        list.ChildForceExpandHeight = false;
+        var fitter = content.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        for (int i = 0; i < 5; i++)
+        {
+            var row = Widget<Image>("row" + i, content, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+            row.Color = i % 2 == 0 ? Fill : ButtonColour;
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
+        }
+
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        content.AnchoredPosition = new Vector2(0f, 120f);
+
+        var pie = Widget<Image>("pie", root, new Vector2(1f, 0f), new Vector2(-200f, 300f), new Vector2(240f, 240f), new Vector2(0.5f, 0.5f));
+        pie.Sprite = Resources.Load<Sprite>("Sprites/White");
+        pie.Color = Red;
+        pie.Type = Image.ImageType.Filled;
+        pie.Method = Image.FillMethod.Radial360;
+        pie.FillOrigin = 2;
+        pie.FillAmount = 0.75f;
     }
 
     private static T Widget<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

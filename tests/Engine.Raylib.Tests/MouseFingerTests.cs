@@ -4,13 +4,14 @@ namespace Engine.Raylib.Tests;
 public class MouseFingerTests : FreshEngine
 {
     // One mouse sample per frame: pressed this frame, held, released this frame, position.
+    // A finger that is down gets an update every frame, moved or not.
     public static TheoryData<(bool Pressed, bool Held, bool Released, float X, float Y)[], string> Gestures => new()
     {
-        { [(true, true, false, 10, 20), (false, true, false, 10, 20), (false, false, true, 10, 20)], "down 0 (10, 20) |  | up 0 (10, 20)" },
-        { [(true, true, false, 1, 1), (false, true, false, 5, 1), (false, true, false, 5, 9), (false, false, true, 6, 9)], "down 0 (1, 1) | move 0 (5, 1) | move 0 (5, 9) | up 0 (6, 9)" },
+        { [(true, true, false, 10, 20), (false, true, false, 10, 20), (false, false, true, 10, 20)], "down 0 (10, 20) move 0 (10, 20) | move 0 (10, 20) | up 0 (10, 20)" },
+        { [(true, true, false, 1, 1), (false, true, false, 5, 1), (false, true, false, 5, 9), (false, false, true, 6, 9)], "down 0 (1, 1) move 0 (1, 1) | move 0 (5, 1) | move 0 (5, 9) | up 0 (6, 9)" },
         { [(true, false, true, 3, 4)], "down 0 (3, 4) up 0 (3, 4)" },
         { [(false, true, false, 3, 4), (false, false, true, 3, 4)], " | " },
-        { [(true, true, false, 3, 4), (false, false, false, 8, 8)], "down 0 (3, 4) | up 0 (8, 8)" },
+        { [(true, true, false, 3, 4), (false, false, false, 8, 8)], "down 0 (3, 4) move 0 (3, 4) | up 0 (8, 8)" },
     };
 
     [Theory]
