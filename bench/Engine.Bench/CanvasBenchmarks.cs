@@ -79,14 +79,13 @@ public class CanvasBenchmarks
         EngineRuntime.Reset();
     }
 
-    /// <summary>A frame, the layout pass and a raycast at a point that moves across the canvas.</summary>
+    /// <summary>A widget changes, then a frame (which lays the canvas out before drawing) and a raycast at a point that moves across the canvas.</summary>
     [Benchmark]
     public int Frame()
     {
-        _host!.RunFrame();
         _frame++;
-        _moving!.LocalScale = new Vector3(1f + ((_frame % 2) * 0.01f), 1f, 1f);
-        Canvas.ForceUpdateCanvases();
+        _moving!.SizeDelta = new Vector2(_frame % 2, 0f);
+        _host!.RunFrame();
         EventSystem.RaycastAll(new Vector2(_frame * 7 % 540, _frame * 13 % 960), _hits);
         return _hits.Count;
     }

@@ -13,7 +13,13 @@ public sealed class Canvas : Behaviour
     private int _sortingOrder;
     private bool _overrideSorting;
 
-    static Canvas() => EngineRuntime.RegisterReset(ResetRegistry);
+    static Canvas()
+    {
+        EngineRuntime.RegisterReset(ResetRegistry);
+
+        // Both hosts lay the canvases out every frame just before drawing, so they agree on every rectangle.
+        FrameLoop.AddBeforeDrawing(UiLayout.EnsureUpdated);
+    }
 
     /// <summary>Drawing order among canvases: higher orders draw on top and receive pointers first.</summary>
     public int SortingOrder

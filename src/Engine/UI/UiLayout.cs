@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The UI's layout pass, run at most once a frame unless something changed since: every root canvas
+/// The UI's layout pass, run every frame before drawing and again when something reads it after a change: every root canvas
 /// is fitted to the screen, layout groups and size fitters arrange their rectangles (first the
 /// widths, then the heights, which may depend on them), local positions follow the anchors, and
 /// the widgets are collected per canvas in drawing order with their world corners, group alpha and
