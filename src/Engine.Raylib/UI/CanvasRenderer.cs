@@ -21,9 +21,17 @@ internal sealed class CanvasRenderer : IDisposable
     private int _height;
     private bool _scissor;
     private Rect _scissorRect;
+    private bool _hooked;
 
     public void Draw(int height)
     {
+        if (!_hooked)
+        {
+            // Only once a window (and its graphics context) exists may the engine reach the card.
+            RenderTargets.Install();
+            _hooked = true;
+        }
+
         _height = height;
         var batches = UiLayout.DrawBatches;
         if (batches.Count == 0)
@@ -60,6 +68,7 @@ internal sealed class CanvasRenderer : IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
+        RenderTargets.Clear();
     }
 
     private void DrawGraphic(Graphic graphic)
@@ -75,6 +84,11 @@ internal sealed class CanvasRenderer : IDisposable
         {
             case Image image:
                 DrawImage(image, colour);
+                break;
+            case RawImage { RenderTexture: { IsReleased: false } target } raw:
+                // Render textures hold their rows bottom first: the texture coordinates turn over.
+                var flipped = raw.UvRect;
+                Part(graphic, RenderTargets.Get(target).Texture.Id, 0f, 0f, 1f, 1f, flipped.XMin, 1f - flipped.YMin, flipped.XMax, 1f - flipped.YMax, WorldRenderer.ToRaylib(colour));
                 break;
             case RawImage raw when raw.Texture is { } texture && _textures.Get(texture) is { } loaded:
                 var uv = raw.UvRect;
