@@ -1,0 +1,129 @@
+using Zelk.Framework.Services;
+using Zelk.Framework.Services.Analytics;
+using Zelk.Framework.Services.Att;
+using Zelk.Framework.Services.BackendSdk;
+using Zelk.Framework.Services.CrashReporting;
+using Zelk.Framework.Services.Database;
+using Zelk.Framework.Services.ForcedUpdate;
+using Zelk.Framework.Services.Mono;
+using Zelk.Framework.Services.Persistence;
+using Zelk.Framework.Services.RemoteConfig;
+using Zelk.Framework.Services.User;
+
+/// <summary>
+/// Builds the framework services, registers them in their fixed order with one <see cref="ServiceLocator"/>
+/// and starts them; the typed getters reach them from then on. Main thread only.
+/// </summary>
+public static class AppServices
+{
+    private static ServiceLocator? serviceLocator;
+    private static bool isDestroyed;
+
+    /// <summary>Raised once the last framework service is ready; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
+    public static event Action? OnInitialized;
+
+    /// <summary>Raised when <see cref="Destroy"/> has emptied the locator; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
+    public static event Action? OnDestroyed;
+
+    /// <summary>True after <see cref="Destroy"/>.</summary>
+    public static bool IsDestroyed => isDestroyed;
+
+    public static IMonoService Mono => GetService<IMonoService>();
+
+    public static IPersistenceService Persistence => GetService<IPersistenceService>();
+
+    public static ICorePersistenceService CorePersistenceService => GetService<ICorePersistenceService>();
+
+    public static IUserService UserService => GetService<IUserService>();
+
+    public static IAnalyticsService Analytics => GetService<IAnalyticsService>();
+
+    public static IErrorReportingService ErrorReporting => GetService<IErrorReportingService>();
+
+    public static IAttService Att => GetService<IAttService>();
+
+    public static ForcedUpdateService ForcedUpdate => GetService<ForcedUpdateService>();
+
+    /// <summary>The services in registration order (for inspection and tests).</summary>
+    internal static IReadOnlyList<IService> Registered => serviceLocator?.GetServices() ?? [];
+
+    /// <summary>The service registered under <typeparamref name="TType"/>; a type not registered throws.</summary>
+    public static TType GetService<TType>() =>
+        (serviceLocator ?? throw new InvalidOperationException("The framework services are not initialised; call AppServices.Initialize first."))
+            .GetService<TType>();
+
+    /// <summary>Builds, registers and starts the framework services; the start runs as a routine on the frame-loop bridge.</summary>
+    public static void Initialize()
+    {
+        var monoService = new MonoService();
+        var backendSdkService = new BackendSdkService();
+        var databaseService = new DatabaseService();
+        var corePersistenceService = new CorePersistenceService(databaseService);
+        var gdprService = new StandInService("GdprService");
+        var attService = new AttService(monoService, false);
+        var adapters = new Dictionary<Type, IAnalyticsAdapter>();
+        var analyticsService = new AnalyticsService(corePersistenceService, attService, monoService, adapters);
+        var userService = new UserService(corePersistenceService, analyticsService);
+        var audioService = new StandInService("AudioService");
+        var notificationService = new StandInService("NotificationService");
+        var rateService = new StandInService("RateService");
+        var crashReportingService = new CrashReportingService(backendSdkService, userService);
+        var remoteConfigService = new RemoteConfigService(monoService, backendSdkService);
+        var forcedUpdateService = new ForcedUpdateService(remoteConfigService);
+
+        var locator = new ServiceLocator();
+        serviceLocator = locator;
+        isDestroyed = false;
+        locator.RegisterService<IMonoService>(monoService);
+        locator.RegisterService<BackendSdkService>(backendSdkService);
+        locator.RegisterService<IPersistenceService>(databaseService);
+        locator.RegisterService<ICorePersistenceService>(corePersistenceService);
+        locator.RegisterService<IUserService>(userService);
+        locator.RegisterService<GdprKey>(gdprService);
+        locator.RegisterService<IAttService>(attService);
+        locator.RegisterService<IAnalyticsService>(analyticsService);
+        locator.RegisterService<AudioKey>(audioService);
+        locator.RegisterService<NotificationKey>(notificationService);
+        locator.RegisterService<IErrorReportingService>(crashReportingService);
+        locator.RegisterService<RateKey>(rateService);
+        locator.RegisterService<RemoteConfigService>(remoteConfigService);
+        locator.RegisterService<ForcedUpdateService>(forcedUpdateService);
+
+        // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
+        locator.OnInitialized += OnInitialized;
+        locator.OnDestroyed += OnDestroyed;
+        monoService.AttachCoroutine(locator.Initialize());
+    }
+
+    /// <summary>Destroys the framework services, the last registered first, and empties the locator.</summary>
+    public static void Destroy()
+    {
+        if (serviceLocator == null)
+        {
+            isDestroyed = true;
+            return;
+        }
+
+        serviceLocator.Destroy();
+        serviceLocator.OnInitialized -= OnInitialized;
+        serviceLocator.OnDestroyed -= OnDestroyed;
+        isDestroyed = true;
+    }
+
+    /// <summary>Forgets the locator and every handler, as at process start (tests).</summary>
+    internal static void Reset()
+    {
+        serviceLocator = null;
+        isDestroyed = false;
+        OnInitialized = null;
+        OnDestroyed = null;
+    }
+
+    private sealed class GdprKey;
+
+    private sealed class AudioKey;
+
+    private sealed class NotificationKey;
+
+    private sealed class RateKey;
+}

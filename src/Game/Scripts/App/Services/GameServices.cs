@@ -1,0 +1,100 @@
+using Zelk.Framework.Services;
+
+/// <summary>
+/// The game's own services: built, registered in their fixed order with a second <see cref="ServiceLocator"/>
+/// and started by <see cref="Initialize"/>, reached through the typed getters. Main thread only.
+/// </summary>
+public static class GameServices
+{
+    private static ServiceLocator? serviceLocator;
+
+    /// <summary>Raised once the last game service is ready; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
+    public static event Action? OnInitialized;
+
+    /// <summary>Raised when <see cref="Destroy"/> has emptied the locator; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
+    public static event Action? OnDestroyed;
+
+    /// <summary>True from the moment <see cref="Initialize"/> created the locator, also after <see cref="Destroy"/>.</summary>
+    public static bool IsInitialized => serviceLocator != null;
+
+    public static IViewService View => GetService<IViewService>();
+
+    public static DataService Data => GetService<DataService>();
+
+    public static ITimeService Time => GetService<ITimeService>();
+
+    public static ISceneService Scene => GetService<ISceneService>();
+
+    public static ActionQueueService ActionQueue => GetService<ActionQueueService>();
+
+    /// <summary>The services in registration order (for inspection and tests).</summary>
+    internal static IReadOnlyList<IService> Registered => serviceLocator?.GetServices() ?? [];
+
+    /// <summary>The service registered under <typeparamref name="TType"/>; a type not registered throws.</summary>
+    public static TType GetService<TType>() =>
+        (serviceLocator ?? throw new InvalidOperationException("The game services are not initialised; call GameServices.Initialize first."))
+            .GetService<TType>();
+
+    /// <summary>Builds, registers and starts the game services; needs the framework services to be initialised.</summary>
+    public static void Initialize()
+    {
+        var locator = new ServiceLocator();
+        serviceLocator = locator;
+        var mono = AppServices.Mono;
+        locator.RegisterService<IViewService>(new ViewServiceWithPool());
+        locator.RegisterService<DataService>(new DataService(mono));
+        locator.RegisterService<ITimeService>(new TimeService());
+        locator.RegisterService<ISceneService>(new SceneService(mono, Contexts.sharedInstance.game));
+        locator.RegisterService<SaveKey>(new StandInService("SaveService"));
+        locator.RegisterService<ActionQueueService>(new ActionQueueService());
+        locator.RegisterService<EffectHandlerKey>(new StandInService("EffectHandlerService"));
+        locator.RegisterService<NotificationHandlerKey>(new StandInService("NotificationHandlerService"));
+        locator.RegisterService<AnalyticsHandlerKey>(new StandInService("AnalyticsHandlerService"));
+        locator.RegisterService<RateHandlerKey>(new StandInService("RateHandlerService"));
+        locator.RegisterService<TutorialKey>(new StandInService("TutorialService"));
+        locator.RegisterService<TutorialManagerKey>(new StandInService("TutorialManager"));
+        locator.RegisterService<VFXKey>(new StandInService("VFXService"));
+
+        // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
+        locator.OnInitialized += OnInitialized;
+        locator.OnDestroyed += OnDestroyed;
+        mono.AttachCoroutine(locator.Initialize());
+    }
+
+    /// <summary>Destroys the game services, the last registered first; nothing when <see cref="Initialize"/> never ran.</summary>
+    public static void Destroy()
+    {
+        if (serviceLocator == null)
+        {
+            return;
+        }
+
+        serviceLocator.Destroy();
+        serviceLocator.OnInitialized -= OnInitialized;
+        serviceLocator.OnDestroyed -= OnDestroyed;
+    }
+
+    /// <summary>Forgets the locator and every handler, as at process start (tests).</summary>
+    internal static void Reset()
+    {
+        serviceLocator = null;
+        OnInitialized = null;
+        OnDestroyed = null;
+    }
+
+    private sealed class SaveKey;
+
+    private sealed class EffectHandlerKey;
+
+    private sealed class NotificationHandlerKey;
+
+    private sealed class AnalyticsHandlerKey;
+
+    private sealed class RateHandlerKey;
+
+    private sealed class TutorialKey;
+
+    private sealed class TutorialManagerKey;
+
+    private sealed class VFXKey;
+}
