@@ -1,0 +1,39 @@
+using Entities;
+using Zelk.Framework.Utils;
+
+/// <summary>Starts entering the pending state once the active state, if any, has started exiting.</summary>
+public sealed class StartEnteringNewGameStateSystem : ReactiveSystem<GameEntity>
+{
+    private readonly GameContext _context;
+
+    /// <summary>Builds the system over the Game context.</summary>
+    public StartEnteringNewGameStateSystem(Contexts contexts)
+        : base(contexts.game)
+    {
+        _context = contexts.game;
+    }
+
+    /// <inheritdoc/>
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
+        context.CreateCollector(GameMatcher.ChangeGameState.Added(), GameMatcher.OnExitingGameState.Added());
+
+    /// <inheritdoc/>
+    protected override bool Filter(GameEntity entity)
+    {
+        if (_context.changeGameStateEntity is null)
+        {
+            return false;
+        }
+
+        var active = _context.activeGameStateEntity;
+        return active is null || active.isOnExitingGameState;
+    }
+
+    /// <inheritdoc/>
+    protected override void Execute(List<GameEntity> entities)
+    {
+        var entering = _context.changeGameStateEntity!;
+        entering.isOnEnteringGameState = true;
+        Dbg.Log(GameStatePhaseMessage.Format("Entering", entering));
+    }
+}

@@ -1,0 +1,29 @@
+using Entities;
+using Zelk.Framework.Utils;
+
+/// <summary>Starts exiting the active state when a change is requested.</summary>
+public sealed class StartExitingActiveGameStateSystem : ReactiveSystem<GameEntity>
+{
+    private readonly GameContext _context;
+
+    /// <summary>Builds the system over the Game context.</summary>
+    public StartExitingActiveGameStateSystem(Contexts contexts)
+        : base(contexts.game)
+    {
+        _context = contexts.game;
+    }
+
+    /// <inheritdoc/>
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ChangeGameState);
+
+    /// <inheritdoc/>
+    protected override bool Filter(GameEntity entity) => entity.isChangeGameState && _context.activeGameStateEntity is not null;
+
+    /// <inheritdoc/>
+    protected override void Execute(List<GameEntity> entities)
+    {
+        var active = _context.activeGameStateEntity!;
+        active.isOnExitingGameState = true;
+        Dbg.Log(GameStatePhaseMessage.Format("Exiting", active));
+    }
+}
