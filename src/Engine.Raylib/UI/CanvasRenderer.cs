@@ -358,11 +358,22 @@ internal sealed class CanvasRenderer : IDisposable
 
         var scale = MathF.Abs(label.WorldScale.Y);
         var text = label.Text;
+        string? lastPath = null;
+        var lastSize = 0;
+        Font? font = null;
         foreach (var glyph in glyphs)
         {
             var pixelSize = Math.Clamp((int)MathF.Round(glyph.Size * scale), 1, 400);
             var path = glyph.Bold && label.HasBoldFace ? label.BoldFontPath : label.FontPath;
-            if (FontFile(path) is not { } file || _fonts.Get(file, pixelSize, text) is not { } font)
+            if (!ReferenceEquals(path, lastPath) || pixelSize != lastSize)
+            {
+                // Neighbouring glyphs mostly share a face and size: look the font up once for each run.
+                lastPath = path;
+                lastSize = pixelSize;
+                font = FontFile(path) is { } file ? _fonts.Get(file, pixelSize, text) : null;
+            }
+
+            if (font is not { } loaded)
             {
                 continue;
             }
@@ -372,11 +383,11 @@ internal sealed class CanvasRenderer : IDisposable
             var position = new System.Numerics.Vector2(at.X, _height - at.Y);
             if (glyph.Italic)
             {
-                DrawSlanted(font, glyph.CodePoint, position, glyph.Size * scale, colour);
+                DrawSlanted(loaded, glyph.CodePoint, position, glyph.Size * scale, colour);
             }
             else
             {
-                Rl.DrawTextCodepoint(font, glyph.CodePoint, position, glyph.Size * scale, colour);
+                Rl.DrawTextCodepoint(loaded, glyph.CodePoint, position, glyph.Size * scale, colour);
             }
         }
     }

@@ -37,6 +37,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     private Vector2 _textSize;
     private FontMetrics? _regular;
     private FontMetrics? _bold;
+    private string? _boldFontPath;
 
     /// <summary>The text, with tags when <see cref="RichText"/> is on.</summary>
     public string Text
@@ -62,6 +63,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
         set
         {
             _fontPath = Resources.Normalize(value);
+            _boldFontPath = null;
             _regular = null;
             _bold = null;
             Changed();
@@ -272,7 +274,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     internal bool HasBoldFace => !ReferenceEquals(BoldMetrics, RegularMetrics);
 
     /// <summary>Resource path of the bold face.</summary>
-    internal string BoldFontPath => _fontPath + "-Bold";
+    internal string BoldFontPath => _boldFontPath ??= _fontPath + "-Bold";
 
     /// <inheritdoc/>
     public void CalculateLayoutInput(int axis)
