@@ -6,8 +6,9 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the world into the window: every enabled camera by depth (the first clears the window to
-/// its background colour), and for each the enabled renderers by sorting order. World units map
+/// Draws the world into the window: every enabled camera by depth (the first without a target
+/// texture clears the window to its background colour; one with a target draws into it instead),
+/// and for each the enabled renderers by sorting order. World units map
 /// to window pixels through the camera's orthographic size; the window's y axis points down.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -29,7 +30,8 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
 
-        Rl.ClearBackground(_cameras.Count > 0 ? ToRaylib(_cameras[0].BackgroundColor) : RlColor.Black);
+        var clearing = _cameras.Find(static c => c.TargetTexture is null);
+        Rl.ClearBackground(clearing is not null ? ToRaylib(clearing.BackgroundColor) : RlColor.Black);
         if (_cameras.Count == 0)
         {
             return;
@@ -47,20 +49,46 @@ internal sealed class WorldRenderer : IDisposable
         Renderer.SortForDrawing(_renderers);
         foreach (var camera in _cameras)
         {
-            foreach (var renderer in _renderers)
+            if (camera.TargetTexture is { } target)
             {
-                switch (renderer)
-                {
-                    case SpriteRenderer sprite:
-                        DrawSprite(camera, sprite, width, height);
-                        break;
-                    case WorldText text:
-                        DrawText(camera, text, width, height);
-                        break;
-                    case ParticleSystem particles:
-                        ParticleDrawer.Draw(camera, particles, width, height, _textures);
-                        break;
-                }
+                DrawIntoTexture(camera, target);
+            }
+            else
+            {
+                DrawCamera(camera, width, height);
+            }
+        }
+    }
+
+    // A camera with a target texture draws the same world into it, cleared to its own background.
+    private void DrawIntoTexture(Camera camera, RenderTexture target)
+    {
+        if (target.IsReleased)
+        {
+            return;
+        }
+
+        Rl.BeginTextureMode(RenderTargets.Get(target));
+        Rl.ClearBackground(ToRaylib(camera.BackgroundColor));
+        DrawCamera(camera, target.Width, target.Height);
+        Rl.EndTextureMode();
+    }
+
+    private void DrawCamera(Camera camera, int width, int height)
+    {
+        foreach (var renderer in _renderers)
+        {
+            switch (renderer)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(camera, sprite, width, height);
+                    break;
+                case WorldText text:
+                    DrawText(camera, text, width, height);
+                    break;
+                case ParticleSystem particles:
+                    ParticleDrawer.Draw(camera, particles, width, height, _textures);
+                    break;
             }
         }
     }

@@ -68,10 +68,27 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
             Assert.True(CountNear(image, 60, 115, 200, 70, Red) > 20, "red text of the colour tag");
             Assert.True(CountNear(image, 60, 115, 420, 70, White) > 40, "white text");
             Assert.True(CountNear(image, 200, 530, 140, 50, Color.Black) > 20, "the button's label");
+            // Raw image: window x 388..452, y 668..732; the square fills the middle of the texture's lower half.
+            AssertColour(image, 420, 678, White, "the preview's background, upright");
+            AssertColour(image, 420, 720, Fill, "the preview's square, upright");
+            AssertColour(image, 395, 720, White, "the preview's background beside the square");
         }
         finally
         {
             Rl.UnloadImage(image);
+        }
+
+        Assert.NotNull(PngReader.Png);
+        Assert.Equal((64, 64), Png.ReadSize(PngReader.Png, "preview"));
+        var read = Rl.LoadImageFromMemory(".png", PngReader.Png);
+        try
+        {
+            AssertColour(read, 32, 8, White, "the read-back preview's top");
+            AssertColour(read, 32, 56, Fill, "the read-back preview's bottom");
+        }
+        finally
+        {
+            Rl.UnloadImage(read);
         }
     }
 
@@ -165,6 +182,38 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
         pie.Method = Image.FillMethod.Radial360;
         pie.FillOrigin = 2;
         pie.FillAmount = 0.75f;
+
+        // A second camera far away renders a green square into a texture that a raw image shows.
+        var preview = new RenderTexture(64, 64) { Name = "preview" };
+        var previewCamera = new GameObject("preview camera").AddComponent<Camera>();
+        previewCamera.Transform.Position = new Vector3(5000f, 5000f, 0f);
+        previewCamera.OrthographicSize = 1f;
+        previewCamera.BackgroundColor = Color.White;
+        previewCamera.TargetTexture = preview;
+        var subject = new GameObject("subject").AddComponent<SpriteRenderer>();
+        subject.Sprite = Resources.Load<Sprite>("Sprites/White");
+        subject.Color = Fill;
+        subject.Transform.Position = new Vector3(5000f, 4999.5f, 0f);
+        subject.Transform.LocalScale = new Vector3(100f, 100f, 1f);
+        var raw = Widget<RawImage>("preview", root, new Vector2(0.5f, 0.5f), new Vector2(300f, -440f), new Vector2(128f, 128f), new Vector2(0.5f, 0.5f));
+        raw.RenderTexture = preview;
+        new GameObject("reader").AddComponent<PngReader>().Texture = preview;
+    }
+
+    /// <summary>Reads the preview texture back as PNG in the third frame, when two frames have drawn into it.</summary>
+    private sealed class PngReader : Behaviour
+    {
+        public static byte[]? Png { get; set; }
+
+        public RenderTexture? Texture { get; set; }
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == 3)
+            {
+                Png = Texture!.EncodeToPng();
+            }
+        }
     }
 
     private static T Widget<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)

@@ -33,6 +33,18 @@ public sealed class Camera : Behaviour
     /// <summary>Drawing order among cameras: lower depth draws first.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// When set, the camera draws into this texture (cleared to its background colour) instead of the
+    /// screen, and its conversions measure "screen" points in the texture's pixels.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Width in pixels of what the camera draws into.</summary>
+    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
+
+    /// <summary>Height in pixels of what the camera draws into.</summary>
+    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+
     /// <summary>The enabled cameras, in the order in which they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => EnabledCameras;
 
@@ -54,23 +66,23 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Width over height of the screen.</summary>
-    public float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 1f;
+    public float Aspect => PixelHeight > 0 ? (float)PixelWidth / PixelHeight : 1f;
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => PixelsPerUnitFor(Screen.Height);
+    public float PixelsPerUnit => PixelsPerUnitFor(PixelHeight);
 
     /// <summary>Screen pixels (origin bottom left, z = distance in front of the camera) to world.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen) => ScreenToWorldPoint(screen, Screen.Width, Screen.Height);
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ScreenToWorldPoint(screen, PixelWidth, PixelHeight);
 
     /// <summary>World to screen pixels (origin bottom left, z = distance in front of the camera).</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, Screen.Width, Screen.Height);
+    public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, PixelWidth, PixelHeight);
 
     /// <summary>Screen pixels to viewport fractions.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen) =>
-        new(screen.X / Math.Max(Screen.Width, 1), screen.Y / Math.Max(Screen.Height, 1), screen.Z);
+        new(screen.X / Math.Max(PixelWidth, 1), screen.Y / Math.Max(PixelHeight, 1), screen.Z);
 
     /// <summary>Viewport fractions to screen pixels.</summary>
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+    public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * PixelWidth, viewport.Y * PixelHeight, viewport.Z);
 
     /// <summary>World to viewport fractions.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world) => ScreenToViewportPoint(WorldToScreenPoint(world));

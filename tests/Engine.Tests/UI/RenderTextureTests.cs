@@ -15,6 +15,24 @@ public class RenderTextureTests
         Assert.Contains("\"preview\"", failure.Message);
     }
 
+    [Fact]
+    public void ACameraWithATargetMeasuresScreenPointsInTheTexturesPixels()
+    {
+        using var game = new Testing.HeadlessGame(new HeadlessHostOptions { ScreenWidth = 400, ScreenHeight = 800 });
+        var camera = new GameObject("preview camera").AddComponent<Camera>();
+        camera.OrthographicSize = 2f;
+        camera.Transform.Position = new Vector3(100f, 100f, 0f);
+        camera.TargetTexture = new RenderTexture(200, 100);
+
+        Assert.Equal(25f, camera.PixelsPerUnit);
+        Assert.Equal(2f, camera.Aspect);
+        Assert.Equal(new Vector3(100f, 50f, 0f), camera.WorldToScreenPoint(new Vector3(100f, 100f, 0f)));
+        Assert.Equal(new Vector3(96f, 102f, 0f), camera.ViewportToWorldPoint(new Vector3(0f, 1f, 0f)));
+
+        camera.TargetTexture = null;
+        Assert.Equal(new Vector3(200f, 400f, 0f), camera.WorldToScreenPoint(new Vector3(100f, 100f, 0f)));
+    }
+
     [Theory]
     [InlineData(0, 10)]
     [InlineData(10, -1)]
