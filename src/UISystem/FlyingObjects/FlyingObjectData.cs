@@ -58,10 +58,5 @@ public class FlyingObjectData
     }
 
     /// <summary>A viewport point on <paramref name="canvas"/>, relative to its centre.</summary>
-    public static Vector2 ViewportToCanvasPoint(RectTransform canvas, Vector3 p)
-    {
-        ArgumentNullException.ThrowIfNull(canvas);
-        var size = canvas.SizeDelta;
-        return new Vector2((p.X * size.X) - (size.X * 0.5f), (p.Y * size.Y) - (size.Y * 0.5f));
-    }
+    public static Vector2 ViewportToCanvasPoint(RectTransform canvas, Vector3 p) => UISpace.ViewportToCanvasPoint(canvas, p);
 }

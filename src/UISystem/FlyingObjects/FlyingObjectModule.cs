@@ -200,9 +200,7 @@ public sealed class FlyingObjectModule : UIModule
         }
     }
 
-    private Vector3 ToViewport(Vector3 world) => uiCamera is not null
-        ? uiCamera.WorldToViewportPoint(world)
-        : new Vector3(world.X / Math.Max(1, Screen.Width), world.Y / Math.Max(1, Screen.Height), 0f);
+    private Vector3 ToViewport(Vector3 world) => UISpace.WorldToViewport(uiCamera, world);
 
     private IEnumerator Flight(GameObject instance, FlyingObjectData data)
     {

@@ -21,6 +21,7 @@ public sealed class UiHarness : IDisposable
     public UiHarness()
     {
         Game = new HeadlessGame(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
+        Resources.RootPath = Path.Combine(RepositoryRoot(), "src", "Game", "Resources");
         Reset();
     }
 
@@ -105,6 +106,20 @@ public sealed class UiHarness : IDisposable
     {
         Game.Dispose();
         Reset();
+    }
+
+    /// <summary>The folder holding Zelk.slnx.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Zelk.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root (Zelk.slnx) is not above " + AppContext.BaseDirectory);
     }
 
     private static void Reset()
