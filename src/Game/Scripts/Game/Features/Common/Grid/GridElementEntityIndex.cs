@@ -21,18 +21,8 @@ public sealed class GridElementEntityIndex : PrimaryEntityIndex<GameEntity, Grid
     {
         var position = ((component as GridElementPositionComponent) ?? entity.gridElementPosition).position;
         var gridId = ((component as GridElementDefinitionComponent) ?? entity.gridElementDefinition).gridId;
-        var size = GridElementExtensions.GetGridElementSize(entity);
-        var cells = new GridCellKey[Math.Max(0, size.X) * Math.Max(0, size.Y)];
-        var next = 0;
-        for (var i = 0; i < size.Y; i++)
-        {
-            for (var j = 0; j < size.X; j++)
-            {
-                cells[next++] = new GridCellKey(gridId, position.X + j, position.Y + i, position.Z);
-            }
-        }
-
-        return cells;
+        var cells = GridElementExtensions.GetGridPositions(new Vector2Int(position.X, position.Y), GridElementExtensions.GetGridElementSize(entity));
+        return Array.ConvertAll(cells, cell => new GridCellKey(gridId, cell.X, cell.Y, position.Z));
     }
 
     /// <summary>The hash codes of the cells that <paramref name="entity"/> covers, in the order of <see cref="GetGridCells"/>.</summary>
