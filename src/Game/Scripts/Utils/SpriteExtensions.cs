@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Alpha setters that keep a renderer's red, green and blue.</summary>
+/// <summary>Alpha setters that keep a renderer's or image's red, green and blue.</summary>
 public static class SpriteExtensions
 {
     public static void SetAlpha(this SpriteRenderer renderer, float alpha)
@@ -15,6 +15,21 @@ public static class SpriteExtensions
         foreach (var renderer in renderers)
         {
             renderer.SetAlpha(alpha);
+        }
+    }
+
+    public static void SetAlpha(this Image image, float alpha)
+    {
+        var color = image.Color;
+        color.A = alpha;
+        image.Color = color;
+    }
+
+    public static void SetAlpha(this Image[] images, float alpha)
+    {
+        foreach (var image in images)
+        {
+            image.SetAlpha(alpha);
         }
     }
 }
