@@ -22,6 +22,8 @@ internal sealed class CanvasRenderer : IDisposable
     private bool _scissor;
     private Rect _scissorRect;
     private bool _hooked;
+    private (uint Id, float U0, float V0, float U1, float V1)? _white;
+    private readonly Dictionary<(uint, int, int), (uint, float, float, float, float)?> _whiteTexels = [];
 
     public void Draw(int height)
     {
@@ -116,7 +118,16 @@ internal sealed class CanvasRenderer : IDisposable
         }
         else if (sprite is null)
         {
-            id = Rlgl.GetTextureIdDefault();
+            // A plain colour samples a white texel of the font texture last used when it has one, so
+            // text and plain panels can share one draw call instead of switching textures between them.
+            if (_white is { } white)
+            {
+                (id, u0, v0, u1, v1) = white;
+            }
+            else
+            {
+                id = Rlgl.GetTextureIdDefault();
+            }
         }
         else
         {
@@ -378,6 +389,8 @@ internal sealed class CanvasRenderer : IDisposable
                 continue;
             }
 
+            _white = WhiteTexel(loaded.Texture);
+
             var colour = WorldRenderer.ToRaylib(label.TintOf(glyph.HasColor ? glyph.Color : label.Color));
             var at = label.LocalToWorld(glyph.X, glyph.Top);
             var position = new System.Numerics.Vector2(at.X, _height - at.Y);
@@ -391,6 +404,34 @@ internal sealed class CanvasRenderer : IDisposable
             }
         }
     }
+
+    // Font atlases end in a small white square for plain shapes; checked once per texture, as not every build adds it.
+    private (uint, float, float, float, float)? WhiteTexel(Raylib_cs.Texture2D texture)
+    {
+        if (_whiteTexels.TryGetValue((texture.Id, texture.Width, texture.Height), out var known))
+        {
+            return known;
+        }
+
+        var image = Rl.LoadImageFromTexture(texture);
+        try
+        {
+            int x = image.Width - 2, y = image.Height - 2;
+            var white = x > 0 && y > 0
+                && IsWhite(Rl.GetImageColor(image, x, y)) && IsWhite(Rl.GetImageColor(image, x - 1, y - 1)) && IsWhite(Rl.GetImageColor(image, x + 1, y + 1));
+            float u = (x + 0.5f) / image.Width, v = 1f - ((y + 0.5f) / image.Height);
+            known = white ? (texture.Id, u, v, u, v) : null;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+
+        _whiteTexels[(texture.Id, texture.Width, texture.Height)] = known;
+        return known;
+    }
+
+    private static bool IsWhite(RlColor c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
     // Italics without an italic face: the glyph sheared about its baseline.
     private static void DrawSlanted(Font font, int codePoint, System.Numerics.Vector2 position, float size, RlColor colour)
