@@ -5,6 +5,12 @@ public sealed class ActionQueueSystem : IExecuteSystem
 {
     private readonly ActionQueueService _actionQueueService;
 
+    /// <summary>Builds the system over the game services' action queues.</summary>
+    public ActionQueueSystem()
+        : this(GameServices.ActionQueue)
+    {
+    }
+
     /// <summary>Builds the system over the game's action queues.</summary>
     public ActionQueueSystem(ActionQueueService actionQueueService)
     {
