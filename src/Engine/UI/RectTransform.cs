@@ -207,11 +207,7 @@ public sealed class RectTransform : Transform
     internal void Reposition()
     {
         SyncFromLocalPosition();
-        var parentSize = ParentSize;
-        var parentPivot = Parent is RectTransform parent ? parent._pivot : Vector2.Zero;
-        _reference = new Vector2(
-            (parentSize.X * (Mathf.LerpUnclamped(_anchorMin.X, _anchorMax.X, _pivot.X) - parentPivot.X)),
-            (parentSize.Y * (Mathf.LerpUnclamped(_anchorMin.Y, _anchorMax.Y, _pivot.Y) - parentPivot.Y)));
+        _reference = AnchorReference();
         var local = _reference + _anchoredPosition;
         _written = local;
         var current = LocalPosition;
@@ -286,8 +282,29 @@ public sealed class RectTransform : Transform
     protected override void OnParentChanged()
     {
         base.OnParentChanged();
-        Reposition();
+
+        // A parent change that kept the world position moved the local position: the anchored position
+        // follows it against the new parent. One that kept the local values keeps the anchored position.
+        var local = LocalPosition;
+        _reference = AnchorReference();
+        if (local.X != _written.X || local.Y != _written.Y)
+        {
+            _anchoredPosition = new Vector2(local.X, local.Y) - _reference;
+            _written = new Vector2(local.X, local.Y);
+        }
+
+        RepositionSubtree(this);
         UiLayout.MarkDirty();
+    }
+
+    // The point of the parent's rectangle the anchored position counts from, in the parent's space.
+    private Vector2 AnchorReference()
+    {
+        var parentSize = ParentSize;
+        var parentPivot = Parent is RectTransform parent ? parent._pivot : Vector2.Zero;
+        return new Vector2(
+            parentSize.X * (Mathf.LerpUnclamped(_anchorMin.X, _anchorMax.X, _pivot.X) - parentPivot.X),
+            parentSize.Y * (Mathf.LerpUnclamped(_anchorMin.Y, _anchorMax.Y, _pivot.Y) - parentPivot.Y));
     }
 
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)

@@ -63,6 +63,22 @@ public class RectTransformTests
         Assert.Equal(new Vector3(200f, 300f, 0f), rect.Position);
     }
 
+    [Fact]
+    public void ReparentingKeepsTheWorldPlaceOrTheAnchoredPositionAsAsked()
+    {
+        using var world = new UiWorld();
+        var panel = world.Rect("panel", anchorMin: new Vector2(1f, 1f), pivot: new Vector2(1f, 1f), size: new Vector2(200f, 200f));
+        var item = world.Rect("item", anchorMin: Vector2.Zero, pivot: Vector2.Zero, position: new Vector2(50f, 60f), size: new Vector2(10f, 10f));
+
+        item.SetParent(panel, worldPositionStays: true);
+        Assert.Equal("50,60,60,70", UiWorld.Corners(item));
+        Assert.Equal(new Vector2(-150f, -540f), item.AnchoredPosition);
+
+        item.SetParent(world.Canvas.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector2(-150f, -540f), item.AnchoredPosition);
+        Assert.Equal("-150,-540,-140,-530", UiWorld.Corners(item));
+    }
+
     [Theory]
     // screen size, match -> canvas size
     [InlineData(540, 960, 0f, 1080f, 1920f)]
