@@ -111,6 +111,8 @@ public sealed class ConfigLoaderTests : IDisposable
     {
         (string, string)[] files = second == null ? [("First", "{\"a\": {\"Draggable\": {}}}")] : [("First", "{\"a\": {\"Draggable\": {}}}"), ("Second", second)];
         UseResources("[\"First\", \"Second\", \"Third\"]", files);
+        var failures = new List<Exception>();
+        _data.ConfigDataLoader.LoadFailed += failures.Add;
 
         Load();
         _game.RunFrames(10);
@@ -119,6 +121,21 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.True(ConfigManager.GetConfig("a")!.isDraggable);
         var error = Assert.Single(_log.Lines, l => l.Type == LogType.Exception);
         Assert.Contains(expected, error.Text);
+        Assert.StartsWith(expected, Assert.Single(failures).Message);
+    }
+
+    [Fact]
+    public void AFileNameLeavingTheResourcesIsRefused()
+    {
+        UseResources("[\"../../../outside\"]");
+        var failures = new List<Exception>();
+        _data.ConfigDataLoader.LoadFailed += failures.Add;
+
+        Load();
+        _game.RunFrames(3);
+
+        Assert.Equal(0, _completed);
+        Assert.Contains("../../../outside", Assert.IsType<ArgumentException>(Assert.Single(failures)).Message);
     }
 
     [Fact]

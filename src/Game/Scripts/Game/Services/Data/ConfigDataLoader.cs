@@ -7,7 +7,7 @@ using Zelk.Framework.Services.Mono;
 /// Reads the index "Data/Index" (a JSON array of data file names) and then each listed file under "Data/", one
 /// after another, into config entities, on a routine of the frame-loop bridge. A file that cannot be read ends the
 /// loading with an error naming the file (and, inside it, the config id and component); the files read before
-/// stay loaded and completion is not reported.
+/// stay loaded, completion is not reported and <see cref="LoadFailed"/> is raised with the error.
 /// </summary>
 public sealed class ConfigDataLoader
 {
@@ -20,6 +20,9 @@ public sealed class ConfigDataLoader
     private readonly IMonoService _mono;
 
     public ConfigDataLoader(IMonoService mono) => _mono = mono ?? throw new ArgumentNullException(nameof(mono));
+
+    /// <summary>Raised with the error that ends a loading routine, before the routine ends with it.</summary>
+    public event Action<Exception>? LoadFailed;
 
     /// <summary>Callbacks by data file name, given the entities read from that file.</summary>
     public Dictionary<string, Action<List<ConfigEntity>?>> postLoadMethods { get; } = new(StringComparer.Ordinal);
@@ -46,42 +49,62 @@ public sealed class ConfigDataLoader
             yield break;
         }
 
-        var names = ReadIndex(index.Text);
+        var names = Guard(() => ReadIndex(index.Text));
         for (var i = 0; i < names.Count; i++)
         {
             var file = DataFolder + names[i];
-            var request = Resources.LoadAsync<TextAsset>(file);
+            var request = Guard(() => Resources.LoadAsync<TextAsset>(file));
             while (!request.IsDone)
             {
                 progression?.Invoke(i, names.Count, request.Progress);
                 yield return null;
             }
 
-            if (request.Asset is not TextAsset asset)
-            {
-                throw new InvalidDataException(file + " (listed in " + IndexPath + "): there is no text resource at this path");
-            }
-
-            List<ConfigEntity>? entities;
-            try
-            {
-                entities = ConfigManager.LoadJsonData(asset.Text);
-            }
-            catch (Exception e) when (e is InvalidDataException or JsonException)
-            {
-                throw new InvalidDataException(file + ": " + e.Message, e);
-            }
-
-            if (postLoadMethods.TryGetValue(names[i], out var method))
-            {
-                method(entities);
-            }
-
-            Resources.Unload(asset);
+            var name = names[i];
+            Guard(() => ReadFile(file, name, request));
         }
 
         onComplete?.Invoke();
         Resources.Unload(index);
+    }
+
+    private bool ReadFile(string file, string name, ResourceRequest request)
+    {
+        if (request.Asset is not TextAsset asset)
+        {
+            throw new InvalidDataException(file + " (listed in " + IndexPath + "): there is no text resource at this path");
+        }
+
+        List<ConfigEntity>? entities;
+        try
+        {
+            entities = ConfigManager.LoadJsonData(asset.Text);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException(file + ": " + e.Message, e);
+        }
+
+        if (postLoadMethods.TryGetValue(name, out var method))
+        {
+            method(entities);
+        }
+
+        Resources.Unload(asset);
+        return true;
+    }
+
+    private T Guard<T>(Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            LoadFailed?.Invoke(e);
+            throw;
+        }
     }
 
     private static List<string> ReadIndex(string text)

@@ -118,7 +118,7 @@ public static class ConfigManager
         {
             component = config.DeserializeComponent(index, data!);
         }
-        catch (Exception e) when (e is InvalidDataException or JsonException or ArgumentException or FormatException or InvalidCastException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException("config id \"" + id + "\", component " + name + ": " + e.Message, e);
         }
