@@ -27,6 +27,10 @@ public static class GameServices
 
     public static ActionQueueService ActionQueue => GetService<ActionQueueService>();
 
+    public static TutorialService Tutorial => GetService<TutorialService>();
+
+    public static VFXService VFX => GetService<VFXService>();
+
     /// <summary>The services in registration order (for inspection and tests).</summary>
     internal static IReadOnlyList<IService> Registered => serviceLocator?.GetServices() ?? [];
 
@@ -51,9 +55,9 @@ public static class GameServices
         locator.RegisterService<NotificationHandlerKey>(new StandInService("NotificationHandlerService"));
         locator.RegisterService<AnalyticsHandlerKey>(new StandInService("AnalyticsHandlerService"));
         locator.RegisterService<RateHandlerKey>(new StandInService("RateHandlerService"));
-        locator.RegisterService<TutorialKey>(new StandInService("TutorialService"));
-        locator.RegisterService<TutorialManagerKey>(new StandInService("TutorialManager"));
-        locator.RegisterService<VFXKey>(new StandInService("VFXService"));
+        locator.RegisterService<TutorialService>(new TutorialService(new TutorialPersistency(), new TutorialAnalytics(AppServices.Analytics)));
+        locator.RegisterService<TutorialManager>(new TutorialManager());
+        locator.RegisterService<VFXService>(new VFXService(mono));
 
         // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
         locator.OnInitialized += OnInitialized;
@@ -91,10 +95,4 @@ public static class GameServices
     private sealed class AnalyticsHandlerKey;
 
     private sealed class RateHandlerKey;
-
-    private sealed class TutorialKey;
-
-    private sealed class TutorialManagerKey;
-
-    private sealed class VFXKey;
 }

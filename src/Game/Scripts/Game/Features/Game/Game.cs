@@ -1,0 +1,113 @@
+using Engine;
+using Entities;
+
+/// <summary>
+/// Runs every game system: one root group "_Systems" of 25 entries in fixed order, its execute steps then its
+/// cleanup steps once per frame. An exception escaping a frame is counted; the first four are thrown on, later
+/// ones are logged as errors and the loop goes on.
+/// </summary>
+public sealed class Game : Behaviour
+{
+    private const int ThrownExceptions = 4;
+
+    private Feature? _updateSystems;
+    private int _numberOfExceptions;
+
+    /// <summary>The engine's global time scale.</summary>
+    public static float Timescale
+    {
+        get => Time.TimeScale;
+        set => Time.TimeScale = value;
+    }
+
+    /// <summary>Exceptions that escaped a frame since the object was created; never reset.</summary>
+    internal int NumberOfExceptions => _numberOfExceptions;
+
+    /// <summary>The root group, built when the object is created.</summary>
+    internal Feature UpdateSystems => _updateSystems ?? throw new InvalidOperationException("The game's systems are built when Game is added to its object.");
+
+    /// <summary>The root entries in their fixed order, each constructed over <paramref name="contexts"/>.</summary>
+    internal static List<ISystem> CreateEntries(Contexts contexts) =>
+    [
+        new GameStateSystems(contexts),
+        new SceneSystems(contexts, GameServices.Scene),
+        new DragInputSystem(contexts),
+        new TapInputSystem(contexts, GameServices.Time),
+        new InitializeGameSystem(contexts, SetPayloads, () => GameServices.Tutorial.isEnabled, GameServices.Tutorial.IsFlowCompleted),
+        new StartCurrencyRechargeSystem(contexts),
+        new CurrencyRechargeSystem(contexts),
+        new AddEnergySystem(contexts),
+        new InfiniteCurrencyTimerSystem(contexts),
+        new EnteringTransitionGameStateSystem(contexts, TransitionUI),
+        new EnteredTransitionGameStateSystem(contexts, TransitionUI),
+        new StandInFeature("SkipTimerSystem"),
+        new TimerSystem(contexts, GameServices.Time),
+        new StandInFeature("CameraSystems"),
+        new ChapterSystems(contexts),
+        new MetaSystems(contexts),
+        new VFXSystem(contexts, GameServices.VFX),
+        new MoveSystem(contexts, GameServices.Time),
+        new ViewSystem(contexts, GameServices.View),
+        new GameEventSystems(contexts),
+        new MetaEventSystems(contexts),
+        new StandInFeature("ContextUISystem"),
+        new GameCleanupSystems(contexts),
+        new InputCleanupSystems(contexts),
+        new ActionQueueSystem(GameServices.ActionQueue),
+    ];
+
+    /// <summary>One frame: every execute step, then every cleanup step, inside one guard.</summary>
+    internal void RunFrame()
+    {
+        try
+        {
+            UpdateSystems.Execute();
+            UpdateSystems.Cleanup();
+        }
+        catch (Exception exception)
+        {
+            _numberOfExceptions++;
+            if (_numberOfExceptions <= ThrownExceptions)
+            {
+                throw;
+            }
+
+            EngineLog.Exception(exception);
+        }
+    }
+
+    protected override void Awake()
+    {
+        var root = new Feature("_Systems");
+        foreach (var entry in CreateEntries(Contexts.sharedInstance))
+        {
+            root.Add(entry);
+        }
+
+        _updateSystems = root;
+    }
+
+    protected override void Start() => UpdateSystems.Initialize();
+
+    protected override void Update() => RunFrame();
+
+    protected override void OnDestroy()
+    {
+        if (_updateSystems == null)
+        {
+            return;
+        }
+
+        _updateSystems.TearDown();
+        _updateSystems.DeactivateReactiveSystems();
+        _updateSystems.ClearReactiveSystems();
+    }
+
+    // The usage-event payload comes with the game's usage events; until then there is none to set.
+    private static void SetPayloads()
+    {
+    }
+
+    // The transition curtain belongs to the game UI; without it a state change goes on uncovered.
+    private static IGameStateTransitionUI? TransitionUI() => null;
+}

@@ -1,0 +1,133 @@
+using Engine;
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>
+/// The entry object of the first scene: registers the game's script functions, then runs the start-up machine
+/// through its eight states while the splash shows the progress. When destroyed (app exit) it saves and tears
+/// both service locators down.
+/// </summary>
+public sealed class Init : Behaviour
+{
+    /// <summary>The splash's view model, set in the scene.</summary>
+    public SplashScreenViewModel? splashScreen;
+
+    /// <summary>The scene's own UI event-system object, set in the scene; dropped when another one is active.</summary>
+    public GameObject? eventSystem;
+
+    private FSM<StartupState, StartupStateEvent>? _machine;
+    private FSMProgression<StartupState, StartupStateEvent>? _progression;
+
+    /// <summary>Raised when the start-up machine has ended; the sender is the start-up object.</summary>
+    public static event EventHandler? InitializationCompleted;
+
+    /// <summary>The start-up machine (kept alive here until it ends).</summary>
+    internal FSM<StartupState, StartupStateEvent>? Machine => _machine;
+
+    /// <summary>Forgets every subscriber (tests).</summary>
+    internal static void Reset() => InitializationCompleted = null;
+
+    /// <summary>Records a start-up step with the load-funnel reporter.</summary>
+    internal static void AddLoadFunnelStep(string step) => AppLoadFunnelEventController.Instance?.AddStep(step);
+
+    /// <summary>Copies the progression into the splash.</summary>
+    public void OnProgression(object? sender, FSMProgressionEventArgs e)
+    {
+        if (splashScreen)
+        {
+            splashScreen!.Current = e.current;
+            splashScreen.Max = e.max;
+        }
+    }
+
+    /// <summary>The machine has ended: close the splash and announce the completed start-up.</summary>
+    public void OnCompleted(object? sender, EventArgs e)
+    {
+        if (splashScreen)
+        {
+            splashScreen!.Close();
+        }
+
+        InitializationCompleted?.Invoke(this, EventArgs.Empty);
+        AddLoadFunnelStep("InitializationCompleted");
+    }
+
+    protected override void Awake()
+    {
+        KeepOneEventSystem();
+        RegisterScriptFunctions();
+        GameObject.AddComponent<AppLoadFunnelEventController>();
+
+        var machine = new FSM<StartupState, StartupStateEvent>();
+        _machine = machine;
+        machine.OnCompleted += OnCompleted;
+        machine.AddState(StartupState.InitializeApp, new InitializeAppStartupState(), true);
+        machine.AddState(StartupState.InitializeAppServices, new InitializeAppServicesStartupState());
+        machine.AddState(StartupState.InitializeGameServices, new InitializeGameServicesStartupState());
+        machine.AddState(StartupState.LoadUIScene, new LoadUISceneStartupState());
+        machine.AddState(StartupState.LoadConfigData, new LoadConfigDataStartupState());
+        machine.AddState(StartupState.LoadSaveData, new LoadSaveDataStartupState());
+        machine.AddState(StartupState.LoadPlayerData, new StandInPlayerDataStartupState());
+        machine.AddState(StartupState.StartGame, new StartGameStartupState());
+        machine.AddState(StartupState.Failed, new FailedStartupState());
+        machine.AddAnyTransition(StartupStateEvent.Fail, StartupState.Failed);
+        machine.AddTransition(StartupState.Failed, StartupStateEvent.Success, StartupState.InitializeAppServices);
+        for (var state = StartupState.InitializeApp; state < StartupState.StartGame; state++)
+        {
+            machine.AddTransition(state, StartupStateEvent.Success, state + 1);
+        }
+
+        machine.AddEndTransition(StartupState.StartGame, StartupStateEvent.Success);
+
+        var progression = new FSMProgression<StartupState, StartupStateEvent>(machine);
+        _progression = progression;
+        for (var state = StartupState.InitializeApp; state <= StartupState.StartGame; state++)
+        {
+            progression.RegisterState(state);
+        }
+
+        progression.OnProgression += OnProgression;
+        machine.Start();
+    }
+
+    protected override void OnDestroy()
+    {
+        InitializationCompleted = null;
+        if (GameServices.IsInitialized)
+        {
+            SaveAll();
+        }
+
+        GameServices.Destroy();
+        AppServices.Destroy();
+    }
+
+    private static void SaveAll()
+    {
+        // The save service takes its place here once it is part of the build.
+    }
+
+    private static void RegisterScriptFunctions()
+    {
+        ZelkScript.AddFunction("Print", typeof(PrintZelkScriptFunction));
+        ZelkScript.AddFunction("RandomNumber", typeof(RandomNumberZelkScriptFunction));
+        ZelkScript.AddFunction("WeightedRandom", typeof(WeightedRandomZelkScriptFunction));
+    }
+
+    private void KeepOneEventSystem()
+    {
+        foreach (var other in FindObjectsOfType<EventSystem>())
+        {
+            if (other.GameObject != eventSystem)
+            {
+                if (eventSystem)
+                {
+                    Destroy(eventSystem);
+                }
+
+                return;
+            }
+        }
+
+        eventSystem?.SetActive(true);
+    }
+}
