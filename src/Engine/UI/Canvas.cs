@@ -95,11 +95,7 @@ public sealed class Canvas : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        if (Transform is not Engine.RectTransform)
-        {
-            GameObject.AddComponent<RectTransform>();
-        }
-
+        UiBehaviour.EnsureRectTransform(GameObject);
         RectTransform.CanvasRoot = this;
     }
 

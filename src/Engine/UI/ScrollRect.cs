@@ -135,6 +135,12 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
     /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        UiBehaviour.EnsureRectTransform(GameObject);
+    }
+
     protected override void LateUpdate()
     {
         if (Content is not { IsAlive: true } content)

@@ -94,6 +94,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void Awake()
     {
         base.Awake();
+        UiBehaviour.EnsureRectTransform(GameObject);
         _targetGraphic ??= GetComponent<Graphic>();
         ApplyTint();
     }

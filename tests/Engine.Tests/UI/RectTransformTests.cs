@@ -102,6 +102,23 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void UiComponentsGiveAPlainObjectARectangleKeepingItsPlace()
+    {
+        using var world = new UiWorld();
+        var parent = world.Rect("parent");
+        var go = new GameObject("plain");
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(5f, 6f, 0f);
+
+        var image = go.AddComponent<Image>();
+
+        Assert.IsType<RectTransform>(go.Transform);
+        Assert.Same(parent, go.Transform.Parent);
+        Assert.Equal(new Vector2(5f, 6f), image.RectTransform.AnchoredPosition);
+        Assert.IsType<RectTransform>(new GameObject("scroll").AddComponent<ScrollRect>().Transform);
+    }
+
+    [Fact]
     public void CornersNeedAnArrayOfFour()
     {
         using var world = new UiWorld();
