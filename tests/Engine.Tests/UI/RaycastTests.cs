@@ -90,6 +90,43 @@ public class RaycastTests
         Assert.Equal(string.Empty, UiWorld.Hits(new Vector2(280f, 400f)));
     }
 
+    [Fact]
+    public void ANestedCanvasWithItsOwnSortingRisesAboveAndIsHitOnlyWithARaycaster()
+    {
+        using var world = new UiWorld();
+        var element = world.ImageAt("element", new Vector2(100f, 100f), new Vector2(50f, 50f));
+        world.ImageAt("overlay", new Vector2(200f, 400f), new Vector2(400f, 800f));
+        Assert.Equal("overlay,element", UiWorld.Hits(new Vector2(100f, 100f)));
+
+        var lifted = element.GameObject.AddComponent<Canvas>();
+        lifted.OverrideSorting = true;
+        lifted.SortingOrder = 100;
+        Assert.Equal("overlay", UiWorld.Hits(new Vector2(100f, 100f)));
+
+        element.GameObject.AddComponent<GraphicRaycaster>();
+        Assert.Equal("element,overlay", UiWorld.Hits(new Vector2(100f, 100f)));
+    }
+
+    [Fact]
+    public void GroupAlphasMultiplyUnlessAGroupIgnoresItsParents()
+    {
+        using var world = new UiWorld();
+        var outer = world.Rect("outer", anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = world.Rect("inner", outer);
+        var innerGroup = inner.GameObject.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        var image = inner.GameObject.AddComponent<Image>();
+        image.Color = new Color(1f, 1f, 1f, 0.8f);
+
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(0.2f, image.DrawColor.A, 4);
+
+        innerGroup.IgnoreParentGroups = true;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(0.4f, image.DrawColor.A, 4);
+    }
+
     private sealed class PassThrough : Behaviour, IRaycastFilter
     {
         public bool IsRaycastLocationValid(Vector2 screenPoint) => false;
