@@ -112,6 +112,7 @@ public sealed class BinderTests : IDisposable
         var sprite = Bind.Binder<UIImageSpriteBinder>(_vm, b => b.spriteBindingProperty.name = "Value", typeof(Image));
         var normalized = Bind.Binder<UINormalizedSliderBinder>(_vm, b => b.bindingProperty.name = "Value", typeof(Slider));
         var fill = Bind.Binder<UIImageNormalizedFillBinder>(_vm, b => b.normalizedBindingProperty.name = "Value", typeof(Image));
+        var slicedFill = Bind.Binder<UISlicedFilledImageNormalizedFillBinder>(_vm, b => b.normalizedBindingProperty.name = "Value", typeof(Image));
         var particles = Bind.Binder<UIParticleColorBinder>(_vm, b => b.colorBindingProperty.name = "Value", typeof(ParticleSystem));
         Assert.Equal(Color.White, label.text!.Color);
         Assert.Equal(Color.White, tint.image!.Color);
@@ -127,6 +128,10 @@ public sealed class BinderTests : IDisposable
 
         _vm.Value = 0.75d;
         Assert.Equal(0.75f, fill.image.FillAmount);
+        Assert.Equal(0.75f, slicedFill.image!.FillAmount);
+        _vm.Value = 0.5f;
+        Assert.Equal(0.5f, slicedFill.image.FillAmount);
+        _vm.Value = 0.75d;
         Assert.Equal(0.75f, normalized.slider.Value);
         _vm.Value = 1;
         Assert.Equal(0.75f, fill.image.FillAmount);

@@ -207,4 +207,47 @@ public class FlyingObjectTests
         Assert.Contains("Missing", error.Message, StringComparison.Ordinal);
         Assert.False(scene.Module.HasFlyingObject());
     }
+
+    [Fact]
+    public void AMovingDynamicStartMovesTheStartOfAFlightFromIt()
+    {
+        using var scene = new FlightScene(speed: 100f, dynamicTarget: true);
+        var data = new FlyingObjectData { assetPath = scene.Coin, startId = "bag", endViewportPosition = new Vector3(0.5f, 0.5f, 0f) };
+        scene.Module.CreateFlyingObject(data, false);
+        Assert.Equal(new Vector2(300f, 200f), data.StartCanvasPosition);
+
+        ((RectTransform)scene.Target.Transform).AnchoredPosition = new Vector2(100f, 0f);
+        scene.Ui.Game.RunFrames(2);
+
+        Assert.Equal(new Vector2(100f, 0f), data.StartCanvasPosition);
+        Assert.Equal(Vector2.Zero, data.EndCanvasPosition);
+    }
+
+    [Fact]
+    public void UITargetsAreCollectedByIdAndCanBeAddedReplacedAndRemoved()
+    {
+        using var ui = new UiHarness();
+        Engine.Transform anchor = null!;
+        ui.Module(root =>
+        {
+            var targets = UiHarness.Rect("Targets", root.Transform);
+            var named = UiHarness.Rect("Named", targets).GameObject;
+            named.AddComponent<UITarget>().id = "shop";
+            anchor = named.Transform;
+            UiHarness.Rect("Unnamed", targets).GameObject.AddComponent<UITarget>();
+            var module = root.AddComponent<UITargetModule>();
+            module.targetRoot = targets.GameObject;
+            return module;
+        }).Build();
+        var module = UIManager.GetModule<UITargetModule>()!;
+
+        Assert.Same(anchor, module.GetTransform("shop"));
+        Assert.Null(module.GetTransform(string.Empty));
+        var other = UiHarness.Rect("Other", ui.Canvas.Transform).GameObject.AddComponent<UITarget>();
+        other.SetId("shop");
+        Assert.Same(other.Transform, module.GetTransform("shop"));
+        Assert.Equal("shop", other.GetId());
+        module.RemoveTarget("shop");
+        Assert.Null(module.GetTransform("shop"));
+    }
 }

@@ -190,4 +190,24 @@ public class FrameTests
         Assert.True(second.background);
         Assert.Same(first.panelData, second.panelData);
     }
+
+    [Fact]
+    public void AnEventWidgetFiresItsFourListsAtTheirPointsAndSkipsAbsentOnes()
+    {
+        using var ui = new UiHarness();
+        ui.Panel<RecordingPanel>("panel", go =>
+        {
+            var widget = go.AddComponent<UIEventWidget>();
+            widget.onBeforeAppear = new Engine.UiEvent();
+            widget.onBeforeAppear.AddListener(() => FrameLog.Write("events", "before appear"));
+            widget.onAfterDisappear = new Engine.UiEvent();
+            widget.onAfterDisappear.AddListener(() => FrameLog.Write("events", "after disappear"));
+        }).Build();
+        ui.Trace.Clear();
+
+        ui.Control.ShowPanel("panel");
+        ui.Control.HidePanel("panel");
+
+        Assert.Equal(["events:before appear", "events:after disappear"], ui.Trace.Starting("events"));
+    }
 }
