@@ -3,10 +3,6 @@ using Engine;
 /// <summary>Placing grid elements, neighbour tables, clamping into a grid and the search for the closest place an element fits.</summary>
 public static class GridElementExtensions
 {
-    // The ground layer and the layer of what stands on it.
-    private const int TileLayer = 0;
-    private const int ObjectLayer = 1;
-
     /// <summary>The eight directions, counter-clockwise from +x.</summary>
     public static readonly IReadOnlyList<Vector2Int> Neighbours =
     [
@@ -33,7 +29,7 @@ public static class GridElementExtensions
 
     /// <summary>Moves the element to <paramref name="position"/> on the layer it is on (0 when it has no position yet).</summary>
     public static void ReplaceGridElementPosition(this GameEntity entity, Vector2Int position) =>
-        entity.ReplaceGridElementPosition(entity.hasGridElementPosition ? entity.gridElementPosition.position.Z : TileLayer, position);
+        entity.ReplaceGridElementPosition(entity.hasGridElementPosition ? entity.gridElementPosition.position.Z : Constants.Level.GridLayer.TILE, position);
 
     public static Vector2Int GetGridPosition(this GridElementPositionComponent component) => new(component.position.X, component.position.Y);
 
@@ -108,12 +104,12 @@ public static class GridElementExtensions
     {
         foreach (var p in positions)
         {
-            if (gameContext.GetEntityAtGridCell(gridId, TileLayer, p) == null)
+            if (gameContext.GetEntityAtGridCell(gridId, Constants.Level.GridLayer.TILE, p) == null)
             {
                 return false;
             }
 
-            var standing = gameContext.GetEntityAtGridCell(gridId, ObjectLayer, p) != null;
+            var standing = gameContext.GetEntityAtGridCell(gridId, Constants.Level.GridLayer.OBJECT, p) != null;
             if ((empty == null && standing) || (occupied != null && occupied.Contains(p)) || (standing && empty != null && !empty.Contains(p)))
             {
                 return false;
