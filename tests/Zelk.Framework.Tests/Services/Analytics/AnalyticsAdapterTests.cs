@@ -120,6 +120,35 @@ public sealed class AnalyticsAdapterTests : IDisposable
         Assert.Empty(mono.DeepLinkData);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Ad_revenue_reaches_the_SDK_and_a_disabled_adapter_says_so_in_red(bool isLogAdRevenue, bool warned)
+    {
+        var adapter = new AttributionAnalyticsAdapter(_mono, _core, (AnalyticsEventType)14, isLogAdRevenue);
+        adapter.Initialize(_analytics);
+        _log.Clear();
+
+        adapter.LogAdRevenue("network", 7, 0.25, "EUR", new Dictionary<string, string> { ["placement"] = "shop" });
+
+        var record = SdkFiles.Read(SdkFiles.AnalyticsLog).Last(e => e.TryGetProperty("ad_revenue", out _));
+        Assert.Equal(("network", "EUR", 0.25, "shop"), (record.GetProperty("ad_revenue").GetString(), record.GetProperty("currency").GetString(), record.GetProperty("revenue").GetDouble(), record.GetProperty("parameters").GetProperty("placement").GetString()));
+        Assert.Equal(warned, _log.Texts.Any(t => t.Contains("<color=#FF0000>", StringComparison.Ordinal) && t.Contains("Ad revenue logging is not enabled", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(DeepLinkStatus.NotFound)]
+    [InlineData(DeepLinkStatus.Error)]
+    public void A_link_that_was_not_found_ends_after_its_status_line(DeepLinkStatus status)
+    {
+        var mono = Attribution().GetAttributionMono()!;
+
+        AttributionSdk.DeliverDeepLink(new DeepLinkEventArgs { Status = status, DeepLinkValue = "shop", Parameters = new Dictionary<string, object>() });
+
+        Assert.Empty(mono.DeepLinkData);
+        Assert.EndsWith("DeepLink status: " + status + "</color>", _log.Texts[^1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Backend_events_wait_for_the_SDK_and_keep_repeated_keys_and_value_kinds()
     {
