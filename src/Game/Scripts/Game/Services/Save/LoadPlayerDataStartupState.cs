@@ -1,0 +1,18 @@
+/// <summary>
+/// Start-up's player-data state: restores the stored progress (or a new player's defaults) into the Meta context,
+/// then goes on, keeping the splash up for its shortest time. A record that cannot be restored stops start-up
+/// with an error naming it; the record is left as it is.
+/// </summary>
+public sealed class LoadPlayerDataStartupState : FSMState<StartupState, StartupStateEvent>
+{
+    /// <inheritdoc/>
+    public override void OnEnter()
+    {
+        var record = GameServices.GetService<SaveService>().LoadMeta();
+        PlayerDataRestore.Restore(Contexts.sharedInstance, record, GameServices.Time.Now);
+        PlayerDataRestore.Complete(AppServices.Mono, () => SendEvent(StartupStateEvent.Success));
+    }
+
+    /// <inheritdoc/>
+    public override void OnExit() => Init.AddLoadFunnelStep(nameof(LoadPlayerDataStartupState));
+}
