@@ -46,9 +46,10 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (var batch in batches)
+            // Indexed loops: enumerating the read-only lists would box an enumerator every frame.
+            for (int b = 0; b < batches.Count; b++)
             {
-                foreach (var graphic in batch.Graphics)
+                foreach (var graphic in batches[b].Graphics)
                 {
                     if (graphic.IsAlive)
                     {
@@ -372,8 +373,9 @@ internal sealed class CanvasRenderer : IDisposable
         string? lastPath = null;
         var lastSize = 0;
         Font? font = null;
-        foreach (var glyph in glyphs)
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             var pixelSize = Math.Clamp((int)MathF.Round(glyph.Size * scale), 1, 400);
             var path = glyph.Bold && label.HasBoldFace ? label.BoldFontPath : label.FontPath;
             if (!ReferenceEquals(path, lastPath) || pixelSize != lastSize)
