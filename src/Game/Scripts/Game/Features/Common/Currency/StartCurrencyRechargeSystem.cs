@@ -1,8 +1,39 @@
-/// <summary>Starts the recharge of rechargeable currencies; empty until it is built.</summary>
-public sealed class StartCurrencyRechargeSystem : Feature
+using Entities;
+
+/// <summary>
+/// Trigger: a rechargeable currency's balance is set or changed (<c>Currency</c> with <c>CurrencyRechargable</c>).
+/// Starts a recharge timer while the balance is below the limit (a running timer keeps its progress) and drops
+/// it once the balance is at the limit or above.
+/// </summary>
+public sealed class StartCurrencyRechargeSystem : ReactiveSystem<MetaEntity>
 {
     public StartCurrencyRechargeSystem(Contexts contexts)
-        : base(nameof(StartCurrencyRechargeSystem))
+        : base(contexts.meta)
     {
+    }
+
+    protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) =>
+        context.CreateCollector(Matcher<MetaEntity>.AllOf(MetaMatcher.Currency, MetaMatcher.CurrencyRechargable));
+
+    protected override bool Filter(MetaEntity entity) => true;
+
+    protected override void Execute(List<MetaEntity> entities)
+    {
+        foreach (var entity in entities)
+        {
+            var limit = entity.GetRechargeLimit();
+            var duration = CurrencyRechargeExtensions.GetRechargeConfigEntity(entity.uniqueId.id).currencyRechargeConfig.duration;
+            if (entity.currency.amount < limit)
+            {
+                if (!entity.hasCurrencyRecharge)
+                {
+                    entity.AddCurrencyRecharge(0, duration);
+                }
+            }
+            else if (entity.hasCurrencyRecharge)
+            {
+                entity.RemoveCurrencyRecharge();
+            }
+        }
     }
 }

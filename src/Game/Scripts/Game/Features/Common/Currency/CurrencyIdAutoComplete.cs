@@ -1,0 +1,9 @@
+/// <summary>Completes a currency id: the configured currency ids containing the typed text (case-sensitive).</summary>
+public sealed class CurrencyIdAutoComplete
+{
+    public List<string> GetOptions(string text) =>
+        ConfigManager.GetConfig(ConfigMatcher.CurrencyConfig)
+            .Where(entity => entity.hasUniqueId && entity.uniqueId.id.Contains(text ?? string.Empty, StringComparison.Ordinal))
+            .Select(entity => entity.uniqueId.id)
+            .ToList();
+}

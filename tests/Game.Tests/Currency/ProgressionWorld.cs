@@ -1,0 +1,68 @@
+using Entities;
+
+/// <summary>
+/// Fresh shared contexts with currency configs and player entities, a settable frame time, and the systems under
+/// test run frame by frame (execute, then the Meta events).
+/// </summary>
+public sealed class ProgressionWorld : IDisposable
+{
+    private readonly Feature _systems = new("Under test");
+
+    public ProgressionWorld()
+    {
+        Contexts.sharedInstance = new Contexts();
+        Contexts = Contexts.sharedInstance;
+        Meta.SetPlayerMetrics(new PlayerMetricsData());
+    }
+
+    public Contexts Contexts { get; }
+
+    public MetaContext Meta => Contexts.meta;
+
+    public ConfigContext Config => Contexts.config;
+
+    /// <summary>The frame time the timer systems read.</summary>
+    public float DeltaTime { get; set; } = 1f;
+
+    /// <summary>A currency config entry and the player's entity with <paramref name="amount"/>.</summary>
+    public MetaEntity AddCurrency(string id, double amount, float rechargeMax = -1, float rechargeDuration = 0)
+    {
+        var config = Config.CreateEntity();
+        config.AddUniqueId(id);
+        config.AddCurrencyConfig(0, "Currency#" + id, "Prefabs/Fly/" + id, id + "_target", "Sounds/" + id, "currencies");
+        var entity = Meta.CreateEntity();
+        entity.AddUniqueId(id);
+        entity.AddCurrency(amount);
+        if (rechargeMax >= 0)
+        {
+            config.AddCurrencyRechargeConfig(rechargeMax, rechargeDuration);
+            entity.isCurrencyRechargable = true;
+        }
+
+        return entity;
+    }
+
+    public ProgressionWorld With(ISystem system)
+    {
+        _systems.Add(system);
+        return this;
+    }
+
+    public void Initialize() => _systems.Initialize();
+
+    public void RunFrames(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _systems.Execute();
+            _systems.Cleanup();
+        }
+    }
+
+    public void Dispose()
+    {
+        _systems.TearDown();
+        _systems.DeactivateReactiveSystems();
+        Contexts.sharedInstance = new Contexts();
+    }
+}
