@@ -124,6 +124,34 @@ public class PointerEventTests
         Assert.True(check.Enabled);
     }
 
+    [Fact]
+    public void ADragPastTheThresholdBeginsDragsAndEndsInOrder()
+    {
+        using var world = new UiWorld();
+        var log = new List<string>();
+        var handle = world.ImageAt("handle", new Vector2(200f, 200f), new Vector2(100f, 100f));
+        handle.GameObject.AddComponent<DragRecorder>().Log = log;
+
+        world.Host.Drag(new Vector2(200f, 200f), new Vector2(240f, 200f), 4);
+
+        Assert.Equal("down, begin 10, drag 10, drag 20, drag 30, drag 40, up, end", string.Join(", ", log));
+    }
+
+    private sealed class DragRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Log { get; set; } = [];
+
+        public void OnPointerDown(PointerEventData eventData) => Log.Add("down");
+
+        public void OnPointerUp(PointerEventData eventData) => Log.Add("up");
+
+        public void OnBeginDrag(PointerEventData eventData) => Log.Add(FormattableString.Invariant($"begin {eventData.Position.X - eventData.PressPosition.X}"));
+
+        public void OnDrag(PointerEventData eventData) => Log.Add(FormattableString.Invariant($"drag {eventData.Position.X - eventData.PressPosition.X}"));
+
+        public void OnEndDrag(PointerEventData eventData) => Log.Add("end");
+    }
+
     private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> Log { get; set; } = [];
