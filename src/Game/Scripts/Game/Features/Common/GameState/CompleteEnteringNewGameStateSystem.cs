@@ -2,15 +2,12 @@ using Entities;
 using Zelk.Framework.Utils;
 
 /// <summary>Completes entering the pending state once the old state, if any, has exited.</summary>
-public sealed class CompleteEnteringNewGameStateSystem : ReactiveSystem<GameEntity>
+public sealed class CompleteEnteringNewGameStateSystem : GameStatePhaseSystem
 {
-    private readonly GameContext _context;
-
     /// <summary>Builds the system over the Game context.</summary>
     public CompleteEnteringNewGameStateSystem(Contexts contexts)
-        : base(contexts.game)
+        : base(contexts)
     {
-        _context = contexts.game;
     }
 
     /// <inheritdoc/>
@@ -20,14 +17,14 @@ public sealed class CompleteEnteringNewGameStateSystem : ReactiveSystem<GameEnti
     /// <inheritdoc/>
     protected override bool Filter(GameEntity entity)
     {
-        var active = _context.activeGameStateEntity;
+        var active = Context.activeGameStateEntity;
         return active is null || active.isOnExitedGameState;
     }
 
     /// <inheritdoc/>
     protected override void Execute(List<GameEntity> entities)
     {
-        var entering = _context.changeGameStateEntity;
+        var entering = Context.changeGameStateEntity;
         if (entering is null)
         {
             return;

@@ -2,15 +2,12 @@ using Entities;
 using Zelk.Framework.Utils;
 
 /// <summary>Completes exiting the active state once the new state has started entering and no curtain holds it.</summary>
-public sealed class CompleteExitingActiveGameStateSystem : ReactiveSystem<GameEntity>
+public sealed class CompleteExitingActiveGameStateSystem : GameStatePhaseSystem
 {
-    private readonly GameContext _context;
-
     /// <summary>Builds the system over the Game context.</summary>
     public CompleteExitingActiveGameStateSystem(Contexts contexts)
-        : base(contexts.game)
+        : base(contexts)
     {
-        _context = contexts.game;
     }
 
     /// <inheritdoc/>
@@ -18,12 +15,12 @@ public sealed class CompleteExitingActiveGameStateSystem : ReactiveSystem<GameEn
         context.CreateCollector(GameStateMatchers.EnteringWithoutTransition);
 
     /// <inheritdoc/>
-    protected override bool Filter(GameEntity entity) => _context.activeGameStateEntity is { isOnExitingGameState: true };
+    protected override bool Filter(GameEntity entity) => Context.activeGameStateEntity is { isOnExitingGameState: true };
 
     /// <inheritdoc/>
     protected override void Execute(List<GameEntity> entities)
     {
-        var active = _context.activeGameStateEntity!;
+        var active = Context.activeGameStateEntity!;
         active.isOnExitedGameState = true;
         Dbg.Log(GameStatePhaseMessage.Format("Exited", active));
     }

@@ -2,15 +2,12 @@ using Entities;
 using Zelk.Framework.Utils;
 
 /// <summary>Starts entering the pending state once the active state, if any, has started exiting.</summary>
-public sealed class StartEnteringNewGameStateSystem : ReactiveSystem<GameEntity>
+public sealed class StartEnteringNewGameStateSystem : GameStatePhaseSystem
 {
-    private readonly GameContext _context;
-
     /// <summary>Builds the system over the Game context.</summary>
     public StartEnteringNewGameStateSystem(Contexts contexts)
-        : base(contexts.game)
+        : base(contexts)
     {
-        _context = contexts.game;
     }
 
     /// <inheritdoc/>
@@ -20,19 +17,19 @@ public sealed class StartEnteringNewGameStateSystem : ReactiveSystem<GameEntity>
     /// <inheritdoc/>
     protected override bool Filter(GameEntity entity)
     {
-        if (_context.changeGameStateEntity is null)
+        if (Context.changeGameStateEntity is null)
         {
             return false;
         }
 
-        var active = _context.activeGameStateEntity;
+        var active = Context.activeGameStateEntity;
         return active is null || active.isOnExitingGameState;
     }
 
     /// <inheritdoc/>
     protected override void Execute(List<GameEntity> entities)
     {
-        var entering = _context.changeGameStateEntity!;
+        var entering = Context.changeGameStateEntity!;
         entering.isOnEnteringGameState = true;
         Dbg.Log(GameStatePhaseMessage.Format("Entering", entering));
     }

@@ -2,27 +2,24 @@ using Entities;
 using Zelk.Framework.Utils;
 
 /// <summary>Starts exiting the active state when a change is requested.</summary>
-public sealed class StartExitingActiveGameStateSystem : ReactiveSystem<GameEntity>
+public sealed class StartExitingActiveGameStateSystem : GameStatePhaseSystem
 {
-    private readonly GameContext _context;
-
     /// <summary>Builds the system over the Game context.</summary>
     public StartExitingActiveGameStateSystem(Contexts contexts)
-        : base(contexts.game)
+        : base(contexts)
     {
-        _context = contexts.game;
     }
 
     /// <inheritdoc/>
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ChangeGameState);
 
     /// <inheritdoc/>
-    protected override bool Filter(GameEntity entity) => entity.isChangeGameState && _context.activeGameStateEntity is not null;
+    protected override bool Filter(GameEntity entity) => entity.isChangeGameState && Context.activeGameStateEntity is not null;
 
     /// <inheritdoc/>
     protected override void Execute(List<GameEntity> entities)
     {
-        var active = _context.activeGameStateEntity!;
+        var active = Context.activeGameStateEntity!;
         active.isOnExitingGameState = true;
         Dbg.Log(GameStatePhaseMessage.Format("Exiting", active));
     }

@@ -1,15 +1,12 @@
 using Entities;
 
 /// <summary>Makes an entered state the active one, destroying the state it replaces.</summary>
-public sealed class UpdateActiveGameStateSystem : ReactiveSystem<GameEntity>
+public sealed class UpdateActiveGameStateSystem : GameStatePhaseSystem
 {
-    private readonly GameContext _context;
-
     /// <summary>Builds the system over the Game context.</summary>
     public UpdateActiveGameStateSystem(Contexts contexts)
-        : base(contexts.game)
+        : base(contexts)
     {
-        _context = contexts.game;
     }
 
     /// <inheritdoc/>
@@ -22,7 +19,7 @@ public sealed class UpdateActiveGameStateSystem : ReactiveSystem<GameEntity>
     /// <inheritdoc/>
     protected override void Execute(List<GameEntity> entities)
     {
-        _context.activeGameStateEntity?.Destroy();
+        Context.activeGameStateEntity?.Destroy();
         var entered = entities[0];
         entered.isActiveGameState = true;
         entered.isChangeGameState = false;
