@@ -72,6 +72,7 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
             AssertColour(image, 420, 678, White, "the preview's background, upright");
             AssertColour(image, 420, 720, Fill, "the preview's square, upright");
             AssertColour(image, 395, 720, White, "the preview's background beside the square");
+            Assert.True(CountNear(image, 70, 455, 400, 70, White) > 100, "the waved characters");
         }
         finally
         {
@@ -182,6 +183,25 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
         pie.Method = Image.FillMethod.Radial360;
         pie.FillOrigin = 2;
         pie.FillAmount = 0.75f;
+
+        // Characters moved one by one along a wave (what a text warp does).
+        var wave = Widget<RichTextLabel>("wave", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(800f, 80f), new Vector2(0.5f, 0.5f));
+        wave.Text = "wavy characters";
+        wave.FontSize = 50f;
+        wave.Color = White;
+        wave.Alignment = TextAnchor.MiddleCenter;
+        Span<Vector3> quad = stackalloc Vector3[4];
+        for (int i = 0; i < wave.Glyphs.Count; i++)
+        {
+            wave.GetCharacterVertices(i, quad);
+            var lift = MathF.Sin(quad[0].X / 60f) * 25f;
+            for (int c = 0; c < 4; c++)
+            {
+                quad[c] = new Vector3(quad[c].X, quad[c].Y + lift, 0f);
+            }
+
+            wave.SetCharacterVertices(i, quad);
+        }
 
         // A second camera far away renders a green square into a texture that a raw image shows.
         var preview = new RenderTexture(64, 64) { Name = "preview" };

@@ -370,6 +370,7 @@ internal sealed class CanvasRenderer : IDisposable
 
         var scale = MathF.Abs(label.WorldScale.Y);
         var text = label.Text;
+        var moved = label.MovedVertices;
         string? lastPath = null;
         var lastSize = 0;
         Font? font = null;
@@ -394,6 +395,12 @@ internal sealed class CanvasRenderer : IDisposable
             _white = WhiteTexel(loaded.Texture);
 
             var colour = WorldRenderer.ToRaylib(label.TintOf(glyph.HasColor ? glyph.Color : label.Color));
+            if (moved is not null)
+            {
+                DrawMoved(label, loaded, glyph, moved, i * 4, colour);
+                continue;
+            }
+
             var at = label.LocalToWorld(glyph.X, glyph.Top);
             var position = new System.Numerics.Vector2(at.X, _height - at.Y);
             if (glyph.Italic)
@@ -434,6 +441,53 @@ internal sealed class CanvasRenderer : IDisposable
     }
 
     private static bool IsWhite(RlColor c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+
+    // A character whose corners code moved: its bitmap is mapped through the moved box.
+    private unsafe void DrawMoved(RichTextLabel label, Font font, TextGlyph glyph, IReadOnlyList<Vector3> corners, int first, RlColor colour)
+    {
+        var index = Rl.GetGlyphIndex(font, glyph.CodePoint);
+        var rec = font.Recs[index];
+        var info = font.Glyphs[index];
+        float pad = font.GlyphPadding;
+        var k = glyph.Size / font.BaseSize;
+        var advance = label.BoxWidth(glyph);
+        if (advance <= 0f || glyph.Size <= 0f)
+        {
+            return;
+        }
+
+        // The bitmap's place in the character's box, as fractions from its top-left corner.
+        var x0 = (info.OffsetX - pad) * k / advance;
+        var x1 = (info.OffsetX + rec.Width + pad) * k / advance;
+        var y0 = (info.OffsetY - pad) * k / glyph.Size;
+        var y1 = (info.OffsetY + rec.Height + pad) * k / glyph.Size;
+        var texW = (float)font.Texture.Width;
+        var texH = (float)font.Texture.Height;
+        float u0 = (rec.X - pad) / texW, u1 = (rec.X + rec.Width + pad) / texW;
+        float v0 = (rec.Y - pad) / texH, v1 = (rec.Y + rec.Height + pad) / texH;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        MovedVertex(label, corners, first, x0, y0, u0, v0);
+        MovedVertex(label, corners, first, x0, y1, u0, v1);
+        MovedVertex(label, corners, first, x1, y1, u1, v1);
+        MovedVertex(label, corners, first, x1, y0, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Corners are bottom left, top left, top right, bottom right; (fx, fy) counts from the top left, y down.
+    private void MovedVertex(RichTextLabel label, IReadOnlyList<Vector3> corners, int first, float fx, float fy, float u, float v)
+    {
+        var top = Vector3.LerpUnclamped(corners[first + 1], corners[first + 2], fx);
+        var bottom = Vector3.LerpUnclamped(corners[first], corners[first + 3], fx);
+        var local = Vector3.LerpUnclamped(top, bottom, fy);
+        var world = label.LocalToWorld(local.X, local.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(world.X, _height - world.Y);
+    }
 
     // Italics without an italic face: the glyph sheared about its baseline.
     private static void DrawSlanted(Font font, int codePoint, System.Numerics.Vector2 position, float size, RlColor colour)

@@ -14,6 +14,8 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     private readonly List<Color> _colourStack = [];
     private readonly List<TextGlyph> _glyphs = [];
     private readonly List<Line> _lines = [];
+    private readonly List<Vector3> _vertices = [];
+    private bool _verticesChanged;
     private string _text = string.Empty;
     private string _fontPath = WorldText.DefaultFontPath;
     private float _fontSize = 36f;
@@ -288,7 +290,112 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
         EnsureLaidOut();
     }
 
+    /// <summary>The laid-out text's bounds in the label's own space (left, bottom, width, height).</summary>
+    public Rect TextBounds
+    {
+        get
+        {
+            EnsureLaidOut();
+            if (_glyphs.Count == 0)
+            {
+                return Rect.Zero;
+            }
+
+            float xMin = float.MaxValue, xMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
+            for (int i = 0; i < _glyphs.Count; i++)
+            {
+                var g = _glyphs[i];
+                xMin = MathF.Min(xMin, g.X);
+                xMax = MathF.Max(xMax, g.X + BoxWidth(g));
+                yMin = MathF.Min(yMin, g.Top - g.Size);
+                yMax = MathF.Max(yMax, g.Top);
+            }
+
+            return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+        }
+    }
+
+    /// <summary>
+    /// Writes the four corners (bottom left, top left, top right, bottom right) of a visible character's
+    /// box in the label's own space into <paramref name="corners"/>, as last set or as laid out.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">No visible character has this index.</exception>
+    public void GetCharacterVertices(int index, Span<Vector3> corners)
+    {
+        EnsureVertices(index);
+        for (int i = 0; i < 4; i++)
+        {
+            corners[i] = _vertices[(index * 4) + i];
+        }
+    }
+
+    /// <summary>
+    /// Moves a visible character's four corners (same order as <see cref="GetCharacterVertices"/>); the
+    /// character is drawn through them until the text is laid out again.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">No visible character has this index.</exception>
+    public void SetCharacterVertices(int index, ReadOnlySpan<Vector3> corners)
+    {
+        EnsureVertices(index);
+        if (corners.Length < 4)
+        {
+            throw new ArgumentException($"A character of \"{Name}\" has four corners, not {corners.Length}.", nameof(corners));
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            _vertices[(index * 4) + i] = corners[i];
+        }
+
+        _verticesChanged = true;
+    }
+
+    /// <summary>The baseline height of a visible character in the label's own space.</summary>
+    public float GetCharacterBaseline(int index)
+    {
+        var glyph = GlyphAt(index);
+        return glyph.Top - Metrics(glyph.Bold).Ascent(glyph.Size);
+    }
+
+    /// <summary>Width of a character's box: its advance.</summary>
+    internal float BoxWidth(in TextGlyph glyph) => Metrics(glyph.Bold).Advance(glyph.CodePoint, glyph.Size);
+
+    /// <summary>The corners characters are drawn through, when code moved them since the last layout; else null.</summary>
+    internal IReadOnlyList<Vector3>? MovedVertices => _verticesChanged ? _vertices : null;
+
     internal override void AfterLayout() => EnsureLaidOut();
+
+    private TextGlyph GlyphAt(int index)
+    {
+        EnsureLaidOut();
+        if ((uint)index >= (uint)_glyphs.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"\"{Name}\" shows {_glyphs.Count} characters, no character {index}.");
+        }
+
+        return _glyphs[index];
+    }
+
+    private void EnsureVertices(int index)
+    {
+        GlyphAt(index);
+        if (_vertices.Count == _glyphs.Count * 4)
+        {
+            return;
+        }
+
+        _vertices.Clear();
+        for (int i = 0; i < _glyphs.Count; i++)
+        {
+            var g = _glyphs[i];
+            var right = g.X + BoxWidth(g);
+            var bottom = g.Top - g.Size;
+            _vertices.Add(new Vector3(g.X, bottom, 0f));
+            _vertices.Add(new Vector3(g.X, g.Top, 0f));
+            _vertices.Add(new Vector3(right, g.Top, 0f));
+            _vertices.Add(new Vector3(right, bottom, 0f));
+        }
+    }
 
     private void EnsureParsed()
     {
@@ -419,6 +526,8 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     private void Emit(float blockHeight, float baseSize)
     {
         _glyphs.Clear();
+        _vertices.Clear();
+        _verticesChanged = false;
         var rect = RectTransform.Rect;
         var horizontal = (int)_alignment % 3 * 0.5f;
         var vertical = (int)_alignment / 3 * 0.5f;
@@ -447,7 +556,9 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
 
     private float Advance(in RichTextMarkup.StyledChar c, float baseSize) => Metrics(c).Advance(c.CodePoint, SizeOf(c, baseSize));
 
-    private FontMetrics Metrics(in RichTextMarkup.StyledChar c) => c.Bold ? BoldMetrics : RegularMetrics;
+    private FontMetrics Metrics(in RichTextMarkup.StyledChar c) => Metrics(c.Bold);
+
+    private FontMetrics Metrics(bool bold) => bold ? BoldMetrics : RegularMetrics;
 
     private float SizeOf(in RichTextMarkup.StyledChar c, float baseSize) =>
         c.AbsoluteSize >= 0 ? c.AbsoluteSize * (baseSize / _fontSize) : c.SizeFactor * baseSize;

@@ -124,6 +124,33 @@ public class RichTextLabelTests
     }
 
     [Fact]
+    public void CharacterCornersCanBeMovedUntilTheTextIsLaidOutAgain()
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, "ab c", new Vector2(400f, 100f));
+        label.FontSize = 20f;
+        var corners = new Vector3[4];
+
+        label.GetCharacterVertices(2, corners);
+        var c = label.Glyphs[2];
+        Assert.Equal('c', (char)c.CodePoint);
+        Assert.Equal(new Vector3(c.X, c.Top - 20f, 0f), corners[0]);
+        Assert.Equal(c.Top, corners[2].Y);
+        Assert.InRange(label.GetCharacterBaseline(2), c.Top - 20f, c.Top);
+        Assert.Equal(label.TextBounds.XMax, corners[2].X, 3);
+
+        corners[1] = new Vector3(0f, 99f, 0f);
+        label.SetCharacterVertices(2, corners);
+        label.GetCharacterVertices(2, corners);
+        Assert.Equal(99f, corners[1].Y);
+
+        label.Text = "ab cd";
+        label.GetCharacterVertices(2, corners);
+        Assert.Equal(label.Glyphs[2].Top, corners[1].Y);
+        Assert.Throws<ArgumentOutOfRangeException>(() => label.GetCharacterVertices(4, corners));
+    }
+
+    [Fact]
     public void BadSizesAreRefusedWithTheirName()
     {
         using var world = new UiWorld();
