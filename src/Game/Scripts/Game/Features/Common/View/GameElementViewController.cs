@@ -46,12 +46,12 @@ public class GameElementViewController : ViewController, IPositionListener, ISca
         gameEntity = e;
     }
 
-    /// <summary>Gives the view back to the view service.</summary>
+    /// <summary>Gives the view back to the view service that handed it out, else to the game services' one.</summary>
     public virtual void Hide()
     {
         if (gameEntity is not null)
         {
-            ViewService?.ReturnView(gameEntity);
+            (ViewService ?? GameServices.View).ReturnView(gameEntity);
         }
     }
 

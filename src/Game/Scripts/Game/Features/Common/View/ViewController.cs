@@ -4,7 +4,7 @@ using Entities;
 /// <summary>Base of the views shown for entities: the pooled engine object of an entity that holds <c>Prefab</c>.</summary>
 public class ViewController : Behaviour, IView
 {
-    /// <summary>The view service that handed this view out, which takes it back; set before <see cref="Link"/>.</summary>
+    /// <summary>The view service that handed this view out and takes it back; set before <see cref="Link"/>.</summary>
     public IViewService? ViewService { get; set; }
 
     /// <summary>Links the object to the entity; the context is not used.</summary>
