@@ -203,6 +203,8 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
             wave.SetCharacterVertices(i, quad);
         }
 
+        wave.SetCharacterScale(0, 1.6f);
+
         // A second camera far away renders a green square into a texture that a raw image shows.
         var preview = new RenderTexture(64, 64) { Name = "preview" };
         var previewCamera = new GameObject("preview camera").AddComponent<Camera>();

@@ -397,7 +397,13 @@ internal sealed class CanvasRenderer : IDisposable
             var colour = WorldRenderer.ToRaylib(label.TintOf(glyph.HasColor ? glyph.Color : label.Color));
             if (moved is not null)
             {
-                DrawMoved(label, loaded, glyph, moved, i * 4, colour);
+                var scales = label.CharacterScales;
+                var characterScale = i < scales.Count ? scales[i] : 1f;
+                if (characterScale != 0f)
+                {
+                    DrawMoved(label, loaded, glyph, moved, i * 4, characterScale, colour);
+                }
+
                 continue;
             }
 
@@ -443,7 +449,7 @@ internal sealed class CanvasRenderer : IDisposable
     private static bool IsWhite(RlColor c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
     // A character whose corners code moved: its bitmap is mapped through the moved box.
-    private unsafe void DrawMoved(RichTextLabel label, Font font, TextGlyph glyph, IReadOnlyList<Vector3> corners, int first, RlColor colour)
+    private unsafe void DrawMoved(RichTextLabel label, Font font, TextGlyph glyph, IReadOnlyList<Vector3> corners, int first, float scale, RlColor colour)
     {
         var index = Rl.GetGlyphIndex(font, glyph.CodePoint);
         var rec = font.Recs[index];
@@ -470,17 +476,20 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        MovedVertex(label, corners, first, x0, y0, u0, v0);
-        MovedVertex(label, corners, first, x0, y1, u0, v1);
-        MovedVertex(label, corners, first, x1, y1, u1, v1);
-        MovedVertex(label, corners, first, x1, y0, u1, v0);
+        MovedVertex(label, corners, first, scale, x0, y0, u0, v0);
+        MovedVertex(label, corners, first, scale, x0, y1, u0, v1);
+        MovedVertex(label, corners, first, scale, x1, y1, u1, v1);
+        MovedVertex(label, corners, first, scale, x1, y0, u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    // Corners are bottom left, top left, top right, bottom right; (fx, fy) counts from the top left, y down.
-    private void MovedVertex(RichTextLabel label, IReadOnlyList<Vector3> corners, int first, float fx, float fy, float u, float v)
+    // Corners are bottom left, top left, top right, bottom right; (fx, fy) counts from the top left, y down;
+    // a character scale shrinks or grows the point's offset from the box's centre.
+    private void MovedVertex(RichTextLabel label, IReadOnlyList<Vector3> corners, int first, float scale, float fx, float fy, float u, float v)
     {
+        fx = 0.5f + ((fx - 0.5f) * scale);
+        fy = 0.5f + ((fy - 0.5f) * scale);
         var top = Vector3.LerpUnclamped(corners[first + 1], corners[first + 2], fx);
         var bottom = Vector3.LerpUnclamped(corners[first], corners[first + 3], fx);
         var local = Vector3.LerpUnclamped(top, bottom, fy);

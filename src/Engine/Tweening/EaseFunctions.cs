@@ -3,10 +3,11 @@ namespace Engine;
 /// <summary>Evaluates the easing curves: 0 at t = 0 and 1 at t = 1 for every ease (elastic and back ones overshoot between).</summary>
 public static class EaseFunctions
 {
-    private const float BackOvershoot = 1.70158f;
+    /// <summary>How far the back eases overshoot unless told otherwise.</summary>
+    public const float DefaultOvershoot = 1.70158f;
 
-    /// <summary>Progress of <paramref name="ease"/> at normalised time <paramref name="t"/> (clamped to 0..1).</summary>
-    public static float Evaluate(Ease ease, float t)
+    /// <summary>Progress of <paramref name="ease"/> at normalised time <paramref name="t"/> (clamped to 0..1); <paramref name="overshoot"/> shapes the back eases.</summary>
+    public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot)
     {
         t = Mathf.Clamp01(t);
         switch (ease)
@@ -43,10 +44,10 @@ public static class EaseFunctions
                 return t == 0f ? 0f : t == 1f ? 1f : t < 0.5f
                     ? -(MathF.Pow(2f, (20f * t) - 10f) * MathF.Sin(((20f * t) - 11.125f) * c5)) / 2f
                     : (MathF.Pow(2f, (-20f * t) + 10f) * MathF.Sin(((20f * t) - 11.125f) * c5) / 2f) + 1f;
-            case Ease.InBack: return ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t);
-            case Ease.OutBack: return 1f + ((BackOvershoot + 1f) * MathF.Pow(t - 1f, 3f)) + (BackOvershoot * MathF.Pow(t - 1f, 2f));
+            case Ease.InBack: return ((overshoot + 1f) * t * t * t) - (overshoot * t * t);
+            case Ease.OutBack: return 1f + ((overshoot + 1f) * MathF.Pow(t - 1f, 3f)) + (overshoot * MathF.Pow(t - 1f, 2f));
             case Ease.InOutBack:
-                const float c2 = BackOvershoot * 1.525f;
+                var c2 = overshoot * 1.525f;
                 return t < 0.5f
                     ? MathF.Pow(2f * t, 2f) * (((c2 + 1f) * 2f * t) - c2) / 2f
                     : ((MathF.Pow((2f * t) - 2f, 2f) * (((c2 + 1f) * ((t * 2f) - 2f)) + c2)) + 2f) / 2f;

@@ -39,6 +39,9 @@ public abstract class Tween
     /// <summary>The easing curve.</summary>
     public Ease Ease { get; internal set; } = Tweens.DefaultEase;
 
+    /// <summary>How far the back eases overshoot.</summary>
+    public float Overshoot { get; internal set; } = EaseFunctions.DefaultOvershoot;
+
     /// <summary>Whether it runs on unscaled time (unaffected by the time scale).</summary>
     public bool IsUnscaled { get; internal set; }
 

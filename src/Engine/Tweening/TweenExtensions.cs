@@ -62,6 +62,10 @@ public static class TweenExtensions
     public static Tweener<Color> ColorTo(this Renderer renderer, Color color, float duration) =>
         Tweens.To(() => renderer.Color, c => renderer.Color = c, color, duration).SetTarget(renderer);
 
+    /// <summary>Scales one visible character of a label about its centre (until the text is laid out again).</summary>
+    public static Tweener<float> CharacterScaleTo(this RichTextLabel label, int index, float scale, float duration) =>
+        Tweens.To(() => label.GetCharacterScale(index), s => label.SetCharacterScale(index, s), scale, duration).SetTarget(label);
+
     /// <summary>Fades a canvas group to an alpha.</summary>
     public static Tweener<float> FadeTo(this CanvasGroup group, float alpha, float duration) =>
         Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);

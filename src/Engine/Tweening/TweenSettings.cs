@@ -11,6 +11,15 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Sets the easing curve and how far a back ease overshoots.</summary>
+    public static T SetEase<T>(this T tween, Ease ease, float overshoot)
+        where T : Tween
+    {
+        tween.Ease = ease;
+        tween.Overshoot = float.IsFinite(overshoot) ? overshoot : throw new ArgumentOutOfRangeException(nameof(overshoot), overshoot, "An overshoot must be finite.");
+        return tween;
+    }
+
     /// <summary>Waits <paramref name="seconds"/> before the first loop.</summary>
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween

@@ -30,7 +30,7 @@ public sealed class Tweener<T> : Tween
     protected override void Render(float time)
     {
         var progress = Duration > 0f ? time / Duration : 1f;
-        var eased = EaseFunctions.Evaluate(Ease, progress);
+        var eased = EaseFunctions.Evaluate(Ease, progress, Overshoot);
         _setter(_lerp(_start, EndValue, eased));
     }
 }

@@ -15,6 +15,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     private readonly List<TextGlyph> _glyphs = [];
     private readonly List<Line> _lines = [];
     private readonly List<Vector3> _vertices = [];
+    private readonly List<float> _scales = [];
     private bool _verticesChanged;
     private string _text = string.Empty;
     private string _fontPath = WorldText.DefaultFontPath;
@@ -350,6 +351,28 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
         _verticesChanged = true;
     }
 
+    /// <summary>The scale a visible character is drawn at about the centre of its box (1 unless set).</summary>
+    public float GetCharacterScale(int index)
+    {
+        GlyphAt(index);
+        return index < _scales.Count ? _scales[index] : 1f;
+    }
+
+    /// <summary>Draws a visible character scaled about the centre of its box, until the text is laid out again.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No visible character has this index.</exception>
+    public void SetCharacterScale(int index, float scale)
+    {
+        GlyphAt(index);
+        while (_scales.Count < _glyphs.Count)
+        {
+            _scales.Add(1f);
+        }
+
+        _scales[index] = float.IsFinite(scale) ? scale : 1f;
+        _verticesChanged = true;
+        EnsureVertices(index);
+    }
+
     /// <summary>The baseline height of a visible character in the label's own space.</summary>
     public float GetCharacterBaseline(int index)
     {
@@ -362,6 +385,9 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
 
     /// <summary>The corners characters are drawn through, when code moved them since the last layout; else null.</summary>
     internal IReadOnlyList<Vector3>? MovedVertices => _verticesChanged ? _vertices : null;
+
+    /// <summary>Per-character scales set since the last layout (shorter than the glyphs when some were never set).</summary>
+    internal IReadOnlyList<float> CharacterScales => _scales;
 
     internal override void AfterLayout() => EnsureLaidOut();
 
@@ -527,6 +553,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     {
         _glyphs.Clear();
         _vertices.Clear();
+        _scales.Clear();
         _verticesChanged = false;
         var rect = RectTransform.Rect;
         var horizontal = (int)_alignment % 3 * 0.5f;

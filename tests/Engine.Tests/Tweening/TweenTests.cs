@@ -53,6 +53,41 @@ public class TweenTests
         Assert.Equal(expected, EaseFunctions.Evaluate(ease, t), 4);
 
     [Fact]
+    public void ABackEaseOvershootsAsFarAsItIsTold()
+    {
+        Assert.Equal(1.5f, EaseFunctions.Evaluate(Ease.OutBack, 0.5f, 5f), 4);
+        Assert.True(EaseFunctions.Evaluate(Ease.OutBack, 0.5f, 5f) > EaseFunctions.Evaluate(Ease.OutBack, 0.5f));
+        Assert.Equal(1f, EaseFunctions.Evaluate(Ease.InBack, 1f, 5f), 4);
+    }
+
+    [Fact]
+    public void CharactersOfALabelScaleInOneByOneInASequence()
+    {
+        using var game = new HeadlessGame(new HeadlessHostOptions { FrameTime = 0.125f });
+        Resources.RootPath = Path.Combine(Engine.Tests.UI.UiWorld.RepositoryRoot(), "src", "Game", "Resources");
+        var go = new GameObject("label");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(400f, 100f);
+        var label = go.AddComponent<RichTextLabel>();
+        label.Text = "abc";
+        var sequence = Tweens.Sequence();
+        for (int i = 0; i < 3; i++)
+        {
+            label.SetCharacterScale(i, 0f);
+            sequence.Insert(i * 0.25f, label.CharacterScaleTo(i, 1f, 0.25f).SetEase(Ease.OutBack, 5f));
+        }
+
+        game.RunFrames(1);
+        Assert.Equal(1.5f, label.GetCharacterScale(0), 3);
+        Assert.Equal(0f, label.GetCharacterScale(2));
+
+        game.RunFrames(7);
+        Assert.Equal([1f, 1f, 1f], Enumerable.Range(0, 3).Select(label.GetCharacterScale));
+
+        label.Text = "abcd";
+        Assert.Equal(1f, label.GetCharacterScale(3));
+    }
+
+    [Fact]
     public void ADelayedYoyoLoopingFadeEndsWhereItsLastLoopEnds()
     {
         using var game = new HeadlessGame(new HeadlessHostOptions { FrameTime = 0.1f });
