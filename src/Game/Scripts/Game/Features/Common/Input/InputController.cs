@@ -45,7 +45,8 @@ public class InputController : Behaviour
         base.OnDisable();
     }
 
-    private void OnFingerDown(Finger finger)
+    /// <summary>Tracks the finger and makes a down sample, unless a finger is tracked already.</summary>
+    public void OnFingerDown(Finger finger)
     {
         if (currentFinger is not null)
         {
@@ -56,7 +57,8 @@ public class InputController : Behaviour
         CreateInputEntity(finger).isInputDown = true;
     }
 
-    private void OnFingerUpdate(Finger finger)
+    /// <summary>An update sample of the tracked finger; another finger ends the tracked touch with an up sample.</summary>
+    public void OnFingerUpdate(Finger finger)
     {
         if (currentFinger is null)
         {
@@ -74,7 +76,8 @@ public class InputController : Behaviour
         currentFinger = null;
     }
 
-    private void OnFingerUp(Finger finger)
+    /// <summary>An up sample when the tracked finger lifts.</summary>
+    public void OnFingerUp(Finger finger)
     {
         if (currentFinger != finger)
         {
@@ -85,7 +88,8 @@ public class InputController : Behaviour
         currentFinger = null;
     }
 
-    private void OnGesture(IReadOnlyList<Finger> fingers)
+    /// <summary>A pinch sample of the first finger when exactly two fingers touch and neither is over the UI.</summary>
+    public void OnGesture(IReadOnlyList<Finger> fingers)
     {
         if (fingers.Count != 2 || fingers[0].IsOverGui || fingers[1].IsOverGui)
         {
