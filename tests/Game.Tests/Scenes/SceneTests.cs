@@ -47,6 +47,19 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void AnUnknownSceneIsReportedByNameAndNeverCompletes()
+    {
+        using var log = new LogCapture();
+        var loaded = false;
+
+        _service.LoadScene("Nowhere", () => loaded = true, null);
+        _game.RunFrames(5);
+
+        Assert.False(loaded);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Exception && l.Text.Contains("\"Nowhere\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ASceneWithoutEntityBehavioursMakesNoEntities()
     {
         var loaded = false;
