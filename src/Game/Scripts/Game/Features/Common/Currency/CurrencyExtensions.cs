@@ -42,7 +42,7 @@ public static class CurrencyExtensions
         entity.ReplaceCurrency(entity.currency.amount - amount);
         if (data != null)
         {
-            MetaUsageEvents.SendEcon(MetaUsageEvents.EconSpend, currencyId, data, amount);
+            MetaUsageEvents.Handler?.SendEconSpendEvent(currencyId, data.type, MetaUsageEvents.TruncateToInt(amount), data.itemId);
         }
 
         if (currencyId == Gold && meta.hasPlayerMetrics)
@@ -60,7 +60,7 @@ public static class CurrencyExtensions
         entity.ReplaceCurrency(entity.currency.amount + amount);
         if (data != null)
         {
-            MetaUsageEvents.SendEcon(MetaUsageEvents.EconEarn, currencyId, data, amount);
+            MetaUsageEvents.Handler?.SendEconEarnEvent(currencyId, data.type, MetaUsageEvents.TruncateToInt(amount), data.itemId);
         }
 
         if (currencyId == Gold && meta.hasPlayerMetrics)

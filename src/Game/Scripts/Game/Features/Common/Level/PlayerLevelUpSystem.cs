@@ -1,8 +1,110 @@
-/// <summary>Raises the player level from experience; empty until it is built.</summary>
-public sealed class PlayerLevelUpSystem : Feature
+using Engine;
+using Entities;
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>
+/// Triggers: the "xp" balance is set or changed (Meta), or the meta state has entered (Game). On the home screen
+/// (or with a change to it pending) raises the level by one when the experience covers it: spends it, runs the
+/// left level's rewards for real and shows them in the level-up popup. The spend retriggers the system, so a
+/// large gain becomes one level per frame.
+/// </summary>
+public sealed class PlayerLevelUpSystem : IReactiveSystem
 {
+    public const string Source = "player_level_up";
+
+    public const string Sound = "Sounds/UI/Level-Up";
+
+    private readonly MetaContext _meta;
+    private readonly GameContext _game;
+    private readonly Collector<MetaEntity> _xpCollector;
+    private readonly Collector<GameEntity> _stateCollector;
+    private readonly Action<RewardHelper.Rewards> _showLevelUpPopup;
+    private readonly Action<string, float, float> _playEffect;
+
     public PlayerLevelUpSystem(Contexts contexts)
-        : base(nameof(PlayerLevelUpSystem))
+        : this(contexts, null, null)
     {
+    }
+
+    /// <param name="showLevelUpPopup">Opens the level-up popup with the granted rewards; none: the popup by its id.</param>
+    /// <param name="playEffect">Plays a sound effect (path, volume, pitch); none: the effect handler.</param>
+    public PlayerLevelUpSystem(Contexts contexts, Action<RewardHelper.Rewards>? showLevelUpPopup, Action<string, float, float>? playEffect)
+    {
+        ArgumentNullException.ThrowIfNull(contexts);
+        _meta = contexts.meta;
+        _game = contexts.game;
+        _showLevelUpPopup = showLevelUpPopup ?? (static rewards => MetaUI.ShowPopup(MetaUI.LevelUpPopup, ("rewards", rewards)));
+        _playEffect = playEffect ?? MetaUI.PlayEffect;
+        _xpCollector = _meta.CreateCollector(MetaMatcher.Currency);
+        _stateCollector = _game.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.MetaGameState, GameMatcher.OnEnteredGameState));
+    }
+
+    public void Activate()
+    {
+        _xpCollector.Activate();
+        _stateCollector.Activate();
+    }
+
+    public void Deactivate()
+    {
+        _xpCollector.Deactivate();
+        _stateCollector.Deactivate();
+    }
+
+    public void Clear()
+    {
+        _xpCollector.ClearCollectedEntities();
+        _stateCollector.ClearCollectedEntities();
+    }
+
+    public void Execute()
+    {
+        var triggered = _stateCollector.count > 0 || _xpCollector.collectedEntities.Any(IsXp);
+        Clear();
+        if (triggered)
+        {
+            LevelUpOnce();
+        }
+    }
+
+    private static bool IsXp(MetaEntity entity) => entity.hasUniqueId && entity.uniqueId.id == CurrencyExtensions.Xp;
+
+    private bool IsOnHomeScreen() =>
+        _game.activeGameStateEntity is { isMetaGameState: true } || _game.changeGameStateEntity is { isMetaGameState: true };
+
+    private void LevelUpOnce()
+    {
+        if (!IsOnHomeScreen())
+        {
+            return;
+        }
+
+        var level = _meta.playerLevel.currentLevel;
+        var required = PlayerLevelExtensions.GetRequiredXpToLevelUp(level);
+        var total = PlayerLevelExtensions.GetTotalLevel();
+        if (level >= total || !_meta.CanAfford(CurrencyExtensions.Xp, required))
+        {
+            return;
+        }
+
+        _meta.SpendCurrency(CurrencyExtensions.Xp, required);
+        _meta.ReplacePlayerLevel(level + 1);
+        MetaUsageEvents.Handler?.SendLevelUp();
+
+        var data = new FunctionData { source = Source };
+        foreach (var function in PlayerLevelExtensions.GetLevelData(level).rewardFunctions ?? [])
+        {
+            function.Execute(data);
+        }
+
+        _showLevelUpPopup(RewardHelper.GetRewards(data));
+        EngineLog.Info("show level up popup");
+        _playEffect(Sound, 1f, 1f);
+
+        if (level + 1 == total)
+        {
+            // At the last level the bar shows that level's full requirement.
+            _meta.AddCurrency(CurrencyExtensions.Xp, PlayerLevelExtensions.GetRequiredXpToLevelUp(total));
+        }
     }
 }
