@@ -66,7 +66,7 @@ public sealed class Init : Behaviour
         machine.AddState(StartupState.LoadUIScene, new LoadUISceneStartupState());
         machine.AddState(StartupState.LoadConfigData, new LoadConfigDataStartupState());
         machine.AddState(StartupState.LoadSaveData, new LoadSaveDataStartupState());
-        machine.AddState(StartupState.LoadPlayerData, new StandInPlayerDataStartupState());
+        machine.AddState(StartupState.LoadPlayerData, new LoadPlayerDataStartupState());
         machine.AddState(StartupState.StartGame, new StartGameStartupState());
         machine.AddState(StartupState.Failed, new FailedStartupState());
         machine.AddAnyTransition(StartupStateEvent.Fail, StartupState.Failed);
@@ -92,18 +92,25 @@ public sealed class Init : Behaviour
     protected override void OnDestroy()
     {
         InitializationCompleted = null;
-        if (GameServices.IsInitialized)
+        try
         {
-            SaveAll();
+            if (GameServices.IsInitialized)
+            {
+                GameServices.Save.SaveAll();
+            }
         }
-
-        GameServices.Destroy();
-        AppServices.Destroy();
-    }
-
-    private static void SaveAll()
-    {
-        // The save service takes its place here once it is part of the build.
+        finally
+        {
+            // A failed save or service must not leave the framework services running: the store closes with them.
+            try
+            {
+                GameServices.Destroy();
+            }
+            finally
+            {
+                AppServices.Destroy();
+            }
+        }
     }
 
     private static void RegisterScriptFunctions()

@@ -1,5 +1,7 @@
 using Engine;
 using Testing;
+using Zelk.Framework.Services;
+using Zelk.Framework.Services.Gdpr;
 using Zelk.Framework.Services.Mono;
 
 /// <summary>The framework services' bootstrap: order, notifications handed over at start, tear-down.</summary>
@@ -23,6 +25,7 @@ public sealed class AppServicesTests : IDisposable
     [Fact]
     public void ServicesAreRegisteredAndStartedInTheirFixedOrder()
     {
+        BootState.RecordConsent();
         using var log = new LogCapture();
         AppServices.Initialize();
 
@@ -45,6 +48,7 @@ public sealed class AppServicesTests : IDisposable
     [Fact]
     public void OnlyHandlersPresentAtInitializeAreCalledAndTheyRunInsideIt()
     {
+        BootState.RecordConsent();
         var early = 0;
         var late = 0;
         var unsubscribedLate = 0;
@@ -67,6 +71,7 @@ public sealed class AppServicesTests : IDisposable
     [Fact]
     public void GettersReachTheServicesUntilDestroyEmptiesTheLocator()
     {
+        BootState.RecordConsent();
         var destroyed = 0;
         AppServices.OnDestroyed += () => destroyed++;
         AppServices.Initialize();
@@ -90,6 +95,28 @@ public sealed class AppServicesTests : IDisposable
         Assert.ThrowsAny<Exception>(() => AppServices.Mono);
         _game.RunFrames(1);
         Assert.Null(GameObject.Find(MonoService.ObjectName));
+    }
+
+    [Fact]
+    public void WhileTheConsentMenuShowsTheLaterServicesWaitUntilThePlayerAccepts()
+    {
+        var initialized = 0;
+        AppServices.OnInitialized += () => initialized++;
+        AppServices.Initialize();
+        _game.RunFrames(3);
+
+        var registered = AppServices.Registered;
+        Assert.All(registered.Take(5), s => Assert.Equal(ServiceStatus.INITIALIZED, s.GetStatus()));
+        Assert.All(registered.Skip(5), s => Assert.Equal(ServiceStatus.INITIALIZING, s.GetStatus()));
+        Assert.Equal(0, initialized);
+
+        var consent = registered.OfType<GdprService>().Single();
+        consent.Menu!.OnAcceptButton();
+        Assert.Equal(0, initialized);
+        _game.RunFrames(1);
+
+        Assert.Equal(1, initialized);
+        Assert.All(registered, s => Assert.Equal(ServiceStatus.INITIALIZED, s.GetStatus()));
     }
 
     [Fact]

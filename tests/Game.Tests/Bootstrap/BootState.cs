@@ -1,4 +1,7 @@
 using Zelk.Framework.Services;
+using Zelk.Framework.Services.Database;
+using Zelk.Framework.Services.Gdpr;
+using Zelk.Framework.Services.Persistence;
 
 /// <summary>Puts the static state of the locators, the load-funnel reporter and the shared contexts back to a fresh start.</summary>
 internal static class BootState
@@ -9,6 +12,14 @@ internal static class BootState
         GameServices.Reset();
         AppLoadFunnelEventController.Reset();
         Contexts.sharedInstance = new Contexts();
+    }
+
+    /// <summary>Stores the player's consent in the save store of the current data folder, as an earlier run would have.</summary>
+    public static void RecordConsent()
+    {
+        var core = new CorePersistenceService(new DatabaseService());
+        core.Set(GdprService.PERSISTENCY__IS_ACCEPTED, true);
+        core.Save(true);
     }
 
     /// <summary>The class names of <paramref name="services"/>, a stand-in giving the name of the class it holds the place of.</summary>

@@ -11,6 +11,7 @@ public sealed class GameServicesTests : IDisposable
     {
         BootState.Reset();
         _game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false });
+        BootState.RecordConsent();
         AppServices.Initialize();
     }
 

@@ -11,6 +11,7 @@ public sealed class LoadFunnelTests : IDisposable
     {
         BootState.Reset();
         _game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false });
+        BootState.RecordConsent();
     }
 
     public void Dispose()
@@ -34,6 +35,8 @@ public sealed class LoadFunnelTests : IDisposable
 
         AppServices.Initialize();
         reporter.AddStep("third");
+        var sent = new List<string>();
+        reporter.Sent += d => sent.Add(d.step);
         var index = AppServices.Analytics.GetEventIndex();
 
         var seen = new List<(string[] Pending, int Index)>();
@@ -47,5 +50,6 @@ public sealed class LoadFunnelTests : IDisposable
         Assert.Equal(["third"], seen[1].Pending);
         Assert.Empty(seen[2].Pending);
         Assert.Equal([1, 2, 3, 3], seen.Select(s => s.Index));
+        Assert.Equal(["first", "second", "third"], sent);
     }
 }

@@ -12,6 +12,7 @@ public sealed class StartGameStartupState : FSMState<StartupState, StartupStateE
         game.AddComponent<Game>();
         game.AddComponent<InputController>();
         SendEvent(StartupStateEvent.Success);
+        GameServices.Save.SetGameLaunched(true);
         GameServices.Tutorial.InitializePanel();
     }
 

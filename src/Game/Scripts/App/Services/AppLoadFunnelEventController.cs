@@ -15,6 +15,9 @@ public sealed class AppLoadFunnelEventController : Behaviour
     /// <summary>The reporter added last.</summary>
     public static AppLoadFunnelEventController? Instance => instance;
 
+    /// <summary>Raised with each record as it is sent (for inspection and tests).</summary>
+    internal event Action<LoadFunnelData>? Sent;
+
     /// <summary>Steps waiting to be sent (for inspection and tests).</summary>
     internal IReadOnlyCollection<LoadFunnelData> Pending => _loadFunnelEventsData;
 
@@ -43,6 +46,7 @@ public sealed class AppLoadFunnelEventController : Behaviour
             Constants.Analytics.LOAD_FUNNEL,
             new Dictionary<string, object> { ["step"] = data.step, ["duration"] = data.duration, ["frame"] = data.frame },
             AnalyticsEventType.Basic);
+        Sent?.Invoke(data);
     }
 
     protected override void OnDestroy()

@@ -1,12 +1,17 @@
 using Zelk.Framework.Services;
 using Zelk.Framework.Services.Analytics;
+using Zelk.Framework.Services.Analytics.Adapters;
 using Zelk.Framework.Services.Att;
+using Zelk.Framework.Services.Audio;
 using Zelk.Framework.Services.BackendSdk;
 using Zelk.Framework.Services.CrashReporting;
 using Zelk.Framework.Services.Database;
 using Zelk.Framework.Services.ForcedUpdate;
+using Zelk.Framework.Services.Gdpr;
 using Zelk.Framework.Services.Mono;
+using Zelk.Framework.Services.Notification;
 using Zelk.Framework.Services.Persistence;
+using Zelk.Framework.Services.Rate;
 using Zelk.Framework.Services.RemoteConfig;
 using Zelk.Framework.Services.User;
 
@@ -36,9 +41,17 @@ public static class AppServices
 
     public static IUserService UserService => GetService<IUserService>();
 
+    public static IGdprService Gdpr => GetService<IGdprService>();
+
+    public static IAudioService Audio => GetService<IAudioService>();
+
     public static IAnalyticsService Analytics => GetService<IAnalyticsService>();
 
+    public static INotification Notification => GetService<INotification>();
+
     public static IErrorReportingService ErrorReporting => GetService<IErrorReportingService>();
+
+    public static IRateService Rate => GetService<IRateService>();
 
     public static IAttService Att => GetService<IAttService>();
 
@@ -59,14 +72,22 @@ public static class AppServices
         var backendSdkService = new BackendSdkService();
         var databaseService = new DatabaseService();
         var corePersistenceService = new CorePersistenceService(databaseService);
-        var gdprService = new StandInService("GdprService");
+        var deleteAll = DeleteAllAction(databaseService);
+        var gdprService = new GdprService(corePersistenceService, deleteAll);
         var attService = new AttService(monoService, false);
-        var adapters = new Dictionary<Type, IAnalyticsAdapter>();
+        var adapters = new Dictionary<Type, IAnalyticsAdapter>
+        {
+            [typeof(AttributionAnalyticsAdapter)] = new AttributionAnalyticsAdapter(
+                monoService, corePersistenceService, AnalyticsEventType.Standard | AnalyticsEventType.Critical | AnalyticsEventType.Framework, false),
+            [typeof(SocialSDKAdapter)] = new SocialSDKAdapter(monoService, AnalyticsEventType.None),
+            [typeof(EngineAnalyticsAdapter)] = new EngineAnalyticsAdapter(AnalyticsEventType.None),
+            [typeof(BackendAnalyticsAdapter)] = new BackendAnalyticsAdapter(monoService, backendSdkService, AnalyticsEventType.Ad),
+        };
         var analyticsService = new AnalyticsService(corePersistenceService, attService, monoService, adapters);
         var userService = new UserService(corePersistenceService, analyticsService);
-        var audioService = new StandInService("AudioService");
-        var notificationService = new StandInService("NotificationService");
-        var rateService = new StandInService("RateService");
+        var audioService = new AudioService(corePersistenceService);
+        var notificationService = new NotificationService(corePersistenceService);
+        var rateService = new RateService(monoService);
         var crashReportingService = new CrashReportingService(backendSdkService, userService);
         var remoteConfigService = new RemoteConfigService(monoService, backendSdkService);
         var forcedUpdateService = new ForcedUpdateService(remoteConfigService);
@@ -79,13 +100,13 @@ public static class AppServices
         locator.RegisterService<IPersistenceService>(databaseService);
         locator.RegisterService<ICorePersistenceService>(corePersistenceService);
         locator.RegisterService<IUserService>(userService);
-        locator.RegisterService<GdprKey>(gdprService);
+        locator.RegisterService<IGdprService>(gdprService);
         locator.RegisterService<IAttService>(attService);
         locator.RegisterService<IAnalyticsService>(analyticsService);
-        locator.RegisterService<AudioKey>(audioService);
-        locator.RegisterService<NotificationKey>(notificationService);
+        locator.RegisterService<IAudioService>(audioService);
+        locator.RegisterService<INotification>(notificationService);
         locator.RegisterService<IErrorReportingService>(crashReportingService);
-        locator.RegisterService<RateKey>(rateService);
+        locator.RegisterService<IRateService>(rateService);
         locator.RegisterService<RemoteConfigService>(remoteConfigService);
         locator.RegisterService<ForcedUpdateService>(forcedUpdateService);
 
@@ -110,6 +131,26 @@ public static class AppServices
         isDestroyed = true;
     }
 
+    /// <summary>
+    /// The consent menu's delete action. It can run before the game services exist (the menu shows during
+    /// start-up), so it goes through the save service only when that is registered.
+    /// </summary>
+    private static Action DeleteAllAction(IPersistenceService persistence)
+    {
+        var withoutSaveService = GdprDeleteAll.Create(persistence);
+        return () =>
+        {
+            if (GameServices.Registered.OfType<SaveService>().FirstOrDefault() is { } save)
+            {
+                save.DeleteAllAndQuit();
+            }
+            else
+            {
+                withoutSaveService();
+            }
+        };
+    }
+
     /// <summary>Forgets the locator and every handler, as at process start (tests).</summary>
     internal static void Reset()
     {
@@ -118,12 +159,4 @@ public static class AppServices
         OnInitialized = null;
         OnDestroyed = null;
     }
-
-    private sealed class GdprKey;
-
-    private sealed class AudioKey;
-
-    private sealed class NotificationKey;
-
-    private sealed class RateKey;
 }

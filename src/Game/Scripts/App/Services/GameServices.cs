@@ -25,7 +25,13 @@ public static class GameServices
 
     public static ISceneService Scene => GetService<ISceneService>();
 
+    public static SaveService Save => GetService<SaveService>();
+
     public static ActionQueueService ActionQueue => GetService<ActionQueueService>();
+
+    public static EffectHandlerService EffectHandler => GetService<EffectHandlerService>();
+
+    public static RateHandlerService rateHandler => GetService<RateHandlerService>();
 
     public static TutorialService Tutorial => GetService<TutorialService>();
 
@@ -49,12 +55,12 @@ public static class GameServices
         locator.RegisterService<DataService>(new DataService(mono));
         locator.RegisterService<ITimeService>(new TimeService());
         locator.RegisterService<ISceneService>(new SceneService(mono, Contexts.sharedInstance.game));
-        locator.RegisterService<SaveKey>(new StandInService("SaveService"));
+        locator.RegisterService<SaveService>(new SaveService(AppServices.Persistence));
         locator.RegisterService<ActionQueueService>(new ActionQueueService());
-        locator.RegisterService<EffectHandlerKey>(new StandInService("EffectHandlerService"));
-        locator.RegisterService<NotificationHandlerKey>(new StandInService("NotificationHandlerService"));
+        locator.RegisterService<EffectHandlerService>(new EffectHandlerService(AppServices.Audio, mono));
+        locator.RegisterService<NotificationHandlerService>(new NotificationHandlerService(AppServices.Notification, mono));
         locator.RegisterService<AnalyticsHandlerKey>(new StandInService("AnalyticsHandlerService"));
-        locator.RegisterService<RateHandlerKey>(new StandInService("RateHandlerService"));
+        locator.RegisterService<RateHandlerService>(new RateHandlerService(AppServices.Rate));
         locator.RegisterService<TutorialService>(new TutorialService(new TutorialPersistency(), new TutorialAnalytics(AppServices.Analytics)));
         locator.RegisterService<TutorialManager>(new TutorialManager());
         locator.RegisterService<VFXService>(new VFXService(mono));
@@ -86,13 +92,5 @@ public static class GameServices
         OnDestroyed = null;
     }
 
-    private sealed class SaveKey;
-
-    private sealed class EffectHandlerKey;
-
-    private sealed class NotificationHandlerKey;
-
     private sealed class AnalyticsHandlerKey;
-
-    private sealed class RateHandlerKey;
 }
