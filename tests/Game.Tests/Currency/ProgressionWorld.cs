@@ -1,4 +1,6 @@
+using Engine;
 using Entities;
+using Zelk.UISystem.Binding;
 
 /// <summary>
 /// Fresh shared contexts with currency configs and player entities, a settable frame time, and the systems under
@@ -10,6 +12,7 @@ public sealed class ProgressionWorld : IDisposable
 
     public ProgressionWorld()
     {
+        EngineRuntime.Reset();
         Contexts.sharedInstance = new Contexts();
         Contexts = Contexts.sharedInstance;
         Meta.SetPlayerMetrics(new PlayerMetricsData());
@@ -59,10 +62,31 @@ public sealed class ProgressionWorld : IDisposable
         }
     }
 
+    /// <summary>A view model on an object of its own, set up by the test (it does not initialise itself).</summary>
+    public static T ViewModel<T>()
+        where T : ViewModelBase, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.SetActive(false);
+        var viewModel = go.AddComponent<T>();
+        viewModel.initializationMode = ViewModelInitializationMode.None;
+        go.SetActive(true);
+        return viewModel;
+    }
+
+    /// <summary>The names of the properties announced by <paramref name="viewModel"/> from now on.</summary>
+    public static List<string> Announced(ViewModelBase viewModel)
+    {
+        var names = new List<string>();
+        viewModel.PropertyChanged += (_, args) => names.Add(args.PropertyName!);
+        return names;
+    }
+
     public void Dispose()
     {
         _systems.TearDown();
         _systems.DeactivateReactiveSystems();
         Contexts.sharedInstance = new Contexts();
+        EngineRuntime.Reset();
     }
 }

@@ -1,8 +1,26 @@
-/// <summary>Acts once the meta state has entered; empty until it is built.</summary>
-public sealed class EnteredMetaGameStateSystem : Feature
+using Entities;
+
+/// <summary>
+/// Trigger: the meta state entity gains <c>OnEnteredGameState</c> (filter: still both). Raises
+/// <see cref="OnMetaEntered"/> once per batch.
+/// </summary>
+public sealed class EnteredMetaGameStateSystem : ReactiveSystem<GameEntity>
 {
     public EnteredMetaGameStateSystem(Contexts contexts)
-        : base(nameof(EnteredMetaGameStateSystem))
+        : base(contexts.game)
     {
     }
+
+    /// <summary>The home screen has been entered; the sender is the system.</summary>
+    public static event EventHandler? OnMetaEntered;
+
+    /// <summary>Forgets every handler (tests).</summary>
+    internal static void Reset() => OnMetaEntered = null;
+
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
+        context.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.MetaGameState, GameMatcher.OnEnteredGameState));
+
+    protected override bool Filter(GameEntity entity) => entity.isMetaGameState && entity.isOnEnteredGameState;
+
+    protected override void Execute(List<GameEntity> entities) => OnMetaEntered?.Invoke(this, EventArgs.Empty);
 }
