@@ -261,8 +261,14 @@ public sealed class FlyingObjectModule : UIModule
     {
         var args = _eventArgsPool.Get();
         args.data = data;
-        handlers?.Invoke(this, args);
-        _eventArgsPool.Pool(args);
+        try
+        {
+            handlers?.Invoke(this, args);
+        }
+        finally
+        {
+            _eventArgsPool.Pool(args);
+        }
     }
 
     /// <summary>A named parent of flying objects.</summary>
