@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Reflection;
+using Engine;
 using Zelk.Framework.Services.Audio;
+using Zelk.Framework.Utils.ZelkScript;
 using Zelk.UISystem;
 
 /// <summary>
@@ -23,6 +26,66 @@ internal static class MetaUI
     {
         var module = UIManager.GetInstance() == null ? null : UIManager.GetModule<UIControlModule>();
         module?.ShowPopup(id, properties => SetFields(properties, fields));
+    }
+
+    /// <summary>
+    /// Collects the rewards of every run into one set; when there is any, creates their paused icons and opens
+    /// the reward popup (chest <paramref name="chestId"/>, opening by itself, no texts). Returns the set.
+    /// </summary>
+    public static RewardHelper.Rewards ShowRewardPopup(string chestId, List<FunctionData> runs)
+    {
+        var rewards = new RewardHelper.Rewards();
+        foreach (var run in runs)
+        {
+            RewardHelper.GetRewards(run, rewards);
+        }
+
+        if (rewards.GetRewards().Count > 0)
+        {
+            ShowRewards(rewards, ("chestVisual", chestId));
+        }
+
+        return rewards;
+    }
+
+    /// <summary>Creates the rewards' icons and opens the reward popup opening by itself, with empty texts and the given fields.</summary>
+    public static void ShowRewards(RewardHelper.Rewards rewards, params (string Field, object? Value)[] fields)
+    {
+        foreach (var reward in rewards.GetRewards())
+        {
+            reward.CreateFlyingObjects();
+        }
+
+        ShowPopup(RewardPopup, [("rewards", rewards), ("autoOpen", true), ("title", string.Empty), ("description", string.Empty), .. fields]);
+    }
+
+    /// <summary>The rich-text sprite tag of the currency's icon.</summary>
+    public static string GetCurrencyRichText(string currencyId)
+    {
+        var config = ConfigManager.GetConfig(currencyId);
+        return "<sprite name=\"" + (config is { hasCurrencyConfig: true } ? config.currencyConfig.textSprite : string.Empty) + "\">";
+    }
+
+    /// <summary>The currency's icon, a blank and the amount.</summary>
+    public static string FormatCurrency(string currencyId, double amount) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", GetCurrencyRichText(currencyId), amount);
+
+    /// <summary>A text flying up from the pointer (its screen point made a world point, plus offset), started at once.</summary>
+    public static void ShowFlyingTextOnClick(string text, Vector3 offset)
+    {
+        if (UIManager.GetInstance() == null || UIManager.GetModule<UICameraModule>()?.Camera is not { } camera)
+        {
+            return;
+        }
+
+        var pointer = TouchInput.Fingers.Count > 0 ? TouchInput.Fingers[0].ScreenPosition : default;
+        var world = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 0));
+        var data = new TextFlyingObjectData
+        {
+            text = text,
+            startViewportPosition = camera.WorldToViewportPoint(new Vector3(world.X + offset.X, world.Y + offset.Y, world.Z + offset.Z)),
+        };
+        UIManager.GetModule<FlyingObjectModule>()?.CreateFlyingObject(data);
     }
 
     public static void PlayEffect(string path, float volume, float pitch) =>

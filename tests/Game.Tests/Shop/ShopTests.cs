@@ -1,0 +1,290 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>The catalogue's rules, purchases with free takes, timed and refreshing offers, and the daily shop.</summary>
+[Collection(MetaProgressionCollection.Name)]
+public sealed class ShopTests : IDisposable
+{
+    private const string Catalogue = """
+        {
+          "pl_gold_pack": {
+            "ShopProductConfig": { "purchaseAmount": -1, "content": "#AddCurrency(\"currency\": \"gold\", \"amount\": 10)", "rewardChestId": "chest_a" },
+            "CurrencyShopProductConfig": { "cost": ["1:100+gold,5+diamond,300+star", "5: 400 + gold"] },
+            "Tag": { "tags": "box, packs" }
+          },
+          "pl_free_keys": {
+            "ShopProductConfig": { "purchaseAmount": -1, "content": "#AddCurrency(\"currency\": \"normal_key\", \"amount\": 1)", "rewardChestId": "chest_b" },
+            "CurrencyShopProductConfig": { "cost": ["1:20+diamond"] },
+            "FreeShopProductConfig": { "amount": 3 },
+            "TimedShopProductConfig": { "duration": 0, "refreshCron": "0 0 * * *" }
+          },
+          "pl_once": {
+            "ShopProductConfig": { "purchaseAmount": 1, "content": "#AddCurrency(\"currency\": \"gold\", \"amount\": 1)", "rewardChestId": "" },
+            "CurrencyShopProductConfig": { "cost": ["1:1+gold"] },
+            "TimedShopProductConfig": { "duration": 10 }
+          },
+          "pl_shop_daily": {
+            "ShopProductConfig": { "purchaseAmount": -1, "rewardChestId": "" },
+            "TimedShopProductConfig": { "duration": 0, "refreshCron": "0 0 * * *" }
+          }
+        }
+        """;
+
+    private readonly ProgressionWorld _world = new();
+    private readonly List<(string Chest, RewardHelper.Rewards Rewards)> _popups = [];
+    private DateTime _now = new(2026, 12, 27, 23, 59, 30, DateTimeKind.Utc);
+
+    public ShopTests()
+    {
+        RewardHelper.Reset();
+        RewardHelper.AddGameRewardTypes();
+        foreach (var id in new[] { "gold", "diamond", "star", "normal_key" })
+        {
+            _world.AddCurrency(id, 0);
+        }
+
+        ConfigManager.LoadJsonData(Catalogue);
+        _world.Meta.SetPurchasedProducts([]);
+        Clock = new ShopClock(() => _now, () => _world.DeltaTime);
+    }
+
+    private ShopClock Clock { get; }
+
+    public void Dispose()
+    {
+        RewardHelper.Reset();
+        _world.Dispose();
+    }
+
+    private static ConfigEntity Product(string id) => ConfigManager.GetConfig(id)!;
+
+    private void Balance(string currency, double amount) => _world.Meta.SetCurrency(currency, amount);
+
+    private void StartShop()
+    {
+        _world.With(new ShopSystems(_world.Contexts, Clock, (chest, runs) =>
+        {
+            var rewards = new RewardHelper.Rewards();
+            runs.ForEach(run => RewardHelper.GetRewards(run, rewards));
+            _popups.Add((chest, rewards));
+            return rewards;
+        }));
+        _world.Initialize();
+        _world.DeltaTime = 0;
+        _world.RunFrames(1);
+    }
+
+    private void Buy(string id, int units, int index)
+    {
+        _world.Meta.CreateEntity().AddPurchaseCurrencyShopProduct(id, units, index);
+        _world.RunFrames(1);
+    }
+
+    public static TheoryData<double, double, double, int> OptionCases => new()
+    {
+        { 1000, 1000, 1000, 2 },
+        { 1000, 0, 0, 0 },
+        { 0, 1000, 0, 2 },
+        { 0, 0, 0, 2 },
+        { 0, 0, 300, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OptionCases))]
+    public void TheLastAffordableOptionNotInDiamondsIsOfferedElseTheLastOne(double gold, double diamond, double star, int index)
+    {
+        Balance("gold", gold);
+        Balance("diamond", diamond);
+        Balance("star", star);
+
+        Assert.Equal((1, index), Product("pl_gold_pack").GetShopCurrencyCost(1));
+    }
+
+    [Theory]
+    [InlineData(500, 5, 0)]
+    [InlineData(150, 1, 0)]
+    [InlineData(0, 1, 2)]
+    public void TheFirstOfferLooksAtTheLargestNumberOfUnitsFirst(double gold, int units, int index)
+    {
+        Balance("gold", gold);
+
+        Assert.Equal((units, index), Product("pl_gold_pack").GetShopCurrencyCost());
+    }
+
+    [Fact]
+    public void PriceTextsIgnoreBlanksAndAProductWithoutPricesHasNone()
+    {
+        var option = Assert.Single(Product("pl_gold_pack").currencyShopProductConfig.costMap[5]);
+
+        Assert.Equal(("gold", 400.0), (option.currencyId, option.currencyAmount));
+        Assert.Equal((-1, -1), Product("pl_shop_daily").GetShopCurrencyCost());
+        Assert.Throws<KeyNotFoundException>(() => Product("pl_gold_pack").GetShopCurrencyCost(2));
+    }
+
+    [Fact]
+    public void ALimitedProductSellsOutAndAnUnlimitedOneNever()
+    {
+        _world.Meta.purchasedProducts.products["pl_once"] = [_now];
+        _world.Meta.purchasedProducts.products["pl_gold_pack"] = [_now, _now, _now];
+
+        Assert.False(Product("pl_once").CanPurchaseProduct(out var none));
+        Assert.Equal(0, none);
+        Assert.True(Product("pl_gold_pack").CanPurchaseProduct(out var remaining));
+        Assert.True(remaining < 0);
+    }
+
+    [Fact]
+    public void APreviewRunsTheContentInASandbox()
+    {
+        var rewards = Product("pl_gold_pack").GetProductRewards();
+
+        Assert.Equal(10, Assert.Single(rewards!.GetRewards<CurrencyRewardData>()!).amount);
+        Assert.Equal(0, _world.Meta.GetCurrency("gold"));
+        Assert.Null(Product("pl_shop_daily").GetProductRewards());
+    }
+
+    [Fact]
+    public void BuyingSeveralUnitsRunsTheContentPerUnitOnOneRun()
+    {
+        StartShop();
+        Balance("gold", 450);
+
+        Buy("pl_gold_pack", 5, 0);
+
+        Assert.Equal(50 + 50, _world.Meta.GetCurrency("gold"));
+        Assert.Equal(5, _world.Meta.purchasedProducts.products["pl_gold_pack"].Count);
+        var (chest, rewards) = Assert.Single(_popups);
+        Assert.Equal("chest_a", chest);
+        Assert.Equal(50, Assert.Single(rewards.GetRewards<CurrencyRewardData>()!).amount);
+        Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
+    }
+
+    [Fact]
+    public void ARequestThatCannotBePaidChangesNothingAndIsConsumed()
+    {
+        StartShop();
+        Balance("gold", 99);
+
+        Buy("pl_gold_pack", 1, 0);
+
+        Assert.Equal(99, _world.Meta.GetCurrency("gold"));
+        Assert.False(_world.Meta.purchasedProducts.products.ContainsKey("pl_gold_pack"));
+        Assert.Empty(_popups);
+        Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
+    }
+
+    [Fact]
+    public void ARequestForAPriceThatDoesNotExistFailsAndIsStillConsumed()
+    {
+        StartShop();
+
+        Assert.Throws<KeyNotFoundException>(() => Buy("pl_gold_pack", 3, 0));
+        Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
+    }
+
+    [Fact]
+    public void FreeTakesAreUsedFirstAndComeBackWhenTheScheduleRefreshes()
+    {
+        StartShop();
+        var keys = _world.Meta.GetEntityWithUniqueId("pl_free_keys")!;
+        Assert.Equal(3, keys.freePurchaseCounter.value);
+        Assert.Equal(30, keys.refreshingShopProduct.checkTimer, 3);
+        Balance("diamond", 20);
+
+        for (var i = 0; i < 4; i++)
+        {
+            Buy("pl_free_keys", 1, 0);
+        }
+
+        Assert.Equal((0, 0.0, 4.0), (keys.freePurchaseCounter.value, _world.Meta.GetCurrency("diamond"), _world.Meta.GetCurrency("normal_key")));
+
+        _now = _now.AddSeconds(30.5);
+        _world.DeltaTime = 30.5f;
+        _world.RunFrames(1);
+        _world.DeltaTime = 0;
+        _world.RunFrames(1);
+
+        Assert.Equal(3, keys.freePurchaseCounter.value);
+        Assert.False(keys.isShopProductRefreshCompleted);
+        Assert.Equal(new DateTime(2026, 12, 29, 0, 0, 0, DateTimeKind.Utc), keys.refreshingShopProduct.nextRefreshDate);
+    }
+
+    [Fact]
+    public void AnEarlyCheckOnlyCorrectsTheTimerAndALateOneCountsOnce()
+    {
+        StartShop();
+        var keys = _world.Meta.GetEntityWithUniqueId("pl_free_keys")!;
+        var refreshes = 0;
+        _world.Meta.GetGroup(MetaMatcher.ShopProductRefreshCompleted).OnEntityAdded += (_, entity, _, _) => refreshes += entity == keys ? 1 : 0;
+
+        _world.DeltaTime = 31;
+        _world.RunFrames(1);
+        Assert.Equal(0, refreshes);
+        Assert.Equal(30, keys.refreshingShopProduct.checkTimer, 3);
+
+        _world.DeltaTime = 0;
+        _now = _now.AddDays(2);
+        ShopExtensions.AddOfflineTime(2 * 86400);
+        _world.RunFrames(1);
+        Assert.Equal(1, refreshes);
+        Assert.Equal(new DateTime(2026, 12, 30, 0, 0, 0, DateTimeKind.Utc), keys.refreshingShopProduct.nextRefreshDate);
+    }
+
+    [Fact]
+    public void ATimedOfferEndsInTheFirstFrameBelowZeroAndASoldOutOneAtOnce()
+    {
+        StartShop();
+        Assert.NotNull(_world.Meta.GetEntityWithUniqueId("pl_once"));
+        Assert.True(Product("pl_once").IsOnDisplay());
+
+        _world.DeltaTime = 5;
+        _world.RunFrames(2);
+        Assert.Equal(0, _world.Meta.GetEntityWithUniqueId("pl_once")!.timedShopProduct.remainingTime);
+        _world.DeltaTime = 0.01f;
+        _world.RunFrames(1);
+        Assert.Null(_world.Meta.GetEntityWithUniqueId("pl_once"));
+        Assert.False(Product("pl_once").IsOnDisplay());
+    }
+
+    [Fact]
+    public void BuyingTheLastUnitTakesTheProductOffTheOffer()
+    {
+        StartShop();
+        Balance("gold", 1);
+
+        Buy("pl_once", 1, 0);
+
+        Assert.Null(_world.Meta.GetEntityWithUniqueId("pl_once"));
+        Assert.Equal(1, _world.Meta.GetCurrency("gold"));
+        Assert.False(Product("pl_once").CanPurchaseProduct(out _));
+    }
+
+    [Fact]
+    public void ActiveProductsAreTheTaggedOnesThatCanBeBought()
+    {
+        Assert.Equal([Product("pl_gold_pack")], ShopExtensions.GetActiveProducts("packs"));
+        Assert.Empty(ShopExtensions.GetActiveProducts("none"));
+    }
+
+    [Fact]
+    public void TheShopStateRoundTripsAndDropsProductsNoLongerConfigured()
+    {
+        StartShop();
+        _world.Meta.purchasedProducts.products["pl_gold_pack"] = [_now];
+        var stale = _world.Meta.CreateEntity();
+        stale.AddUniqueId("pl_removed");
+        stale.isShopProduct = true;
+        var saved = ShopData.Create();
+
+        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.ShopProduct).GetEntities())
+        {
+            entity.Destroy();
+        }
+
+        _world.Meta.RemovePurchasedProducts();
+        saved.Load();
+
+        Assert.Equal(["pl_free_keys", "pl_once", "pl_shop_daily"], _world.Meta.GetGroup(MetaMatcher.ShopProduct).GetEntities().Select(e => e.uniqueId.id).Order());
+        Assert.Equal(3, _world.Meta.GetEntityWithUniqueId("pl_free_keys")!.freePurchaseCounter.value);
+        Assert.Single(_world.Meta.purchasedProducts.products["pl_gold_pack"]);
+    }
+}
