@@ -225,6 +225,23 @@ public sealed class VFXTests : IDisposable
         Assert.Equal([id], _ended);
     }
 
+    [Fact]
+    public void APlayerOnATemplatePlaysAtItsOwnWorldPositionUnderItsParent()
+    {
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(3, 0, 0);
+        var player = new GameObject("player").AddComponent<PlayVFX>();
+        player.Transform.Position = new Vector3(1, 2, 0);
+        player.parent = holder.Transform;
+        player.vfxService = _service;
+
+        player.PlayPath(_glow);
+
+        var view = ViewOf(0);
+        Assert.Same(holder.Transform, view.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), view.Transform.LocalPosition);
+    }
+
     private static void Particles(GameObject go, bool loop, float duration)
     {
         var ps = go.AddComponent<ParticleSystem>();

@@ -6,7 +6,7 @@ public class PlayVFX : Behaviour
     /// <summary>The transform the effects are placed under, or none.</summary>
     public Transform? parent;
 
-    /// <summary>The effect service that plays them.</summary>
+    /// <summary>The effect service that plays them; the game services' one when unset.</summary>
     public VFXService? vfxService;
 
     /// <summary>Plays the effect template at <paramref name="path"/> at this object's world position.</summary>
@@ -15,5 +15,5 @@ public class PlayVFX : Behaviour
     /// <summary>Plays an instance of <paramref name="prefab"/> at this object's world position.</summary>
     public void PlayPrefab(ObjectTemplate prefab) => Service.Play(prefab, Transform.Position, parent);
 
-    private VFXService Service => vfxService ?? throw new InvalidOperationException($"\"{GameObject.Name}\" has no effect service to play with.");
+    private VFXService Service => vfxService ?? GameServices.VFX;
 }
