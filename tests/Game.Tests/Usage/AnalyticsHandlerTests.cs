@@ -20,7 +20,7 @@ public sealed class AnalyticsHandlerTests : IDisposable
         _contexts.meta.SetPlayerMetrics(new PlayerMetricsData());
         var chapter = _contexts.config.CreateEntity();
         chapter.AddUniqueId("chapter_1");
-        chapter.AddChapterConfig(2, "", 10, [], [], "", [], null, null, []);
+        chapter.AddComponent(ConfigComponentsLookup.ChapterConfig, new ChapterConfigComponent { index = 2 });
     }
 
     public void Dispose() => _handler.OnDestroy();
@@ -148,10 +148,44 @@ public sealed class AnalyticsHandlerTests : IDisposable
 
         Assert.Equal(
             [
-                "gold_amt=250:Double p_chapter=2:Int32 p_level=4:Int32 p_chapter_index=0:Int32 p_stage=-1:Int32",
-                "gold_amt=300:Double p_chapter=2:Int32 p_level=4:Int32 p_chapter_index=2:Int32 p_stage=3:Int32",
+                "gold_amt=250:Double p_chapter=2:Int32 p_level=4:Int32 p_chapter_index=0:Int32 p_stage=-1:Int32 health_amt=0:Double attack_amt=0:Double",
+                "gold_amt=300:Double p_chapter=2:Int32 p_level=4:Int32 p_chapter_index=2:Int32 p_stage=3:Int32 health_amt=0:Double attack_amt=0:Double",
             ],
             _analytics.Payloads);
+    }
+
+    [Fact]
+    public void DuringAChapterThePayloadCarriesTheHerosFinalHealthAndDamage()
+    {
+        var hero = _contexts.game.SetHero(0);
+        hero.AddUnitStats(new Dictionary<StatAttribute, UnitStatData>
+        {
+            [UnitStatTypes.HEALTH] = new() { baseValue = 120 },
+            [UnitStatTypes.DAMAGE] = new() { baseValue = 15 },
+        });
+        _handler.SetPayloads();
+
+        _handler.SendUIClickEvent("a");
+
+        Assert.EndsWith("health_amt=120:Double attack_amt=15:Double", _analytics.Payloads[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ABoxOfARewardSetReportsItsCurrenciesInOrderAndNoneAsAnEmptyObject()
+    {
+        var rewards = new RewardHelper.Rewards();
+        rewards.AddReward(new CurrencyRewardData("diamond", 3));
+        rewards.AddReward(new CurrencyRewardData("gold", 100));
+
+        _handler.SendBoxOpenEvent("box_1", "shop", rewards);
+        _handler.SendBoxOpenEvent("box_2", "shop", new RewardHelper.Rewards());
+
+        Assert.Equal(
+            [
+                "box_open Standard box_id=box_1:String type=shop:String rewards={\"diamond\":3.0,\"gold\":100.0}:String",
+                "box_open Standard box_id=box_2:String type=shop:String rewards={}:String",
+            ],
+            _analytics.Events);
     }
 
     [Fact]

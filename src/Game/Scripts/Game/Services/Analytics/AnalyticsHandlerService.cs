@@ -46,7 +46,7 @@ public class AnalyticsHandlerService : AbstractService
 
     /// <summary>
     /// Registers the game payload, evaluated anew for every event: gold, chapter, player level, plays of the chapter
-    /// and stage. The current chapter's config, the player level and gold must exist.
+    /// and stage, the hero's health and damage. The current chapter's config, the player level and gold must exist.
     /// </summary>
     public void SetPayloads()
     {
@@ -55,6 +55,8 @@ public class AnalyticsHandlerService : AbstractService
         _analyticsService.AddToGamePayload("p_level", () => _metaContext.playerLevel.currentLevel);
         _analyticsService.AddToGamePayload("p_chapter_index", () => ChapterPlayedCount());
         _analyticsService.AddToGamePayload("p_stage", () => _gameContext.hasChapterSession ? _gameContext.chapterSession.stageIndex : -1);
+        _analyticsService.AddToGamePayload("health_amt", () => HeroStat(UnitStatTypes.HEALTH));
+        _analyticsService.AddToGamePayload("attack_amt", () => HeroStat(UnitStatTypes.DAMAGE));
     }
 
     /// <summary>Hands the event to the framework's analytics service.</summary>
@@ -121,6 +123,19 @@ public class AnalyticsHandlerService : AbstractService
             AnalyticsEventType.Standard);
     }
 
+    /// <summary>A box was opened with this reward set; its currencies, in their order, are the event's rewards.</summary>
+    public void SendBoxOpenEvent(string boxId, string type, RewardHelper.Rewards rewards)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        var amounts = new Dictionary<string, double>();
+        foreach (var currency in rewards.GetRewards<CurrencyRewardData>() ?? [])
+        {
+            amounts[currency.id] = currency.amount;
+        }
+
+        SendBoxOpenEvent(boxId, type, amounts);
+    }
+
     /// <summary>A box was opened with these currency amounts.</summary>
     public void SendBoxOpenEvent(string boxId, string type, Dictionary<string, double> rewards) =>
         TrackEvent(
@@ -185,6 +200,12 @@ public class AnalyticsHandlerService : AbstractService
 
     private static Dictionary<string, object> EconData(string currency, string type, int amount, string itemId) =>
         new() { ["currency"] = currency, ["type"] = type, ["item_id"] = itemId, ["amount"] = amount };
+
+    private double HeroStat(StatAttribute stat)
+    {
+        var hero = _gameContext.heroEntity;
+        return hero is { hasUnitStats: true } ? hero.unitStats.GetStatFinalValue(stat, null, null) : 0d;
+    }
 
     private ConfigEntity CurrentChapterConfig()
     {
