@@ -1,8 +1,43 @@
-/// <summary>The chapter game state's systems: board run, combat, effects and perks; empty until it is built.</summary>
+/// <summary>
+/// The chapter run's systems in their fixed order: the game-state systems, dice, hero movement, the tile
+/// interactions, then combat, effects and perks.
+/// </summary>
 public sealed class ChapterSystems : Feature
 {
     public ChapterSystems(Contexts contexts)
-        : base(nameof(ChapterSystems))
+        : this(contexts, ChapterRunServices.Default)
     {
     }
+
+    public ChapterSystems(Contexts contexts, ChapterRunServices services)
+        : base(nameof(ChapterSystems))
+    {
+        Add(new EnteringChapterGameStateSystem(contexts, services));
+        Add(new ExitedChapterGameStateSystem(contexts, services));
+        Add(new EnteredChapterGameStateSystem(contexts, services));
+        Add(new ChapterProgressionSystem(contexts, services));
+        Add(new ClaimChapterRewardsSystem(contexts, services));
+        Add(new StandInFeature("AutoRollSystem"));
+        Add(new StandInFeature("RollDiceSystem"));
+        Add(new StandInFeature("FollowHeroCameraSystem"));
+        Add(new StandInFeature("MoveHeroSystem"));
+        Add(new StandInFeature("BoardTileInteractionSystem"));
+        Add(new StandInFeature("InteractStartBoardTileSystem"));
+        Add(new StandInFeature("InteractChestSystem"));
+        Add(new StandInFeature("InteractCombatBoardTileSystem"));
+        Add(new StandInFeature("SpawnCollectibleSystem"));
+        Add(new StandInFeature("CollectibleDropCollectSystem"));
+        Add(new StandInFeature("InteractHealBoardTileSystem"));
+        Add(new StandInFeature("InteractDiceBoardTileSystem"));
+        Add(new StandInFeature("InteractShieldBoardTileSystem"));
+        Add(new StandInFeature("InteractEmptyBoardTileSystem"));
+        Add(new StandInFeature("InteractMysteryBoardTileSystem"));
+        Add(new StandInFeature("InteractEncounterBoardTileSystem"));
+        Add(new StandInFeature("CombatSystems"));
+        Add(new StandInFeature("EffectSystems"));
+        Add(new StandInFeature("PerkSystems"));
+    }
+
+    /// <summary>"set_chapter": the next chapter entered from the home screen is <paramref name="id"/>.</summary>
+    public static void SetChapter(string id) => Contexts.sharedInstance.meta.ReplaceCurrentChapter(id);
 }

@@ -1,0 +1,124 @@
+using System.Reflection;
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>
+/// What the chapter run asks of the services, the UI and the engine, in one place: the systems take an instance,
+/// the game uses <see cref="Default"/> over the running services, and tests hand in a recording one.
+/// </summary>
+public class ChapterRunServices
+{
+    public const string ChapterCompletedPopup = "ChapterCompleted";
+    public const string PerkSelectPopup = "PerkSelect";
+
+    /// <summary>The services of the running game, looked up at each call.</summary>
+    public static ChapterRunServices Default { get; } = new();
+
+    /// <summary>The engine's scaled frame time.</summary>
+    public virtual float DeltaTime => Time.DeltaTime;
+
+    /// <summary>The local clock.</summary>
+    public virtual DateTime Now => DateTime.Now;
+
+    /// <summary>True while a popup is on the popup layer.</summary>
+    public virtual bool HasActivePopup() => ControlModule()?.popupLayer?.HasActivePopup() ?? false;
+
+    /// <summary>True while the default action queue holds or runs an action.</summary>
+    public virtual bool HasQueuedAction() => GameServices.IsInitialized && GameServices.ActionQueue.DefaultQueue.HasAction;
+
+    /// <summary>Plays a sound effect at volume 1, pitch 1.</summary>
+    public virtual void PlaySound(string path) => GameServices.EffectHandler.PlayStandartEffect(path, 1f, 1f);
+
+    /// <summary>Plays looping music.</summary>
+    public virtual void PlayMusic(string key, float volume) => AppServices.Audio.PlayMusic(key, volume);
+
+    /// <summary>Plays a visual effect at a world position.</summary>
+    public virtual void PlayVFX(string path, Vector3 position) => GameServices.VFX.Play(path, position, null);
+
+    /// <summary>Sends a named event to the tutorial; nothing listens until the tutorial flows are part of the game.</summary>
+    public virtual void SendTutorialEvent(string name) => Zelk.Framework.Utils.Dbg.Log("Tutorial event: " + name);
+
+    /// <summary>Sends the stage-complete usage event with <paramref name="type"/>.</summary>
+    public virtual void SendStageCompleteEvent(string type) => GameServices.GetService<AnalyticsHandlerService>().SendStageCompleteEvent(type);
+
+    /// <summary>Shows the popup <paramref name="id"/>, its properties' fields of the given names set to the given values.</summary>
+    public virtual void ShowPopup(string id, IReadOnlyDictionary<string, object?> properties) =>
+        ControlModule()?.ShowPopup(id, current =>
+        {
+            foreach (var (name, value) in properties)
+            {
+                current.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)?.SetValue(current, value);
+            }
+
+            return current;
+        });
+
+    /// <summary>Hides every popup.</summary>
+    public virtual void HideAllPopups() => ControlModule()?.HideAllPopups();
+
+    /// <summary>Makes the base-panel set at <paramref name="path"/> the base set, shown at once.</summary>
+    public virtual void LoadBasePanels(string path) => GameServices.ActionQueue.DefaultQueue.Push(new SetBasePanelsAction(path, true));
+
+    /// <summary>A floating text at a world position on a named layer.</summary>
+    public virtual void ShowFloatingText(string assetPath, Vector3 worldPosition, string text, Color color, string layer)
+    {
+        var module = UIManager.GetModule<FlyingObjectModule>();
+        var camera = Contexts.sharedInstance.game.cameraEntity;
+        if (module is null || camera is null)
+        {
+            return;
+        }
+
+        var data = new TextFlyingObjectData { assetPath = assetPath, text = text, layer = layer };
+        data.startViewportPosition = camera.camera.cameraController.Camera.WorldToViewportPoint(worldPosition);
+        data.endViewportPosition = data.startViewportPosition;
+        module.CreateFlyingObject(data, false);
+    }
+
+    /// <summary>
+    /// Creates the unit of config <paramref name="id"/> at <paramref name="position"/> through the units feature;
+    /// until that is part of the build, a bare unit: config id, look, place, id, stats, health and scale.
+    /// </summary>
+    public virtual GameEntity CreateUnit(string id, Vector2 position)
+    {
+        var create = Type.GetType("UnitExtensions")?.GetMethod("CreateUnit", BindingFlags.Public | BindingFlags.Static, [typeof(string), typeof(Vector2)]);
+        if (create is not null)
+        {
+            return (GameEntity)create.Invoke(null, [id, position])!;
+        }
+
+        var config = ConfigManager.GetConfig(id);
+        var unit = Contexts.sharedInstance.game.CreateEntity();
+        unit.AddConfigId(id);
+        unit.AddPrefab("Prefabs/Unit");
+        unit.AddPosition(new Vector3(position.X, position.Y, 0f));
+        ConfigManager.AddUniqueId(unit);
+        unit.AddUnitStats(new Dictionary<StatAttribute, UnitStatData>());
+        if (config is { hasUnitConfig: true })
+        {
+            foreach (var (stat, value) in config.unitConfig.stats)
+            {
+                unit.unitStats.SetBaseValue(StatAttribute.FromId(stat), value);
+            }
+        }
+
+        var health = unit.unitStats.GetStatFinalValue(UnitStatTypes.HEALTH);
+        unit.AddHealth(health, health);
+        unit.AddScale(Vector3.One);
+        unit.isTargetable = true;
+        unit.AddUnit(Vector2.Zero);
+        return unit;
+    }
+
+    /// <summary>
+    /// The hero's base value of stat <paramref name="talentId"/> granted by that talent, or null while the talents
+    /// feature is not part of the build (the base value then stays as configured).
+    /// </summary>
+    public virtual double? GetTalentFinalValue(MetaContext meta, string talentId)
+    {
+        var value = Type.GetType("TalentExtensions")?.GetMethod("GetTalentFinalValue", BindingFlags.Public | BindingFlags.Static, [typeof(MetaContext), typeof(string)]);
+        return value is null ? null : (double)value.Invoke(null, [meta, talentId])!;
+    }
+
+    private static UIControlModule? ControlModule() => UIManager.GetModule<UIControlModule>();
+}

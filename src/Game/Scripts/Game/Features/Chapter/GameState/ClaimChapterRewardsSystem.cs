@@ -1,0 +1,62 @@
+using Entities;
+
+/// <summary>
+/// Pays the run out when the player confirms the result: the backpack into the meta currencies (after defeat as
+/// well), on victory the chapter's rewards and the next chapter, then back to the home screen.
+/// </summary>
+public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
+{
+    private readonly Contexts _contexts;
+    private readonly ChapterRunServices _services;
+
+    public ClaimChapterRewardsSystem(Contexts contexts, ChapterRunServices services)
+        : base(contexts.game)
+    {
+        _contexts = contexts;
+        _services = services;
+    }
+
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ClaimChapterRewards);
+
+    protected override bool Filter(GameEntity entity) => true;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        foreach (var request in entities)
+        {
+            request.Destroy();
+        }
+
+        var game = _contexts.game;
+        if (game.heroEntity is { hasBackpack: true } hero)
+        {
+            foreach (var (id, amount) in hero.backpack.currencies)
+            {
+                _contexts.meta.AddCurrency(id, amount, new CurrencyEventData(ChapterRewards.Source, string.Empty));
+            }
+        }
+
+        // A claim before the run is over pays the backpack but grants no victory.
+        if (game.hasChapterCompleted && game.chapterCompleted.isVictory && game.hasChapterSession
+            && ConfigManager.GetConfig(game.chapterSession.chapterId) is { hasChapterConfig: true } chapter)
+        {
+            ChapterRewards.RunCompleteFunctions(chapter.chapterConfig, false);
+            if (_contexts.config.GetEntityWithChapterConfig(chapter.chapterConfig.index + 1) is { hasUniqueId: true } next)
+            {
+                _contexts.meta.ReplaceCurrentChapter(next.uniqueId.id);
+            }
+        }
+
+        var meta = game.ChangeGameStateWithTransition(PlayEffect);
+        if (meta is not null)
+        {
+            meta.isMetaGameState = true;
+        }
+    }
+
+    private bool PlayEffect(string path, float volume, float pitch)
+    {
+        _services.PlaySound(path);
+        return true;
+    }
+}

@@ -1,0 +1,79 @@
+using Entities;
+
+/// <summary>Tears the run down once the chapter state has exited: every entity it made goes, the HUD is emptied.</summary>
+public sealed class ExitedChapterGameStateSystem : ReactiveSystem<GameEntity>
+{
+    public const string EmptyPanels = "PanelBases/Empty";
+
+    private readonly Contexts _contexts;
+    private readonly ChapterRunServices _services;
+
+    public ExitedChapterGameStateSystem(Contexts contexts, ChapterRunServices services)
+        : base(contexts.game)
+    {
+        _contexts = contexts;
+        _services = services;
+    }
+
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
+        context.CreateCollector(GameMatcher.AllOf(GameMatcher.ChapterGameState, GameMatcher.OnExitedGameState));
+
+    protected override bool Filter(GameEntity entity) => true;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        var game = _contexts.game;
+        if (game.boardEntity is { } board)
+        {
+            board.isDestroyed = true;
+        }
+
+        FlagDestroyed(game, GameMatcher.BoardTile);
+        if (game.heroEntity is { } hero)
+        {
+            hero.isDestroyed = true;
+        }
+
+        FlagDestroyed(game, GameMatcher.BoardTileContent);
+        if (game.hasCombat)
+        {
+            game.RemoveCombat();
+        }
+
+        if (game.hasPrepareForCombat)
+        {
+            game.RemovePrepareForCombat();
+        }
+
+        if (game.hasCombatReward)
+        {
+            game.RemoveCombatReward();
+        }
+
+        game.isAutoRoll = false;
+        FlagDestroyed(game, GameMatcher.Collectible);
+        foreach (var offer in game.GetGroup(GameMatcher.ShowPerkSelect).GetEntities())
+        {
+            offer.Destroy();
+        }
+
+        foreach (var effect in _contexts.effect.GetEntities())
+        {
+            effect.Destroy();
+        }
+
+        game.chapterSessionEntity?.Destroy();
+        game.chapterCompletedEntity?.Destroy();
+        FlagDestroyed(game, GameMatcher.DecorationTile);
+        _services.HideAllPopups();
+        _services.LoadBasePanels(EmptyPanels);
+    }
+
+    private static void FlagDestroyed(GameContext game, IMatcher<GameEntity> matcher)
+    {
+        foreach (var entity in game.GetGroup(matcher).GetEntities())
+        {
+            entity.isDestroyed = true;
+        }
+    }
+}
