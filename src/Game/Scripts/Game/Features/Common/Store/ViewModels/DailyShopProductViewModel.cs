@@ -1,0 +1,86 @@
+using Zelk.UISystem.Binding;
+
+/// <summary>One daily offer: what it grants, its price and whether it was bought.</summary>
+public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchasedListener
+{
+    private MetaEntity? _offer;
+
+    public RewardHelper.Rewards.RewardData? RewardData { get; private set; }
+
+    public string Cost { get; private set; } = string.Empty;
+
+    public bool IsPurchased { get; private set; }
+
+    /// <summary>Takes the offer entity.</summary>
+    public override void Initialize(object? arg)
+    {
+        if (arg is not MetaEntity { hasDailyShopProduct: true } offer)
+        {
+            return;
+        }
+
+        _offer = offer;
+        RewardData = new CurrencyRewardData(offer.dailyShopProduct.id, offer.dailyShopProduct.amount);
+        OnPropertyChanged(nameof(RewardData));
+        IsPurchased = offer.isDailyShopProductPurchased;
+        OnPropertyChanged(nameof(IsPurchased));
+        var (currency, amount) = offer.GetProductCost();
+        Cost = MetaUI.FormatCurrency(currency, amount);
+        OnPropertyChanged(nameof(Cost));
+        offer.AddDailyShopProductPurchasedListener(this);
+    }
+
+    public void OnDailyShopProductPurchased(MetaEntity entity)
+    {
+        IsPurchased = entity.isDailyShopProductPurchased;
+        OnPropertyChanged(nameof(IsPurchased));
+    }
+
+    public override void Destroy()
+    {
+        if (_offer is { isEnabled: true, hasDailyShopProductPurchasedListener: true })
+        {
+            _offer.RemoveDailyShopProductPurchasedListener(this, true);
+        }
+
+        _offer = null;
+    }
+
+    public void Purchase()
+    {
+        if (_offer != null)
+        {
+            _offer.isPurchaseDailyShopProduct = true;
+        }
+    }
+
+    /// <summary>Opens the confirmation popup; its action buys the offer only while the entity still holds the same offer.</summary>
+    public void PurchaseWithConfirmation()
+    {
+        if (_offer == null)
+        {
+            return;
+        }
+
+        var offer = _offer;
+        var (id, amount) = (offer.dailyShopProduct.id, offer.dailyShopProduct.amount);
+        var creation = offer.creationIndex;
+        var (currency, cost) = offer.GetProductCost();
+        var rewards = new RewardHelper.Rewards();
+        rewards.AddReward(new CurrencyRewardData(id, amount));
+        var config = ConfigManager.GetConfig(id);
+        MetaUI.ShowPopup(
+            MetaUI.ShopConfirmationPopup,
+            ("name", config is { hasInfo: true } ? config.info.name : string.Empty),
+            ("rewards", rewards),
+            ("costCurrency", currency),
+            ("costAmount", cost),
+            ("purchase", (Action)(() =>
+            {
+                if (offer.isEnabled && offer.creationIndex == creation && offer.hasDailyShopProduct && offer.dailyShopProduct.id == id)
+                {
+                    offer.isPurchaseDailyShopProduct = true;
+                }
+            })));
+    }
+}
