@@ -1,0 +1,13 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>"OnCombatRound": runs "exec" and "exec2" for the hero when a fight reaches round "round".</summary>
+public sealed class OnCombatRoundEffectEventZSF : EffectEventZSF
+{
+    public ZelkScriptProperty<int> round = 1;
+
+    protected override Action<EffectEntity, string>? Prepare(GameEntity owner, FunctionData functionData)
+    {
+        var value = round.GetValue(functionData);
+        return (entity, _) => entity.AddOnCombatRoundEffectEvent(value, Exec!, Exec2!);
+    }
+}

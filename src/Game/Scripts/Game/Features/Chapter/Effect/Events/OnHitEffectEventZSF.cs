@@ -1,0 +1,13 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>"OnHit": runs "exec" and "exec2" when the owner hits ("critOnly": only critical hits).</summary>
+public sealed class OnHitEffectEventZSF : EffectEventZSF
+{
+    public ZelkScriptProperty<bool>? critOnly;
+
+    protected override Action<EffectEntity, string>? Prepare(GameEntity owner, FunctionData functionData)
+    {
+        var crit = critOnly.Required("critOnly", this, functionData);
+        return (entity, uid) => entity.AddOnHitEffectEvent(uid, crit, Exec!, Exec2!);
+    }
+}

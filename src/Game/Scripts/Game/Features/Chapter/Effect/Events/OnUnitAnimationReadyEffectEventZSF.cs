@@ -1,0 +1,13 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>"OnUnitAnimationReady": runs "exec" and "exec2" once when the owner's animation "id" reaches its moment.</summary>
+public sealed class OnUnitAnimationReadyEffectEventZSF : EffectEventZSF
+{
+    public ZelkScriptProperty<string>? id;
+
+    protected override Action<EffectEntity, string>? Prepare(GameEntity owner, FunctionData functionData)
+    {
+        var animation = id.Required("id", this, functionData);
+        return (entity, uid) => entity.AddOnUnitAnimationReadyEffectEvent(uid, animation, Exec!, Exec2!);
+    }
+}

@@ -1,0 +1,43 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>
+/// "GetUnitsInRadius": the units within "radius" of the owner ("center" "OWNER") or its live target ("TARGET"),
+/// of the owner's opposite side ("team" "ENEMY"), its own ("ALLY") or all (any other text).
+/// </summary>
+public sealed class GetUnitsInRadiusZSF : AbstractZelkScriptFunction
+{
+    public ZelkScriptProperty<string>? center;
+
+    public ZelkScriptProperty<float>? radius;
+
+    public ZelkScriptProperty<string>? team;
+
+    public override object? Execute(FunctionData? functionData)
+    {
+        if (!EffectCall.TryOwner(functionData, out var owner))
+        {
+            return null;
+        }
+
+        var centreEntity = center.Required("center", this, functionData) switch
+        {
+            "OWNER" => owner,
+            "TARGET" => EffectCall.LiveTarget(owner),
+            _ => null,
+        };
+        if (centreEntity == null || !centreEntity.hasPosition)
+        {
+            return null;
+        }
+
+        var range = radius.Required("radius", this, functionData);
+        var side = team.Required("team", this, functionData);
+        var units = CombatSeam.GetUnitsAround(centreEntity.position.value, range);
+        return side switch
+        {
+            "ENEMY" => units.Where(unit => EffectPositions.IsOppositeTeam(owner, unit)).ToList(),
+            "ALLY" => units.Where(unit => EffectPositions.IsSameTeam(owner, unit)).ToList(),
+            _ => units,
+        };
+    }
+}
