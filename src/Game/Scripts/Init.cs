@@ -23,6 +23,36 @@ public sealed class Init : Behaviour
     /// <summary>The start-up machine (kept alive here until it ends).</summary>
     internal FSM<StartupState, StartupStateEvent>? Machine => _machine;
 
+    /// <summary>The game's script functions by name, in registration order; a class not in the build is null.</summary>
+    internal static readonly IReadOnlyList<(string Name, Type? Class)> ScriptFunctions =
+    [
+        ("Print", typeof(PrintZelkScriptFunction)),
+        ("RandomNumber", typeof(RandomNumberZelkScriptFunction)),
+        ("WeightedRandom", typeof(WeightedRandomZelkScriptFunction)),
+        ("AddCurrency", typeof(AddCurrencyZelkScriptFunction)),
+        ("AddInfiniteCurrency", typeof(AddInfiniteCurrencyInfiniteZelkScriptFunction)),
+        ("MeleeAttacker", GameClass("MeleeAttackerZSF")),
+        ("EmptyTile", GameClass("EmptyTileZSF")),
+        ("HealTile", GameClass("HealTileZSF")),
+        ("EnemyTile", GameClass("EnemyTileZSF")),
+        ("ChestTile", GameClass("ChestTileZSF")),
+        ("ShieldTile", GameClass("ShieldTileZSF")),
+        ("DiceTile", GameClass("DiceTileZSF")),
+        ("MysteryTile", GameClass("MysteryTileZSF")),
+        ("EncounterTile", GameClass("EncounterTileZSF")),
+        ("DropCurrency", GameClass("DropCurrencyZSF")),
+        ("TurnCurrentTileToEnemyTile", GameClass("TurnCurrentTileToEnemyTileZSF")),
+        ("LinearMovement", GameClass("LinearMovementZSF")),
+        ("ArcMovement", GameClass("ArcMovementZSF")),
+        ("SkillDescription", GameClass("SkillDescriptionZSF")),
+        ("GetEnemyFromChapterPool", GameClass("GetEnemyFromChapterPoolZSF")),
+        ("SelectPerk", GameClass("SelectPerkZSF")),
+        ("RuinsReward", GameClass("RuinsRewardZSF")),
+        ("GetRandomPerk", GameClass("GetRandomPerkZSF")),
+        ("AddPerk", GameClass("AddPerkZSF")),
+        ("GetPerkPoolByTileLevel", GameClass("GetPerkPoolByTileLevelZSF")),
+    ];
+
     /// <summary>Forgets every subscriber (tests).</summary>
     internal static void Reset() => InitializationCompleted = null;
 
@@ -115,10 +145,20 @@ public sealed class Init : Behaviour
 
     private static void RegisterScriptFunctions()
     {
-        ZelkScript.AddFunction("Print", typeof(PrintZelkScriptFunction));
-        ZelkScript.AddFunction("RandomNumber", typeof(RandomNumberZelkScriptFunction));
-        ZelkScript.AddFunction("WeightedRandom", typeof(WeightedRandomZelkScriptFunction));
+        foreach (var (name, functionClass) in ScriptFunctions)
+        {
+            if (functionClass != null)
+            {
+                ZelkScript.AddFunction(name, functionClass);
+            }
+        }
+
+        RewardHelper.AddGameRewardTypes();
     }
+
+    // Board-run and combat classes are not all part of the build yet, so they are found by name; the first
+    // class registered under a name wins, so the order of this table is the order of registration.
+    private static Type? GameClass(string name) => typeof(Init).Assembly.GetType(name);
 
     private void KeepOneEventSystem()
     {

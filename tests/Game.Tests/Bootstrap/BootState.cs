@@ -11,6 +11,7 @@ internal static class BootState
         AppServices.Reset();
         GameServices.Reset();
         AppLoadFunnelEventController.Reset();
+        RewardHelper.Reset();
         Contexts.sharedInstance = new Contexts();
     }
 
@@ -22,7 +23,6 @@ internal static class BootState
         core.Save(true);
     }
 
-    /// <summary>The class names of <paramref name="services"/>, a stand-in giving the name of the class it holds the place of.</summary>
-    public static string[] Names(IEnumerable<IService> services) =>
-        [.. services.Select(s => s is StandInService standIn ? standIn.Name : s.GetType().Name)];
+    /// <summary>The class names of <paramref name="services"/>.</summary>
+    public static string[] Names(IEnumerable<IService> services) => [.. services.Select(s => s.GetType().Name)];
 }

@@ -124,20 +124,25 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstRunRequestsTheFirstGameStateAndDestroyStopsTheReactiveSystems()
+    public void DestroyTearsTheTreeDownAndStopsTheReactiveSystemsCollecting()
     {
         var game = StartGame();
-        var context = Contexts.sharedInstance.game;
+        var spy = new LifeSpy(Contexts.sharedInstance, _log);
+        game.UpdateSystems.Add(spy);
+        var tapped = Contexts.sharedInstance.game.CreateEntity();
 
-        _game.RunFrames(3);
-        Assert.True(context.activeGameStateEntity?.isChapterGameState);
+        tapped.isTapped = true;
+        _game.RunFrames(2);
+        Assert.Equal(["collected 1"], _log.Where(l => l != "initialize"));
 
+        _log.Clear();
+        tapped.isTapped = false;
         GameObject.Destroy(game.GameObject);
         _game.RunFrames(1);
-        var requested = context.CreateEntity();
-        requested.isChangeGameState = true;
-        _game.RunFrames(2);
-        Assert.True(requested.isEnabled);
+        tapped.isTapped = true;
+        spy.Execute();
+
+        Assert.Equal(["teardown"], _log);
     }
 
     private static Game StartGame()

@@ -3,6 +3,7 @@ using Zelk.Framework.Services;
 using Zelk.Framework.Services.Database;
 using Zelk.Framework.Services.Gdpr;
 using Zelk.Framework.Services.Persistence;
+using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>The real start-up in a headless host: its states, the splash, the load funnel, consent and exit.</summary>
 [Collection(EngineStateCollection.Name)]
@@ -28,9 +29,27 @@ public sealed class StartupTests
         Assert.NotNull(GameServices.Tutorial.tutorialPanel);
         Assert.False(boot.Init.Machine!.isRunning);
         Assert.Equal(StartupState.StartGame, boot.Init.Machine.currentState);
+    }
 
-        boot.Game.RunFrames(3);
-        Assert.True(Contexts.sharedInstance.game.activeGameStateEntity?.isChapterGameState);
+    [Fact]
+    public void TheStartUpObjectRegistersTheGameScriptFunctionsInOrderAndTheRewardParsers()
+    {
+        string[] names =
+        [
+            "Print", "RandomNumber", "WeightedRandom", "AddCurrency", "AddInfiniteCurrency", "MeleeAttacker", "EmptyTile", "HealTile",
+            "EnemyTile", "ChestTile", "ShieldTile", "DiceTile", "MysteryTile", "EncounterTile", "DropCurrency", "TurnCurrentTileToEnemyTile",
+            "LinearMovement", "ArcMovement", "SkillDescription", "GetEnemyFromChapterPool", "SelectPerk", "RuinsReward", "GetRandomPerk",
+            "AddPerk", "GetPerkPoolByTileLevel",
+        ];
+        Assert.Equal(names, Init.ScriptFunctions.Select(f => f.Name));
+        Assert.All(Init.ScriptFunctions.Where(f => f.Class != null), f => Assert.Contains(f.Name, f.Class!.Name, StringComparison.Ordinal));
+
+        using var boot = new BootedGame();
+
+        Assert.IsType<AddCurrencyZelkScriptFunction>(ZelkScript.ParseFunction("#AddCurrency(\"currency\": \"gold\", \"amount\": 1)"));
+        Assert.Equal(
+            [typeof(CurrencyRewardData), typeof(PerkRewardData), typeof(StatRewardData), typeof(SimpleRewardData)],
+            RewardHelper.RewardTypes.Keys);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public static class GameServices
 
     public static TutorialService Tutorial => GetService<TutorialService>();
 
+    public static AnalyticsHandlerService AnalyticsHandler => GetService<AnalyticsHandlerService>();
+
     public static VFXService VFX => GetService<VFXService>();
 
     /// <summary>The services in registration order (for inspection and tests).</summary>
@@ -59,7 +61,7 @@ public static class GameServices
         locator.RegisterService<ActionQueueService>(new ActionQueueService());
         locator.RegisterService<EffectHandlerService>(new EffectHandlerService(AppServices.Audio, mono));
         locator.RegisterService<NotificationHandlerService>(new NotificationHandlerService(AppServices.Notification, mono));
-        locator.RegisterService<AnalyticsHandlerKey>(new StandInService("AnalyticsHandlerService"));
+        locator.RegisterService<AnalyticsHandlerService>(new AnalyticsHandlerService(AppServices.Analytics));
         locator.RegisterService<RateHandlerService>(new RateHandlerService(AppServices.Rate));
         locator.RegisterService<TutorialService>(new TutorialService(new TutorialPersistency(), new TutorialAnalytics(AppServices.Analytics)));
         locator.RegisterService<TutorialManager>(new TutorialManager());
@@ -91,6 +93,4 @@ public static class GameServices
         OnInitialized = null;
         OnDestroyed = null;
     }
-
-    private sealed class AnalyticsHandlerKey;
 }

@@ -33,7 +33,7 @@ public sealed class Game : Behaviour
         new SceneSystems(contexts, GameServices.Scene),
         new DragInputSystem(contexts),
         new TapInputSystem(contexts, GameServices.Time),
-        new InitializeGameSystem(contexts, SetPayloads, () => GameServices.Tutorial.isEnabled, GameServices.Tutorial.IsFlowCompleted),
+        new InitializeGameSystem(contexts, GameServices.AnalyticsHandler.SetPayloads, () => GameServices.Tutorial.isEnabled, GameServices.Tutorial.IsFlowCompleted),
         new StartCurrencyRechargeSystem(contexts),
         new CurrencyRechargeSystem(contexts),
         new AddEnergySystem(contexts),
@@ -101,11 +101,6 @@ public sealed class Game : Behaviour
         _updateSystems.TearDown();
         _updateSystems.DeactivateReactiveSystems();
         _updateSystems.ClearReactiveSystems();
-    }
-
-    // The usage-event payload comes with the game's usage events; until then there is none to set.
-    private static void SetPayloads()
-    {
     }
 
     // The transition curtain belongs to the game UI; without it a state change goes on uncovered.
