@@ -154,6 +154,7 @@ public sealed class Init : Behaviour
         }
 
         RewardHelper.AddGameRewardTypes();
+        EffectZSFList.AddFunctions();
     }
 
     // Board-run and combat classes are not all part of the build yet, so they are found by name; the first

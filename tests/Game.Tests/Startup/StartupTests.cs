@@ -32,7 +32,7 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void TheStartUpObjectRegistersTheGameScriptFunctionsInOrderAndTheRewardParsers()
+    public void TheStartUpObjectRegistersTheGameScriptFunctionsInOrderThenTheRewardParsersAndTheEffectFunctions()
     {
         string[] names =
         [
@@ -50,6 +50,8 @@ public sealed class StartupTests
         Assert.Equal(
             [typeof(CurrencyRewardData), typeof(PerkRewardData), typeof(StatRewardData), typeof(SimpleRewardData)],
             RewardHelper.RewardTypes.Keys);
+        var (effectName, effectClass) = EffectZSFList.Functions[0];
+        Assert.IsType(effectClass, ZelkScript.ParseFunction("#" + effectName + "()"));
     }
 
     [Fact]
