@@ -95,6 +95,18 @@ public sealed class ChapterWorld : IDisposable
         return state;
     }
 
+    /// <summary>The board of seed 4242 and size 4 (34 tiles) and a bare hero standing on <paramref name="tile"/>.</summary>
+    public GameEntity AddBoardAndHero(int tile = 1)
+    {
+        BoardExtensions.BuildBoard(Game, AddChapter(boardSize: 4), 4242);
+        var hero = Game.CreateEntity();
+        hero.AddHero(tile);
+        hero.AddPosition(Game.GetEntityWithBoardTile(tile)!.position.value);
+        hero.AddUnitStats(new Dictionary<StatAttribute, UnitStatData>());
+        hero.AddBackpack(new Dictionary<string, double>());
+        return hero;
+    }
+
     public ChapterWorld With(ISystem system)
     {
         _systems.Add(system);

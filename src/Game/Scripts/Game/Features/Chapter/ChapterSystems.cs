@@ -17,10 +17,10 @@ public sealed class ChapterSystems : Feature
         Add(new EnteredChapterGameStateSystem(contexts, services));
         Add(new ChapterProgressionSystem(contexts, services));
         Add(new ClaimChapterRewardsSystem(contexts, services));
-        Add(new StandInFeature("AutoRollSystem"));
-        Add(new StandInFeature("RollDiceSystem"));
-        Add(new StandInFeature("FollowHeroCameraSystem"));
-        Add(new StandInFeature("MoveHeroSystem"));
+        Add(new AutoRollSystem(contexts, services));
+        Add(new RollDiceSystem(contexts, services));
+        Add(new FollowHeroCameraSystem(contexts, services));
+        Add(new MoveHeroSystem(contexts, services));
         Add(new StandInFeature("BoardTileInteractionSystem"));
         Add(new StandInFeature("InteractStartBoardTileSystem"));
         Add(new StandInFeature("InteractChestSystem"));
