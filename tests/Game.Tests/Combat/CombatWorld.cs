@@ -1,0 +1,197 @@
+using System.Globalization;
+using Engine;
+using Entities;
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>
+/// Fresh shared contexts and engine state with the combat systems, the move system and the Game cleanup run frame
+/// by frame at a fixed frame time; sounds, effects, texts and shakes are written to <see cref="Log"/>. Units get a
+/// body collider that follows their position, so that the overlap searches find them.
+/// </summary>
+public sealed class CombatWorld : IDisposable
+{
+    private readonly Feature _systems = new("Under test");
+    private readonly FakeClock _clock = new();
+    private readonly Dictionary<GameEntity, GameObject> _bodies = [];
+
+    public CombatWorld(int seed = 1, bool tutorialActive = false)
+    {
+        EngineRuntime.Reset();
+        GlobalRandom.InitState(seed);
+        Contexts.sharedInstance = new Contexts();
+        Contexts = Contexts.sharedInstance;
+        TutorialActive = tutorialActive;
+        Environment = new CombatEnvironment
+        {
+            DeltaTime = () => _clock.DeltaTime,
+            IsTutorialActive = () => TutorialActive,
+            PlaySound = (path, _, _) => Log.Add("sound " + path),
+            PlaySoundGroup = (group, _, _) => Log.Add("sound group " + group),
+            PlayVfx = (path, at) => Log.Add(string.Format(CultureInfo.InvariantCulture, "vfx {0} at ({1:0.##}, {2:0.##})", path, at.X, at.Y)),
+            ShowText = (_, text, color) => Texts.Add((text, color)),
+            ShakeCamera = (duration, magnitude) => Log.Add(string.Format(CultureInfo.InvariantCulture, "shake {0} {1}", duration, magnitude)),
+        };
+        _clock.DeltaTime = 0.1f;
+    }
+
+    public Contexts Contexts { get; }
+
+    public GameContext Game => Contexts.game;
+
+    public CombatEnvironment Environment { get; }
+
+    public bool TutorialActive { get; set; }
+
+    /// <summary>The frame time in seconds.</summary>
+    public float DeltaTime
+    {
+        get => _clock.DeltaTime;
+        set => _clock.DeltaTime = value;
+    }
+
+    /// <summary>Sounds, effects and shakes in the order they were asked for.</summary>
+    public List<string> Log { get; } = [];
+
+    /// <summary>Flying texts with their colours, in order.</summary>
+    public List<(string Text, Color Color)> Texts { get; } = [];
+
+    /// <summary>The combat systems, the move system and the Game cleanup, in the frame's order.</summary>
+    public CombatWorld WithCombat()
+    {
+        _systems.Add(new CombatSystems(Contexts, Environment));
+        _systems.Add(new MoveSystem(Contexts, _clock));
+        _systems.Add(new GameCleanupSystems(Contexts));
+        _systems.Initialize();
+        return this;
+    }
+
+    /// <summary>Only the given systems, then the Game cleanup.</summary>
+    public CombatWorld With(params ISystem[] systems)
+    {
+        foreach (var system in systems)
+        {
+            _systems.Add(system);
+        }
+
+        _systems.Add(new GameCleanupSystems(Contexts));
+        _systems.Initialize();
+        return this;
+    }
+
+    /// <summary>A unit config entry holding the stats and functions given.</summary>
+    public ConfigEntity AddUnitConfig(string id, Dictionary<string, double> stats, List<AbstractZelkScriptFunction>? init = null, List<AbstractZelkScriptFunction>? onKilled = null, string deathVfx = "")
+    {
+        var config = Contexts.config.CreateEntity();
+        config.AddUniqueId(id);
+        config.AddUnitConfig(stats, init, onKilled, deathVfx);
+        config.AddPrefab("Prefabs/Units/" + id);
+        return config;
+    }
+
+    /// <summary>The config entries of a data file's JSON text.</summary>
+    public void LoadData(string json) => ConfigManager.LoadJsonData(json);
+
+    /// <summary>A unit of config <paramref name="id"/> at <paramref name="position"/> with a body collider of radius 0.5.</summary>
+    public GameEntity AddUnit(string id, Vector2 position, bool ally)
+    {
+        var unit = UnitExtensions.CreateUnit(id, position);
+        unit.isAlly = ally;
+        unit.isEnemy = !ally;
+        AddBody(unit);
+        return unit;
+    }
+
+    /// <summary>Gives <paramref name="entity"/> a circle collider linked to it, kept on its position.</summary>
+    public GameObject AddBody(GameEntity entity, float radius = 0.5f)
+    {
+        var body = new GameObject("Body of " + entity.creationIndex.ToString(CultureInfo.InvariantCulture));
+        body.AddComponent<CircleCollider2D>().Radius = radius;
+        body.Link(entity);
+        _bodies[entity] = body;
+        SyncBodies();
+        return body;
+    }
+
+    /// <summary>The hero and an enemy standing on the hero's tile, each aiming at the other, and a fresh fight.</summary>
+    public (GameEntity Hero, GameEntity Enemy) StartFight(string heroId, string enemyId)
+    {
+        var hero = AddUnit(heroId, new Vector2(-1f, 0f), ally: true);
+        hero.AddHero(3);
+        var enemy = AddUnit(enemyId, new Vector2(1f, 0f), ally: false);
+        enemy.AddBoardTileContent(3);
+        hero.AddTarget(enemy);
+        enemy.AddTarget(hero);
+        var combat = Game.SetCombat(CombatComponent.Turn.Player, 0, 0f);
+        combat.AddCombatRound(1);
+        return (hero, enemy);
+    }
+
+    public void RunFrames(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _systems.Execute();
+            _systems.Cleanup();
+            if (AnimateBodies)
+            {
+                PlayAttackAnimations();
+            }
+
+            SyncBodies();
+        }
+    }
+
+    /// <summary>
+    /// Whether requested attack animations play as a body whose clip reaches its hit moment and its end after the
+    /// frame's systems ran (the engine's animation step); on by default.
+    /// </summary>
+    public bool AnimateBodies { get; set; } = true;
+
+    /// <summary>Runs frames until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> done, int maxFrames = 2000)
+    {
+        for (var frame = 1; frame <= maxFrames; frame++)
+        {
+            RunFrames();
+            if (done())
+            {
+                return frame;
+            }
+        }
+
+        throw new InvalidOperationException("The condition did not hold within " + maxFrames + " frames.");
+    }
+
+    public void Dispose()
+    {
+        _systems.TearDown();
+        _systems.DeactivateReactiveSystems();
+        Contexts.sharedInstance = new Contexts();
+        EngineRuntime.Reset();
+    }
+
+    private void PlayAttackAnimations()
+    {
+        foreach (var unit in Game.GetGroup(GameMatcher.UnitAnimation).GetEntities())
+        {
+            var id = unit.unitAnimation.currentAnimation;
+            unit.ReplaceUnitAnimationReady(id);
+            unit.ReplaceUnitAnimationCompleted(id);
+            unit.RemoveUnitAnimation();
+        }
+    }
+
+    private void SyncBodies()
+    {
+        foreach (var (entity, body) in _bodies)
+        {
+            if (!entity.isEnabled || !entity.hasPosition || entity.isDestroyed)
+            {
+                body.SetActive(false);
+                continue;
+            }
+
+            body.Transform.Position = entity.position.value;
+        }
+    }
+}
