@@ -1,0 +1,147 @@
+using System.Globalization;
+using Engine;
+using Entities;
+
+/// <summary>
+/// Trigger: <see cref="HitComponent"/> added; filter: still a hit, not destroyed. Execute: resolves each hit in
+/// order: shield, dodge, weaken, armour, life steal, counter-attack, stage totals, health, text, shake and the
+/// target's damage record; the hit entity is flagged destroyed whatever happened.
+/// </summary>
+public sealed class DamageSystem : ReactiveSystem<GameEntity>
+{
+    private const double LifeStealShare = 0.3;
+
+    private static readonly Color CriticalColor = new(1f, 0xb7 / 255f, 0f);
+
+    private readonly GameContext _game;
+    private readonly CombatEnvironment _environment;
+
+    public DamageSystem(Contexts contexts, CombatEnvironment environment)
+        : base(contexts.game)
+    {
+        _game = contexts.game;
+        _environment = environment;
+    }
+
+    /// <summary>A flying damage text 0.15 above the point, with the size prefix "&lt;size=N%&gt;" of <paramref name="sizeMultiplier"/>.</summary>
+    public void ShowText(Vector3 worldPosition, string text, Color color, float sizeMultiplier)
+    {
+        var size = (sizeMultiplier * 100f).ToString(CultureInfo.InvariantCulture);
+        _environment.ShowText(new Vector3(worldPosition.X, worldPosition.Y + 0.15f, worldPosition.Z), "<size=" + size + "%>" + text, color);
+    }
+
+    /// <summary>The short number text of a health amount: below 1 as it is, else rounded half to even.</summary>
+    public static string AmountText(double amount) =>
+        (amount < 1 ? amount : Math.Round(amount, MidpointRounding.ToEven)).FormatNumber();
+
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.Hit);
+
+    protected override bool Filter(GameEntity entity) => entity.hasHit && !entity.isDestroyed;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        foreach (var hitEntity in entities)
+        {
+            Resolve(hitEntity.hit);
+            hitEntity.isDestroyed = true;
+        }
+    }
+
+    private void Resolve(HitComponent hit)
+    {
+        var target = hit.targetEntity;
+        if (target == null || !target.isEnabled || !target.hasHealth || target.health.current <= 0 || target.hasMove)
+        {
+            return;
+        }
+
+        var position = target.hasPosition ? target.position.value : Vector3.Zero;
+        if (target.hasShield)
+        {
+            target.shield.hitCount--;
+            if (target.shield.hitCount <= 0)
+            {
+                target.RemoveShield();
+                target.ReplaceShieldBroken(hit.byUid);
+                _environment.PlayVfx("Prefabs/VFX/ShieldBreak", position);
+            }
+
+            ShowText(position, "Blocked", Color.White, 1f);
+            return;
+        }
+
+        var stats = target.unitStats;
+        if (stats.GetStatFinalValue(UnitStatTypes.DODGE) > GlobalRandom.Value)
+        {
+            ShowText(position, "Dodged", Color.White, 1f);
+            return;
+        }
+
+        var damage = hit.damage;
+        if (target.hasWeaken)
+        {
+            var weakened = damage + (damage * target.weaken.pct);
+            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Damage increased by weaken {0} -> {1}", damage, weakened));
+            damage = weakened;
+        }
+
+        var dealt = Math.Max(0d, damage - stats.GetStatFinalValue(UnitStatTypes.ARMOR));
+        var source = string.IsNullOrEmpty(hit.byUid) ? null : _game.GetEntityWithUniqueId(hit.byUid);
+        if (hit.steal && source != null && source.hasHealth)
+        {
+            var heal = dealt * LifeStealShare;
+            source.ReplaceHealth(Math.Min(source.health.current + heal, source.health.max), source.health.max);
+            var at = source.hasPosition ? source.position.value : Vector3.Zero;
+            _environment.ShowText(new Vector3(at.X, at.Y + 0.6f, at.Z), "+" + AmountText(heal), Color.Green);
+        }
+
+        if (source != null && stats.GetStatFinalValue(UnitStatTypes.COUNTER_ATTACK_CHANCE) > GlobalRandom.Value)
+        {
+            _game.CreateEntity().AddHit(target.uniqueId.id, source, target.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE), 0, false, false);
+        }
+
+        if (_game.hasChapterSession && _game.chapterSession.sessionData?.stage is { } stage)
+        {
+            if (target.isAlly)
+            {
+                stage.totalDmgTaken += dealt;
+            }
+            else
+            {
+                stage.totalDmgGiven += dealt;
+            }
+        }
+
+        target.ReplaceHealth(Math.Max(target.health.current - dealt, 0d), target.health.max);
+
+        var offset = RandomPointInUnitCircle() * 0.15f;
+        var textAt = new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z);
+        var amount = AmountText(Math.Round(dealt, MidpointRounding.ToEven));
+        if (hit.isCritical)
+        {
+            ShowText(textAt, "CRITICAL<br>" + amount, CriticalColor, 1.4f);
+            _environment.ShakeCamera(0.15f, 0.02f);
+        }
+        else
+        {
+            ShowText(textAt, amount, Color.White, 1f);
+        }
+
+        if (target.hasDamaged)
+        {
+            target.damaged.by.Add((hit.byUid, hit.chain));
+        }
+        else
+        {
+            target.AddDamaged([(hit.byUid, hit.chain)]);
+        }
+    }
+
+    // Uniform over the disc: the radius goes with the square root of the draw.
+    private static Vector2 RandomPointInUnitCircle()
+    {
+        var angle = GlobalRandom.Value * 2f * MathF.PI;
+        var radius = MathF.Sqrt(GlobalRandom.Value);
+        return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+    }
+}

@@ -1,0 +1,99 @@
+using Engine;
+using Entities;
+
+/// <summary>
+/// Trigger: a contact projectile's position set (entering { Position, Projectile, none of ProjectileHitOnReach,
+/// Destroyed }). Execute: when a unit of the other side touches its contact circle, every qualifying unit in its hit
+/// range is hit, its on-hit functions run and its effect plays; a destroy-on-hit projectile then goes. A piercing
+/// one hits a unit again only after the unit left its circle.
+/// </summary>
+public sealed class ProjectileHitSystem : ReactiveSystem<GameEntity>
+{
+    private readonly GameContext _game;
+    private readonly CombatEnvironment _environment;
+    private readonly HashSet<int> _previous = [];
+
+    public ProjectileHitSystem(Contexts contexts, CombatEnvironment environment)
+        : base(contexts.game)
+    {
+        _game = contexts.game;
+        _environment = environment;
+    }
+
+    protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
+        context.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.Position, GameMatcher.Projectile).NoneOf(GameMatcher.ProjectileHitOnReach, GameMatcher.Destroyed));
+
+    protected override bool Filter(GameEntity entity) => !entity.isProjectileHitOnReach && !entity.isDestroyed && entity.hasProjectile && entity.hasProjectileOwner;
+
+    protected override void Execute(List<GameEntity> entities)
+    {
+        foreach (var projectile in entities)
+        {
+            Check(projectile);
+        }
+    }
+
+    private void Check(GameEntity projectile)
+    {
+        EngineLog.Info(projectile.ToString());
+        _previous.Clear();
+        if (projectile.hasProjectileHitHistory)
+        {
+            _previous.UnionWith(projectile.projectileHitHistory.entities);
+            projectile.projectileHitHistory.entities.Clear();
+        }
+
+        var owner = ProjectileHits.Owner(_game, projectile);
+        var shot = projectile.projectile;
+
+        // Every unit in contact is checked, so that the history holds all units overlapped at this check.
+        var contact = false;
+        foreach (var unit in projectile.GetUnitsAround(true, shot.projectileSize))
+        {
+            contact |= Qualifies(projectile, owner, unit);
+        }
+
+        if (!contact)
+        {
+            return;
+        }
+
+        var position = projectile.position.value;
+        var targets = projectile.GetUnitsAround(true, shot.areaRange);
+        foreach (var unit in targets)
+        {
+            if (Qualifies(projectile, owner, unit))
+            {
+                ProjectileHits.Hit(_game, projectile, owner, unit);
+            }
+        }
+
+        // Contact hits name the units around "targets".
+        ProjectileHits.Finish(_environment, projectile, owner, targets, "targets", position);
+    }
+
+    private bool Qualifies(GameEntity projectile, GameEntity? owner, GameEntity unit)
+    {
+        var projectileOwner = projectile.projectileOwner;
+        if (ReferenceEquals(unit, owner) || (unit.hasUniqueId && projectileOwner.ignoreList != null && projectileOwner.ignoreList.Contains(unit.uniqueId.id)) || !unit.isTargetable)
+        {
+            return false;
+        }
+
+        if (!projectile.projectile.destroyOnHit)
+        {
+            if (projectile.hasProjectileHitHistory)
+            {
+                projectile.projectileHitHistory.entities.Add(unit.creationIndex);
+            }
+            else
+            {
+                projectile.AddProjectileHitHistory([unit.creationIndex]);
+            }
+
+            return !_previous.Contains(unit.creationIndex);
+        }
+
+        return true;
+    }
+}

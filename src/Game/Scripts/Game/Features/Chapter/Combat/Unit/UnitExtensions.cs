@@ -1,0 +1,110 @@
+using Engine;
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>Creating units from their config entries and finding units by 2D overlap.</summary>
+public static class UnitExtensions
+{
+    /// <summary>The view template every unit is shown with; its body comes from the unit config's own template.</summary>
+    public const string UnitPrefab = "Prefabs/Unit";
+
+    /// <summary>The health bar anchored under every unit.</summary>
+    public const string HealthBarPrefab = "Prefabs/UI/ContextUI/HealthBar";
+
+    /// <summary>
+    /// A new unit of config <paramref name="id"/> at <paramref name="spawnPosition"/>: stats, full health, a health
+    /// bar, targetable, then its init functions run with it as "entity". Its side flag is the caller's to set.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The id has no config entry, or the entry has no UnitConfig.</exception>
+    public static GameEntity CreateUnit(string id, Vector2 spawnPosition)
+    {
+        var config = ConfigManager.GetConfig(id) ?? throw new InvalidOperationException($"Cannot create the unit \"{id}\": there is no config entry of that id.");
+        if (!config.hasUnitConfig)
+        {
+            throw new InvalidOperationException($"Cannot create the unit \"{id}\": its config entry has no UnitConfig.");
+        }
+
+        var entity = Contexts.sharedInstance.game.CreateEntity();
+        entity.AddConfigId(id);
+        entity.AddPrefab(UnitPrefab);
+        entity.AddPosition(new Vector3(spawnPosition.X, spawnPosition.Y, 0f));
+        ConfigManager.AddUniqueId(entity);
+        entity.InitializeUnitStats();
+        var health = entity.unitStats.GetStatFinalValue(UnitStatTypes.HEALTH);
+        entity.AddHealth(health, health);
+        AttachContextUI(entity, HealthBarPrefab);
+        entity.AddContextUIAnchor(new Vector3(0f, -0.1f, 0f));
+        entity.AddScale(Vector3.One);
+        entity.isTargetable = true;
+        entity.AddUnit(Vector2.Zero);
+
+        var initFunctions = config.unitConfig.initFunc;
+        if (initFunctions != null)
+        {
+            var data = new FunctionData();
+            data.args["entity"] = entity;
+            foreach (var function in initFunctions)
+            {
+                function.Execute(data);
+            }
+        }
+
+        return entity;
+    }
+
+    /// <summary>Gives the unit fresh stats holding the base values of its unit config.</summary>
+    public static void InitializeUnitStats(this GameEntity entity)
+    {
+        var config = ConfigManager.GetConfig(entity) ?? throw new InvalidOperationException($"The unit {entity} has no config entry.");
+        if (!config.hasUnitConfig)
+        {
+            throw new InvalidOperationException($"The config entry \"{entity.configId.id}\" of {entity} has no UnitConfig.");
+        }
+
+        entity.AddUnitStats(new Dictionary<StatAttribute, UnitStatData>());
+        foreach (var (stat, value) in config.unitConfig.stats ?? [])
+        {
+            entity.unitStats.SetBaseValue(StatAttribute.FromId(stat), value);
+        }
+    }
+
+    /// <summary>
+    /// The units overlapping the circle of <paramref name="range"/> around <paramref name="owner"/>: of the opposite
+    /// side when <paramref name="getEnemies"/>, else of its own side; never destroyed or invulnerable ones.
+    /// </summary>
+    public static List<GameEntity> GetUnitsAround(this GameEntity owner, bool getEnemies, float range, Func<GameEntity, bool>? conditions = null)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var position = owner.position.value;
+        return InputExtensions.GetObjects<GameEntity>(
+            new Vector2(position.X, position.Y),
+            unit => !unit.isDestroyed
+                && (getEnemies ? ProjectileExtensions.IsOppositeTeam(owner, unit) : ProjectileExtensions.IsSameTeam(owner, unit))
+                && !unit.IsInvulnerable()
+                && (conditions == null || conditions(unit)),
+            range);
+    }
+
+    /// <summary>The units overlapping the circle of <paramref name="range"/> around a point, of either side; never destroyed or invulnerable ones.</summary>
+    public static List<GameEntity> GetUnitsAround(Vector3 position, float range, Func<GameEntity, bool>? conditions = null) =>
+        InputExtensions.GetObjects<GameEntity>(
+            new Vector2(position.X, position.Y),
+            unit => !unit.isDestroyed && !unit.IsInvulnerable() && (conditions == null || conditions(unit)),
+            range);
+
+    // The owner's record of its world-anchored UI, as the context-UI feature keeps it.
+    private static void AttachContextUI(GameEntity owner, string path)
+    {
+        var ui = Contexts.sharedInstance.game.CreateEntity();
+        ui.AddContextUIObject(owner.uniqueId.id, path);
+        ConfigManager.AddUniqueId(ui);
+        var entry = new AssignedContextUIsComponent.ContextUIData { pathToPrefab = path, uid = ui.uniqueId.id };
+        if (owner.hasAssignedContextUIs)
+        {
+            owner.assignedContextUIs.data.Add(entry);
+        }
+        else
+        {
+            owner.AddAssignedContextUIs([entry]);
+        }
+    }
+}
