@@ -35,7 +35,7 @@ public sealed class ChapterSystems : Feature
         Add(new StandInFeature("InteractEncounterBoardTileSystem"));
         Add(new StandInFeature("CombatSystems"));
         Add(new StandInFeature("EffectSystems"));
-        Add(new StandInFeature("PerkSystems"));
+        Add(new PerkSystems(contexts, services));
     }
 
     /// <summary>"set_chapter": the next chapter entered from the home screen is <paramref name="id"/>.</summary>
