@@ -6,15 +6,14 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public abstract class EffectEventZSF : AbstractZelkScriptFunction
 {
-    public ZelkScriptProperty<object>? exec;
-
-    public ZelkScriptProperty<object>? exec2;
+    // The script reader links nested calls only into fields the function class itself declares, so "exec" and
+    // "exec2" are fields of each event class.
 
     /// <summary>The nested call of "exec", stored unevaluated; null for a constant or none.</summary>
-    protected AbstractZelkScriptFunction? Exec => exec?.GetFunction();
+    protected abstract AbstractZelkScriptFunction? Exec { get; }
 
     /// <summary>The nested call of "exec2".</summary>
-    protected AbstractZelkScriptFunction? Exec2 => exec2?.GetFunction();
+    protected virtual AbstractZelkScriptFunction? Exec2 => null;
 
     /// <summary>The new effect entity, or null when the call data lacks "owner" or "effect_id".</summary>
     public sealed override object? Execute(FunctionData? functionData)

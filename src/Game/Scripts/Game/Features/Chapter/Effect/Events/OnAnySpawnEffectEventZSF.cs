@@ -3,11 +3,15 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>"OnAnySpawn": runs "exec" for every new unit of the side "target" (and, when asked, for the units already there).</summary>
 public sealed class OnAnySpawnEffectEventZSF : EffectEventZSF
 {
+    public ZelkScriptProperty<object>? exec;
+
     public ZelkScriptProperty<OnAnySpawnEffectEventComponent.TargetType>? target;
 
     public ZelkScriptProperty<bool> applyToAlreadySpawned = false;
 
     public ZelkScriptProperty<object>? sourceFilter;
+
+    protected override AbstractZelkScriptFunction? Exec => exec?.GetFunction();
 
     protected override Action<EffectEntity, string>? Prepare(GameEntity owner, FunctionData functionData)
     {

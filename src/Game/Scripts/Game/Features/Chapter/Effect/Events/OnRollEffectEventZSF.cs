@@ -3,6 +3,14 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>"OnRoll": runs "exec" and "exec2" for the owner when the dice are rolled.</summary>
 public sealed class OnRollEffectEventZSF : EffectEventZSF
 {
+    public ZelkScriptProperty<object>? exec;
+
+    public ZelkScriptProperty<object>? exec2;
+
+    protected override AbstractZelkScriptFunction? Exec => exec?.GetFunction();
+
+    protected override AbstractZelkScriptFunction? Exec2 => exec2?.GetFunction();
+
     protected override Action<EffectEntity, string>? Prepare(GameEntity owner, FunctionData functionData) =>
         (entity, _) => entity.AddOnRollEffectEvent(Exec!, Exec2!);
 }

@@ -34,7 +34,7 @@ public sealed class GetPerkVarZSF : AbstractZelkScriptFunction
         {
             return list[level - 1];
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception error) when (error is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
             Dbg.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "EffectID: {0} - Variable: {1} - Level: {2}", effectId, name, level));
             throw;
