@@ -37,12 +37,14 @@ public sealed class CreateProjectileZSF : AbstractZelkScriptFunction
         }
 
         var aim = EffectPositions.Centre(targets[0], Vector2.Zero);
-        var projectile = CombatSeam.CreateProjectile(
+        var projectile = Contexts.sharedInstance.game.CreateProjectile(
             id.Required("id", this, functionData),
             startPosition.Required("startPosition", this, functionData),
             aim,
             amount,
             owner.hasUniqueId ? owner.uniqueId.id : null!,
+            0,
+            null,
             critical);
         Dbg.Log(projectile.ToString());
         projectile.isAllyProjectile = owner.isAlly;

@@ -32,11 +32,11 @@ public sealed class GetUnitsInRadiusZSF : AbstractZelkScriptFunction
 
         var range = radius.Required("radius", this, functionData);
         var side = team.Required("team", this, functionData);
-        var units = CombatSeam.GetUnitsAround(centreEntity.position.value, range);
+        var units = UnitExtensions.GetUnitsAround(centreEntity.position.value, range);
         return side switch
         {
-            "ENEMY" => units.Where(unit => EffectPositions.IsOppositeTeam(owner, unit)).ToList(),
-            "ALLY" => units.Where(unit => EffectPositions.IsSameTeam(owner, unit)).ToList(),
+            "ENEMY" => units.Where(unit => ProjectileExtensions.IsOppositeTeam(owner, unit)).ToList(),
+            "ALLY" => units.Where(unit => ProjectileExtensions.IsSameTeam(owner, unit)).ToList(),
             _ => units,
         };
     }
