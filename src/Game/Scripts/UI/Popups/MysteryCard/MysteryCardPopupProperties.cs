@@ -1,0 +1,8 @@
+using Zelk.UISystem;
+
+/// <summary>The mystery card drawn.</summary>
+[Serializable]
+public class MysteryCardPopupProperties : UIPopupProperties
+{
+    public string? cardId;
+}

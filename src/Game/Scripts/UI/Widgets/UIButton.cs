@@ -1,0 +1,128 @@
+using System.Collections;
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>
+/// A pressable button's feel: squashes while pressed, springs back on release with the tap sound, and reports
+/// the click as a first-session step named after its click handler.
+/// </summary>
+public sealed class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>What squashes; the button's own object when unset.</summary>
+    public GameObject? target;
+
+    public Vector3 downScale = new(0.9f, 0.9f, 1f);
+
+    public float downTime = 0.05f;
+
+    public Easing.EaseType downEasing = Easing.EaseType.Lerp;
+
+    public float upTime = 0.8f;
+
+    public Easing.EaseType upEasing = Easing.EaseType.ElasticOut;
+
+    /// <summary>The sound played on release.</summary>
+    public string effectType = "Sounds/UI/UI-Tap";
+
+    /// <summary>The method name of the button's first click handler, set when the handler is wired.</summary>
+    public string? clickListenerName;
+
+    // Sound and usage report go through the game services; tests put their own here.
+    internal Action<string>? playEffect;
+    internal Func<int>? sessionIndex;
+    internal Action<string>? sendFirstSessionStep;
+
+    private bool _isDown;
+    private Coroutine? _scaleRoutine;
+
+    /// <summary>Whether a press was seen in this button's life.</summary>
+    public bool IsDown => _isDown;
+
+    /// <inheritdoc/>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        StopScale();
+        _isDown = true;
+        _scaleRoutine = StartCoroutine(Scale(Vector3.One, downScale, downTime, downEasing));
+    }
+
+    /// <inheritdoc/>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        StopScale();
+        if (!_isDown)
+        {
+            return;
+        }
+
+        _scaleRoutine = StartCoroutine(Scale(downScale, Vector3.One, upTime, upEasing));
+        var play = playEffect ?? DefaultPlayEffect;
+        play(effectType);
+        if ((sessionIndex ?? DefaultSessionIndex)() == 1)
+        {
+            var name = string.IsNullOrEmpty(clickListenerName) || clickListenerName == "select" ? GameObject.Name : clickListenerName;
+            (sendFirstSessionStep ?? DefaultSendStep)(name + "_clicked");
+        }
+    }
+
+    protected override void Awake() => target ??= GameObject;
+
+    protected override void OnEnable()
+    {
+        if (target is not null)
+        {
+            target.Transform.LocalScale = Vector3.One;
+        }
+    }
+
+    private void StopScale()
+    {
+        if (_scaleRoutine is not null)
+        {
+            StopCoroutine(_scaleRoutine);
+            _scaleRoutine = null;
+        }
+    }
+
+    private IEnumerator Scale(Vector3 start, Vector3 end, float duration, Easing.EaseType ease)
+    {
+        var transform = (target ?? GameObject).Transform;
+        transform.LocalScale = start;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var t = Easing.Ease(ease, 0f, 1f, elapsed / duration);
+            transform.LocalScale = new Vector3(Mathf.LerpUnclamped(start.X, end.X, t), Mathf.LerpUnclamped(start.Y, end.Y, t), 1f);
+            yield return null;
+            elapsed += Time.UnscaledDeltaTime;
+        }
+
+        transform.LocalScale = end;
+        _scaleRoutine = null;
+    }
+
+    private static void DefaultPlayEffect(string path)
+    {
+        if (GameServices.IsInitialized)
+        {
+            GameServices.Registered.OfType<EffectHandlerService>().FirstOrDefault()?.PlayStandartEffect(path, 1f, 1f);
+        }
+    }
+
+    private static int DefaultSessionIndex()
+    {
+        var analytics = AppServices.Registered.OfType<Zelk.Framework.Services.Analytics.IAnalyticsService>().FirstOrDefault();
+        try
+        {
+            return analytics?.GetSessionIndex() ?? 0;
+        }
+        catch (InvalidOperationException)
+        {
+            // Sessions exist only once the analytics service has started.
+            return 0;
+        }
+    }
+
+    private static void DefaultSendStep(string screen) =>
+        GameServices.Registered.OfType<AnalyticsHandlerService>().FirstOrDefault()?.SendFTUEEvent(screen);
+}
