@@ -95,7 +95,7 @@ internal static class MetaUI
         AppServices.Registered.OfType<IAudioService>().FirstOrDefault()?.PlayMusic(key, volume);
 
     // The properties class is the popup's own; its fields are matched by name, and a missing one is a wiring fault.
-    private static IUIProperties SetFields(IUIProperties properties, (string Field, object? Value)[] fields)
+    internal static IUIProperties SetFields(IUIProperties properties, (string Field, object? Value)[] fields)
     {
         foreach (var (name, value) in fields)
         {
