@@ -29,6 +29,10 @@ public sealed class StartupTests
         Assert.NotNull(GameServices.Tutorial.tutorialPanel);
         Assert.False(boot.Init.Machine!.isRunning);
         Assert.Equal(StartupState.StartGame, boot.Init.Machine.currentState);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.False(Application.MultiTouchEnabled);
+        Assert.NotNull(SceneManager.GetSceneByName(LoadUISceneStartupState.SceneName));
+        Assert.True(boot.Init.eventSystem!.ActiveSelf);
     }
 
     [Fact]
