@@ -115,7 +115,7 @@ public sealed class ZelkSnapshot
     [ZelkConsoleCommand("snapshot")]
     public static void TakeSnapshotCommand() => Instance.Take();
 
-    /// <summary>Stops the error prompt, forgets the writers, destroys the canvas and ends the singleton.</summary>
+    /// <summary>Stops the error prompt, forgets the writers, ends recording providers, destroys the canvas and ends the singleton.</summary>
     public void Destroy()
     {
         if (_hooked)
@@ -126,6 +126,13 @@ public sealed class ZelkSnapshot
 
         _writers.Clear();
         _writerOrder.Clear();
+
+        // A recording provider's engine-log subscription would keep it recording for the rest of the process.
+        foreach (var disposable in _snapshots.OfType<IDisposable>())
+        {
+            disposable.Dispose();
+        }
+
         if (_canvas)
         {
             EngineObject.Destroy(_canvas);

@@ -154,6 +154,33 @@ public sealed class SnapshotTests : IDisposable
     }
 
     [Fact]
+    public void Set_up_tools_take_a_snapshot_with_every_entry_from_the_console_command()
+    {
+        Preferences.SetString("user", "ann");
+        Zelk.Dev.Console.ZelkConsole.Reset();
+        try
+        {
+            var late = new Late();
+            DevTools.Setup(["user"], late);
+            EngineLog.Warning("recorded");
+            var console = Zelk.Dev.Console.ZelkConsole.Instance;
+            Assert.Contains("snapshot", console.GetCommands("snap"));
+            console.Execute("snapshot");
+            late.Answer.SetResult([7]);
+            _game.RunFrames(3);
+            var entries = ReadFile(LastPath);
+            Assert.Equal(["App.txt", "Logs.txt", "Database.txt", "Screenshot.png", "Late.bin"], entries.Keys);
+            Assert.Contains("[Warning] recorded", Encoding.UTF8.GetString(entries["Logs.txt"]), StringComparison.Ordinal);
+            Assert.Equal(["Open Native Share Popup"], ZelkSnapshot.Instance.ChooseWriterWindow!.GetComponentsInChildren<SnapshotWriterButton>().Select(b => b.WriterName));
+        }
+        finally
+        {
+            Zelk.Dev.Console.ZelkConsole.Instance.Destroy();
+            Zelk.Dev.Console.ZelkConsole.Reset();
+        }
+    }
+
+    [Fact]
     public void Taking_before_initialisation_says_so()
     {
         var error = Assert.Throws<InvalidOperationException>(ZelkSnapshot.Instance.Take);
@@ -178,6 +205,19 @@ public sealed class SnapshotTests : IDisposable
         Assert.Contains("] [Log] after\n\n[", text, StringComparison.Ordinal);
         Assert.Equal(2, text.Split("Too much errors, stopping logging errors.").Length - 1);
         Assert.EndsWith("] Too much errors, stopping logging errors.\n", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Destroying_the_tool_ends_its_recording_providers()
+    {
+        var log = new LogSnapshot();
+        ZelkSnapshot.Instance.AddSnapshot(log);
+        EngineLog.Info("before");
+        ZelkSnapshot.Instance.Destroy();
+        EngineLog.Info("after");
+        var text = Encoding.UTF8.GetString(await log.Take());
+        Assert.Contains("before", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("after", text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+using Engine;
+using Zelk.Dev.Console;
+using Zelk.Dev.Snapshot;
+
+namespace Zelk.Dev;
+
+/// <summary>
+/// Sets the developer tools up in one call, for development builds at start-up: the console with its trigger, and the
+/// snapshot tool with the version, engine log, chosen preferences and screenshot providers (then the caller's), and
+/// the share-sheet writer.
+/// </summary>
+public static class DevTools
+{
+    /// <summary>
+    /// Initialises the console and the snapshot tool. <paramref name="preferenceKeys"/> go into "Database.txt";
+    /// <paramref name="extraProviders"/> (such as the game's entity dump) follow the built-in providers.
+    /// </summary>
+    public static void Setup(IEnumerable<string> preferenceKeys, params ISnapshot[] extraProviders)
+    {
+        ConsoleTemplates.EnsureRegistered();
+        SnapshotTemplates.EnsureRegistered();
+        ZelkConsole.Instance.Initialize();
+
+        var snapshot = ZelkSnapshot.Instance;
+        snapshot.Initialize();
+        snapshot.AddSnapshot(new AppSnapshot());
+        snapshot.AddSnapshot(new LogSnapshot());
+        snapshot.AddSnapshot(new PreferencesSnapshot([.. preferenceKeys]));
+        snapshot.AddSnapshot(new ScreenshotSnapshot());
+        foreach (var provider in extraProviders)
+        {
+            snapshot.AddSnapshot(provider);
+        }
+
+        snapshot.AddWriter(new ShareSheetSnapshotWriter());
+        EngineLog.Info("Developer tools ready: tap the corner button three times, or press the console key, to open the console.");
+    }
+}
