@@ -8,6 +8,7 @@ public sealed class MetaScriptFunctionsFixture : IDisposable
     [
         ("AddCurrency", typeof(AddCurrencyZelkScriptFunction)),
         ("AddInfiniteCurrency", typeof(AddInfiniteCurrencyInfiniteZelkScriptFunction)),
+        ("OfferProduct", typeof(OfferProductProbeZSF)),
     ];
 
     public MetaScriptFunctionsFixture()

@@ -259,6 +259,39 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void ATriggeredProductIsOfferedThroughTheEntityItsTriggerReturns()
+    {
+        OfferProductProbeZSF.SeenProductIds.Clear();
+        ConfigManager.LoadJsonData("""
+            {
+              "pl_triggered": {
+                "ShopProductConfig": { "purchaseAmount": 2, "trigger": "#OfferProduct()", "rewardChestId": "" },
+                "FreeShopProductConfig": { "amount": 1 },
+                "Tag": { "tags": "packs" }
+              }
+            }
+            """);
+        Assert.DoesNotContain(Product("pl_triggered"), ShopExtensions.GetActiveProducts("packs"));
+
+        StartShop();
+        _world.RunFrames(1);
+
+        var offered = _world.Meta.GetEntityWithUniqueId("pl_triggered")!;
+        Assert.Equal((true, false, 1), (offered.isShopProduct, offered.isShopTrigger, offered.freePurchaseCounter.value));
+        Assert.Equal(["pl_triggered"], OfferProductProbeZSF.SeenProductIds);
+        Assert.Contains(Product("pl_triggered"), ShopExtensions.GetActiveProducts("packs"));
+    }
+
+    [Fact]
+    public void ATriggerThatReturnsNoEntityIsADataError()
+    {
+        ConfigManager.LoadJsonData("""{ "pl_broken": { "ShopProductConfig": { "purchaseAmount": 1, "trigger": "#OfferProduct(\"offer\": false)", "rewardChestId": "" } } }""");
+
+        var error = Assert.Throws<InvalidOperationException>(StartShop);
+        Assert.Contains("\"pl_broken\"", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ActiveProductsAreTheTaggedOnesThatCanBeBought()
     {
         Assert.Equal([Product("pl_gold_pack")], ShopExtensions.GetActiveProducts("packs"));
