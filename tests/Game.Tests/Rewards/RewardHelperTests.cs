@@ -147,6 +147,19 @@ public sealed class RewardHelperTests : IDisposable
         Assert.Equal(expected, StatRewardViewModel.FormatValue(new UnitStatData.Buff { type = type, value = value }));
 
     [Fact]
+    public void AStatRewardShowsTheStatsDisplayNameAndItsChange()
+    {
+        var view = ProgressionWorld.ViewModel<StatRewardViewModel>();
+        var announced = ProgressionWorld.Announced(view);
+
+        view.Initialize(new StatRewardData("BOARD_XP_MUL", new UnitStatData.Buff { type = StatModifierType.MUL, value = 1.5 }));
+
+        Assert.Equal(("BOARD_XP_MUL", "Board XP Multiplier", "50%"), (view.Stat, view.Name, view.Value));
+        Assert.Equal(["Name", "Stat", "Sprite", "Value"], announced);
+        Assert.Throws<KeyNotFoundException>(() => view.Initialize(new StatRewardData("SPEED", new UnitStatData.Buff())));
+    }
+
+    [Fact]
     public void TextFormsNameTheReward()
     {
         Assert.Equal("gold x12.5", new CurrencyRewardData("gold", 12.5).ToString());

@@ -35,9 +35,10 @@ public class StatRewardViewModel : AbstractRewardViewModel<StatRewardData>
     public override void Initialize(StatRewardData reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        // The stat's display name and picture come with the stat table; until it is present the id stands in.
+        var stat = UnitStatTypes.STATS[reward.stat];
+        Sprite = stat.spritePath == null ? null : SpriteLoader.GetSprite(stat.spritePath);
         Stat = reward.stat;
-        Name = reward.stat;
+        Name = stat.name;
         OnPropertyChanged(nameof(Name));
         OnPropertyChanged(nameof(Stat));
         OnPropertyChanged(nameof(Sprite));
