@@ -103,6 +103,6 @@ public sealed class Game : Behaviour
         _updateSystems.ClearReactiveSystems();
     }
 
-    // The transition curtain belongs to the game UI; without it a state change goes on uncovered.
-    private static IGameStateTransitionUI? TransitionUI() => null;
+    // The curtain lives in the UI scene and may be hidden, so inactive objects count too.
+    private static IGameStateTransitionUI? TransitionUI() => FindObjectOfType<IGameStateTransitionUI>(true);
 }
