@@ -64,8 +64,7 @@ public sealed class AutoCompleteLayoutView : Behaviour
 
         _elements = elements;
         _currentCursorIndex = 0;
-        var current = Transform.Position;
-        Transform.Position = new Vector3(position.X, current.Y, current.Z);
+        MoveToX(position);
         Layout();
         GameObject.SetActive(true);
     }
@@ -147,6 +146,7 @@ public sealed class AutoCompleteLayoutView : Behaviour
             });
         }
 
+        PlaceRows();
         if (rectTransform != null)
         {
             _initialSize ??= rectTransform.SizeDelta;
@@ -154,6 +154,41 @@ public sealed class AutoCompleteLayoutView : Behaviour
             rectTransform.SizeDelta = new Vector2(
                 _initialSize.Value.X + padding.Left + padding.Right,
                 (_templateHeight * n) + (elementSpace * (n - 1)) + padding.Top + padding.Bottom);
+        }
+    }
+
+    // The frame's left edge goes under the given point; worked out in the parent's rectangle, as the canvas scales.
+    private void MoveToX(Vector3 position)
+    {
+        if (Transform is RectTransform rect && rect.Parent is RectTransform parent)
+        {
+            var local = parent.InverseTransformPoint(position);
+            var anchorX = parent.Rect.X + (rect.AnchorMin.X * parent.Rect.Width);
+            rect.AnchoredPosition = new Vector2(local.X - anchorX, rect.AnchoredPosition.Y);
+            return;
+        }
+
+        var current = Transform.Position;
+        Transform.Position = new Vector3(position.X, current.Y, current.Z);
+    }
+
+    // Rows stack from the top of the frame in their parent's order (the reverse of creation).
+    private void PlaceRows()
+    {
+        var ordered = _currentList.OrderBy(r => r.Transform.GetSiblingIndex()).ToList();
+        for (var k = 0; k < ordered.Count; k++)
+        {
+            if (ordered[k].Transform is not RectTransform rect)
+            {
+                continue;
+            }
+
+            var top = padding.Top + (k * (_templateHeight + elementSpace));
+            rect.AnchorMin = new Vector2(0f, 1f);
+            rect.AnchorMax = Vector2.One;
+            rect.Pivot = new Vector2(0.5f, 1f);
+            rect.OffsetMin = new Vector2(padding.Left, -top - _templateHeight);
+            rect.OffsetMax = new Vector2(-padding.Right, -top);
         }
     }
 

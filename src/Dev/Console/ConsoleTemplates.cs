@@ -65,7 +65,8 @@ public static class ConsoleTemplates
         var input = inputRect.GameObject.AddComponent<ConsoleInputField>();
         input.textComponent = DevWidgets.Label(inputText, string.Empty, FontSize, TextAnchor.MiddleLeft);
         input.textComponent.RichText = false;
-        var pointer = DevWidgets.Sized("AutoCompletePointer", inputText, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        // Glyph corners are relative to the label's centre, where the pointer is anchored.
+        var pointer = DevWidgets.Sized("AutoCompletePointer", inputText, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
         view.inputField = input;
         view.autoCompletePointer = pointer;
 
@@ -92,11 +93,6 @@ public static class ConsoleTemplates
         var list = frame.GameObject.AddComponent<AutoCompleteLayoutView>();
         list.rectTransform = frame;
         list.listContainer = frame;
-        var layout = frame.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Padding = list.padding;
-        layout.Spacing = list.elementSpace;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandHeight = false;
         list.template = new ObjectTemplate("ZelkConsole/AutoCompleteElement", go =>
         {
             var rect = go.AddComponent<RectTransform>();

@@ -1,6 +1,4 @@
-using Zelk.UISystem;
-
-/// <summary>How the meta game fills a popup's properties by field name, and its currency price texts.</summary>
+/// <summary>The meta game's currency price texts and its popups while no UI runs.</summary>
 [Collection(MetaProgressionCollection.Name)]
 public sealed class MetaUITests : IDisposable
 {
@@ -11,30 +9,13 @@ public sealed class MetaUITests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void NamedFieldsAreSetAndAMissingOneIsAWiringError()
-    {
-        var properties = new SampleProperties();
-        var rewards = new RewardHelper.Rewards();
-
-        MetaUI.SetFields(properties, [("rewards", rewards), ("autoOpen", true)]);
-        Assert.Same(rewards, properties.rewards);
-        Assert.True(properties.autoOpen);
-
-        var error = Assert.Throws<InvalidOperationException>(() => MetaUI.SetFields(properties, [("category", "x")]));
-        Assert.Equal("SampleProperties has no field \"category\".", error.Message);
-    }
+    public void PopupsAreNotOpenedWhileNoUIRuns() =>
+        MetaUI.ShowPopup(UIViews.Popup.LevelUp, _ => throw new InvalidOperationException("opened without a UI"));
 
     [Fact]
     public void PricesShowTheCurrencysInlineSpriteAndTheAmount()
     {
         Assert.Equal("<sprite name=\"Currency#gold\"> 12.5", MetaUI.FormatCurrency("gold", 12.5));
         Assert.Equal("<sprite name=\"\">", MetaUI.GetCurrencyRichText("ruby"));
-    }
-
-    private sealed class SampleProperties : UIPopupProperties
-    {
-        public RewardHelper.Rewards? rewards = null;
-
-        public bool autoOpen = false;
     }
 }
