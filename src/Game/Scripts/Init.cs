@@ -31,7 +31,7 @@ public sealed class Init : Behaviour
         ("WeightedRandom", typeof(WeightedRandomZelkScriptFunction)),
         ("AddCurrency", typeof(AddCurrencyZelkScriptFunction)),
         ("AddInfiniteCurrency", typeof(AddInfiniteCurrencyInfiniteZelkScriptFunction)),
-        ("MeleeAttacker", GameClass("MeleeAttackerZSF")),
+        ("MeleeAttacker", typeof(MeleeAttackerZSF)),
         ("EmptyTile", GameClass("EmptyTileZSF")),
         ("HealTile", GameClass("HealTileZSF")),
         ("EnemyTile", GameClass("EnemyTileZSF")),
@@ -42,9 +42,9 @@ public sealed class Init : Behaviour
         ("EncounterTile", GameClass("EncounterTileZSF")),
         ("DropCurrency", GameClass("DropCurrencyZSF")),
         ("TurnCurrentTileToEnemyTile", GameClass("TurnCurrentTileToEnemyTileZSF")),
-        ("LinearMovement", GameClass("LinearMovementZSF")),
-        ("ArcMovement", GameClass("ArcMovementZSF")),
-        ("SkillDescription", GameClass("SkillDescriptionZSF")),
+        ("LinearMovement", typeof(LinearMovementZSF)),
+        ("ArcMovement", typeof(ArcMovementZSF)),
+        ("SkillDescription", typeof(SkillDescriptionZSF)),
         ("GetEnemyFromChapterPool", GameClass("GetEnemyFromChapterPoolZSF")),
         ("SelectPerk", GameClass("SelectPerkZSF")),
         ("RuinsReward", GameClass("RuinsRewardZSF")),
@@ -157,7 +157,7 @@ public sealed class Init : Behaviour
         EffectZSFList.AddFunctions();
     }
 
-    // Board-run and combat classes are not all part of the build yet, so they are found by name; the first
+    // Board-run classes are not all part of the build yet, so they are found by name; the first
     // class registered under a name wins, so the order of this table is the order of registration.
     private static Type? GameClass(string name) => typeof(Init).Assembly.GetType(name);
 
