@@ -12,7 +12,7 @@ public sealed class ConsoleWindowTests
         return fixture.Console.View!;
     }
 
-    private static void Type(ConsoleFixture fixture, ZelkConsoleView view, string text)
+    private static void Type(ConsoleFixture fixture, string text)
     {
         foreach (var c in text)
         {
@@ -108,11 +108,11 @@ public sealed class ConsoleWindowTests
         using var fixture = new ConsoleFixture();
         var view = OpenWindow(fixture);
         var list = view.autoCompleteLayout!;
-        Type(fixture, view, "lear");
+        Type(fixture, "lear");
         Assert.True(list.GameObject.ActiveSelf);
         Assert.Equal(["clear_history", "clear"], list.Elements);
         view.ClearText();
-        Type(fixture, view, "test_flag");
+        Type(fixture, "test_flag");
         Assert.False(list.GameObject.ActiveSelf);
     }
 
@@ -122,12 +122,12 @@ public sealed class ConsoleWindowTests
         using var fixture = new ConsoleFixture();
         var view = OpenWindow(fixture);
         var list = view.autoCompleteLayout!;
-        Type(fixture, view, "test_add ");
+        Type(fixture, "test_add ");
         Assert.Equal(["gold", "diamond", "golden_key"], list.Elements);
         list.CurrentList[1].GetComponent<AutoCompleteElement>()!.Selected();
         Assert.Equal("test_add diamond ", view.inputField!.Text);
         Assert.Equal(view.inputField.Text.Length, view.inputField.CaretPosition);
-        Type(fixture, view, "5");
+        Type(fixture, "5");
         ConsoleKeyboard.KeyDown(ConsoleKeyCode.Return);
         fixture.Game.RunFrames(1);
         Assert.Equal(["add diamond 5"], Recorder.Calls);
@@ -173,6 +173,81 @@ public sealed class ConsoleWindowTests
         Assert.True(menu.GameObject.ActiveSelf);
         menu.Hide();
         Assert.True(view.rootRectTransform.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_buttons_submit_clear_show_history_and_close_and_escape_swallows_a_submit()
+    {
+        using var fixture = new ConsoleFixture();
+        var view = OpenWindow(fixture);
+        var input = view.inputField!;
+        input.Text = "test_move 2";
+        ConsoleKeyboard.KeyDown(ConsoleKeyCode.Escape);
+        ConsoleKeyboard.KeyDown(ConsoleKeyCode.Return);
+        fixture.Game.RunFrames(1);
+        Assert.Empty(Recorder.Calls);
+        view.Submit();
+        Assert.Empty(Recorder.Calls);
+        fixture.Game.RunFrames(1);
+        view.Submit();
+        Assert.Equal(["move 2"], Recorder.Calls);
+        Assert.Equal(string.Empty, input.Text);
+        input.Text = "partial";
+        view.ClearText();
+        Assert.Equal((string.Empty, true), (input.Text, input.IsFocused));
+        var list = view.autoCompleteLayout!;
+        view.ShowHistory();
+        Assert.Equal(["test_move 2"], list.RowTexts);
+        view.ShowHistory();
+        Assert.False(list.GameObject.ActiveSelf);
+        view.Close();
+        Assert.False(view.IsActive);
+    }
+
+    [Fact]
+    public void Typed_keys_edit_the_line_at_the_caret()
+    {
+        using var fixture = new ConsoleFixture();
+        var input = OpenWindow(fixture).inputField!;
+        Type(fixture, "hlp");
+        Press(fixture, ConsoleKeyCode.LeftArrow);
+        Press(fixture, ConsoleKeyCode.LeftArrow);
+        Type(fixture, "e");
+        Assert.Equal(("help", 2), (input.Text, input.CaretPosition));
+        Press(fixture, ConsoleKeyCode.End);
+        Press(fixture, ConsoleKeyCode.Backspace);
+        Press(fixture, ConsoleKeyCode.Home);
+        Press(fixture, ConsoleKeyCode.Delete);
+        Assert.Equal(("el", 0), (input.Text, input.CaretPosition));
+    }
+
+    [Fact]
+    public void Rows_hear_when_they_are_shown_and_pooled_and_can_go_to_the_front()
+    {
+        using var fixture = new ConsoleFixture();
+        var go = new GameObject("List");
+        go.AddComponent<RectTransform>();
+        var list = go.AddComponent<UIListController>();
+        list.templates = [new ObjectTemplate("Row", row => { row.AddComponent<RectTransform>(); row.AddComponent<RowSpy>(); })];
+        list.AddElement<RowSpy>(spy => spy!.Tag = "a");
+        list.AddElement<RowSpy>(spy => spy!.Tag = "b", addToFront: true);
+        Assert.Equal("b", go.Transform.GetChild(0).GameObject.GetComponent<RowSpy>()!.Tag);
+        var first = list.Item(0).GetComponent<RowSpy>()!;
+        Assert.Equal(["showed"], first.Calls);
+        list.ClearList();
+        Assert.Equal(["showed", "pooled"], first.Calls);
+        Assert.Equal(0, list.Length);
+    }
+
+    public sealed class RowSpy : Behaviour, IUIListElement
+    {
+        public List<string> Calls { get; } = [];
+
+        public new string Tag { get; set; } = string.Empty;
+
+        public void Showed() => Calls.Add("showed");
+
+        public void Pooled() => Calls.Add("pooled");
     }
 
     [Fact]
