@@ -1,31 +1,24 @@
 using System.Globalization;
-using System.Reflection;
 using Engine;
 using Zelk.Framework.Services.Audio;
 using Zelk.Framework.Utils.ZelkScript;
 using Zelk.UISystem;
 
 /// <summary>
-/// The meta game's reach into presentation: popups by id with named properties, sound effects and music. Each
-/// call does nothing while its service or module is not running (world tests, early start-up).
+/// The meta game's reach into presentation: popups, flying texts, sound effects and music. Each call does
+/// nothing while its service or module is not running (world tests, early start-up).
 /// </summary>
 internal static class MetaUI
 {
-    public const string LevelUpPopup = "level_up_popup";
-
-    public const string ShopPopup = "shop_popup";
-
-    public const string ShopConfirmationPopup = "shop_confirmation_popup";
-
-    public const string RewardPopup = "reward_popup";
-
-    public const string ChapterSelectPopup = "chapter_select_popup";
-
-    /// <summary>Shows the popup <paramref name="id"/> with its scene defaults and the given public fields set.</summary>
-    public static void ShowPopup(string id, params (string Field, object? Value)[] fields)
+    /// <summary>Shows <paramref name="popup"/> with its scene defaults passed through <paramref name="update"/>.</summary>
+    public static void ShowPopup<T>(UIPopupShortcut<T> popup, Func<T, T>? update = null)
+        where T : UIPopupProperties
     {
-        var module = UIManager.GetInstance() == null ? null : UIManager.GetModule<UIControlModule>();
-        module?.ShowPopup(id, properties => SetFields(properties, fields));
+        ArgumentNullException.ThrowIfNull(popup);
+        if (UIManager.GetInstance() != null && UIManager.GetModule<UIControlModule>() != null)
+        {
+            popup.Show(update);
+        }
     }
 
     /// <summary>
@@ -42,21 +35,30 @@ internal static class MetaUI
 
         if (rewards.GetRewards().Count > 0)
         {
-            ShowRewards(rewards, ("chestVisual", chestId));
+            ShowRewards(rewards, chestId);
         }
 
         return rewards;
     }
 
-    /// <summary>Creates the rewards' icons and opens the reward popup opening by itself, with empty texts and the given fields.</summary>
-    public static void ShowRewards(RewardHelper.Rewards rewards, params (string Field, object? Value)[] fields)
+    /// <summary>Creates the rewards' icons and opens the reward popup opening by itself, with empty texts.</summary>
+    public static void ShowRewards(RewardHelper.Rewards rewards, string? chestVisual = null)
     {
+        ArgumentNullException.ThrowIfNull(rewards);
         foreach (var reward in rewards.GetRewards())
         {
             reward.CreateFlyingObjects();
         }
 
-        ShowPopup(RewardPopup, [("rewards", rewards), ("autoOpen", true), ("title", string.Empty), ("description", string.Empty), .. fields]);
+        ShowPopup(UIViews.Popup.Reward, properties =>
+        {
+            properties.rewards = rewards;
+            properties.autoOpen = true;
+            properties.title = string.Empty;
+            properties.description = string.Empty;
+            properties.chestVisual = chestVisual ?? properties.chestVisual;
+            return properties;
+        });
     }
 
     /// <summary>The rich-text sprite tag of the currency's icon.</summary>
@@ -93,17 +95,4 @@ internal static class MetaUI
 
     public static void PlayMusic(string key, float volume) =>
         AppServices.Registered.OfType<IAudioService>().FirstOrDefault()?.PlayMusic(key, volume);
-
-    // The properties class is the popup's own; its fields are matched by name, and a missing one is a wiring fault.
-    internal static IUIProperties SetFields(IUIProperties properties, (string Field, object? Value)[] fields)
-    {
-        foreach (var (name, value) in fields)
-        {
-            var field = properties.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance)
-                ?? throw new InvalidOperationException(properties.GetType().Name + " has no field \"" + name + "\".");
-            field.SetValue(properties, value);
-        }
-
-        return properties;
-    }
 }

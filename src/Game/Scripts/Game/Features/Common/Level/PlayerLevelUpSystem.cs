@@ -26,14 +26,18 @@ public sealed class PlayerLevelUpSystem : IReactiveSystem
     {
     }
 
-    /// <param name="showLevelUpPopup">Opens the level-up popup with the granted rewards; none: the popup by its id.</param>
+    /// <param name="showLevelUpPopup">Opens the level-up popup with the granted rewards; none: the level-up popup.</param>
     /// <param name="playEffect">Plays a sound effect (path, volume, pitch); none: the effect handler.</param>
     public PlayerLevelUpSystem(Contexts contexts, Action<RewardHelper.Rewards>? showLevelUpPopup, Action<string, float, float>? playEffect)
     {
         ArgumentNullException.ThrowIfNull(contexts);
         _meta = contexts.meta;
         _game = contexts.game;
-        _showLevelUpPopup = showLevelUpPopup ?? (static rewards => MetaUI.ShowPopup(MetaUI.LevelUpPopup, ("rewards", rewards)));
+        _showLevelUpPopup = showLevelUpPopup ?? (static rewards => MetaUI.ShowPopup(UIViews.Popup.LevelUp, properties =>
+        {
+            properties.rewards = rewards;
+            return properties;
+        }));
         _playEffect = playEffect ?? MetaUI.PlayEffect;
         _xpCollector = _meta.CreateCollector(MetaMatcher.Currency);
         _stateCollector = _game.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.MetaGameState, GameMatcher.OnEnteredGameState));

@@ -79,14 +79,16 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
         var rewards = product.GetProductRewards();
         var sprite = product.hasInfo && !string.IsNullOrEmpty(product.info.image) ? SpriteLoader.GetSprite(product.info.image) : null;
         var (units, index) = (_amount, _currentIndex);
-        MetaUI.ShowPopup(
-            MetaUI.ShopConfirmationPopup,
-            ("name", product.hasInfo ? product.info.name : string.Empty),
-            ("rewards", sprite == null ? rewards : null),
-            ("sprite", sprite),
-            ("costCurrency", option.currencyId),
-            ("costAmount", option.currencyAmount),
-            ("purchase", (Action)(() => CreateRequest(id, units, index))));
+        MetaUI.ShowPopup(UIViews.Popup.ShopConfirmation, properties =>
+        {
+            properties.name = product.hasInfo ? product.info.name : string.Empty;
+            properties.rewards = sprite == null ? rewards : null;
+            properties.sprite = sprite;
+            properties.costCurrency = option.currencyId;
+            properties.costAmount = option.currencyAmount;
+            properties.purchase = () => CreateRequest(id, units, index);
+            return properties;
+        });
     }
 
     private static void CreateRequest(string id, int units, int index) =>

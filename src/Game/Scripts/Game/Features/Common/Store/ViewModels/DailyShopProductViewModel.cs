@@ -69,18 +69,21 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         var rewards = new RewardHelper.Rewards();
         rewards.AddReward(new CurrencyRewardData(id, amount));
         var config = ConfigManager.GetConfig(id);
-        MetaUI.ShowPopup(
-            MetaUI.ShopConfirmationPopup,
-            ("name", config is { hasInfo: true } ? config.info.name : string.Empty),
-            ("rewards", rewards),
-            ("costCurrency", currency),
-            ("costAmount", cost),
-            ("purchase", (Action)(() =>
+        MetaUI.ShowPopup(UIViews.Popup.ShopConfirmation, properties =>
+        {
+            properties.name = config is { hasInfo: true } ? config.info.name : string.Empty;
+            properties.rewards = rewards;
+            properties.costCurrency = currency;
+            properties.costAmount = cost;
+            properties.purchase = () =>
             {
+                // The entity may have been recycled into a newer offer since: only the same offer is bought.
                 if (offer.isEnabled && offer.creationIndex == creation && offer.hasDailyShopProduct && offer.dailyShopProduct.id == id)
                 {
                     offer.isPurchaseDailyShopProduct = true;
                 }
-            })));
+            };
+            return properties;
+        });
     }
 }

@@ -68,7 +68,11 @@ public class ShopViewModel : ViewModelBase, IPurchasedProductsListener, IAnyShop
 
     public void OnAnyPlayerLevel(MetaEntity entity, int currentLevel) => UpdateUnlockStatus();
 
-    public void OpenShopPopup(string source) => MetaUI.ShowPopup(MetaUI.ShopPopup, ("source", source));
+    public void OpenShopPopup(string source) => MetaUI.ShowPopup(UIViews.Popup.Shop, properties =>
+    {
+        properties.source = source;
+        return properties;
+    });
 
     private void UpdateElements()
     {
