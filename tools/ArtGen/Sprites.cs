@@ -8,6 +8,24 @@ public static class Sprites
         yield return ("White", White());
         yield return ("RoundedBar", RoundedBar());
         yield return ("Die", Die());
+        yield return ("Plate", Plate());
+        yield return ("Circle", Circle());
+    }
+
+    /// <summary>A rounded square for UI plates and buttons, drawn sliced with a 32-pixel border.</summary>
+    private static Canvas Plate()
+    {
+        var canvas = new Canvas(96, 96);
+        canvas.Fill(Shapes.RoundedRect(1, 1, 94, 94, 28));
+        return canvas;
+    }
+
+    /// <summary>A filled disc for round buttons and markers.</summary>
+    private static Canvas Circle()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Fill(Shapes.Circle(64, 64, 62));
+        return canvas;
     }
 
     /// <summary>A plain white square, tinted and scaled into any flat rectangle.</summary>

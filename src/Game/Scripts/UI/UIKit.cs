@@ -1,4 +1,5 @@
 using Engine;
+using Zelk.UISystem.Binding;
 
 /// <summary>
 /// Small builders of the game's flat UI look shared by the panel and popup templates: rectangles, plates,
@@ -51,18 +52,38 @@ public static class UIKit
     public static RectTransform At(string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size) =>
         Rect(name, parent, anchor, anchor, position, size);
 
-    /// <summary>A rounded plate of one colour on the rectangle's object.</summary>
+    /// <summary>A rounded plate of one colour on the rectangle's object (flat when <paramref name="rounded"/> is false).</summary>
     public static Image Fill(RectTransform rect, Color color, bool rounded = true)
     {
         var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = Resources.Load<Sprite>(rounded ? "Sprites/RoundedBar" : "Sprites/White");
-        if (rounded && image.Sprite is not null)
+        image.Sprite = rounded ? PlateSprite() : null;
+        if (image.Sprite is not null)
         {
             image.Type = Image.ImageType.Sliced;
         }
 
         image.Color = color;
         return image;
+    }
+
+    /// <summary>A round image of one colour.</summary>
+    public static Image Disc(RectTransform rect, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>("Sprites/Circle");
+        image.Color = color;
+        return image;
+    }
+
+    private static Sprite? PlateSprite()
+    {
+        var sprite = Resources.Load<Sprite>("Sprites/Plate");
+        if (sprite is not null && sprite.GetBorder().Left == 0f)
+        {
+            sprite.SetBorder(new SpriteBorder(32f, 32f, 32f, 32f));
+        }
+
+        return sprite;
     }
 
     /// <summary>A label filling <paramref name="rect"/>.</summary>
@@ -100,9 +121,30 @@ public static class UIKit
     public static void OnClick(Button button, Action handler)
     {
         button.OnClick.AddListener(handler);
-        if (button.GetComponent<UIButton>() is { } press && press.clickListenerName is null)
+        // Only a named method counts as the button's wired handler; a lambda is added at run time.
+        if (button.GetComponent<UIButton>() is { } press && press.clickListenerName is null && !handler.Method.Name.Contains('<', StringComparison.Ordinal))
         {
             press.clickListenerName = handler.Method.Name;
         }
+    }
+
+    /// <summary>Binds a label on <paramref name="label"/>'s object to the view model's members, one per placeholder of <paramref name="format"/>.</summary>
+    public static UITextBinder BindText(RichTextLabel label, string format, params string[] properties)
+    {
+        var binder = label.GameObject.AddComponent<UITextBinder>();
+        binder.format = format;
+        binder.bindProperties = [.. properties.Select(p => new BindingProperty(p))];
+        return binder;
+    }
+
+    /// <summary>Keeps <paramref name="target"/> active exactly while the bound boolean equals <paramref name="value"/>; the binder sits on <paramref name="host"/>.</summary>
+    public static UIStateBinder ShowWhen(GameObject host, string property, bool value, params GameObject[] target)
+    {
+        var binder = host.AddComponent<UIStateBinder>();
+        binder.stateBindingProperty = new BindingProperty(property);
+        var state = new UIBinderState { activeGameObjects = target };
+        state.stateId.idBool = value;
+        binder.states = [state];
+        return binder;
     }
 }

@@ -1,0 +1,172 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>
+/// The game's UI root: the UI manager with its modules, the panel and popup layers with every panel and popup
+/// of the game, the context-UI parent, flying objects, the input blocker and the state-change curtain.
+/// Everything is an object template registered under its resource path.
+/// </summary>
+public static class GameUI
+{
+    /// <summary>The root's template.</summary>
+    public const string RootTemplate = "Prefabs/UI/GameUI";
+
+    private const float CurtainSeconds = 0.35f;
+
+    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color CurtainColour = new(0.094f, 0.106f, 0.161f, 1f);
+
+    // Each frame of the game: its template path, how it is built, and whether it is a popup.
+    private static readonly (string Path, Action<GameObject> Build, bool Popup)[] Frames =
+    [
+        (GenericPopupTemplate.Path, GenericPopupTemplate.Build, true),
+    ];
+
+    /// <summary>Registers the root's template and those of every frame.</summary>
+    public static void RegisterTemplates()
+    {
+        Resources.RegisterTemplate(RootTemplate, BuildRoot);
+        foreach (var (path, build, _) in Frames)
+        {
+            Resources.RegisterTemplate(path, build);
+        }
+
+        GenericPopupTemplate.RegisterButtons();
+    }
+
+    /// <summary>Builds the UI root under <paramref name="canvas"/>, filling it.</summary>
+    public static GameObject Build(Transform canvas)
+    {
+        RegisterTemplates();
+        var root = Resources.Load<ObjectTemplate>(RootTemplate)!.Instantiate(canvas);
+        return root;
+    }
+
+    /// <summary>Shows a message box with one closing button (what the save service shows when saving fails).</summary>
+    public static void ShowMessage(string title, string text, string buttonText) => ShowMessage(title, text, buttonText, null);
+
+    /// <summary>Shows a message box with one closing button and an action run as it starts to close.</summary>
+    public static void ShowMessage(string title, string text, string buttonText, Action? onBeforeDisappear)
+    {
+        if (UIManager.GetInstance() is null)
+        {
+            // Before the UI scene exists there is nowhere to show the message; say it in the log instead.
+            EngineLog.Warning(title + ": " + text);
+            return;
+        }
+
+        UIViews.Popup.Generic.Show(properties =>
+        {
+            properties.title = title;
+            properties.text = text;
+            properties.buttonText = buttonText;
+            properties.onBeforeDisappear = onBeforeDisappear;
+            return properties;
+        });
+    }
+
+    private static void BuildRoot(GameObject root)
+    {
+        var rootRect = root.AddComponent<RectTransform>();
+        rootRect.AnchorMin = Vector2.Zero;
+        rootRect.AnchorMax = Vector2.One;
+        rootRect.SizeDelta = Vector2.Zero;
+
+        var contextUI = UIKit.Stretch("ContextUI", root.Transform).GameObject.AddComponent<ContextUIModule>();
+        var camera = root.AddComponent<UICameraModule>();
+
+        var controlObject = UIKit.Stretch("Control", root.Transform).GameObject;
+        var control = controlObject.AddComponent<UIControlModule>();
+        var panels = UIKit.Stretch("Panels", controlObject.Transform);
+        control.panelLayer = panels.GameObject.AddComponent<UIPanelLayer>();
+        var panelDefault = UIKit.Stretch("PanelsDefault", panels);
+        var panelTop = UIKit.Stretch("PanelsTop", panels);
+        control.panelLayer.priorities =
+        [
+            new UIPanelPriorityData(UIPanelPriority.Default, panelDefault),
+            new UIPanelPriorityData(UIPanelPriority.Top, panelTop),
+        ];
+
+        var popups = UIKit.Stretch("Popups", controlObject.Transform);
+        control.popupLayer = popups.GameObject.AddComponent<UIPopupLayer>();
+        var popupDefault = UIKit.Stretch("PopupsDefault", popups);
+        var popupTop = UIKit.Stretch("PopupsTop", popups);
+        control.popupLayer.priorities =
+        [
+            new UIPopupPriorityData(UIPopupPriority.Default, popupDefault),
+            new UIPopupPriorityData(UIPopupPriority.Top, popupTop),
+        ];
+
+        var backgroundRect = UIKit.Stretch("Background", popupDefault);
+        backgroundRect.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UIKit.Fill(backgroundRect, Shade, rounded: false);
+        var background = backgroundRect.GameObject.AddComponent<UIDarkPopupBackground>();
+        background.button = backgroundRect.GameObject.AddComponent<Button>();
+        backgroundRect.GameObject.SetActive(false);
+        control.popupLayer.background = background;
+
+        foreach (var (path, _, popup) in Frames)
+        {
+            var frame = Resources.Load<ObjectTemplate>(path)!.Instantiate(popup ? popupDefault : panelDefault);
+            Stretch((RectTransform)frame.Transform);
+        }
+
+        var overlay = UIKit.Stretch("FlyingObjects", root.Transform);
+        var flying = root.AddComponent<FlyingObjectModule>();
+        flying.targetRoot = overlay.GameObject;
+        flying.layers = [new FlyingObjectModule.LayerData { id = "Default", transform = overlay }];
+        var targets = root.AddComponent<UITargetModule>();
+        targets.targetRoot = root;
+        var tooltips = root.AddComponent<UITooltipModule>();
+        tooltips.targetRoot = overlay.GameObject;
+        tooltips.layers = [new UITooltipModule.LayerData { id = "Default", transform = overlay }];
+
+        var blockerHolder = UIKit.Stretch("InputBlock", root.Transform);
+        var inputBlocker = blockerHolder.GameObject.AddComponent<InputBlockerUIModule>();
+        var blocker = UIKit.Stretch("Blocker", blockerHolder);
+        UIKit.Fill(blocker, new Color(0f, 0f, 0f, 0f), rounded: false);
+        blocker.GameObject.SetActive(false);
+        inputBlocker.inputBlocker = blocker.GameObject;
+
+        var transition = BuildCurtain(root.Transform);
+
+        var manager = root.AddComponent<UIManager>();
+        manager.modules = [camera, control, root.AddComponent<UIPopupQueueModule>(), flying, targets, tooltips, contextUI, inputBlocker, transition];
+    }
+
+    private static GameStateTransitionUI BuildCurtain(Transform parent)
+    {
+        var rect = UIKit.Stretch("GameStateTransition", parent);
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        UIKit.Fill(rect, CurtainColour, rounded: false);
+        var die = UIKit.At("Die", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
+        var dieImage = die.GameObject.AddComponent<Image>();
+        dieImage.Sprite = Resources.Load<Sprite>("Sprites/Die");
+        dieImage.Color = UIKit.Ink;
+        var anim = rect.GameObject.AddComponent<Animation>();
+        anim.PlayAutomatically = false;
+        var curtain = rect.GameObject.AddComponent<GameStateTransitionUI>();
+        anim.AddClip(new AnimationClip(curtain.appearClipName, CurtainSeconds) { Sampler = (go, t) => SetAlpha(go, t / CurtainSeconds) });
+        anim.AddClip(new AnimationClip(curtain.disappearClipName, CurtainSeconds) { Sampler = (go, t) => SetAlpha(go, 1f - (t / CurtainSeconds)) });
+        curtain.anim = anim;
+        rect.GameObject.SetActive(false);
+        return curtain;
+    }
+
+    private static void SetAlpha(GameObject curtain, float alpha)
+    {
+        if (curtain.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = Mathf.Clamp01(alpha);
+        }
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+}
