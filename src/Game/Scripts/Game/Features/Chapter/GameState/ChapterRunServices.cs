@@ -75,40 +75,8 @@ public class ChapterRunServices
         module.CreateFlyingObject(data, false);
     }
 
-    /// <summary>
-    /// Creates the unit of config <paramref name="id"/> at <paramref name="position"/> through the units feature;
-    /// until that is part of the build, a bare unit: config id, look, place, id, stats, health and scale.
-    /// </summary>
-    public virtual GameEntity CreateUnit(string id, Vector2 position)
-    {
-        var create = Type.GetType("UnitExtensions")?.GetMethod("CreateUnit", BindingFlags.Public | BindingFlags.Static, [typeof(string), typeof(Vector2)]);
-        if (create is not null)
-        {
-            return (GameEntity)create.Invoke(null, [id, position])!;
-        }
-
-        var config = ConfigManager.GetConfig(id);
-        var unit = Contexts.sharedInstance.game.CreateEntity();
-        unit.AddConfigId(id);
-        unit.AddPrefab("Prefabs/Unit");
-        unit.AddPosition(new Vector3(position.X, position.Y, 0f));
-        ConfigManager.AddUniqueId(unit);
-        unit.AddUnitStats(new Dictionary<StatAttribute, UnitStatData>());
-        if (config is { hasUnitConfig: true })
-        {
-            foreach (var (stat, value) in config.unitConfig.stats)
-            {
-                unit.unitStats.SetBaseValue(StatAttribute.FromId(stat), value);
-            }
-        }
-
-        var health = unit.unitStats.GetStatFinalValue(UnitStatTypes.HEALTH);
-        unit.AddHealth(health, health);
-        unit.AddScale(Vector3.One);
-        unit.isTargetable = true;
-        unit.AddUnit(Vector2.Zero);
-        return unit;
-    }
+    /// <summary>Creates the unit of config <paramref name="id"/> at <paramref name="position"/>.</summary>
+    public virtual GameEntity CreateUnit(string id, Vector2 position) => UnitExtensions.CreateUnit(id, position);
 
     /// <summary>
     /// The hero's base value of stat <paramref name="talentId"/> granted by that talent, or null while the talents
