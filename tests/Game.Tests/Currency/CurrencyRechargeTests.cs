@@ -70,6 +70,23 @@ public sealed class CurrencyRechargeTests : IDisposable
     }
 
     [Fact]
+    public void APeriodOfZeroIsRefusedWithTheCurrencyNamed()
+    {
+        _world.RunFrames(1);
+        _energy.ReplaceCurrencyRecharge(5, 0);
+
+        var timer = Assert.Throws<InvalidDataException>(() => _world.RunFrames(1));
+        Assert.Equal("Currency \"energy\": the recharge timer's duration is 0, it must be above 0.", timer.Message);
+
+        _energy.RemoveCurrencyRecharge();
+        _world.Config.GetEntityWithUniqueId("energy")!.ReplaceCurrencyRechargeConfig(5, 0);
+        _world.Meta.SetCurrency("energy", 1);
+        var config = Assert.Throws<InvalidDataException>(() => _world.RunFrames(1));
+        Assert.Contains("CurrencyRechargeConfig duration is 0", config.Message, StringComparison.Ordinal);
+        Assert.Equal(1, _energy.currency.amount);
+    }
+
+    [Fact]
     public void ExtrasRaiseTheLimit()
     {
         _world.Config.GetEntityWithUniqueId("energy")!.AddExtraRechargeLimitConfig(3);

@@ -23,6 +23,13 @@ public static class CurrencyRechargeExtensions
         return limit;
     }
 
+    /// <summary>
+    /// The seconds per recharged unit; a period of 0 or less (from the config or a saved timer) would pay
+    /// without end, so it is refused with the currency named.
+    /// </summary>
+    public static float RequirePeriod(string currencyId, float duration, string source) =>
+        duration > 0 ? duration : throw new InvalidDataException("Currency \"" + currencyId + "\": " + source + " duration is " + duration + ", it must be above 0.");
+
     /// <summary>The config entry of <paramref name="currencyId"/>; throws when it is missing or has no recharge settings.</summary>
     public static ConfigEntity GetRechargeConfigEntity(string currencyId)
     {

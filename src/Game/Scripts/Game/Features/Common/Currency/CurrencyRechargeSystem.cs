@@ -55,6 +55,7 @@ public sealed class CurrencyRechargeSystem : IInitializeSystem, IExecuteSystem
 
     private static void Pay(MetaEntity entity, float current, float duration)
     {
+        CurrencyRechargeExtensions.RequirePeriod(entity.uniqueId.id, duration, "the recharge timer's");
         var remainder = current % duration;
         var limit = entity.GetRechargeLimit();
         var units = (int)Math.Floor(current / duration);

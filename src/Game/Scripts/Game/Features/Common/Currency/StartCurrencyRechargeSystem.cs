@@ -22,7 +22,9 @@ public sealed class StartCurrencyRechargeSystem : ReactiveSystem<MetaEntity>
         foreach (var entity in entities)
         {
             var limit = entity.GetRechargeLimit();
-            var duration = CurrencyRechargeExtensions.GetRechargeConfigEntity(entity.uniqueId.id).currencyRechargeConfig.duration;
+            var id = entity.uniqueId.id;
+            var duration = CurrencyRechargeExtensions.RequirePeriod(
+                id, CurrencyRechargeExtensions.GetRechargeConfigEntity(id).currencyRechargeConfig.duration, "CurrencyRechargeConfig");
             if (entity.currency.amount < limit)
             {
                 if (!entity.hasCurrencyRecharge)
