@@ -35,6 +35,8 @@ public sealed class ConsoleExecuteTests
     [InlineData("test_flag yes 1")]
     [InlineData("test_add gold 1.2.3")]
     [InlineData("test_day Monday")]
+    [InlineData("test_add gold 1e999")]
+    [InlineData("test_add gold NaN")]
     public void Bad_arguments_report_invalid_parameters_and_the_usage_once_without_calling(string line)
     {
         using var fixture = new ConsoleFixture();
