@@ -13,6 +13,7 @@ public sealed class CombatWorld : IDisposable
     private readonly Feature _systems = new("Under test");
     private readonly FakeClock _clock = new();
     private readonly Dictionary<GameEntity, GameObject> _bodies = [];
+    private readonly Dictionary<GameEntity, (string Id, int FramesLeft)> _playing = [];
 
     public CombatWorld(int seed = 1, bool tutorialActive = false)
     {
@@ -170,14 +171,35 @@ public sealed class CombatWorld : IDisposable
         EngineRuntime.Reset();
     }
 
+    // A clip of 0.4 s whose hit moment is at its start: ready at once, completed four frames later.
     private void PlayAttackAnimations()
     {
+        foreach (var (unit, (id, framesLeft)) in _playing.ToList())
+        {
+            if (!unit.isEnabled)
+            {
+                _playing.Remove(unit);
+            }
+            else if (framesLeft <= 1)
+            {
+                _playing.Remove(unit);
+                unit.ReplaceUnitAnimationCompleted(id);
+                unit.RemoveUnitAnimation();
+            }
+            else
+            {
+                _playing[unit] = (id, framesLeft - 1);
+            }
+        }
+
         foreach (var unit in Game.GetGroup(GameMatcher.UnitAnimation).GetEntities())
         {
-            var id = unit.unitAnimation.currentAnimation;
-            unit.ReplaceUnitAnimationReady(id);
-            unit.ReplaceUnitAnimationCompleted(id);
-            unit.RemoveUnitAnimation();
+            if (!_playing.ContainsKey(unit))
+            {
+                var id = unit.unitAnimation.currentAnimation;
+                unit.ReplaceUnitAnimationReady(id);
+                _playing[unit] = (id, 4);
+            }
         }
     }
 
