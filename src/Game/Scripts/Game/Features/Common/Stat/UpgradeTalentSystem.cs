@@ -1,8 +1,30 @@
-/// <summary>Applies a talent-upgrade request; empty until it is built.</summary>
-public sealed class UpgradeTalentSystem : Feature
+using Entities;
+
+/// <summary>
+/// Trigger: <see cref="UpgradeTalentComponent"/> added (Meta). Execute: each request raises its talent one level
+/// and tells the listeners of <see cref="TalentUpgradesComponent"/>; the request entity goes. Price and maximum are
+/// the caller's to check.
+/// </summary>
+public sealed class UpgradeTalentSystem : ReactiveSystem<MetaEntity>
 {
+    private readonly MetaContext _meta;
+
     public UpgradeTalentSystem(Contexts contexts)
-        : base(nameof(UpgradeTalentSystem))
+        : base(contexts.meta) => _meta = contexts.meta;
+
+    protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.UpgradeTalent);
+
+    protected override bool Filter(MetaEntity entity) => entity.hasUpgradeTalent;
+
+    protected override void Execute(List<MetaEntity> entities)
     {
+        foreach (var request in entities)
+        {
+            var upgrades = _meta.hasTalentUpgrades ? _meta.talentUpgrades.upgrades : [];
+            var id = request.upgradeTalent.id;
+            upgrades[id] = upgrades.TryGetValue(id, out var level) ? level + 1 : 1;
+            _meta.ReplaceTalentUpgrades(upgrades);
+            request.Destroy();
+        }
     }
 }
