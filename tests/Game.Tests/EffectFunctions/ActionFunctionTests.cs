@@ -211,4 +211,40 @@ public sealed class ActionFunctionTests : IDisposable
         Assert.Equal(new Vector3(5.01f, 6, 0), atOwner[0].position.value);
         Assert.True(atOwner[0].isAlly);
     }
+
+    [Theory]
+    [InlineData(true, 1.0, 21d, true)]
+    [InlineData(true, 0.0, 7d, false)]
+    [InlineData(false, 1.0, 7d, false)]
+    public void AProjectileFliesFromTheOwnerToTheFirstTargetsCentre(bool canBeCritical, double critChance, double damage, bool critical)
+    {
+        ConfigManager.LoadJsonData("{\"arrow\": {\"ProjectileConfig\": {\"prefab\": \"Prefabs/Arrow\", \"lifetime\": 2}}}");
+        var owner = _world.Unit(ally: true);
+        owner.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, critChance);
+        owner.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_MUL, 3);
+        var first = _world.Unit(position: new Vector3(4, 1, 0));
+        var data = EffectWorld.Call(owner, target: new List<GameEntity> { first, _world.Unit() });
+
+        EffectWorld.Run(
+            "#CreateProjectile(\"id\": \"arrow\", \"damage\": 7, \"startPosition\": {\"x\": 1, \"y\": 2, \"z\": 0}, \"target\": #GetTarget(), \"canBeCritical\": "
+            + (canBeCritical ? "true" : "false") + ")",
+            data);
+
+        var projectile = Assert.Single(_world.Game.GetGroup(GameMatcher.Projectile).GetEntities());
+        Assert.Equal((damage, critical), (projectile.projectile.damage, projectile.projectile.isCritical));
+        Assert.Equal(new Vector3(1, 2, 0), projectile.position.value);
+        Assert.Equal(owner.uniqueId.id, projectile.projectileOwner.unitUid);
+        Assert.True(projectile.isAllyProjectile);
+        Assert.False(projectile.isEnemyProjectile);
+    }
+
+    [Fact]
+    public void AProjectileWithoutTargetsIsNotMade()
+    {
+        var owner = _world.Unit(ally: true);
+
+        EffectWorld.Run("#CreateProjectile(\"id\": \"arrow\", \"damage\": 7, \"startPosition\": {\"x\": 1, \"y\": 2, \"z\": 0}, \"target\": #GetTarget())", EffectWorld.Call(owner));
+
+        Assert.Empty(_world.Game.GetGroup(GameMatcher.Projectile).GetEntities());
+    }
 }

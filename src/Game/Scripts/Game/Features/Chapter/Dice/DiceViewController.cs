@@ -15,8 +15,15 @@ public class DiceViewController : GameElementViewController
     public override void Show()
     {
         base.Show();
-        if (gameEntity is not { hasDice: true } entity || clips.Length == 0)
+        if (gameEntity is not { hasDice: true } entity)
         {
+            return;
+        }
+
+        if (clips.Length == 0)
+        {
+            // A die without rolling clips settles at once rather than holding the roll forever.
+            StartCoroutine(CompleteAfter(entity, 0f));
             return;
         }
 
