@@ -29,6 +29,22 @@ public sealed class StatusEffectTests : IDisposable
     }
 
     [Fact]
+    public void ATurnPhaseLastingSeveralFramesTicksOnce()
+    {
+        _hero.AddPoison(3, 2);
+        _hero.AddWeaken(3, 0.5f);
+        _enemy.AddStun(3, 1);
+
+        _hero.AddUnitTurn(UnitTurnComponent.Type.Before);
+        _enemy.AddUnitTurn(UnitTurnComponent.Type.After);
+        _world.RunFrames(3);
+
+        Assert.Equal((2, 2, 2), (_hero.poison.remainingTurns, _hero.weaken.remainingTurns, _enemy.stun.moveCount));
+        Assert.Single(Hits(_hero));
+        Assert.Single(Hits(_enemy));
+    }
+
+    [Fact]
     public void EachPoisonTicksOnlyAtItsOwnUnitsTurns()
     {
         EffectWorld.Run("#AddPoison(\"target\": #GetArg(\"id\": \"target\"), \"turn\": 3, \"damage\": 2)", EffectWorld.Call(_hero, target: new List<GameEntity> { _hero, _enemy }));

@@ -36,5 +36,8 @@ public sealed class PoisonSystem : ReactiveSystem<GameEntity>
                 unit.RemovePoison();
             }
         }
+
+        // The replaces above would trigger this system again; a phase that lasts several frames ticks once.
+        Clear();
     }
 }

@@ -28,5 +28,8 @@ public sealed class WeakenSystem : ReactiveSystem<GameEntity>
                 unit.RemoveWeaken();
             }
         }
+
+        // The replaces above would trigger this system again; a phase that lasts several frames ticks once.
+        Clear();
     }
 }
