@@ -19,6 +19,9 @@ public static class GameUI
     // Each frame of the game: its template path, how it is built, and whether it is a popup.
     private static readonly (string Path, Action<GameObject> Build, bool Popup)[] Frames =
     [
+        (LevelTopPanelTemplate.Path, LevelTopPanelTemplate.Build, false),
+        (LevelBottomPanelTemplate.Path, LevelBottomPanelTemplate.Build, false),
+        (CurrencyPanelTemplate.Path, CurrencyPanelTemplate.Build, false),
         (GenericPopupTemplate.Path, GenericPopupTemplate.Build, true),
     ];
 

@@ -138,13 +138,33 @@ public static class UIKit
     }
 
     /// <summary>Keeps <paramref name="target"/> active exactly while the bound boolean equals <paramref name="value"/>; the binder sits on <paramref name="host"/>.</summary>
-    public static UIStateBinder ShowWhen(GameObject host, string property, bool value, params GameObject[] target)
+    public static UIStateBinder ShowWhen(GameObject host, string property, bool value, params GameObject[] target) =>
+        ShowWhen(null, host, property, value, target);
+
+    /// <summary>As <see cref="ShowWhen(GameObject, string, bool, GameObject[])"/>, bound to <paramref name="viewModel"/> rather than the nearest one.</summary>
+    public static UIStateBinder ShowWhen(AViewModel? viewModel, GameObject host, string property, bool value, params GameObject[] target)
     {
         var binder = host.AddComponent<UIStateBinder>();
+        binder.viewModelBase = viewModel;
         binder.stateBindingProperty = new BindingProperty(property);
         var state = new UIBinderState { activeGameObjects = target };
         state.stateId.idBool = value;
         binder.states = [state];
         return binder;
+    }
+
+    /// <summary>A bar of <paramref name="track"/> colour whose fill of <paramref name="fill"/> colour follows a bound fraction.</summary>
+    public static Image Bar(RectTransform rect, Color track, Color fill, string property)
+    {
+        Fill(rect, track, rounded: false);
+        var fillRect = Stretch("Fill", rect);
+        var image = Fill(fillRect, fill, rounded: false);
+        image.Type = Image.ImageType.Filled;
+        image.Method = Image.FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        var binder = fillRect.GameObject.AddComponent<UIImageNormalizedFillBinder>();
+        binder.normalizedBindingProperty = new BindingProperty(property);
+        binder.image = image;
+        return image;
     }
 }

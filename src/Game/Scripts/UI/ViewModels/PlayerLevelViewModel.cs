@@ -60,7 +60,8 @@ public sealed class PlayerLevelViewModel : ViewModelBase, IPlayerLevelListener, 
     public void OnCurrency(MetaEntity entity, double amount)
     {
         XpAmount = amount;
-        MaxXpAmount = PlayerLevelExtensions.GetRequiredXpToLevelUp((int)Level);
+        var meta = Contexts.sharedInstance.meta;
+        MaxXpAmount = meta.hasPlayerLevel ? PlayerLevelExtensions.GetRequiredXpToLevelUp(meta.playerLevel.currentLevel) : 0.0;
         OnPropertyChanged(nameof(XpAmount));
         OnPropertyChanged(nameof(MaxXpAmount));
         UpdateMaxedOut();
@@ -68,7 +69,7 @@ public sealed class PlayerLevelViewModel : ViewModelBase, IPlayerLevelListener, 
 
     private void UpdateMaxedOut()
     {
-        IsMaxedOut = PlayerLevelExtensions.IsLevelMaxed();
+        IsMaxedOut = Contexts.sharedInstance.meta.hasPlayerLevel && PlayerLevelExtensions.IsLevelMaxed();
         OnPropertyChanged(nameof(IsMaxedOut));
         if (IsMaxedOut)
         {
