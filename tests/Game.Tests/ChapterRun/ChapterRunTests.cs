@@ -56,6 +56,23 @@ public sealed class ChapterRunTests : IDisposable
     }
 
     [Fact]
+    public void BoughtTalentsSetTheHerosBaseStatsAndHealthFollowsTheFinalHealth()
+    {
+        _world.AddChapter(stages: 1);
+        _world.Meta.talentUpgrades.upgrades["HEALTH"] = 2;
+        _world.Meta.talentUpgrades.upgrades["DAMAGE"] = 1;
+        _world.Services.TalentValues["HEALTH"] = 150;
+        _world.Services.TalentValues["DAMAGE"] = 12;
+        _world.EnterChapter();
+
+        _world.RunFrames();
+
+        var hero = _world.Game.heroEntity!;
+        Assert.Equal((150d, 150d), (hero.health.current, hero.health.max));
+        Assert.Equal(12, hero.unitStats.GetStatBaseValue(UnitStatTypes.DAMAGE));
+    }
+
+    [Fact]
     public void CameraBoundsAreTheTilesMeanWithOneUnitOfMargin()
     {
         var camera = _world.Game.SetCamera(null!);

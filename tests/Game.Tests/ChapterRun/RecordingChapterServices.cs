@@ -15,7 +15,12 @@ public sealed class RecordingChapterServices : ChapterRunServices
 
     public DateTime Clock { get; set; } = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Local);
 
+    /// <summary>Talent values by id, in place of the talent formula.</summary>
+    public Dictionary<string, double> TalentValues { get; } = [];
+
     public override float DeltaTime => FrameTime;
+
+    public override double GetTalentFinalValue(MetaContext meta, string talentId) => TalentValues[talentId];
 
     public override DateTime Now => Clock;
 

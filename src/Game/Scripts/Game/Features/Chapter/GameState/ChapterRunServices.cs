@@ -78,15 +78,8 @@ public class ChapterRunServices
     /// <summary>Creates the unit of config <paramref name="id"/> at <paramref name="position"/>.</summary>
     public virtual GameEntity CreateUnit(string id, Vector2 position) => UnitExtensions.CreateUnit(id, position);
 
-    /// <summary>
-    /// The hero's base value of stat <paramref name="talentId"/> granted by that talent, or null while the talents
-    /// feature is not part of the build (the base value then stays as configured).
-    /// </summary>
-    public virtual double? GetTalentFinalValue(MetaContext meta, string talentId)
-    {
-        var value = Type.GetType("TalentExtensions")?.GetMethod("GetTalentFinalValue", BindingFlags.Public | BindingFlags.Static, [typeof(MetaContext), typeof(string)]);
-        return value is null ? null : (double)value.Invoke(null, [meta, talentId])!;
-    }
+    /// <summary>The hero's base value of stat <paramref name="talentId"/> granted by that talent.</summary>
+    public virtual double GetTalentFinalValue(MetaContext meta, string talentId) => meta.GetTalentFinalValue(talentId);
 
     private static UIControlModule? ControlModule() => UIManager.GetModule<UIControlModule>();
 }

@@ -101,10 +101,7 @@ public sealed class EnteringChapterGameStateSystem : ReactiveSystem<GameEntity>
         {
             foreach (var id in talents.talentUpgrades.upgrades.Keys)
             {
-                if (_services.GetTalentFinalValue(_contexts.meta, id) is { } value)
-                {
-                    hero.unitStats.SetBaseValue(StatAttribute.FromId(id), value);
-                }
+                hero.unitStats.SetBaseValue(StatAttribute.FromId(id), _services.GetTalentFinalValue(_contexts.meta, id));
             }
         }
 
