@@ -1,0 +1,102 @@
+using Engine;
+
+/// <summary>The body's animation controller: the base attack's hit and end, damaged and death clips, unknown animations.</summary>
+[Collection(CombatWorldCollection.Name)]
+public sealed class UnitAnimationTests : IDisposable
+{
+    private readonly CombatWorld _world = new();
+    private readonly GameEntity _unit;
+    private readonly UnitAnimationController _controller;
+    private readonly Animation _anim;
+
+    public UnitAnimationTests()
+    {
+        _world.AddUnitConfig("u", new() { ["HEALTH"] = 10 });
+        _unit = _world.AddUnit("u", Vector2.Zero, ally: false);
+        var body = new GameObject("Body");
+        _anim = body.AddComponent<Animation>();
+        _anim.AddClip(new AnimationClip("idle", 1f));
+        _anim.AddClip(new AnimationClip("hurt", 0.3f));
+        _anim.AddClip(new AnimationClip("die", 0.5f));
+        var center = new GameObject("Center");
+        center.Transform.SetParent(body.Transform, false);
+        center.Transform.LocalPosition = new Vector3(0.1f, 0.4f, 0);
+        _controller = body.AddComponent<UnitAnimationController>();
+        _controller.anim = _anim;
+        _controller.center = center.Transform;
+        _controller.idleClip = "idle";
+        _controller.damagedClip = "hurt";
+        _controller.deathClip = "die";
+        _controller.Init(_unit);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void InitPlaysIdleTakesTheCentreAndListens()
+    {
+        Assert.True(_anim.IsClipPlaying("idle"));
+        Assert.Equal(new Vector2(0.1f, 0.4f), _unit.unit.centerOffset);
+        Assert.True(_unit.hasUnitAnimationListener && _unit.hasDiedListener && _unit.hasDamagedListener);
+
+        _controller.Destroy();
+        Assert.False(_unit.hasUnitAnimationListener || _unit.hasDiedListener || _unit.hasStunListener);
+    }
+
+    [Fact]
+    public void ABodyWithoutAnAttackClipReachesTheHitAndTheEndAtOnce()
+    {
+        _unit.AddUnitAnimation("base_attack");
+        _controller.OnUnitAnimation(_unit, "base_attack");
+
+        Assert.Equal(("base_attack", "base_attack"), (_unit.unitAnimationReady.animationId, _unit.unitAnimationCompleted.animationId));
+        Assert.False(_unit.hasUnitAnimation);
+    }
+
+    [Fact]
+    public void TheAttackClipsHitEventMarksTheHitMoment()
+    {
+        var hit = _controller.GameObject.AddComponent<HitAnimation>();
+        hit.unitViewController = _controller;
+        hit.OnHit();
+        Assert.Equal("base_attack", _unit.unitAnimationReady.animationId);
+    }
+
+    [Fact]
+    public void AnAnimationNeverRegisteredIsALookupErrorAndStaysRequested()
+    {
+        _unit.AddUnitAnimation("dance");
+        Assert.Throws<KeyNotFoundException>(() => _controller.OnUnitAnimation(_unit, "dance"));
+        Assert.True(_unit.hasUnitAnimation);
+    }
+
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("attacked", false)]
+    [InlineData("stunned", false)]
+    public void TheDamagedClipPlaysUnlessTheUnitAttacksOrIsStunned(string state, bool plays)
+    {
+        _unit.isAttacked = state == "attacked";
+        if (state == "stunned")
+        {
+            _unit.AddStun(1, 0);
+        }
+
+        _controller.OnDamaged(_unit, [("x", 0)]);
+        Assert.Equal(plays, _anim.IsClipPlaying("hurt"));
+    }
+
+    [Fact]
+    public void ADeadUnitWithoutDeathClipIsDestroyedAtOnceButTheHeroStays()
+    {
+        _controller.deathClip = string.Empty;
+        _unit.AddDied("x");
+        _controller.OnDied(_unit, "x");
+        Assert.True(_unit.isDestroyed);
+
+        _unit.isDestroyed = false;
+        _unit.AddHero(1);
+        _controller.OnDied(_unit, "x");
+        Assert.False(_unit.isDestroyed);
+    }
+}
