@@ -53,12 +53,10 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void EveryExecuteStepOfAFrameRunsBeforeAnyCleanupStepAndTheActionQueueExecutesLast()
+    public void EveryExecuteStepOfAFrameRunsBeforeAnyCleanupStep()
     {
         var game = StartGame();
         var root = game.UpdateSystems;
-
-        Assert.IsType<ActionQueueSystem>(root.executeSystems[^1]);
         var first = new StepSpy("first", _log);
         var second = new StepSpy("second", _log);
         root.Add(first).Add(second);
@@ -124,7 +122,7 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void DestroyTearsTheTreeDownAndStopsTheReactiveSystemsCollecting()
+    public void TheInitialiseStepRunsBeforeTheFirstFrameAndDestroyStopsTheReactiveSystems()
     {
         var game = StartGame();
         var spy = new LifeSpy(Contexts.sharedInstance, _log);
@@ -133,7 +131,7 @@ public sealed class FrameLoopTests : IDisposable
 
         tapped.isTapped = true;
         _game.RunFrames(2);
-        Assert.Equal(["collected 1"], _log.Where(l => l != "initialize"));
+        Assert.Equal(["initialize", "collected 1"], _log);
 
         _log.Clear();
         tapped.isTapped = false;
@@ -145,10 +143,12 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["teardown"], _log);
     }
 
+    /// <summary>"_Game" with its real tree built, then replaced by an empty one, so the spies added run alone.</summary>
     private static Game StartGame()
     {
         var game = new GameObject("_Game").AddComponent<Game>();
-        Assert.NotNull(game.UpdateSystems);
+        Assert.IsType<ActionQueueSystem>(game.UpdateSystems.executeSystems[^1]);
+        game.Build([]);
         return game;
     }
 

@@ -76,16 +76,19 @@ public sealed class Game : Behaviour
         }
     }
 
-    protected override void Awake()
+    /// <summary>Replaces the root group by one holding <paramref name="entries"/> in order (a tree under test).</summary>
+    internal void Build(IEnumerable<ISystem> entries)
     {
         var root = new Feature("_Systems");
-        foreach (var entry in CreateEntries(Contexts.sharedInstance))
+        foreach (var entry in entries)
         {
             root.Add(entry);
         }
 
         _updateSystems = root;
     }
+
+    protected override void Awake() => Build(CreateEntries(Contexts.sharedInstance));
 
     protected override void Start() => UpdateSystems.Initialize();
 
