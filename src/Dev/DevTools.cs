@@ -5,9 +5,9 @@ using Zelk.Dev.Snapshot;
 namespace Zelk.Dev;
 
 /// <summary>
-/// Sets the developer tools up in one call, for development builds at start-up: the console with its trigger, and the
-/// snapshot tool with the version, engine log, chosen preferences and screenshot providers (then the caller's), and
-/// the share-sheet writer.
+/// Sets the developer tools up in one call, for development builds at start-up: the console with its trigger and the
+/// keyboard feeding it, and the snapshot tool with the version, engine log, chosen preferences and screenshot
+/// providers (then the caller's), and the share-sheet writer.
 /// </summary>
 public static class DevTools
 {
@@ -20,6 +20,7 @@ public static class DevTools
         ConsoleTemplates.EnsureRegistered();
         SnapshotTemplates.EnsureRegistered();
         ZelkConsole.Instance.Initialize();
+        ConsoleKeyboardFeed.Attach();
 
         var snapshot = ZelkSnapshot.Instance;
         snapshot.Initialize();

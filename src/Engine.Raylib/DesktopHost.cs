@@ -5,8 +5,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window: real frame times at the target frame rate, the left mouse
-/// button as finger 0, the world drawn by camera and sorting order, an audio device when there is
-/// one, and optionally a fixed number of frames with a screenshot of the last.
+/// button as finger 0, the keyboard as <see cref="Keyboard"/> keys and characters, the world drawn by
+/// camera and sorting order, an audio device when there is one, and optionally a fixed number of frames
+/// with a screenshot of the last.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -80,6 +81,7 @@ public sealed class DesktopHost
                 UpdateScreen();
                 ReadWindowState();
                 ReadMouse();
+                DesktopKeys.Read();
                 frames++;
                 _captureThisFrame = _options.Frames == frames && _options.ScreenshotPath != null;
                 FrameLoop.RunFrame(frames == 1 ? 0f : Rl.GetFrameTime(), _draw);

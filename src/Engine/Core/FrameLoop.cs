@@ -4,7 +4,7 @@ namespace Engine;
 /// Runs one frame. The order of a frame, fixed here and nowhere else:
 /// <list type="number">
 /// <item>time advances (frame counter, scaled and unscaled delta);</item>
-/// <item>input: the queued finger events are delivered (<see cref="TouchInput"/>);</item>
+/// <item>input: the queued finger events are delivered (<see cref="TouchInput"/>), then the queued keys and characters (<see cref="Keyboard"/>);</item>
 /// <item>fixed steps, as many as the accumulated scaled time holds: pending Starts, FixedUpdate, then routines waiting for a fixed step;</item>
 /// <item>updates: pending Starts, then Update;</item>
 /// <item>routines: asynchronous operations advance (scene loads, resource requests), then routines whose wait is over resume;</item>
@@ -38,6 +38,7 @@ public static class FrameLoop
             Time.BeginFrame(unscaledDeltaTime);
 
             TouchInput.DeliverQueued();
+            Keyboard.DeliverQueued();
 
             while (Time.TryBeginFixedStep())
             {

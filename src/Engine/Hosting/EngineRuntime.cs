@@ -19,6 +19,7 @@ public static class EngineRuntime
         Resources.Reset();
         Time.Reset();
         TouchInput.Reset();
+        Keyboard.Reset();
         Screen.Reset();
         Preferences.Reset();
         Application.Reset();

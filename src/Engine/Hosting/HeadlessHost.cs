@@ -119,6 +119,29 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a finger lifting at a screen point.</summary>
     public void FingerUp(int id, Vector2 screenPoint) => TouchInput.QueueFingerUp(id, screenPoint);
 
+    /// <summary>Queues a key going down (delivered at the next frame's input stage).</summary>
+    public void KeyDown(Key key) => Keyboard.QueueKeyDown(key);
+
+    /// <summary>Queues a key going up.</summary>
+    public void KeyUp(Key key) => Keyboard.QueueKeyUp(key);
+
+    /// <summary>Queues a key press: down and up, delivered in the same frame.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    /// <summary>Queues typed text, one character at a time.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var character in text)
+        {
+            Keyboard.QueueCharacter(character);
+        }
+    }
+
     /// <summary>Queues a tap: down and up at the same point, delivered in the same frame.</summary>
     public void Tap(Vector2 screenPoint, int id = 0)
     {

@@ -65,7 +65,8 @@ public struct Color : IEquatable<Color>
     public readonly Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
     /// <summary>
-    /// Reads "#RGB", "#RRGGBB" or "#RRGGBBAA" (the '#' optional, case-insensitive); false for anything else.
+    /// Reads "#RGB", "#RRGGBB" or "#RRGGBBAA" (the '#' optional, case-insensitive) or one of the HTML colour names
+    /// rich text uses ("red", "grey", "orange", ...; case-insensitive, no '#'); false for anything else.
     /// </summary>
     public static bool TryParseHtmlString(string? text, out Color color)
     {
@@ -73,6 +74,12 @@ public struct Color : IEquatable<Color>
         if (string.IsNullOrEmpty(text))
         {
             return false;
+        }
+
+        if (NamedColours.TryGetValue(text, out var named))
+        {
+            color = named;
+            return true;
         }
 
         var hex = text.AsSpan(text[0] == '#' ? 1 : 0);
@@ -84,6 +91,34 @@ public struct Color : IEquatable<Color>
 
         return (hex.Length == 6 || hex.Length == 8) && TryParseHex(hex, out color);
     }
+
+    // The colour names of HTML that rich-text markup accepts, with their HTML values (so "green" is #008000).
+    private static readonly Dictionary<string, Color32> NamedColours = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["aqua"] = new Color32(0x00, 0xFF, 0xFF, 0xFF),
+        ["black"] = new Color32(0x00, 0x00, 0x00, 0xFF),
+        ["blue"] = new Color32(0x00, 0x00, 0xFF, 0xFF),
+        ["brown"] = new Color32(0xA5, 0x2A, 0x2A, 0xFF),
+        ["cyan"] = new Color32(0x00, 0xFF, 0xFF, 0xFF),
+        ["darkblue"] = new Color32(0x00, 0x00, 0xA0, 0xFF),
+        ["fuchsia"] = new Color32(0xFF, 0x00, 0xFF, 0xFF),
+        ["green"] = new Color32(0x00, 0x80, 0x00, 0xFF),
+        ["grey"] = new Color32(0x80, 0x80, 0x80, 0xFF),
+        ["gray"] = new Color32(0x80, 0x80, 0x80, 0xFF),
+        ["lightblue"] = new Color32(0xAD, 0xD8, 0xE6, 0xFF),
+        ["lime"] = new Color32(0x00, 0xFF, 0x00, 0xFF),
+        ["magenta"] = new Color32(0xFF, 0x00, 0xFF, 0xFF),
+        ["maroon"] = new Color32(0x80, 0x00, 0x00, 0xFF),
+        ["navy"] = new Color32(0x00, 0x00, 0x80, 0xFF),
+        ["olive"] = new Color32(0x80, 0x80, 0x00, 0xFF),
+        ["orange"] = new Color32(0xFF, 0xA5, 0x00, 0xFF),
+        ["purple"] = new Color32(0x80, 0x00, 0x80, 0xFF),
+        ["red"] = new Color32(0xFF, 0x00, 0x00, 0xFF),
+        ["silver"] = new Color32(0xC0, 0xC0, 0xC0, 0xFF),
+        ["teal"] = new Color32(0x00, 0x80, 0x80, 0xFF),
+        ["white"] = new Color32(0xFF, 0xFF, 0xFF, 0xFF),
+        ["yellow"] = new Color32(0xFF, 0xFF, 0x00, 0xFF),
+    };
 
     private static bool TryParseHex(ReadOnlySpan<char> hex, out Color color)
     {
