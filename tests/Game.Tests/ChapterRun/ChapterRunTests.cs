@@ -10,7 +10,13 @@ public sealed class ChapterRunTests : IDisposable
     public ChapterRunTests()
     {
         _world.AddRunConfig(heroHealth: 120);
-        _world.With(new ChapterSystems(_world.Contexts, _world.Services));
+        // The game-state systems of the chapter group, in its order; fights and effects are not under test here.
+        _world
+            .With(new EnteringChapterGameStateSystem(_world.Contexts, _world.Services))
+            .With(new ExitedChapterGameStateSystem(_world.Contexts, _world.Services))
+            .With(new EnteredChapterGameStateSystem(_world.Contexts, _world.Services))
+            .With(new ChapterProgressionSystem(_world.Contexts, _world.Services))
+            .With(new ClaimChapterRewardsSystem(_world.Contexts, _world.Services));
         RewardProbeZSF.Runs.Clear();
         RewardHelper.Reset();
         RewardHelper.AddRewardType<CurrencyRewardData>(CurrencyRewardData.ParseCurrency);

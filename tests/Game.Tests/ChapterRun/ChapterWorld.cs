@@ -14,6 +14,7 @@ public sealed class ChapterWorld : IDisposable
     private readonly GameEventSystems _events;
     private readonly GameCleanupSystems _cleanup;
     private readonly List<string> _functions = [];
+    private bool _initialized;
 
     public ChapterWorld()
     {
@@ -115,6 +116,12 @@ public sealed class ChapterWorld : IDisposable
 
     public void RunFrames(int frames = 1)
     {
+        if (!_initialized)
+        {
+            _systems.Initialize();
+            _initialized = true;
+        }
+
         for (var i = 0; i < frames; i++)
         {
             _systems.Execute();
@@ -127,7 +134,11 @@ public sealed class ChapterWorld : IDisposable
 
     public void Dispose()
     {
-        _systems.TearDown();
+        if (_initialized)
+        {
+            _systems.TearDown();
+        }
+
         _systems.DeactivateReactiveSystems();
         var remove = typeof(ZelkScript).GetMethod("RemoveFunction", BindingFlags.NonPublic | BindingFlags.Static)!;
         foreach (var id in _functions)

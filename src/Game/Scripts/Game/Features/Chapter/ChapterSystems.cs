@@ -5,11 +5,17 @@
 public sealed class ChapterSystems : Feature
 {
     public ChapterSystems(Contexts contexts)
-        : this(contexts, ChapterRunServices.Default)
+        : this(contexts, ChapterRunServices.Default, CombatEnvironment.FromServices(contexts))
     {
     }
 
+    /// <summary>Over <paramref name="services"/>, with fights on the chapter run's frame time and no presentation.</summary>
     public ChapterSystems(Contexts contexts, ChapterRunServices services)
+        : this(contexts, services, new CombatEnvironment { DeltaTime = () => services.DeltaTime })
+    {
+    }
+
+    public ChapterSystems(Contexts contexts, ChapterRunServices services, CombatEnvironment combat)
         : base(nameof(ChapterSystems))
     {
         Add(new EnteringChapterGameStateSystem(contexts, services));
@@ -33,8 +39,8 @@ public sealed class ChapterSystems : Feature
         Add(new StandInFeature("InteractEmptyBoardTileSystem"));
         Add(new StandInFeature("InteractMysteryBoardTileSystem"));
         Add(new StandInFeature("InteractEncounterBoardTileSystem"));
-        Add(new StandInFeature("CombatSystems"));
-        Add(new StandInFeature("EffectSystems"));
+        Add(new CombatSystems(contexts, combat));
+        Add(new EffectSystems(contexts));
         Add(new PerkSystems(contexts, services));
     }
 
