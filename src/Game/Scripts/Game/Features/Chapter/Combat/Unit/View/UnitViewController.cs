@@ -1,0 +1,303 @@
+using Engine;
+using Zelk.Framework.Utils;
+
+/// <summary>
+/// A unit's view: shows the body of its unit config, the status effect objects of its statuses, the hit flash and
+/// wobble, and its draw order (combat order while in a fight, above the board otherwise, the hero on top).
+/// </summary>
+public class UnitViewController : GameElementViewController, IDamagedListener, IShieldListener, IShieldRemovedListener, IStunListener, IStunRemovedListener,
+    IWeakenListener, IWeakenRemovedListener, IPoisonListener, IPoisonRemovedListener, IInCombatListener, IInCombatRemovedListener
+{
+    /// <summary>The draw order of every unit in a fight.</summary>
+    public const int CombatOrder = 10;
+
+    /// <summary>The board draw order of units other than the hero.</summary>
+    public const int BoardOrder = 30;
+
+    /// <summary>The board draw order of the hero.</summary>
+    public const int HeroBoardOrder = 31;
+
+    private const float WobbleDuration = 0.15f;
+
+    public Transform? faceTarget;
+
+    public Transform? scaleTarget;
+
+    public GameObject? shieldEffect;
+
+    public GameObject? stunEffect;
+
+    public GameObject? poisonEffect;
+
+    public GameObject? weakenEffect;
+
+    /// <summary>Stands in for a flash material: when set, the body's sprites flash white when hit.</summary>
+    public bool flashMaterial;
+
+    public float flashSpeed = 2f;
+
+    public List<SpriteRenderer> spriteRenderers = [];
+
+    public bool hit;
+
+    public float currentFlashAlpha;
+
+    public GameObject? go;
+
+    private readonly List<Color> _baseColors = [];
+
+    /// <summary>The draw layer the unit is on: "Combat" in a fight, else "BoardTop".</summary>
+    public string SortingLayer { get; private set; } = "BoardTop";
+
+    /// <summary>The draw order within <see cref="SortingLayer"/>.</summary>
+    public int SortingOrder { get; private set; }
+
+    public override void Show()
+    {
+        base.Show();
+        var entity = gameEntity;
+        if (entity == null)
+        {
+            return;
+        }
+
+        entity.AddDamagedListener(this);
+        entity.AddShieldListener(this);
+        entity.AddShieldRemovedListener(this);
+        entity.AddStunListener(this);
+        entity.AddStunRemovedListener(this);
+        entity.AddWeakenListener(this);
+        entity.AddWeakenRemovedListener(this);
+        entity.AddPoisonListener(this);
+        entity.AddPoisonRemovedListener(this);
+        entity.AddInCombatListener(this);
+        entity.AddInCombatRemovedListener(this);
+
+        var config = ConfigManager.GetConfig(entity);
+        var bodyPath = config is { hasPrefab: true } ? config.prefab.path : null;
+        go = bodyPath == null ? null : GameObjectPool.Instance.GetGameObject(bodyPath);
+        if (go != null)
+        {
+            go.Transform.SetParent(scaleTarget ?? Transform, false);
+            go.Transform.LocalPosition = Vector3.Zero;
+            go.Transform.LocalScale = Vector3.One;
+            go.Transform.LocalRotation = Quaternion.Identity;
+            go.SetActive(true);
+            go.GetComponent<UnitAnimationController>()?.Init(entity);
+            spriteRenderers = [.. go.GetComponentsInChildren<SpriteRenderer>(true).Where(r => !string.Equals(r.GameObject.Name, "shadow", StringComparison.OrdinalIgnoreCase))];
+        }
+        else
+        {
+            spriteRenderers = [];
+        }
+
+        if (faceTarget != null)
+        {
+            faceTarget.LocalScale = Vector3.One;
+        }
+
+        if (scaleTarget != null)
+        {
+            scaleTarget.LocalScale = Vector3.One;
+        }
+
+        _baseColors.Clear();
+        _baseColors.AddRange(spriteRenderers.Select(r => r.Color));
+        hit = false;
+        currentFlashAlpha = 0f;
+        if (flashMaterial)
+        {
+            SetFlash(0f);
+        }
+
+        shieldEffect?.SetActive(false);
+        stunEffect?.SetActive(false);
+        poisonEffect?.SetActive(false);
+        weakenEffect?.SetActive(false);
+        var offset = entity.hasUnit ? entity.unit.centerOffset : Vector2.Zero;
+        if (shieldEffect != null)
+        {
+            shieldEffect.Transform.LocalScale = Vector3.One * (6f * offset.Y);
+        }
+
+        if (stunEffect != null)
+        {
+            stunEffect.Transform.LocalScale = Vector3.One * (9f * offset.Y);
+        }
+
+        if (poisonEffect != null)
+        {
+            poisonEffect.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0f);
+        }
+
+        if (weakenEffect != null)
+        {
+            weakenEffect.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0f);
+        }
+
+        UpdateSorting();
+    }
+
+    public override void Hide()
+    {
+        if (go != null)
+        {
+            go.GetComponent<UnitAnimationController>()?.Destroy();
+            GameObjectPool.Instance.PoolGameObject(go);
+            go = null;
+        }
+
+        var entity = gameEntity;
+        if (entity != null && entity.isEnabled)
+        {
+            RemoveListeners(entity);
+        }
+
+        base.Hide();
+    }
+
+    public virtual void OnDamaged(GameEntity entity, List<(string byUid, int chain)> by)
+    {
+        Flash();
+        if (scaleTarget == null)
+        {
+            return;
+        }
+
+        var node = scaleTarget;
+        node.LocalScale = Vector3.One;
+        node.ScaleTo(new Vector3(1.2f, 1f, 1f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).OnComplete(() => node.LocalScale = Vector3.One);
+        node.ScaleTo(new Vector3(1f, 0.8f, 1f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).OnComplete(() => node.LocalScale = Vector3.One);
+        node.LocalMoveTo(new Vector3(-0.1f, 0f, 0f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).OnComplete(() => node.LocalPosition = Vector3.Zero);
+    }
+
+    public virtual void OnShield(GameEntity entity, int hitCount) => shieldEffect?.SetActive(entity.hasShield);
+
+    public virtual void OnShieldRemoved(GameEntity entity) => shieldEffect?.SetActive(entity.hasShield);
+
+    public virtual void OnStun(GameEntity entity, int moveCount, double damage) => stunEffect?.SetActive(entity.hasStun);
+
+    public virtual void OnStunRemoved(GameEntity entity) => stunEffect?.SetActive(entity.hasStun);
+
+    public virtual void OnWeaken(GameEntity entity, int remainingTurns, float pct) => weakenEffect?.SetActive(entity.hasWeaken);
+
+    public virtual void OnWeakenRemoved(GameEntity entity) => weakenEffect?.SetActive(entity.hasWeaken);
+
+    public virtual void OnPoison(GameEntity entity, int remainingTurns, double damage) => poisonEffect?.SetActive(entity.hasPoison);
+
+    public virtual void OnPoisonRemoved(GameEntity entity) => poisonEffect?.SetActive(entity.hasPoison);
+
+    public virtual void OnInCombat(GameEntity entity) => UpdateSorting();
+
+    public virtual void OnInCombatRemoved(GameEntity entity) => UpdateSorting();
+
+    /// <summary>Starts a full-strength hit flash that fades by <see cref="flashSpeed"/> a second; nothing without the flash.</summary>
+    public void Flash()
+    {
+        if (!flashMaterial)
+        {
+            return;
+        }
+
+        hit = true;
+        currentFlashAlpha = 1f;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!hit)
+        {
+            return;
+        }
+
+        currentFlashAlpha -= Engine.Time.DeltaTime * flashSpeed;
+        if (currentFlashAlpha <= 0f)
+        {
+            hit = false;
+            currentFlashAlpha = 0f;
+        }
+
+        SetFlash(currentFlashAlpha);
+    }
+
+    private void SetFlash(float alpha)
+    {
+        // Without materials the flash tints each sprite from its own colour towards white by the flash's strength.
+        for (var i = 0; i < spriteRenderers.Count && i < _baseColors.Count; i++)
+        {
+            var color = _baseColors[i];
+            spriteRenderers[i].Color = new Color(color.R + ((1f - color.R) * alpha), color.G + ((1f - color.G) * alpha), color.B + ((1f - color.B) * alpha), color.A);
+        }
+    }
+
+    private void UpdateSorting()
+    {
+        var entity = gameEntity;
+        var inCombat = entity != null && entity.isInCombat;
+        SortingLayer = inCombat ? "Combat" : "BoardTop";
+        SortingOrder = inCombat ? CombatOrder : entity != null && entity.hasHero ? HeroBoardOrder : BoardOrder;
+        foreach (var renderer in spriteRenderers)
+        {
+            renderer.SortingOrder = SortingOrder;
+        }
+    }
+
+    private void RemoveListeners(GameEntity entity)
+    {
+        if (entity.hasDamagedListener)
+        {
+            entity.RemoveDamagedListener(this, true);
+        }
+
+        if (entity.hasShieldListener)
+        {
+            entity.RemoveShieldListener(this, true);
+        }
+
+        if (entity.hasShieldRemovedListener)
+        {
+            entity.RemoveShieldRemovedListener(this, true);
+        }
+
+        if (entity.hasStunListener)
+        {
+            entity.RemoveStunListener(this, true);
+        }
+
+        if (entity.hasStunRemovedListener)
+        {
+            entity.RemoveStunRemovedListener(this, true);
+        }
+
+        if (entity.hasWeakenListener)
+        {
+            entity.RemoveWeakenListener(this, true);
+        }
+
+        if (entity.hasWeakenRemovedListener)
+        {
+            entity.RemoveWeakenRemovedListener(this, true);
+        }
+
+        if (entity.hasPoisonListener)
+        {
+            entity.RemovePoisonListener(this, true);
+        }
+
+        if (entity.hasPoisonRemovedListener)
+        {
+            entity.RemovePoisonRemovedListener(this, true);
+        }
+
+        if (entity.hasInCombatListener)
+        {
+            entity.RemoveInCombatListener(this, true);
+        }
+
+        if (entity.hasInCombatRemovedListener)
+        {
+            entity.RemoveInCombatRemovedListener(this, true);
+        }
+    }
+}
