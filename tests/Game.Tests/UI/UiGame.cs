@@ -43,7 +43,13 @@ internal sealed class UiGame : IDisposable
     public void Tap(Component under, string name, int framesBetween = 1)
     {
         var target = Find(under.Transform, name) ?? throw new InvalidOperationException("No object \"" + name + "\" under " + under.GameObject.Name);
-        var point = Centre((RectTransform)target);
+        TapOn(target, framesBetween);
+    }
+
+    /// <summary>Presses and releases a finger on the centre of <paramref name="target"/>.</summary>
+    public void TapOn(Component target, int framesBetween = 1)
+    {
+        var point = Centre((RectTransform)target.Transform);
         var id = _finger++;
         Game.Host.FingerDown(id, point);
         Game.RunFrames(framesBetween);

@@ -22,6 +22,8 @@ public static class GameUI
         (LevelTopPanelTemplate.Path, LevelTopPanelTemplate.Build, false),
         (LevelBottomPanelTemplate.Path, LevelBottomPanelTemplate.Build, false),
         (CurrencyPanelTemplate.Path, CurrencyPanelTemplate.Build, false),
+        (PausePopupTemplate.Path, PausePopupTemplate.Build, true),
+        (SettingsPopupTemplate.Path, SettingsPopupTemplate.Build, true),
         (GenericPopupTemplate.Path, GenericPopupTemplate.Build, true),
     ];
 

@@ -44,13 +44,7 @@ public sealed class LevelTopPanel : UIPanel<LevelTopPanelProperties>, IAnyChapte
     public void OpenPausePopup() => UIViews.Popup.Pause.Show();
 
     /// <summary>Leaves the chapter for the home screen through the curtain; nothing while a change is pending.</summary>
-    public void ExitLevel()
-    {
-        if (Game.ChangeGameStateWithTransition() is { } state)
-        {
-            state.isMetaGameState = true;
-        }
-    }
+    public void ExitLevel() => HomeTransition.Request();
 
     public void OnAnyChapterSession(GameEntity entity, ChapterSessionComponent.Data sessionData, string chapterId, int stageIndex) => UpdateStage();
 

@@ -1,4 +1,5 @@
 using Engine;
+using Zelk.Dev.Console;
 using Zelk.Framework.Utils;
 using Zelk.UISystem;
 
@@ -26,6 +27,7 @@ public sealed class GenericPopup : UIPopup<GenericPopupProperties>
     public string outlinedFont = UIKit.BoldFont;
 
     /// <summary>The developer console's "generic": opens the message box with a title, a text and a button text, and no button list.</summary>
+    [ZelkConsoleCommand("generic")]
     public static void ShowGenericPopupCommand(string title, string text, string buttonText) =>
         UIViews.Popup.Generic.Show(properties =>
         {
