@@ -44,6 +44,25 @@ public sealed class MeleeAttackTests : IDisposable
     }
 
     [Fact]
+    public void AHitMomentReachedAndClearedWithinTheSameFrameStillStrikes()
+    {
+        // A body without an attack clip reaches its hit moment and end during the frame's event step, and the
+        // end-of-frame cleanup removes both before the melee system runs again.
+        _world.AnimateBodies = false;
+        _hero.isAttacked = true;
+        _world.RunFrames(1);
+        _hero.ReplaceUnitAnimationReady("base_attack");
+        _hero.ReplaceUnitAnimationCompleted("base_attack");
+        _hero.RemoveUnitAnimationReady();
+        _hero.RemoveUnitAnimationCompleted();
+
+        _world.RunFrames(1);
+
+        Assert.Equal(10, _enemy.health.current);
+        Assert.Equal(_hero.position.value.X - 0.7f, _hero.move.targetPosition.X, 4);
+    }
+
+    [Fact]
     public void AnEnemyStepsToTheLeftAndPlaysTheEnemySound()
     {
         _enemy.isAttacked = true;
