@@ -51,6 +51,20 @@ public sealed class CombatEnvironment
     private static void ShowFlyingText(Vector3 worldPosition, string text, Color color)
     {
         var module = UIManager.GetModule<FlyingObjectModule>();
-        module?.CreateFlyingObject(new TextFlyingObjectData { assetPath = DamageTextTemplate, layer = "World", text = text, startViewportPosition = worldPosition });
+        var camera = Camera.Main;
+        if (module == null || camera == null)
+        {
+            return;
+        }
+
+        var viewport = camera.WorldToViewportPoint(worldPosition);
+        module.CreateFlyingObject(new TextFlyingObjectData
+        {
+            assetPath = DamageTextTemplate,
+            layer = "World",
+            text = text,
+            startViewportPosition = viewport,
+            endViewportPosition = viewport,
+        });
     }
 }
