@@ -143,7 +143,7 @@ public sealed class Init : Behaviour
         }
     }
 
-    private static void RegisterScriptFunctions()
+    internal static void RegisterScriptFunctions()
     {
         foreach (var (name, functionClass) in ScriptFunctions)
         {

@@ -37,6 +37,9 @@ public sealed class ConfigLoaderTests : IDisposable
     [Fact]
     public void TheShippedContentLoads()
     {
+        // The shipped data holds scripts, which read only with the game's functions registered.
+        using var registry = new ScriptRegistryScope();
+        Init.RegisterScriptFunctions();
         Load();
         _game.RunFrames(30);
 

@@ -1,0 +1,14 @@
+using Entities;
+
+/// <summary>Landing on a dice tile consumes it and asks the dice for another roll, with no input.</summary>
+public sealed class InteractDiceBoardTileSystem : ConsumeBoardTileSystem
+{
+    public InteractDiceBoardTileSystem(Contexts contexts, ChapterRunServices services)
+        : base(contexts, services)
+    {
+    }
+
+    protected override IMatcher<GameEntity> Kind => GameMatcher.DiceBoardTile;
+
+    protected override void OnConsumed(GameEntity content) => Game.CreateEntity().AddRollDice(0f);
+}

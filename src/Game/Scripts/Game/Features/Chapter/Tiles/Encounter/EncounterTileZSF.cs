@@ -1,0 +1,19 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>"EncounterTile": an encounter drawn from "pool", shown with the view at "prefab".</summary>
+public sealed class EncounterTileZSF : AbstractZelkScriptFunction
+{
+    public ZelkScriptProperty<List<string>>? pool;
+
+    public ZelkScriptProperty<string>? prefab;
+
+    public override object? Execute(FunctionData? functionData)
+    {
+        var ids = pool.Required("pool", this, functionData)
+            ?? throw new InvalidOperationException(nameof(EncounterTileZSF) + ": the argument \"pool\" is null.");
+        var path = prefab.Required("prefab", this, functionData);
+        var content = TileContents.Create(path);
+        content.AddEncounterBoardTile(ids);
+        return content;
+    }
+}
