@@ -26,6 +26,23 @@ public sealed class InputBlockerUIModule : UIModule
     {
     }
 
+    /// <summary>
+    /// Blocks or unblocks through the UI manager's blocker; false, with an error line, when there is no UI to block
+    /// (the count cannot be kept without the module, so the call is dropped rather than remembered).
+    /// </summary>
+    public static bool SetInputBlockedThroughManager(bool block)
+    {
+        var module = UIManager.GetInstance() is null ? null : UIManager.GetModule<InputBlockerUIModule>();
+        if (module is null)
+        {
+            EngineLog.Error("No InputBlockerUIModule: input " + (block ? "block" : "unblock") + " ignored.");
+            return false;
+        }
+
+        module.SetInputBlocked(block);
+        return true;
+    }
+
     /// <summary>One more block for true, one fewer for false; the blocker is active exactly while the count is above 0.</summary>
     public void SetInputBlocked(bool block)
     {
