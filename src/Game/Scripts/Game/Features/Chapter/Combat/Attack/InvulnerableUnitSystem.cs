@@ -19,6 +19,12 @@ public sealed class InvulnerableUnitSystem : IInitializeSystem, IExecuteSystem
 
     public void Execute()
     {
+        // The clock is read only when something counts on it.
+        if (_units.count == 0)
+        {
+            return;
+        }
+
         var delta = _environment.DeltaTime();
         foreach (var unit in _units.GetEntities(_buffer))
         {

@@ -24,6 +24,12 @@ public sealed class ArcProjectileMovementSystem : IInitializeSystem, IExecuteSys
 
     public void Execute()
     {
+        // The clock is read only when something counts on it.
+        if (_projectiles.count == 0)
+        {
+            return;
+        }
+
         var delta = _environment.DeltaTime();
         foreach (var projectile in _projectiles.GetEntities(_buffer))
         {

@@ -18,6 +18,12 @@ public abstract class ProjectileTimerSystem : IInitializeSystem, IExecuteSystem
 
     public void Execute()
     {
+        // The clock is read only when something counts on it.
+        if (_entities.count == 0)
+        {
+            return;
+        }
+
         var delta = _environment.DeltaTime();
         foreach (var entity in _entities.GetEntities(_buffer))
         {
