@@ -16,9 +16,8 @@ public sealed class CombatSystems : Feature
         Add(new DamageSystem(contexts, environment));
         Add(new HealthSystem(contexts, environment));
         Add(new InvulnerableUnitSystem(contexts, environment));
-        // The status systems come with the status effects.
-        Add(new StandInFeature("StunSystem"));
-        Add(new StandInFeature("PoisonSystem"));
-        Add(new StandInFeature("WeakenSystem"));
+        Add(new StunSystem(contexts));
+        Add(new PoisonSystem(contexts));
+        Add(new WeakenSystem(contexts));
     }
 }
