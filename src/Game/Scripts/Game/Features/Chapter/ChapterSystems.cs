@@ -30,7 +30,7 @@ public sealed class ChapterSystems : Feature
         Add(new BoardTileInteractionSystem(contexts));
         Add(new StandInFeature("InteractStartBoardTileSystem"));
         Add(new StandInFeature("InteractChestSystem"));
-        Add(new StandInFeature("InteractCombatBoardTileSystem"));
+        Add(new InteractCombatBoardTileSystem(contexts, services));
         Add(new StandInFeature("SpawnCollectibleSystem"));
         Add(new StandInFeature("CollectibleDropCollectSystem"));
         Add(new InteractHealBoardTileSystem(contexts, services));
