@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Zelk.Framework.Services.Audio;
 using Zelk.Framework.Utils.ZelkScript;
@@ -62,15 +61,10 @@ internal static class MetaUI
     }
 
     /// <summary>The rich-text sprite tag of the currency's icon.</summary>
-    public static string GetCurrencyRichText(string currencyId)
-    {
-        var config = ConfigManager.GetConfig(currencyId);
-        return "<sprite name=\"" + (config is { hasCurrencyConfig: true } ? config.currencyConfig.textSprite : string.Empty) + "\">";
-    }
+    public static string GetCurrencyRichText(string currencyId) => UIHelper.GetCurrencyRichText(currencyId);
 
     /// <summary>The currency's icon, a blank and the amount.</summary>
-    public static string FormatCurrency(string currencyId, double amount) =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1}", GetCurrencyRichText(currencyId), amount);
+    public static string FormatCurrency(string currencyId, double amount) => UIHelper.FormatCurrency(currencyId, amount);
 
     /// <summary>A text flying up from the pointer (its screen point made a world point, plus offset), started at once.</summary>
     public static void ShowFlyingTextOnClick(string text, Vector3 offset)

@@ -1,0 +1,195 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The talent page of the home screen: a card per talent, the hero's damage, health and armour, and the upgrade
+/// button with its gold price. An upgrade is paid first, then a highlight run over the eligible cards reveals the
+/// talent that gains the level before the upgrade is requested.
+/// </summary>
+public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTalentUpgradesListener
+{
+    public const string Gold = "gold";
+
+    public const string ShuffleSound = "Sounds/UI/Upgrade-Shuffle";
+
+    /// <summary>The talent cards, one per id of <see cref="Stats"/>.</summary>
+    public List<TalentViewModel> statsList = [];
+
+    public MetaEntity? metaListener;
+
+    private MetaEntity? _gold;
+
+    public List<string> Stats { get; private set; } = [];
+
+    public string UpgradeCost { get; private set; } = string.Empty;
+
+    public bool CanAfford { get; private set; }
+
+    public bool IsMaxed { get; private set; }
+
+    public List<string> StatNames { get; private set; } = [];
+
+    public List<Sprite?> StatSprites { get; private set; } = [];
+
+    public List<double> StatValues { get; private set; } = [];
+
+    public bool AnimationRunning { get; private set; }
+
+    public bool PowerScoreAnimating { get; private set; }
+
+    private static MetaContext Meta => Contexts.sharedInstance.meta;
+
+    private static TalentConfigComponent Config =>
+        Contexts.sharedInstance.config.hasTalentConfig
+            ? Contexts.sharedInstance.config.talentConfig
+            : throw new InvalidOperationException("The talent page needs the TalentConfig, which is not loaded.");
+
+    private static Dictionary<string, int>? Levels => Meta.hasTalentUpgrades ? Meta.talentUpgrades.upgrades : null;
+
+    /// <summary>Pays for an upgrade and starts the run that picks and reveals the talent that gains it.</summary>
+    public void UpgradeStat()
+    {
+        SendTutorialEvent("MetaUpgradeClicked");
+        var config = Config;
+        var levels = Levels;
+        var eligible = TalentUpgradePick.Eligible(Stats, levels, config.talents);
+        if (eligible.Count == 0)
+        {
+            return;
+        }
+
+        var bought = levels?.Values.Sum() ?? 0;
+        if (bought >= config.upgradeCosts.Count || !Meta.CanAfford(Gold, config.upgradeCosts[bought]))
+        {
+            return;
+        }
+
+        Meta.SpendCurrency(Gold, config.upgradeCosts[bought], new CurrencyEventData("upgrade_talent", string.Empty));
+
+        var chosen = TalentUpgradePick.Choose(eligible, levels)!;
+        StartCoroutine(HighlightRun(eligible, chosen));
+    }
+
+    public void OnCurrency(MetaEntity entity, double amount) => UpdateCost();
+
+    public virtual void OnAnyTalentUpgrades(MetaEntity entity, Dictionary<string, int> upgrades)
+    {
+        UpdateCost();
+        UpdateStats();
+    }
+
+    protected override void OnShow()
+    {
+        Stats = [.. Config.talents.Keys];
+        OnPropertyChanged(nameof(Stats));
+        _gold = Meta.GetEntityWithUniqueId(Gold);
+        _gold?.AddCurrencyListener(this);
+        metaListener = Meta.CreateEntity();
+        metaListener.AddAnyTalentUpgradesListener(this);
+        PowerScoreAnimating = false;
+        OnPropertyChanged(nameof(PowerScoreAnimating));
+        UpdateCost();
+        UpdateStats();
+    }
+
+    protected override void OnHide()
+    {
+        if (metaListener is { isEnabled: true })
+        {
+            metaListener.Destroy();
+        }
+
+        metaListener = null;
+        if (_gold is { isEnabled: true, hasCurrencyListener: true })
+        {
+            _gold.RemoveCurrencyListener(this, true);
+        }
+
+        _gold = null;
+    }
+
+    /// <summary>Reports a named step to the tutorial.</summary>
+    protected virtual void SendTutorialEvent(string name) => Zelk.Framework.Utils.Dbg.Log("Tutorial event: " + name);
+
+    /// <summary>Draws one of the highlight candidates.</summary>
+    protected virtual int PickCandidate(IReadOnlyList<int> candidates) => Zelk.Framework.Utils.RandomUtils.RandomElement(candidates);
+
+    private IEnumerator HighlightRun(List<string> eligible, string chosen)
+    {
+        AnimationRunning = true;
+        OnPropertyChanged(nameof(AnimationRunning));
+        InputBlockerUIModule.SetInputBlockedThroughManager(true);
+        var cards = statsList.Where(card => card != null && eligible.Contains(card.ID)).ToList();
+        var chosenCard = cards.FindIndex(card => card.ID == chosen);
+        if (cards.Count >= 2 && chosenCard >= 0)
+        {
+            var count = 3 * cards.Count;
+            var steps = TalentUpgradePick.HighlightSteps(cards.Count, chosenCard, PickCandidate);
+            for (var i = 0; i < count; i++)
+            {
+                var delay = TalentUpgradePick.StepDelay(i, count);
+                Highlight(cards[steps[i]], delay + 0.1f, delay);
+                MetaUI.PlayEffect(ShuffleSound, 1f, 1f);
+                yield return new WaitForSeconds(2f * delay);
+            }
+
+            Highlight(cards[chosenCard], 0f, 0.6f);
+            yield return new WaitForSeconds(0.6f);
+        }
+
+        Meta.CreateEntity().AddUpgradeTalent(chosen);
+        if (chosenCard >= 0)
+        {
+            Highlight(cards[chosenCard], 0f, 0.6f);
+        }
+
+        InputBlockerUIModule.SetInputBlockedThroughManager(false);
+        AnimationRunning = false;
+        OnPropertyChanged(nameof(AnimationRunning));
+        UpdateCost();
+    }
+
+    private static void Highlight(TalentViewModel card, float duration, float delay) =>
+        card.GetComponent<UpgradeCardAnimation>()?.Select(duration, delay);
+
+    private void UpdateCost()
+    {
+        var costs = Config.upgradeCosts;
+        var next = (Levels?.Values.Sum() ?? 0) + (AnimationRunning ? 1 : 0);
+        if (next < costs.Count)
+        {
+            UpgradeCost = UIHelper.FormatCurrency(Gold, costs[next]);
+            CanAfford = Meta.CanAfford(Gold, costs[next]);
+            OnPropertyChanged(nameof(UpgradeCost));
+            OnPropertyChanged(nameof(CanAfford));
+        }
+        else
+        {
+            IsMaxed = true;
+            OnPropertyChanged(nameof(IsMaxed));
+        }
+    }
+
+    private void UpdateStats()
+    {
+        var talents = Config.talents;
+        StatSprites = [];
+        StatValues = [];
+        StatNames = [];
+        foreach (var id in new[] { UnitStatTypes.DAMAGE.id, UnitStatTypes.HEALTH.id, UnitStatTypes.ARMOR.id })
+        {
+            if (!talents.TryGetValue(id, out var talent))
+            {
+                throw new KeyNotFoundException($"The talent page needs the talent \"{id}\" in the TalentConfig talents.");
+            }
+
+            StatSprites.Add(string.IsNullOrEmpty(talent.icon) ? null : SpriteLoader.GetSprite(talent.icon));
+            StatValues.Add(Math.Round(Meta.GetTalentFinalValue(id), MidpointRounding.ToEven));
+            StatNames.Add(talent.name);
+        }
+
+        OnPropertyChanged(nameof(StatSprites));
+        OnPropertyChanged(nameof(StatValues));
+        OnPropertyChanged(nameof(StatNames));
+    }
+}
