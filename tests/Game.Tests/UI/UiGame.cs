@@ -82,7 +82,7 @@ internal sealed class UiGame : IDisposable
         Contexts.sharedInstance = new Contexts();
     }
 
-    private static Vector2 Centre(RectTransform rect)
+    public static Vector2 Centre(RectTransform rect)
     {
         var corners = new Vector3[4];
         rect.GetWorldCorners(corners);

@@ -14,6 +14,7 @@ public static class UIScene
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         canvasObject.AddComponent<GraphicRaycaster>();
+        GameUI.Build(canvasObject.Transform);
 
         var tutorial = new GameObject("TutorialCanvas") { Tag = TutorialService.CanvasTag };
         var rect = tutorial.AddComponent<RectTransform>();

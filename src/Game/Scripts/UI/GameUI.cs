@@ -27,9 +27,16 @@ public static class GameUI
         (GenericPopupTemplate.Path, GenericPopupTemplate.Build, true),
     ];
 
-    /// <summary>Registers the root's template and those of every frame.</summary>
+    /// <summary>The chapter's panels: the level top and bottom panels.</summary>
+    public const string LevelPanels = "PanelBases/Level";
+
+    /// <summary>No panels.</summary>
+    public const string EmptyPanels = "PanelBases/Empty";
+
+    /// <summary>Registers the root's template, those of every frame, and the panel sets by resource path.</summary>
     public static void RegisterTemplates()
     {
+        Resources.RegisterLoader<UIBasePanels>(PanelSet);
         Resources.RegisterTemplate(RootTemplate, BuildRoot);
         foreach (var (path, build, _) in Frames)
         {
@@ -69,6 +76,21 @@ public static class GameUI
             return properties;
         });
     }
+
+    /// <summary>The panel set at <paramref name="path"/>, or null for an unknown path.</summary>
+    public static UIBasePanels? PanelSet(string path) => path switch
+    {
+        LevelPanels => new UIBasePanels
+        {
+            panels =
+            [
+                new OverriddenPanelData { id = UIViews.Panel.LevelTop, properties = new LevelTopPanelProperties() },
+                new OverriddenPanelData { id = UIViews.Panel.LevelBottom, properties = new UIPanelProperties() },
+            ],
+        },
+        EmptyPanels => new UIBasePanels(),
+        _ => null,
+    };
 
     private static void BuildRoot(GameObject root)
     {

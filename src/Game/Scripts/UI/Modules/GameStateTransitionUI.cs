@@ -17,6 +17,10 @@ public sealed class GameStateTransitionUI : UIModule, IGameStateTransitionUI
 
     private Coroutine? _waitRoutine;
 
+    /// <summary>The curtain of the UI scene, or null before the UI scene exists (the finder the frame loop passes to its transition states).</summary>
+    public static IGameStateTransitionUI? Find() =>
+        UIManager.GetInstance() is null ? null : UIManager.GetModule<GameStateTransitionUI>();
+
     public override void Initialize()
     {
     }
