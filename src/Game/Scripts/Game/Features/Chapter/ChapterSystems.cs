@@ -29,10 +29,10 @@ public sealed class ChapterSystems : Feature
         Add(new MoveHeroSystem(contexts, services));
         Add(new BoardTileInteractionSystem(contexts));
         Add(new StandInFeature("InteractStartBoardTileSystem"));
-        Add(new StandInFeature("InteractChestSystem"));
+        Add(new InteractChestSystem(contexts, services));
         Add(new InteractCombatBoardTileSystem(contexts, services));
-        Add(new StandInFeature("SpawnCollectibleSystem"));
-        Add(new StandInFeature("CollectibleDropCollectSystem"));
+        Add(new SpawnCollectibleSystem(contexts, services));
+        Add(new CollectibleDropCollectSystem(contexts, services));
         Add(new InteractHealBoardTileSystem(contexts, services));
         Add(new InteractDiceBoardTileSystem(contexts, services));
         Add(new InteractShieldBoardTileSystem(contexts, services));
