@@ -17,6 +17,11 @@ public static class DevTools
     /// </summary>
     public static void Setup(IEnumerable<string> preferenceKeys, params ISnapshot[] extraProviders)
     {
+        ArgumentNullException.ThrowIfNull(preferenceKeys);
+
+        // A second start-up in the same process (an engine reset, a restarted game) would declare every command twice.
+        Teardown();
+        IsSetUp = true;
         ConsoleTemplates.EnsureRegistered();
         SnapshotTemplates.EnsureRegistered();
         ZelkConsole.Instance.Initialize();
@@ -35,5 +40,22 @@ public static class DevTools
 
         snapshot.AddWriter(new ShareSheetSnapshotWriter());
         EngineLog.Info("Developer tools ready: tap the corner button three times, or press the console key, to open the console.");
+    }
+
+    /// <summary>Whether <see cref="Setup"/> ran and <see cref="Teardown"/> has not.</summary>
+    public static bool IsSetUp { get; private set; }
+
+    /// <summary>Ends what <see cref="Setup"/> started: the keyboard feed, the console and the snapshot tool. Does nothing when not set up.</summary>
+    public static void Teardown()
+    {
+        if (!IsSetUp)
+        {
+            return;
+        }
+
+        IsSetUp = false;
+        ConsoleKeyboardFeed.Detach();
+        ZelkConsole.Instance.Destroy();
+        ZelkSnapshot.Instance.Destroy();
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Zelk.Dev;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
@@ -53,6 +54,9 @@ public sealed class Init : Behaviour
         ("GetPerkPoolByTileLevel", GameClass("GetPerkPoolByTileLevelZSF")),
     ];
 
+    /// <summary>The stored preferences a diagnostic snapshot includes.</summary>
+    internal static readonly IReadOnlyList<string> DevToolPreferenceKeys = ["zelk_console_history", "last_snapshot_path", "tutorial_disabled"];
+
     /// <summary>Forgets every subscriber (tests).</summary>
     internal static void Reset() => InitializationCompleted = null;
 
@@ -79,6 +83,7 @@ public sealed class Init : Behaviour
 
         InitializationCompleted?.Invoke(this, EventArgs.Empty);
         AddLoadFunnelStep("InitializationCompleted");
+        DevTools.Setup(DevToolPreferenceKeys, new ContextsSnapshot());
     }
 
     protected override void Awake()
@@ -122,6 +127,7 @@ public sealed class Init : Behaviour
     protected override void OnDestroy()
     {
         InitializationCompleted = null;
+        DevTools.Teardown();
         try
         {
             if (GameServices.IsInitialized)

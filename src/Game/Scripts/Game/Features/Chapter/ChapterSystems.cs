@@ -1,3 +1,5 @@
+using Zelk.Dev.Console;
+
 /// <summary>
 /// The chapter run's systems in their fixed order: the game-state systems, dice, hero movement, the tile
 /// interactions, then combat, effects and perks.
@@ -45,5 +47,6 @@ public sealed class ChapterSystems : Feature
     }
 
     /// <summary>"set_chapter": the next chapter entered from the home screen is <paramref name="id"/>.</summary>
+    [ZelkConsoleCommand("set_chapter")]
     public static void SetChapter(string id) => Contexts.sharedInstance.meta.ReplaceCurrentChapter(id);
 }

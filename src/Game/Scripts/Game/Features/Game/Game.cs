@@ -1,5 +1,6 @@
 using Engine;
 using Entities;
+using Zelk.Dev.Console;
 
 /// <summary>
 /// Runs every game system: one root group "_Systems" of 25 entries in fixed order, its execute steps then its
@@ -13,7 +14,8 @@ public sealed class Game : Behaviour
     private Feature? _updateSystems;
     private int _numberOfExceptions;
 
-    /// <summary>The engine's global time scale.</summary>
+    /// <summary>The engine's global time scale (the console property "timescale").</summary>
+    [ZelkConsoleProperty("timescale")]
     public static float Timescale
     {
         get => Time.TimeScale;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Newtonsoft.Json;
+using Zelk.Dev.Console;
 using Zelk.Framework.Services;
 using Zelk.Framework.Services.Mono;
 using Zelk.Framework.Services.Persistence;
@@ -81,6 +82,7 @@ public class SaveService : AbstractService
     private MetaContext Meta => (_contexts ??= Contexts.sharedInstance).meta;
 
     /// <summary>The developer console's "reset_game": deletes the player's data through the game services' save service and quits.</summary>
+    [ZelkConsoleCommand("reset_game")]
     public static void ResetGame() => GameServices.GetService<SaveService>().DeleteAllAndQuit();
 
     /// <inheritdoc/>

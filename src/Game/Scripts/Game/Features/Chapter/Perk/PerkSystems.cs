@@ -1,3 +1,4 @@
+using Zelk.Dev.Console;
 using Zelk.Framework.Utils;
 
 /// <summary>The perk systems: requested perks are applied, then a waiting offer opens. Also the perk console commands.</summary>
@@ -11,6 +12,7 @@ public sealed class PerkSystems : Feature
     }
 
     /// <summary>"print_pool": one info line per perk of the pool's current offer weights.</summary>
+    [ZelkConsoleCommand("print_pool")]
     public static void PrintPool(string poolId)
     {
         foreach (var (id, weight) in PerkExtensions.GetCurrentPerkPool(poolId))
@@ -20,6 +22,7 @@ public sealed class PerkSystems : Feature
     }
 
     /// <summary>"add_perks_with_rarity": applies every perk of that rarity once.</summary>
+    [ZelkConsoleCommand("add_perks_with_rarity")]
     public static void AddPerksWithRarity(string rarity)
     {
         var ids = ConfigManager.GetConfig(ConfigMatcher.PerkConfig).Where(perk => perk.perkConfig.rarity == rarity).Select(perk => perk.uniqueId.id).ToList();
@@ -27,6 +30,7 @@ public sealed class PerkSystems : Feature
     }
 
     /// <summary>"add_all_perks": fills every limited perk up to its stack limit; unlimited perks are left out.</summary>
+    [ZelkConsoleCommand("add_all_perks")]
     public static void AddAllPerks()
     {
         if (Contexts.sharedInstance.game.heroEntity is not { hasSelectedPerks: true } hero)
@@ -45,6 +49,7 @@ public sealed class PerkSystems : Feature
     }
 
     /// <summary>"select_perk": applies one perk to the hero.</summary>
+    [ZelkConsoleCommand("select_perk")]
     public static void SelectPerk(string perkId)
     {
         if (Contexts.sharedInstance.game.heroEntity is { } hero)

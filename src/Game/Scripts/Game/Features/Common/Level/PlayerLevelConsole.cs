@@ -1,3 +1,5 @@
+using Zelk.Dev.Console;
+
 /// <summary>Developer-console entries of the player level.</summary>
 public static class PlayerLevelConsole
 {
@@ -5,6 +7,7 @@ public static class PlayerLevelConsole
     /// "level_up": adds, without event data, the experience of the current level and the next
     /// <paramref name="count"/> - 1 levels; the level-ups then follow one per frame.
     /// </summary>
+    [ZelkConsoleCommand("level_up")]
     public static void LevelUp(int count)
     {
         var meta = Contexts.sharedInstance.meta;
@@ -19,6 +22,7 @@ public static class PlayerLevelConsole
     }
 
     /// <summary>"player_level": the current level; setting it spends no experience and grants nothing.</summary>
+    [ZelkConsoleProperty("player_level")]
     public static int PlayerLevel
     {
         get => Contexts.sharedInstance.meta.playerLevel.currentLevel;

@@ -1,0 +1,107 @@
+using Engine;
+using Zelk.Dev;
+using Zelk.Dev.Console;
+
+/// <summary>The developer console in the started game: set up by the start-up, opened by the keyboard, running the game's commands.</summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class DevConsoleTests : IDisposable
+{
+    private const int EnoughFrames = 600;
+
+    private static readonly string[] GameCommands =
+    [
+        "add_currency", "remove_currency", "infinite_currency", "level_up", "reset_game", "generic",
+        "set_chapter", "print_pool", "add_perks_with_rarity", "add_all_perks", "select_perk", "player_level", "timescale",
+    ];
+
+    public DevConsoleTests()
+    {
+        DevTools.Teardown();
+        ConsoleKeyboard.Reset();
+    }
+
+    public void Dispose()
+    {
+        DevTools.Teardown();
+        ConsoleKeyboard.Reset();
+    }
+
+    private static BootedGame Boot()
+    {
+        var boot = new BootedGame();
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+        Assert.True(boot.Game.Host.RunUntil(() => completed, EnoughFrames));
+
+        // The tools are set up after the completion listeners ran.
+        boot.Game.RunFrames(1);
+        return boot;
+    }
+
+    [Fact]
+    public void TheFinishedStartUpSetsTheConsoleUpWithTheGamesCommandsAndCompletions()
+    {
+        using var boot = Boot();
+
+        Assert.True(DevTools.IsSetUp);
+        Assert.True(ZelkConsole.Instance.TriggerObject);
+        var ids = ZelkConsole.Instance.GetCommands(string.Empty);
+        Assert.All(GameCommands, id => Assert.Contains(id, ids));
+        Assert.Contains("gold", ZelkConsole.Instance.GetParameterAutoComplete("add_currency", 0, "go")!);
+        Assert.Contains("gold", ZelkConsole.Instance.GetParameterAutoComplete("infinite_currency", 0, "ol")!);
+    }
+
+    [Fact]
+    public void ASecondStartUpInTheSameProcessSetsTheConsoleUpAfresh()
+    {
+        using (Boot())
+        {
+        }
+
+        using var log = new Testing.LogCapture();
+        using var again = Boot();
+
+        Assert.True(DevTools.IsSetUp);
+        Assert.Single(ZelkConsole.Instance.GetCommands("add_currency"));
+        Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void TheBackQuoteKeyOpensTheConsoleAndATypedCommandRunsOnTheGame()
+    {
+        using var boot = Boot();
+        var host = boot.Game.Host;
+        var meta = Contexts.sharedInstance.meta;
+        var before = meta.GetCurrency("gold");
+
+        // The desktop reports the key and, from the layout, its character: the console opens without typing it.
+        host.KeyDown(Key.BackQuote);
+        host.Type("`");
+        host.KeyUp(Key.BackQuote);
+        host.RunFrames(2);
+        var view = ZelkConsole.Instance.View;
+        Assert.True(view && view!.IsActive);
+        Assert.Equal(string.Empty, view.inputField!.Text);
+
+        host.Type("add_currency gold 25");
+        host.RunFrames(1);
+        Assert.Equal("add_currency gold 25", view.inputField.Text);
+        host.PressKey(Key.Return);
+        host.RunFrames(2);
+
+        Assert.Equal(before + 25, meta.GetCurrency("gold"));
+        Assert.Equal("add_currency gold 25", ZelkConsole.Instance.GetHistory()[0]);
+
+        // Closing and opening again with the key leaves no back-quote in the field.
+        for (var i = 0; i < 2; i++)
+        {
+            host.KeyDown(Key.BackQuote);
+            host.Type("`");
+            host.KeyUp(Key.BackQuote);
+            host.RunFrames(2);
+            Assert.Equal(i == 1, view.IsActive);
+        }
+
+        Assert.Equal(string.Empty, view.inputField.Text);
+    }
+}
