@@ -1,50 +1,206 @@
 using Engine;
+using Zelk.Dev.Console;
 using Zelk.Framework.Services;
 using Zelk.Framework.Utils;
 
 /// <summary>
-/// The tutorial game service: its switch, the completed flows of the saved progress and the panel steps are
-/// shown on. The flows themselves are not run yet.
+/// Runs the tutorial flows: starts a flow on its first trigger, advances the running one a step per passing event,
+/// shows its step on the panel, keeps the player's progress and reports each left step. At most one flow runs.
 /// </summary>
 public sealed class TutorialService : AbstractService
 {
     /// <summary>The tag of the UI object that holds the tutorial panel.</summary>
     public const string CanvasTag = "TutorialCanvas";
 
+    /// <summary>The preference that, at 1, keeps the tutorial off at every start.</summary>
+    public const string DisabledPreference = "tutorial_disabled";
+
     private readonly ITutorialPersistency _persistency;
     private readonly ITutorialAnalytics _analytics;
+    private readonly Func<TutorialFlows> _loadFlows;
     private TutorialData _data = new();
+    private bool _isEnabled = true;
 
     public TutorialService(ITutorialPersistency persistency, ITutorialAnalytics analytics)
+        : this(persistency, analytics, () => TutorialFlows.Load())
     {
-        _persistency = persistency;
-        _analytics = analytics;
     }
 
-    /// <summary>The tutorial switch; on unless the tutorial was disabled.</summary>
-    public bool isEnabled { get; set; } = true;
+    /// <summary>With the flow collection given by <paramref name="loadFlows"/> instead of the game's asset.</summary>
+    public TutorialService(ITutorialPersistency persistency, ITutorialAnalytics analytics, Func<TutorialFlows> loadFlows)
+    {
+        ArgumentNullException.ThrowIfNull(persistency);
+        ArgumentNullException.ThrowIfNull(analytics);
+        ArgumentNullException.ThrowIfNull(loadFlows);
+        _persistency = persistency;
+        _analytics = analytics;
+        _loadFlows = loadFlows;
+    }
+
+    public event EventHandler<StepChangedEventArgs>? StepChanged;
+
+    public event EventHandler<FlowEventArgs>? FlowStarted;
+
+    public event EventHandler<FlowEventArgs>? FlowEnded;
+
+    /// <summary>The loaded flows in collection order.</summary>
+    public List<TutorialFlow> activeFlows { get; private set; } = [];
+
+    /// <summary>The running flow.</summary>
+    public TutorialFlow? currentFlow { get; private set; }
 
     /// <summary>The panel found by <see cref="InitializePanel"/>.</summary>
     public TutorialPanel? tutorialPanel { get; private set; }
 
+    /// <summary>The tutorial switch (see <see cref="IsEnabled"/>).</summary>
+    public bool isEnabled
+    {
+        get => IsEnabled;
+        set => IsEnabled = value;
+    }
+
+    /// <summary>Events are ignored while false; switching off drops the running flow without completing it and hides its step.</summary>
+    public bool IsEnabled
+    {
+        get => _isEnabled;
+        set
+        {
+            if (!value)
+            {
+                currentFlow?.Reset();
+                currentFlow?.Initialize();
+                currentFlow = null;
+                tutorialPanel?.ShowStep(null);
+            }
+
+            _isEnabled = value;
+        }
+    }
+
     /// <summary>Where finished steps are reported.</summary>
     public ITutorialAnalytics Analytics => _analytics;
 
+    public string? CurrentFlowId => currentFlow?.FlowId;
+
+    public string? CurrentStepId => currentFlow?.CurrentStepId;
+
+    public bool IsTutorialActive => currentFlow != null;
+
+    [ZelkConsoleCommand("disable_tutorial")]
+    public static void DisableTutorial()
+    {
+        GameServices.Tutorial.IsEnabled = false;
+        Preferences.SetInt(DisabledPreference, 1);
+    }
+
+    [ZelkConsoleCommand("next_tutorial_step")]
+    public static void NextTutorialStep() => GameServices.Tutorial.GoToNextStep();
+
     public override void OnInit()
     {
-        _data = _persistency.Load();
+        _isEnabled = Preferences.GetInt(DisabledPreference, 0) != 1;
+        try
+        {
+            _data = _persistency.Load();
+        }
+        catch (SaveDataException error)
+        {
+            // The unreadable record stays as it is (the save service writes nothing over it); play on without progress.
+            Dbg.LogError("Tutorial progress could not be read, starting without it: " + error.Message);
+            _data = new TutorialData();
+        }
+
+        TutorialEventDispatcher.AddAnyEventListener(SendEvent);
+        InitializeFlows();
         Status = ServiceStatus.INITIALIZED;
     }
 
-    public override void OnDestroy() => Status = ServiceStatus.DESTROYED;
+    public override void OnDestroy()
+    {
+        TutorialEventDispatcher.RemoveAnyEventListener(SendEvent);
+        foreach (var flow in activeFlows)
+        {
+            flow.StepChanged -= OnStepChanged;
+        }
 
-    /// <summary>True when <paramref name="flowId"/> is among the saved completed flows.</summary>
-    public bool IsFlowCompleted(string flowId) => _data.completedFlows.Contains(flowId);
+        Status = ServiceStatus.DESTROYED;
+    }
+
+    public bool IsFlowCompleted(string flowId) => _data.completedFlows.Contains(flowId, StringComparer.Ordinal);
+
+    public bool IsStepCompleted(string stepId) => _data.completedSteps.Contains(stepId, StringComparer.Ordinal);
+
+    public TutorialData GetTutorialData() => _data;
+
+    /// <summary>Records a completed flow once and saves; a running flow goes on.</summary>
+    public void SetFlowCompleted(string flowId)
+    {
+        Dbg.Log("Tutorial flow completed: " + flowId);
+        if (!IsFlowCompleted(flowId))
+        {
+            _data.completedFlows.Add(flowId);
+            _persistency.Save(_data);
+        }
+    }
+
+    public void SetStepCompleted(string stepId)
+    {
+        Dbg.Log("Tutorial step completed: " + stepId);
+        if (!IsStepCompleted(stepId))
+        {
+            _data.completedSteps.Add(stepId);
+            _persistency.Save(_data);
+        }
+    }
+
+    public void SetCheckpoint(string flowId, string stepId)
+    {
+        _data.checkpoint = new TutorialData.Checkpoint { flowId = flowId, stepId = stepId };
+        _persistency.Save(_data);
+    }
+
+    public void GoToNextStep() => currentFlow?.GoToNextStep();
+
+    /// <summary>Resumes the saved checkpoint's flow at its step.</summary>
+    public void LoadCheckpoint()
+    {
+        var checkpoint = _data.checkpoint;
+        if (string.IsNullOrEmpty(checkpoint.flowId))
+        {
+            return;
+        }
+
+        foreach (var flow in activeFlows)
+        {
+            if (flow.FlowId != checkpoint.flowId)
+            {
+                continue;
+            }
+
+            flow.LoadCheckpoint(checkpoint.stepId ?? string.Empty);
+            if (flow.IsRunning)
+            {
+                currentFlow = flow;
+                FlowStarted?.Invoke(this, new FlowEventArgs { flowId = flow.FlowId });
+                return;
+            }
+        }
+    }
 
     /// <summary>Takes (or adds) the panel of the object tagged "TutorialCanvas"; logs an error when there is none.</summary>
     public void InitializePanel()
     {
-        var canvas = GameObject.FindWithTag(CanvasTag);
+        GameObject? canvas;
+        try
+        {
+            canvas = GameObject.FindWithTag(CanvasTag);
+        }
+        catch (Exception error)
+        {
+            Console.WriteLine(error);
+            throw;
+        }
+
         if (canvas == null)
         {
             Dbg.LogError("No object with the tag \"" + CanvasTag + "\" was found; the tutorial has no panel.");
@@ -52,5 +208,109 @@ public sealed class TutorialService : AbstractService
         }
 
         tutorialPanel = canvas.GetComponent<TutorialPanel>() ?? canvas.AddComponent<TutorialPanel>();
+    }
+
+    /// <summary>The bus callback: advances the running flow, or starts the first flow whose first group the event passes.</summary>
+    public void SendEvent(string id, TutorialEventData? eventData)
+    {
+        if (!_isEnabled)
+        {
+            return;
+        }
+
+        if (currentFlow != null)
+        {
+            var flow = currentFlow;
+            flow.SendEvent(id, eventData);
+            if (flow.IsRunning)
+            {
+                return;
+            }
+
+            SetFlowCompleted(flow.FlowId);
+            if (flow.oneTime)
+            {
+                flow.StepChanged -= OnStepChanged;
+                activeFlows.Remove(flow);
+            }
+
+            currentFlow = null;
+            FlowEnded?.Invoke(this, new FlowEventArgs { flowId = flow.FlowId });
+            return;
+        }
+
+        foreach (var flow in activeFlows.ToList())
+        {
+            if (!flow.requiredFlows.All(IsFlowCompleted))
+            {
+                continue;
+            }
+
+            flow.SendEvent(id, eventData);
+            if (flow.IsRunning)
+            {
+                currentFlow = flow;
+                FlowStarted?.Invoke(this, new FlowEventArgs { flowId = flow.FlowId });
+                return;
+            }
+        }
+    }
+
+    private void InitializeFlows()
+    {
+        activeFlows = [];
+        TutorialFlows collection;
+        try
+        {
+            collection = _loadFlows();
+        }
+        catch (InvalidDataException error)
+        {
+            // Without its flows the game still runs; it only has no tutorial.
+            Dbg.LogError("Tutorial flows could not be loaded: " + error.Message);
+            return;
+        }
+
+        foreach (var entry in collection.flows)
+        {
+            var flow = entry.flow;
+            if (flow.oneTime && IsFlowCompleted(flow.flowId))
+            {
+                continue;
+            }
+
+            flow.Reset();
+            flow.Initialize();
+            activeFlows.Add(flow);
+            flow.StepChanged += OnStepChanged;
+        }
+    }
+
+    private void OnStepChanged(object? sender, StepChangedEventArgs args)
+    {
+        var flow = sender as TutorialFlow;
+        if (args.previousStep != null)
+        {
+            // The flow has already moved past the left step's group, and that group past its step: hence two back.
+            var reported = currentFlow ?? flow;
+            _analytics.SendTutorialStepEvent(reported?.FlowId ?? string.Empty, args.previousStep.id, (reported?.nextStepIndex ?? 0) - 2);
+            SetStepCompleted(args.previousStep.id);
+        }
+
+        if (args.newStep is { isCheckpoint: true } && flow != null)
+        {
+            SetCheckpoint(flow.FlowId, args.newStep.id);
+        }
+
+        if (tutorialPanel != null)
+        {
+            tutorialPanel.ShowStep(args.newStep);
+        }
+        else
+        {
+            Dbg.LogError("Tutorial started before tutorial panel initialization!");
+        }
+
+        StepChanged?.Invoke(this, args);
     }
 }
