@@ -151,3 +151,28 @@ internal static class FadeWaits
     public static void RunUntilAlpha(this HeadlessGame game, CanvasGroup group, float alpha) =>
         game.Host.RunUntil(() => group.Alpha >= alpha, 200);
 }
+
+[Collection(SharedStateCollection.Name)]
+public sealed class AnimatedTextTests
+{
+    [Fact]
+    public void CharactersPopInOneAfterAnotherAndTheCallbackFollowsTheWait()
+    {
+        using var ui = new UiGame();
+        var label = UIKit.Label(UIKit.Stretch("Text", ui.Root.Transform), "Level up", 60f);
+        var text = label.GameObject.AddComponent<AnimatedText>();
+        var done = 0;
+
+        text.Appear(() => done++);
+        var count = label.Glyphs.Count;
+        Assert.True(count > 2);
+        ui.RunFrames(12);
+        Assert.True(label.GetCharacterScale(0) > label.GetCharacterScale(count - 1));
+        ui.RunFrames(48);
+        Assert.Equal(0, done);
+        ui.RunFrames(60);
+
+        Assert.Equal(1, done);
+        Assert.All(Enumerable.Range(0, count), i => Assert.Equal(1f, label.GetCharacterScale(i), 3));
+    }
+}
