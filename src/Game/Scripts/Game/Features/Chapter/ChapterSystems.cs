@@ -30,7 +30,7 @@ public sealed class ChapterSystems : Feature
         Add(new FollowHeroCameraSystem(contexts, services));
         Add(new MoveHeroSystem(contexts, services));
         Add(new BoardTileInteractionSystem(contexts));
-        Add(new StandInFeature("InteractStartBoardTileSystem"));
+        Add(new InteractStartBoardTileSystem(contexts));
         Add(new InteractChestSystem(contexts, services));
         Add(new InteractCombatBoardTileSystem(contexts, services));
         Add(new SpawnCollectibleSystem(contexts, services));
