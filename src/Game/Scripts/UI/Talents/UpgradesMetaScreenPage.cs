@@ -17,6 +17,9 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
 
     public MetaEntity? metaListener;
 
+    /// <summary>Builds the card of a talent id that has none yet; none leaves the cards as they are.</summary>
+    public Func<string, TalentViewModel>? createCard;
+
     private MetaEntity? _gold;
 
     public List<string> Stats { get; private set; } = [];
@@ -82,6 +85,15 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
     {
         Stats = [.. Config.talents.Keys];
         OnPropertyChanged(nameof(Stats));
+        if (createCard is not null)
+        {
+            foreach (var id in Stats.Where(id => !statsList.Any(card => card != null && card.ID == id)))
+            {
+                var card = createCard(id);
+                card.Initialize(id);
+                statsList.Add(card);
+            }
+        }
         _gold = Meta.GetEntityWithUniqueId(Gold);
         _gold?.AddCurrencyListener(this);
         metaListener = Meta.CreateEntity();

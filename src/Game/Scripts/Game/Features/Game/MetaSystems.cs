@@ -4,8 +4,8 @@ public sealed class MetaSystems : Feature
     public MetaSystems(Contexts contexts)
         : base(nameof(MetaSystems))
     {
-        Add(new EnteringMetaGameStateSystem(contexts));
-        Add(new ExitedMetaGameStateSystem(contexts));
+        Add(new EnteringMetaGameStateSystem(contexts, HomeScreen.Show, null));
+        Add(new ExitedMetaGameStateSystem(contexts, HomeScreen.Hide));
         Add(new PlayerLevelUpSystem(contexts));
         Add(new EnteredMetaGameStateSystem(contexts));
         Add(new UpgradeTalentSystem(contexts));

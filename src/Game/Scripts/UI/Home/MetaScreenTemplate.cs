@@ -1,0 +1,144 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>
+/// The home screen's object template: the main page with the current chapter, the talent page, and the
+/// navigation bar with a tab per page and the sliding highlight.
+/// </summary>
+public static class MetaScreenTemplate
+{
+    public const string Path = "Prefabs/UI/MetaScreen";
+
+    public const string MainPage = "main";
+
+    public const string UpgradesPage = "upgrades";
+
+    private const float BarHeight = 170f;
+
+    public static void Build(GameObject go)
+    {
+        var root = go.AddComponent<RectTransform>();
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = Vector2.One;
+        root.SizeDelta = Vector2.Zero;
+        var screen = go.AddComponent<MetaScreen>();
+
+        var view = UIKit.Rect("Pages", go.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, BarHeight / 2f), new Vector2(0f, -BarHeight));
+        view.GameObject.AddComponent<RectMask>();
+        UIKit.Fill(view, new Color(0f, 0f, 0f, 0f), rounded: false);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.Inertia = false;
+        var content = UIKit.Rect("Content", view, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        scroll.Content = content;
+        scroll.Viewport = view;
+        var snap = view.GameObject.AddComponent<HorizontalScrollSnap>();
+        snap.scrollRect = scroll;
+        screen.rect = scroll;
+        screen.snap = snap;
+
+        BuildMainPage(content);
+        BuildUpgradesPage(content);
+
+        var bar = UIKit.Rect("NavigationBar", go.Transform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, BarHeight / 2f), new Vector2(0f, BarHeight));
+        UIKit.Fill(bar, UIKit.Plate, rounded: false);
+        var highlight = UIKit.At("Highlight", bar, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(300f, 130f));
+        UIKit.Fill(highlight, UIKit.PlateLight).RaycastTarget = false;
+        screen.navigationBar = bar.GameObject;
+        screen.navigationBarHighlight = highlight;
+        screen.homeTab = Tab(bar, "Battle", MainPage, 0.25f);
+        Tab(bar, "Talents", UpgradesPage, 0.75f);
+    }
+
+    private static NavigationTab Tab(RectTransform bar, string caption, string pageId, float x)
+    {
+        var rect = UIKit.At(caption + "Tab", bar, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(300f, 130f));
+        var button = UIKit.Button(rect, new Color(0f, 0f, 0f, 0f), string.Empty);
+        var tab = rect.GameObject.AddComponent<NavigationTab>();
+        tab.popupId = pageId;
+        var label = UIKit.ChildLabel(rect, caption, 44f);
+        label.RaycastTarget = false;
+        UIKit.OnClick(button, tab.Select);
+        return tab;
+    }
+
+    private static RectTransform Page(RectTransform content, string name) =>
+        UIKit.Rect(name, content, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+
+    private static void BuildMainPage(RectTransform content)
+    {
+        var rect = Page(content, "MainPage");
+        var page = rect.GameObject.AddComponent<MainMetaScreenPage>();
+        page.pageId = MainPage;
+        page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
+
+        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 560f));
+        UIKit.Fill(card, UIKit.Plate);
+        var chapter = card.GameObject.AddComponent<ChapterViewModel>();
+        chapter.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
+        var current = card.GameObject.AddComponent<CurrentChapterCard>();
+        current.chapter = chapter;
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Number", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -70f), new Vector2(-60f, 70f)), string.Empty, 36f), "Chapter {0}", nameof(ChapterViewModel.Chapter));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -150f), new Vector2(-60f, 90f)), string.Empty, 60f), "{0}", nameof(ChapterViewModel.Name));
+        var description = UIKit.Label(UIKit.Rect("Description", card, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(-80f, 150f)), string.Empty, 32f, bold: false);
+        description.WordWrap = true;
+        UIKit.BindText(description, "{0}", nameof(ChapterViewModel.Description));
+        var play = UIKit.At("Play", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
+        UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), current.Play);
+        var chapters = UIKit.At("Chapters", card, new Vector2(0.5f, 0f), new Vector2(215f, 100f), new Vector2(290f, 130f));
+        var chaptersModel = chapters.GameObject.AddComponent<ChaptersViewModel>();
+        UIKit.OnClick(UIKit.Button(chapters, UIKit.Blue, "Chapters", 40f), chaptersModel.OpenChapterSelectPopup);
+    }
+
+    private static void BuildUpgradesPage(RectTransform content)
+    {
+        var rect = Page(content, "UpgradesPage");
+        var page = rect.GameObject.AddComponent<UpgradesMetaScreenPage>();
+        page.pageId = UpgradesPage;
+        page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
+
+        UIKit.Label(UIKit.Rect("Title", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(0f, 90f)), "Talents", 64f);
+        SummaryRow(rect, "StatNames", -310f, nameof(UpgradesMetaScreenPage.StatNames), 32f);
+        SummaryRow(rect, "StatValues", -365f, nameof(UpgradesMetaScreenPage.StatValues), 40f);
+
+        var cards = UIKit.At("Cards", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 520f));
+        var grid = cards.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(280f, 240f);
+        grid.Spacing = new Vector2(30f, 30f);
+        page.createCard = id => Card(cards, id);
+
+        var upgrade = UIKit.At("Upgrade", rect, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 140f));
+        var button = UIKit.Button(upgrade, UIKit.Green, string.Empty);
+        UIKit.OnClick(button, page.UpgradeStat);
+        UIKit.BindText(UIKit.ChildLabel(upgrade, string.Empty, 44f), "Upgrade {0}", nameof(UpgradesMetaScreenPage.UpgradeCost));
+        var maxed = UIKit.Stretch("Maxed", upgrade);
+        UIKit.Fill(maxed, UIKit.PlateLight);
+        UIKit.ChildLabel(maxed, "All talents maxed", 38f);
+        maxed.GameObject.SetActive(false);
+        UIKit.ShowWhen(rect.GameObject, nameof(UpgradesMetaScreenPage.IsMaxed), true, maxed.GameObject);
+    }
+
+    // One row of the hero's stat summary, the three entries side by side.
+    private static void SummaryRow(RectTransform page, string name, float y, string property, float size)
+    {
+        var label = UIKit.Label(UIKit.Rect(name, page, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, y), new Vector2(-80f, 55f)), string.Empty, size, bold: size > 35f);
+        UIKit.BindText(label, "{0}", property).formatters = [new UIListTextFormatter { separator = "      " }];
+    }
+
+    private static TalentViewModel Card(RectTransform parent, string id)
+    {
+        var rect = UIKit.At("Talent_" + id, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280f, 240f));
+        var normal = UIKit.Fill(rect, UIKit.PlateLight);
+        var selected = UIKit.Fill(UIKit.Stretch("Selected", rect), UIKit.Gold);
+        selected.RaycastTarget = false;
+        selected.GameObject.SetActive(false);
+        var animation = rect.GameObject.AddComponent<UpgradeCardAnimation>();
+        animation.normalBg = normal;
+        animation.selectedBg = selected;
+        var model = rect.GameObject.AddComponent<TalentViewModel>();
+        model.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, 0f), new Vector2(-20f, 0f)), string.Empty, 36f), "{0}", nameof(TalentViewModel.Name));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(-20f, 0f)), string.Empty, 32f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
+        return model;
+    }
+}
