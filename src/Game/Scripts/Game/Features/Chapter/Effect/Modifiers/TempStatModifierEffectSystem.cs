@@ -15,7 +15,7 @@ public sealed class TempStatModifierEffectSystem : IInitializeSystem, IExecuteSy
     private Collector<EffectEntity>? _created;
 
     public TempStatModifierEffectSystem(Contexts contexts)
-        : this(contexts, () => GameServices.Time.DeltaTime)
+        : this(contexts, EffectClock.FrameDelta)
     {
     }
 

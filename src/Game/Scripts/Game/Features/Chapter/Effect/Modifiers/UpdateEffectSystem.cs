@@ -15,7 +15,7 @@ public sealed class UpdateEffectSystem : IInitializeSystem, IExecuteSystem, ITea
     private Collector<EffectEntity>? _created;
 
     public UpdateEffectSystem(Contexts contexts)
-        : this(contexts, () => GameServices.Time.DeltaTime)
+        : this(contexts, EffectClock.FrameDelta)
     {
     }
 
