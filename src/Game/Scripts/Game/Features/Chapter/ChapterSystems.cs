@@ -40,7 +40,7 @@ public sealed class ChapterSystems : Feature
         Add(new InteractShieldBoardTileSystem(contexts, services));
         Add(new InteractEmptyBoardTileSystem(contexts, services));
         Add(new InteractMysteryBoardTileSystem(contexts, services));
-        Add(new StandInFeature("InteractEncounterBoardTileSystem"));
+        Add(new InteractEncounterBoardTileSystem(contexts, services));
         Add(new CombatSystems(contexts, combat));
         Add(new EffectSystems(contexts));
         Add(new PerkSystems(contexts, services));

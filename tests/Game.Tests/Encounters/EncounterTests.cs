@@ -1,0 +1,141 @@
+using Zelk.Framework.Utils.ZelkScript;
+
+/// <summary>The encounter choice, forcing an encounter, and the perk script functions of encounter rewards.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class EncounterTests : IDisposable
+{
+    private readonly ChapterWorld _world = new();
+    private readonly GameEntity _hero;
+
+    public EncounterTests()
+    {
+        _world.RegisterFunction("EncounterTile", typeof(EncounterTileZSF));
+        _world.RegisterFunction("AddPerk", typeof(AddPerkZSF));
+        _world.RegisterFunction("GetPerkPoolByTileLevel", typeof(GetPerkPoolByTileLevelZSF));
+        _hero = _world.AddBoardAndHero(tile: 2);
+        foreach (var id in new[] { "enc_a", "enc_b" })
+        {
+            var encounter = _world.Config.CreateEntity();
+            encounter.AddUniqueId(id);
+            encounter.AddEncounterConfig(new Dictionary<string, object>());
+            encounter.AddPrefab("Prefabs/Encounters/" + id);
+        }
+
+        _world
+            .With(new BoardTileInteractionSystem(_world.Contexts))
+            .With(new InteractEncounterBoardTileSystem(_world.Contexts, _world.Services));
+    }
+
+    public void Dispose()
+    {
+        InteractEncounterBoardTileSystem.ClearForcedEncounter();
+        _world.Dispose();
+    }
+
+    [Theory]
+    [InlineData(null, "Prefabs/Encounters/enc_a")]
+    [InlineData("enc_b", "Prefabs/Encounters/enc_b")]
+    [InlineData("", "Prefabs/Encounters/enc_a")]
+    public void LandingConsumesTheEncounterAndOpensItsViewInTheTilePopup(string? forced, string prefab)
+    {
+        if (forced != null)
+        {
+            InteractEncounterBoardTileSystem.ForceEncounter(forced);
+        }
+
+        var content = Place("#EncounterTile(\"pool\": [\"enc_a\"], \"prefab\": \"Prefabs/Camp\")", 6);
+
+        _hero.ReplaceHero(6);
+        _world.RunFrames();
+
+        Assert.False(content.isEnabled);
+        var shown = _world.Services.Popups[InteractEncounterBoardTileSystem.Popup];
+        Assert.Same(_world.Game.GetEntityWithBoardTile(6), shown["tileEntity"]);
+        Assert.Equal(prefab, shown["contentPrefab"]);
+    }
+
+    [Fact]
+    public void ClearingTheForcedEncounterRestoresThePool()
+    {
+        InteractEncounterBoardTileSystem.ForceEncounter("enc_b");
+        InteractEncounterBoardTileSystem.ClearForcedEncounter();
+        Place("#EncounterTile(\"pool\": [\"enc_a\"], \"prefab\": \"P\")", 6);
+
+        _hero.ReplaceHero(6);
+        _world.RunFrames();
+
+        Assert.Equal("Prefabs/Encounters/enc_a", _world.Services.Popups[InteractEncounterBoardTileSystem.Popup]["contentPrefab"]);
+    }
+
+    [Fact]
+    public void AnEncounterWithoutAViewIsNamed()
+    {
+        Place("#EncounterTile(\"pool\": [\"enc_missing\"], \"prefab\": \"P\")", 6);
+        _hero.ReplaceHero(6);
+
+        var error = Assert.Throws<InvalidDataException>(() => _world.RunFrames());
+        Assert.Contains("enc_missing", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false, false, true, null)]
+    [InlineData(true, false, true, "p1")]
+    [InlineData(true, true, false, "p1")]
+    public void AddPerkAppliesThePerkAndReportsItUnderPerks(bool withData, bool sandbox, bool applied, string? reported)
+    {
+        var data = withData ? new FunctionData { isSandbox = sandbox } : null;
+        data?.returnData.Add(PerkRewardData.ReturnKey, "not a list");
+
+        var result = ZelkScript.ParseFunction("#AddPerk(\"id\": \"p1\")").Execute(data);
+
+        Assert.Equal("p1", result);
+        Assert.Equal(applied ? ["p1"] : [], _world.Game.GetGroup(GameMatcher.SelectPerk).GetEntities().SelectMany(entity => entity.selectPerk.ids));
+        if (reported != null)
+        {
+            Assert.Equal([reported], (List<string>)data!.returnData[PerkRewardData.ReturnKey]!);
+        }
+    }
+
+    [Fact]
+    public void AddPerkAppendsToAListAlreadyReported()
+    {
+        var data = new FunctionData { isSandbox = true };
+        data.returnData[PerkRewardData.ReturnKey] = new List<string> { "p0" };
+
+        ZelkScript.ParseFunction("#AddPerk(\"id\": \"p1\")").Execute(data);
+
+        Assert.Equal(["p0", "p1"], (List<string>)data.returnData[PerkRewardData.ReturnKey]!);
+    }
+
+    [Theory]
+    [InlineData(null, "pool_0")]
+    [InlineData(2, "pool_2")]
+    public void GetPerkPoolByTileLevelTakesTheEntryOfTheLevel(int? level, string expected)
+    {
+        var data = new FunctionData();
+        if (level is { } given)
+        {
+            data.args[GetPerkPoolByTileLevelZSF.TileLevelArg] = given;
+        }
+
+        Assert.Equal(expected, ZelkScript.ParseFunction("#GetPerkPoolByTileLevel(\"ids\": [\"pool_0\", \"pool_1\", \"pool_2\"])").Execute(data));
+    }
+
+    [Fact]
+    public void GetPerkPoolByTileLevelNamesAMissingLevel()
+    {
+        var data = new FunctionData();
+        data.args[GetPerkPoolByTileLevelZSF.TileLevelArg] = 4;
+
+        var error = Assert.Throws<InvalidOperationException>(() => ZelkScript.ParseFunction("#GetPerkPoolByTileLevel(\"ids\": [\"a\"])").Execute(data));
+        Assert.Contains("tile level 4", error.Message, StringComparison.Ordinal);
+    }
+
+    private GameEntity Place(string script, int tile)
+    {
+        var content = (GameEntity)ZelkScript.ParseFunction(script).Execute(null)!;
+        content.AddBoardTileContent(tile);
+        content.ReplacePosition(_world.Game.GetEntityWithBoardTile(tile)!.position.value);
+        return content;
+    }
+}
