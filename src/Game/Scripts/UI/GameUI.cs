@@ -25,6 +25,7 @@ public static class GameUI
         (PausePopupTemplate.Path, PausePopupTemplate.Build, true),
         (SettingsPopupTemplate.Path, SettingsPopupTemplate.Build, true),
         (GenericPopupTemplate.Path, GenericPopupTemplate.Build, true),
+        (ChapterSelectPopupTemplate.Path, ChapterSelectPopupTemplate.Build, true),
     ];
 
     /// <summary>The chapter's panels: the level top and bottom panels.</summary>

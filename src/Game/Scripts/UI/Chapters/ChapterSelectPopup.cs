@@ -1,0 +1,116 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>
+/// The chapter carousel popup: centred on the current chapter when it opens; the title and select button hide
+/// while the carousel moves and show the chapter it stops on, or "Coming Soon" for the card of chapters to come.
+/// </summary>
+public sealed class ChapterSelectPopup : UIPopup
+{
+    public const string ComingSoonTitle = "Coming Soon";
+
+    public ChaptersScrollSnap? scrollSnap;
+
+    public List<RectTransform> listController = [];
+
+    public ChapterViewModel? chapterViewModel;
+
+    public Transform? titleObject;
+
+    public Transform? selectButton;
+
+    public bool isInitialized;
+
+    /// <summary>Builds one card per chapter id; the template sets it.</summary>
+    public Func<string?, RectTransform>? createCard;
+
+    public void ScrollSnapOnDragBegin()
+    {
+        if (isInitialized)
+        {
+            chapterViewModel?.Destroy();
+            isInitialized = false;
+        }
+
+        titleObject?.ScaleTo(0f, 0.15f);
+        selectButton?.ScaleTo(0f, 0.15f);
+    }
+
+    public void ScrollSnapOnChapterChanged(object? sender, ChaptersScrollSnapChangedArgs args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.ID == ChaptersScrollSnap.ComingSoon)
+        {
+            if (titleObject?.GameObject.GetComponentInChildren<RichTextLabel>(true) is { } label)
+            {
+                label.Text = ComingSoonTitle;
+            }
+        }
+        else
+        {
+            chapterViewModel?.Initialize(args.ID);
+            isInitialized = true;
+        }
+
+        titleObject?.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
+        selectButton?.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
+    }
+
+    protected override void OnBeforeAppear()
+    {
+        if (scrollSnap is not null)
+        {
+            scrollSnap.OnDragBegin += ScrollSnapOnDragBegin;
+            scrollSnap.OnChapterChanged += ScrollSnapOnChapterChanged;
+        }
+
+        var chapters = ConfigManager.GetConfig(ConfigMatcher.ChapterConfig).OrderBy(entity => entity.chapterConfig.index).ToList();
+        if (createCard is not null && listController.Count == 0)
+        {
+            foreach (var chapter in chapters)
+            {
+                listController.Add(createCard(chapter.uniqueId.id));
+            }
+
+            StartCoroutine(AddComingSoonCard());
+        }
+
+        if (scrollSnap is not null)
+        {
+            scrollSnap.listController = listController;
+        }
+
+        var meta = Contexts.sharedInstance.meta;
+        if (!meta.hasCurrentChapter)
+        {
+            return;
+        }
+
+        var index = ChapterExtensions.GetChapterConfig(meta.currentChapter.id).chapterConfig.index;
+        scrollSnap?.SetIndex(index);
+        var current = chapters.FirstOrDefault(entity => entity.chapterConfig.index == index);
+        if (current is not null)
+        {
+            chapterViewModel?.Initialize(current.uniqueId.id);
+            isInitialized = true;
+        }
+    }
+
+    protected override void OnAfterDisappear()
+    {
+        if (scrollSnap is not null)
+        {
+            scrollSnap.OnDragBegin -= ScrollSnapOnDragBegin;
+            scrollSnap.OnChapterChanged -= ScrollSnapOnChapterChanged;
+        }
+    }
+
+    private System.Collections.IEnumerator AddComingSoonCard()
+    {
+        yield return null;
+        if (createCard is not null)
+        {
+            listController.Add(createCard(null));
+        }
+    }
+}
