@@ -15,7 +15,7 @@ public sealed class EnergyViewModel : ViewModelBase
             return;
         }
 
-        RefillCost = MetaUI.FormatCurrency(config.energyConfig.refillCostCurrency, config.energyConfig.refillCost);
+        RefillCost = UIHelper.FormatCurrency(config.energyConfig.refillCostCurrency, config.energyConfig.refillCost);
         AdRewardAmount = config.energyConfig.adRewardAmount;
     }
 

@@ -34,7 +34,7 @@ public sealed class SettingsPopup : UIPopup
     public void CopyUserId()
     {
         EngineLog.Info("User ID: " + (User?.GetUserId() ?? string.Empty));
-        MetaUI.ShowFlyingTextOnClick("Copied!", Vector3.Zero);
+        FlyingObjectHelper.ShowFlyingTextOnClick("Copied!", Vector3.Zero);
     }
 
     protected override void OnInitialized()
