@@ -45,6 +45,7 @@ public static class GameUI
         }
 
         GenericPopupTemplate.RegisterButtons();
+        FlyingTextTemplates.Register();
     }
 
     /// <summary>Builds the UI root under <paramref name="canvas"/>, filling it.</summary>

@@ -39,6 +39,14 @@ public static class FlyingObjectHelper
             color = color,
             layer = WorldLayer,
         };
+
+        // The text rises on the UI from where its world point shows through the game's camera.
+        if (Camera.Main is { } camera)
+        {
+            data.startViewportPosition = camera.WorldToViewportPoint(new Vector3(position.X, position.Y, 0f));
+            data.endViewportPosition = data.startViewportPosition;
+        }
+
         Module()?.CreateFlyingObject(data, false);
         return data;
     }

@@ -1,0 +1,88 @@
+using Newtonsoft.Json.Linq;
+using Testing;
+using Zelk.Framework.Services.Mono;
+
+/// <summary>The saved record "tutorial" through the save service: its members, a round trip and a record that cannot be read.</summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class TutorialPersistencyTests : IDisposable
+{
+    private readonly HeadlessGame _game = new(new Engine.HeadlessHostOptions { LoadFirstScene = false });
+    private readonly RecordingPersistence _store = new();
+    private readonly FakeClock _clock = new() { Now = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc) };
+    private readonly SaveService _save;
+    private readonly TutorialPersistency _persistency;
+
+    public TutorialPersistencyTests()
+    {
+        var mono = new MonoService();
+        mono.OnInit();
+        _save = new SaveService(_store, _store, mono, _clock, MetaWorld.Filled());
+        _save.OnInit();
+        _save.SetGameLaunched(true);
+        _persistency = new TutorialPersistency(_save);
+    }
+
+    public void Dispose()
+    {
+        TutorialEventDispatcher.Clear();
+        _game.Dispose();
+    }
+
+    [Fact]
+    public void Progress_is_written_flushed_with_the_record_members_and_read_back()
+    {
+        var data = new TutorialData { completedFlows = ["chapter_intro"], completedSteps = ["a", "b"], checkpoint = new() { flowId = "chapter_intro", stepId = "b" } };
+        _persistency.Save(data);
+
+        Assert.Contains("tutorial flushed", _store.Writes);
+        var record = JObject.Parse(_store.Stored["tutorial"]);
+        Assert.Equal(_clock.Now, record.Value<DateTime>("date"));
+        Assert.NotNull(record["appVersion"]);
+        Assert.True(JToken.DeepEquals(JToken.Parse("""{ "completedFlows": ["chapter_intro"], "completedSteps": ["a", "b"], "checkpoint": { "flowId": "chapter_intro", "stepId": "b" } }"""), record["data"]), record.ToString());
+
+        var loaded = _persistency.Load();
+        Assert.Equal(data.completedFlows, loaded.completedFlows);
+        Assert.Equal(data.completedSteps, loaded.completedSteps);
+        Assert.Equal(data.checkpoint, loaded.checkpoint);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("""{ "appVersion": "1", "data": { "completedFlows": null, "completedSteps": null } }""")]
+    public void No_record_or_one_without_lists_gives_an_empty_progress(string? stored)
+    {
+        if (stored != null)
+        {
+            _store.Stored["tutorial"] = stored;
+        }
+
+        var data = _persistency.Load();
+        Assert.Empty(data.completedFlows);
+        Assert.Empty(data.completedSteps);
+        Assert.Null(data.checkpoint.flowId);
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_read_is_named_kept_and_never_written_over()
+    {
+        const string broken = """{ "data": { "completedFlows": 7 } """;
+        _store.Stored["tutorial"] = broken;
+
+        var error = Assert.Throws<SaveDataException>(() => _persistency.Load());
+        Assert.Contains("tutorial", error.Message, StringComparison.Ordinal);
+
+        // The service plays on without progress, and its saves leave the unreadable record alone.
+        var service = new TutorialService(_persistency, new NoAnalytics(), () => TutorialTestFlows.Parse(TutorialTestFlows.Collection()));
+        service.OnInit();
+        service.SetFlowCompleted("chapter_intro");
+        service.OnDestroy();
+        Assert.Equal(broken, _store.Stored["tutorial"]);
+    }
+
+    private sealed class NoAnalytics : ITutorialAnalytics
+    {
+        public void SendTutorialStepEvent(string flowId, string stepId, int index)
+        {
+        }
+    }
+}
