@@ -31,8 +31,8 @@ public static class EngineRuntime
         }
     }
 
-    /// <summary>Adds state of another part of the engine (drawing, UI) to <see cref="Reset"/>.</summary>
-    internal static void RegisterReset(Action reset)
+    /// <summary>Adds static state of another part (drawing, UI, a framework's singletons) to <see cref="Reset"/>.</summary>
+    public static void RegisterReset(Action reset)
     {
         if (!ResetHooks.Contains(reset))
         {

@@ -52,6 +52,8 @@ public sealed class UIManager : Behaviour
 
     protected override void Awake()
     {
+        // The engine's reset drops objects without callbacks, so the manager it held must go too.
+        EngineRuntime.RegisterReset(ResetInstance);
         _instance = this;
         foreach (var module in modules)
         {
