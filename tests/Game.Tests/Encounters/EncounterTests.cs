@@ -131,11 +131,55 @@ public sealed class EncounterTests : IDisposable
         Assert.Contains("tile level 4", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(1, 1f, false)]
+    [InlineData(2, 0f, false)]
+    [InlineData(2, 1f, true)]
+    public void RuinsRewardGivesAPerkOnlyByChanceFromAPoolOfSeveral(int perks, float chance, bool perk)
+    {
+        _world.RegisterFunction("RuinsReward", typeof(RuinsRewardZSF));
+        _world.RegisterFunction("EncounterTestCamp", typeof(OwnerProbeZSF));
+        OwnerProbeZSF.Owners.Clear();
+        var pool = _world.Config.CreateEntity();
+        pool.AddUniqueId("ruins_pool_1");
+        pool.AddPerkPool(new Dictionary<string, float> { ["common"] = 1 });
+        for (var i = 0; i < perks; i++)
+        {
+            var config = _world.Config.CreateEntity();
+            config.AddUniqueId("ruins_perk_" + i);
+            config.AddPerkConfig(1, null, "-", "common");
+        }
+
+        var camp = _world.Config.CreateEntity();
+        camp.AddUniqueId(RuinsRewardZSF.CampPool);
+        camp.AddCampEncounterRewardPool([new() { func = ZelkScript.ParseFunction("#EncounterTestCamp()"), description = "camp" }]);
+        var data = new FunctionData();
+        data.args[RuinsRewardZSF.TileLevelArg] = 1;
+
+        ZelkScript.ParseFunction("#RuinsReward(\"perkChance\": " + chance + ", \"perkPools\": [\"ruins_pool_0\", \"ruins_pool_1\"])").Execute(data);
+
+        Assert.Equal(perk ? 1 : 0, _world.Game.GetGroup(GameMatcher.SelectPerk).count);
+        Assert.Equal(perk ? [] : [_hero], OwnerProbeZSF.Owners);
+    }
+
     private GameEntity Place(string script, int tile)
     {
         var content = (GameEntity)ZelkScript.ParseFunction(script).Execute(null)!;
         content.AddBoardTileContent(tile);
         content.ReplacePosition(_world.Game.GetEntityWithBoardTile(tile)!.position.value);
         return content;
+    }
+
+    /// <summary>Records the "owner" each run was given.</summary>
+    public sealed class OwnerProbeZSF : AbstractZelkScriptFunction
+    {
+        public static List<GameEntity?> Owners { get; } = [];
+
+        public override object? Execute(FunctionData? functionData)
+        {
+            functionData!.GetArg<GameEntity>("owner", out var owner);
+            Owners.Add(owner);
+            return null;
+        }
     }
 }
