@@ -26,6 +26,9 @@ public static class GameUI
         (SettingsPopupTemplate.Path, SettingsPopupTemplate.Build, true),
         (GenericPopupTemplate.Path, GenericPopupTemplate.Build, true),
         (ChapterSelectPopupTemplate.Path, ChapterSelectPopupTemplate.Build, true),
+        (RewardPopupTemplates.RewardPath, RewardPopupTemplates.BuildReward, true),
+        (RewardPopupTemplates.LevelUpPath, RewardPopupTemplates.BuildLevelUp, true),
+        (RewardPopupTemplates.ChapterCompletedPath, RewardPopupTemplates.BuildChapterCompleted, true),
     ];
 
     /// <summary>The chapter's panels: the level top and bottom panels.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>The texts every price and currency icon of the game's UI is written with.</summary>
 public static class UIHelper
@@ -13,4 +14,40 @@ public static class UIHelper
     /// <summary>The currency's icon, a blank and the amount.</summary>
     public static string FormatCurrency(string currencyId, double amount) =>
         string.Format(CultureInfo.InvariantCulture, "{0} {1}", GetCurrencyRichText(currencyId), amount);
+
+    /// <summary>
+    /// Collects the rewards of every run, in order, into one set; when there is any, creates their paused flying
+    /// objects and opens the reward popup with chest <paramref name="chestId"/>, opening by itself and without texts,
+    /// then passes the properties through <paramref name="update"/>. Returns the set.
+    /// </summary>
+    public static RewardHelper.Rewards ShowRewardPopup(string chestId, List<FunctionData> functionData, Func<RewardPopupProperties, RewardPopupProperties>? update = null)
+    {
+        ArgumentNullException.ThrowIfNull(functionData);
+        var rewards = new RewardHelper.Rewards();
+        foreach (var run in functionData)
+        {
+            RewardHelper.GetRewards(run, rewards);
+        }
+
+        if (rewards.GetRewards().Count == 0)
+        {
+            return rewards;
+        }
+
+        foreach (var reward in rewards.GetRewards())
+        {
+            reward.CreateFlyingObjects();
+        }
+
+        MetaUI.ShowPopup(UIViews.Popup.Reward, properties =>
+        {
+            properties.chestVisual = chestId;
+            properties.rewards = rewards;
+            properties.autoOpen = true;
+            properties.title = string.Empty;
+            properties.description = string.Empty;
+            return update is null ? properties : update(properties);
+        });
+        return rewards;
+    }
 }

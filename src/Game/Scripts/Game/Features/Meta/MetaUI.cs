@@ -24,21 +24,7 @@ internal static class MetaUI
     /// Collects the rewards of every run into one set; when there is any, creates their paused icons and opens
     /// the reward popup (chest <paramref name="chestId"/>, opening by itself, no texts). Returns the set.
     /// </summary>
-    public static RewardHelper.Rewards ShowRewardPopup(string chestId, List<FunctionData> runs)
-    {
-        var rewards = new RewardHelper.Rewards();
-        foreach (var run in runs)
-        {
-            RewardHelper.GetRewards(run, rewards);
-        }
-
-        if (rewards.GetRewards().Count > 0)
-        {
-            ShowRewards(rewards, chestId);
-        }
-
-        return rewards;
-    }
+    public static RewardHelper.Rewards ShowRewardPopup(string chestId, List<FunctionData> runs) => UIHelper.ShowRewardPopup(chestId, runs);
 
     /// <summary>Creates the rewards' icons and opens the reward popup opening by itself, with empty texts.</summary>
     public static void ShowRewards(RewardHelper.Rewards rewards, string? chestVisual = null)

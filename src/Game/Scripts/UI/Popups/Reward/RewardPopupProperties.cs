@@ -10,7 +10,7 @@ public class RewardPopupProperties : UIPopupProperties
 
     public string? chestVisual;
 
-    public string? titleVisual;
+    public string? titleVisual = "default";
 
     public RewardHelper.Rewards? rewards;
 

@@ -1,0 +1,54 @@
+using Zelk.UISystem;
+
+/// <summary>The new player level and the rewards it brought; closing sends the rewards' flying objects off.</summary>
+public sealed class LevelUpPopup : UIPopup<LevelUpPopupProperties>
+{
+    /// <summary>The reward slots shown.</summary>
+    public List<RewardViewModel> rewardList = [];
+
+    public int Level { get; private set; }
+
+    public bool HasReward { get; private set; }
+
+    public List<RewardHelper.Rewards.RewardData> Rewards { get; private set; } = [];
+
+    public void ClosePopup()
+    {
+        Close();
+        foreach (var slot in rewardList)
+        {
+            slot.Collect();
+        }
+    }
+
+    internal void Prepare(LevelUpPopupProperties properties)
+    {
+        var rewards = properties.rewards?.GetRewards();
+        foreach (var reward in rewards ?? [])
+        {
+            reward.CreateFlyingObjects();
+        }
+
+        var meta = Contexts.sharedInstance.meta;
+        Rewards = rewards ?? [];
+        HasReward = Rewards.Count > 0;
+        OnPropertyChanged(nameof(HasReward));
+        OnPropertyChanged(nameof(Rewards));
+        Level = meta.hasPlayerLevel ? meta.playerLevel.currentLevel : 0;
+        OnPropertyChanged(nameof(Level));
+    }
+
+    protected override void OnBeforeAppear()
+    {
+        if (Properties is { } properties)
+        {
+            Prepare(properties);
+        }
+    }
+
+    protected override void OnAfterDisappear()
+    {
+        Rewards = [];
+        OnPropertyChanged(nameof(Rewards));
+    }
+}
