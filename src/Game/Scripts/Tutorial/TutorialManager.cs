@@ -1,23 +1,155 @@
 using Zelk.Framework.Services;
+using Zelk.UISystem;
 
-/// <summary>Starts listening to the game for the tutorial once the start-up has completed.</summary>
-public sealed class TutorialManager : AbstractService
+/// <summary>
+/// Turns happenings that do not know the tutorial into tutorial events: popups opening, home-screen pages and
+/// arrival, and the moment in the first chapter's second stage when the hero stands idle and may roll.
+/// </summary>
+public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyCombatRemovedListener, IAnyMoveHeroListener, IAnyMoveHeroRemovedListener,
+    IAnyPrepareForCombatListener, IAnyPrepareForCombatRemovedListener, IAnyRollDiceListener, IAnyRollDiceRemovedListener
 {
+    /// <summary>The chapter whose second stage sends "ReadyToRoll".</summary>
+    public const string ReadyToRollChapter = "rb_chapter_1";
+
+    private ActionQueue? _queue;
+
+    /// <summary>The entity carrying the manager's any-listeners, while it listens.</summary>
+    public GameEntity? gameListener { get; private set; }
+
     /// <summary>True once the start-up completed while the manager was running.</summary>
     public bool IsListening { get; private set; }
 
     public override void OnInit()
     {
-        Init.InitializationCompleted += OnInitializationCompleted;
+        Init.InitializationCompleted += GameStarted;
         Status = ServiceStatus.INITIALIZED;
     }
 
     public override void OnDestroy()
     {
-        Init.InitializationCompleted -= OnInitializationCompleted;
+        if (gameListener is { isEnabled: true })
+        {
+            gameListener.Destroy();
+        }
+
+        gameListener = null;
+        Init.InitializationCompleted -= GameStarted;
+        UIPopupLayer.OnPopupOpen -= OnPopupOpened;
+        UIPopupLayer.OnPopupClose -= OnPopupClosed;
+        MetaScreen.OnMetaPageChange -= OnMetaPageChange;
+        EnteredMetaGameStateSystem.OnMetaEntered -= OnEnteredMeta;
+        if (_queue != null)
+        {
+            _queue.OnCompleted -= ActionQueueOnCompleted;
+            _queue = null;
+        }
+
         IsListening = false;
         Status = ServiceStatus.DESTROYED;
     }
 
-    private void OnInitializationCompleted(object? sender, EventArgs e) => IsListening = true;
+    /// <summary>Sends "EnteredMeta" when the home screen shows with no popup open.</summary>
+    public void CheckMetaScreen()
+    {
+        if (HasActivePopup())
+        {
+            return;
+        }
+
+        var game = Contexts.sharedInstance.game;
+        var active = game.activeGameStateEntity;
+        var changing = game.changeGameStateEntity;
+        if ((active != null && active.isMetaGameState) || (changing != null && changing.isMetaGameState && changing.isOnEnteredGameState))
+        {
+            TutorialEvents.EnteredMeta.SendEvent();
+        }
+    }
+
+    /// <summary>Sends "ReadyToRoll" while the hero stands idle in the first chapter's second stage.</summary>
+    public void TriggerAutoRollEvent()
+    {
+        var game = Contexts.sharedInstance.game;
+        var hero = game.heroEntity;
+        if (hero == null)
+        {
+            return;
+        }
+
+        if (game.hasRollDice || hero.hasMoveHero || game.hasCombat || game.hasPrepareForCombat || hero.hasDied || game.hasCombatReward)
+        {
+            return;
+        }
+
+        if (HasActivePopup() || (GameServices.IsInitialized && GameServices.ActionQueue.DefaultQueue.HasAction) || hero.hasWaitOnTile)
+        {
+            return;
+        }
+
+        if (game.hasChapterSession && game.chapterSession.chapterId == ReadyToRollChapter && game.chapterSession.stageIndex == 1)
+        {
+            TutorialEvents.ReadyToRoll.SendEvent();
+        }
+    }
+
+    public void OnAnyCombat(GameEntity entity, CombatComponent.Turn currentTurn, int turnCount, float timer) => TriggerAutoRollEvent();
+
+    public void OnAnyCombatRemoved(GameEntity entity) => TriggerAutoRollEvent();
+
+    public void OnAnyMoveHero(GameEntity entity, int tilesToMove, int direction, int currentTileIndex, float duration, bool tileStarted) => TriggerAutoRollEvent();
+
+    public void OnAnyMoveHeroRemoved(GameEntity entity) => TriggerAutoRollEvent();
+
+    public void OnAnyPrepareForCombat(GameEntity entity, float delay, float timer, bool combatEnded) => TriggerAutoRollEvent();
+
+    public void OnAnyPrepareForCombatRemoved(GameEntity entity) => TriggerAutoRollEvent();
+
+    public void OnAnyRollDice(GameEntity entity, float timer) => TriggerAutoRollEvent();
+
+    public void OnAnyRollDiceRemoved(GameEntity entity) => TriggerAutoRollEvent();
+
+    private static bool HasActivePopup() =>
+        UIManager.GetInstance() != null && UIManager.GetModule<UIControlModule>() is { popupLayer: { } layer } && layer.HasActivePopup();
+
+    private void GameStarted(object? sender, EventArgs e)
+    {
+        if (IsListening)
+        {
+            return;
+        }
+
+        IsListening = true;
+        UIPopupLayer.OnPopupOpen += OnPopupOpened;
+        UIPopupLayer.OnPopupClose += OnPopupClosed;
+        MetaScreen.OnMetaPageChange += OnMetaPageChange;
+        EnteredMetaGameStateSystem.OnMetaEntered += OnEnteredMeta;
+        if (GameServices.IsInitialized)
+        {
+            _queue = GameServices.ActionQueue.DefaultQueue;
+            _queue.OnCompleted += ActionQueueOnCompleted;
+        }
+
+        gameListener = Contexts.sharedInstance.game.CreateEntity();
+        gameListener.AddAnyCombatListener(this);
+        gameListener.AddAnyCombatRemovedListener(this);
+        gameListener.AddAnyMoveHeroListener(this);
+        gameListener.AddAnyMoveHeroRemovedListener(this);
+        gameListener.AddAnyPrepareForCombatListener(this);
+        gameListener.AddAnyPrepareForCombatRemovedListener(this);
+        gameListener.AddAnyRollDiceListener(this);
+        gameListener.AddAnyRollDiceRemovedListener(this);
+    }
+
+    private void OnPopupOpened(object? sender, PopupEventArgs args) => TutorialEvents.PopupOpened.SendEvent(new PopupOpenedTutorialEventData { popupId = args.popupId });
+
+    private void OnPopupClosed(object? sender, PopupEventArgs args)
+    {
+        CheckMetaScreen();
+        TriggerAutoRollEvent();
+    }
+
+    private void OnMetaPageChange(string pageId) => TutorialEvents.MetaPageChange.SendEvent(new MetaPageChangeTutorialEventData { id = pageId });
+
+    private void OnEnteredMeta(object? sender, EventArgs e) => CheckMetaScreen();
+
+    private void ActionQueueOnCompleted(object? sender, EventArgs e) => TriggerAutoRollEvent();
 }

@@ -121,7 +121,7 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
     }
 
     /// <summary>Reports a named step to the tutorial.</summary>
-    protected virtual void SendTutorialEvent(string name) => Zelk.Framework.Utils.Dbg.Log("Tutorial event: " + name);
+    protected virtual void SendTutorialEvent(string name) => ((TutorialEvent)name).SendEvent();
 
     /// <summary>Draws one of the highlight candidates.</summary>
     protected virtual int PickCandidate(IReadOnlyList<int> candidates) => Zelk.Framework.Utils.RandomUtils.RandomElement(candidates);

@@ -1,23 +1,37 @@
-/// <summary>
-/// The dice button's view of the tutorial service. The service keeps the completed flows but runs no flow yet,
-/// so no flow is ever active and none starts; completing a flow is left to the service once it runs them.
-/// </summary>
+/// <summary>The dice button's view of the tutorial service: the running flow, its start and the completed flows.</summary>
 public sealed class ServiceDiceTutorial : IDiceTutorial
 {
+    private readonly Dictionary<Action, EventHandler<FlowEventArgs>> _handlers = [];
+
     public event Action? FlowStarted
     {
-        add { }
-        remove { }
+        add
+        {
+            if (value != null && Service() is { } service && !_handlers.ContainsKey(value))
+            {
+                EventHandler<FlowEventArgs> handler = (_, _) => value();
+                _handlers[value] = handler;
+                service.FlowStarted += handler;
+            }
+        }
+
+        remove
+        {
+            if (value != null && _handlers.Remove(value, out var handler) && Service() is { } service)
+            {
+                service.FlowStarted -= handler;
+            }
+        }
     }
 
-    public bool IsTutorialActive => false;
+    public bool IsTutorialActive => Service()?.IsTutorialActive ?? false;
 
-    public string? CurrentFlowId => null;
+    public string? CurrentFlowId => Service()?.CurrentFlowId;
 
-    public bool IsFlowCompleted(string flowId) =>
-        GameServices.IsInitialized && GameServices.Registered.OfType<TutorialService>().FirstOrDefault() is { } service && service.IsFlowCompleted(flowId);
+    public bool IsFlowCompleted(string flowId) => Service()?.IsFlowCompleted(flowId) ?? false;
 
-    public void CompleteFlow(string flowId)
-    {
-    }
+    public void CompleteFlow(string flowId) => Service()?.SetFlowCompleted(flowId);
+
+    private static TutorialService? Service() =>
+        GameServices.IsInitialized ? GameServices.Registered.OfType<TutorialService>().FirstOrDefault() : null;
 }

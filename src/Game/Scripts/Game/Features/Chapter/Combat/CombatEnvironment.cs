@@ -37,8 +37,7 @@ public sealed class CombatEnvironment
     public static CombatEnvironment FromServices(Contexts contexts) => new()
     {
         DeltaTime = () => GameServices.Time.DeltaTime,
-        // The tutorial service does not expose its running step yet; until it does, nothing holds a fight.
-        IsTutorialActive = () => false,
+        IsTutorialActive = () => GameServices.Tutorial.IsTutorialActive,
         PlaySound = (path, volume, pitch) => AppServices.Audio.PlayEffect(path, volume, pitch),
         PlaySoundGroup = (group, volume, pitch) => AppServices.Audio.PlayRandomEffectFromGroup(group, volume, pitch),
         PlayVfx = (path, position) => GameServices.VFX.Play(path, position, null),

@@ -35,8 +35,8 @@ public class ChapterRunServices
     /// <summary>Plays a visual effect at a world position.</summary>
     public virtual void PlayVFX(string path, Vector3 position) => GameServices.VFX.Play(path, position, null);
 
-    /// <summary>Sends a named event to the tutorial; nothing listens until the tutorial flows are part of the game.</summary>
-    public virtual void SendTutorialEvent(string name) => Zelk.Framework.Utils.Dbg.Log("Tutorial event: " + name);
+    /// <summary>Sends a named event without payload to the tutorial.</summary>
+    public virtual void SendTutorialEvent(string name) => ((TutorialEvent)name).SendEvent();
 
     /// <summary>Sends the stage-complete usage event with <paramref name="type"/>.</summary>
     public virtual void SendStageCompleteEvent(string type) => GameServices.GetService<AnalyticsHandlerService>().SendStageCompleteEvent(type);
