@@ -52,7 +52,7 @@ public sealed class Game : Behaviour
         new ViewSystem(contexts, GameServices.View),
         new GameEventSystems(contexts),
         new MetaEventSystems(contexts),
-        new StandInFeature("ContextUISystem"),
+        new ContextUISystem(contexts),
         new GameCleanupSystems(contexts),
         new InputCleanupSystems(contexts),
         new ActionQueueSystem(GameServices.ActionQueue),
