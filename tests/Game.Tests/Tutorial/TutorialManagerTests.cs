@@ -1,0 +1,79 @@
+/// <summary>When the tutorial manager sends "ReadyToRoll" and "EnteredMeta".</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class TutorialManagerTests : IDisposable
+{
+    private readonly List<string> _sent = [];
+    private readonly TutorialManager _manager = new();
+    private readonly GameContext _game;
+
+    public TutorialManagerTests()
+    {
+        Engine.EngineRuntime.Reset();
+        Contexts.sharedInstance = new Contexts();
+        _game = Contexts.sharedInstance.game;
+        TutorialEventDispatcher.Clear();
+        TutorialEventDispatcher.AddAnyEventListener(Record);
+    }
+
+    public void Dispose()
+    {
+        TutorialEventDispatcher.Clear();
+        Contexts.sharedInstance = new Contexts();
+        Engine.EngineRuntime.Reset();
+    }
+
+    private void Record(string id, TutorialEventData? data) => _sent.Add(id);
+
+    [Theory]
+    [InlineData("idle", "rb_chapter_1", 1, true)]
+    [InlineData("idle", "rb_chapter_1", 0, false)]
+    [InlineData("idle", "rb_chapter_2", 1, false)]
+    [InlineData("rolling", "rb_chapter_1", 1, false)]
+    [InlineData("moving", "rb_chapter_1", 1, false)]
+    [InlineData("combat", "rb_chapter_1", 1, false)]
+    [InlineData("prepare", "rb_chapter_1", 1, false)]
+    [InlineData("died", "rb_chapter_1", 1, false)]
+    [InlineData("reward", "rb_chapter_1", 1, false)]
+    [InlineData("waiting", "rb_chapter_1", 1, false)]
+    [InlineData("no hero", "rb_chapter_1", 1, false)]
+    public void Ready_to_roll_is_sent_only_for_an_idle_hero_in_the_first_chapters_second_stage(string state, string chapter, int stage, bool sent)
+    {
+        _game.SetChapterSession(new ChapterSessionComponent.Data { stage = new ChapterSessionComponent.StageData() }, chapter, stage);
+        var hero = state == "no hero" ? null : _game.SetHero(1);
+        switch (state)
+        {
+            case "rolling": _game.SetRollDice(0.5f); break;
+            case "moving": hero!.AddMoveHero(3, 1, 1, 0f, false); break;
+            case "combat": _game.SetCombat(CombatComponent.Turn.Player, 0, 0f); break;
+            case "prepare": _game.SetPrepareForCombat(0f, 0f, false); break;
+            case "died": hero!.AddDied("enemy"); break;
+            case "reward": _game.SetCombatReward(null!); break;
+            case "waiting": hero!.AddWaitOnTile(1); break;
+        }
+
+        _manager.TriggerAutoRollEvent();
+
+        Assert.Equal(sent ? ["ReadyToRoll"] : [], _sent);
+    }
+
+    [Theory]
+    [InlineData("active meta", true)]
+    [InlineData("active chapter", false)]
+    [InlineData("meta entered while changing", true)]
+    [InlineData("meta entering while changing", false)]
+    public void Entered_meta_is_sent_once_the_home_screen_state_is_reached(string state, bool sent)
+    {
+        var entity = _game.CreateEntity();
+        switch (state)
+        {
+            case "active meta": entity.isActiveGameState = true; entity.isMetaGameState = true; break;
+            case "active chapter": entity.isActiveGameState = true; entity.isChapterGameState = true; break;
+            case "meta entered while changing": entity.isChangeGameState = true; entity.isMetaGameState = true; entity.isOnEnteredGameState = true; break;
+            case "meta entering while changing": entity.isChangeGameState = true; entity.isMetaGameState = true; break;
+        }
+
+        _manager.CheckMetaScreen();
+
+        Assert.Equal(sent ? ["EnteredMeta"] : [], _sent);
+    }
+}
