@@ -31,7 +31,7 @@ public static class UnitExtensions
         entity.InitializeUnitStats();
         var health = entity.unitStats.GetStatFinalValue(UnitStatTypes.HEALTH);
         entity.AddHealth(health, health);
-        AttachContextUI(entity, HealthBarPrefab);
+        entity.AddContextUI(HealthBarPrefab);
         entity.AddContextUIAnchor(new Vector3(0f, -0.1f, 0f));
         entity.AddScale(Vector3.One);
         entity.isTargetable = true;
@@ -90,21 +90,4 @@ public static class UnitExtensions
             new Vector2(position.X, position.Y),
             unit => !unit.isDestroyed && !unit.IsInvulnerable() && (conditions == null || conditions(unit)),
             range);
-
-    // The owner's record of its world-anchored UI, as the context-UI feature keeps it.
-    private static void AttachContextUI(GameEntity owner, string path)
-    {
-        var ui = Contexts.sharedInstance.game.CreateEntity();
-        ui.AddContextUIObject(owner.uniqueId.id, path);
-        ConfigManager.AddUniqueId(ui);
-        var entry = new AssignedContextUIsComponent.ContextUIData { pathToPrefab = path, uid = ui.uniqueId.id };
-        if (owner.hasAssignedContextUIs)
-        {
-            owner.assignedContextUIs.data.Add(entry);
-        }
-        else
-        {
-            owner.AddAssignedContextUIs([entry]);
-        }
-    }
 }
