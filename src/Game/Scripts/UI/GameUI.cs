@@ -29,6 +29,9 @@ public static class GameUI
         (RewardPopupTemplates.RewardPath, RewardPopupTemplates.BuildReward, true),
         (RewardPopupTemplates.LevelUpPath, RewardPopupTemplates.BuildLevelUp, true),
         (RewardPopupTemplates.ChapterCompletedPath, RewardPopupTemplates.BuildChapterCompleted, true),
+        (PerkSelectPopupTemplate.Path, PerkSelectPopupTemplate.Build, true),
+        (MysteryCardPopupTemplate.Path, MysteryCardPopupTemplate.Build, true),
+        (TileContentPopupTemplate.Path, TileContentPopupTemplate.Build, true),
     ];
 
     /// <summary>The chapter's panels: the level top and bottom panels.</summary>

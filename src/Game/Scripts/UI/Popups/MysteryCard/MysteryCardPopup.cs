@@ -1,0 +1,64 @@
+using System.Collections;
+using Engine;
+using Zelk.Framework.Utils.ZelkScript;
+using Zelk.UISystem;
+
+/// <summary>Shows a mystery card's text and, once its reveal clip has played, lets the player claim its effects.</summary>
+public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
+{
+    public Animation? anim;
+
+    public string clipName = string.Empty;
+
+    /// <summary>Seconds of game time before the card can be claimed when there is no reveal clip.</summary>
+    public float revealSeconds;
+
+    public string CardText { get; private set; } = string.Empty;
+
+    public bool CanClaim { get; private set; }
+
+    /// <summary>Runs the card's scripts with one shared function data, then closes.</summary>
+    public void Claim()
+    {
+        var card = ConfigManager.GetConfig(Properties?.cardId ?? string.Empty);
+        if (card is { hasMysteryCardConfig: true })
+        {
+            var data = new FunctionData();
+            foreach (var function in card.mysteryCardConfig.functions)
+            {
+                function.Execute(data);
+            }
+        }
+
+        if (manager is not null)
+        {
+            Close();
+        }
+    }
+
+    internal void Prepare(string? cardId)
+    {
+        var card = ConfigManager.GetConfig(cardId ?? string.Empty);
+        CardText = card is { hasInfo: true } ? card.info.description : string.Empty;
+        OnPropertyChanged(nameof(CardText));
+        CanClaim = false;
+        OnPropertyChanged(nameof(CanClaim));
+        if (anim is not null && clipName.Length > 0)
+        {
+            anim.Play(clipName);
+        }
+    }
+
+    /// <summary>Waits the reveal in game time, then allows the claim.</summary>
+    internal IEnumerator WaitForReveal()
+    {
+        var length = anim is not null && clipName.Length > 0 ? anim.GetClip(clipName)?.Length ?? revealSeconds : revealSeconds;
+        yield return new WaitForSeconds(length);
+        CanClaim = true;
+        OnPropertyChanged(nameof(CanClaim));
+    }
+
+    protected override void OnBeforeAppear() => Prepare(Properties?.cardId);
+
+    protected override void OnAfterEnabled() => StartCoroutine(WaitForReveal());
+}
