@@ -109,6 +109,12 @@ public sealed class InteractStartBoardTileSystem : IInitializeSystem, IExecuteSy
     public static void UpdateEnemyStat(GameEntity enemy)
     {
         var game = Contexts.sharedInstance.game;
+        if (!game.hasChapterSession)
+        {
+            // A unit made outside a chapter run (tools, a test world) keeps its config stats.
+            return;
+        }
+
         var stage = Chapter(game).stages[game.chapterSession.stageIndex];
         var unit = ConfigManager.GetConfig(enemy.configId.id)!.unitConfig.stats;
         var health = unit.GetValueOrDefault(UnitStatTypes.HEALTH.id);
