@@ -11,7 +11,10 @@ public sealed class BootedHudTests
         var host = booted.Game.Host;
         LevelBottomPanel? Bottom() => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
 
-        Assert.True(host.RunUntil(() => Bottom() is { IsActive: true, CanRollDice: true }, 3000));
+        // The board's first tour of its tiles blocks input; the tap waits until it is over.
+        Assert.True(host.RunUntil(
+            () => Bottom() is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            3000));
         var root = UIManager.GetInstance()!;
         var top = root.GetComponentInChildren<LevelTopPanel>(true)!;
         Assert.True(top.IsActive);
