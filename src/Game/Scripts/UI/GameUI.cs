@@ -32,6 +32,8 @@ public static class GameUI
         (PerkSelectPopupTemplate.Path, PerkSelectPopupTemplate.Build, true),
         (MysteryCardPopupTemplate.Path, MysteryCardPopupTemplate.Build, true),
         (TileContentPopupTemplate.Path, TileContentPopupTemplate.Build, true),
+        (ShopPopupTemplates.ShopPath, ShopPopupTemplates.BuildShop, true),
+        (ShopPopupTemplates.ConfirmationPath, ShopPopupTemplates.BuildConfirmation, true),
     ];
 
     /// <summary>The chapter's panels: the level top and bottom panels.</summary>
