@@ -1,4 +1,4 @@
-/// <summary>The dice button's view of the tutorial service: the running flow, its start and the completed flows.</summary>
+/// <summary>The dice button's view of the game services' tutorial service; with no service, no flow runs.</summary>
 public sealed class ServiceDiceTutorial : IDiceTutorial
 {
     private readonly Dictionary<Action, EventHandler<FlowEventArgs>> _handlers = [];
@@ -7,31 +7,31 @@ public sealed class ServiceDiceTutorial : IDiceTutorial
     {
         add
         {
-            if (value != null && Service() is { } service && !_handlers.ContainsKey(value))
+            if (value is not null && Service is { } service && !_handlers.ContainsKey(value))
             {
                 EventHandler<FlowEventArgs> handler = (_, _) => value();
-                _handlers[value] = handler;
+                _handlers.Add(value, handler);
                 service.FlowStarted += handler;
             }
         }
 
         remove
         {
-            if (value != null && _handlers.Remove(value, out var handler) && Service() is { } service)
+            if (value is not null && _handlers.Remove(value, out var handler) && Service is { } service)
             {
                 service.FlowStarted -= handler;
             }
         }
     }
 
-    public bool IsTutorialActive => Service()?.IsTutorialActive ?? false;
+    public bool IsTutorialActive => Service?.IsTutorialActive ?? false;
 
-    public string? CurrentFlowId => Service()?.CurrentFlowId;
+    public string? CurrentFlowId => Service?.CurrentFlowId;
 
-    public bool IsFlowCompleted(string flowId) => Service()?.IsFlowCompleted(flowId) ?? false;
-
-    public void CompleteFlow(string flowId) => Service()?.SetFlowCompleted(flowId);
-
-    private static TutorialService? Service() =>
+    private static TutorialService? Service =>
         GameServices.IsInitialized ? GameServices.Registered.OfType<TutorialService>().FirstOrDefault() : null;
+
+    public bool IsFlowCompleted(string flowId) => Service?.IsFlowCompleted(flowId) ?? false;
+
+    public void CompleteFlow(string flowId) => Service?.SetFlowCompleted(flowId);
 }
