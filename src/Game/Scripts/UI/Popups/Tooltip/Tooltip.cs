@@ -1,0 +1,29 @@
+using Engine;
+
+/// <summary>An info panel of which at most one is open at a time; any new touch anywhere closes it.</summary>
+public sealed class Tooltip : Behaviour
+{
+    /// <summary>The open tooltip, shared by all tooltips.</summary>
+    public static Tooltip? currentTooltip;
+
+    public void Open()
+    {
+        if (currentTooltip is not null && currentTooltip.IsAlive)
+        {
+            currentTooltip.Close();
+        }
+
+        GameObject.SetActive(true);
+        currentTooltip = this;
+        TouchInput.FingerDown += OnFingerDown;
+    }
+
+    public void Close()
+    {
+        TouchInput.FingerDown -= OnFingerDown;
+        GameObject.SetActive(false);
+        currentTooltip = null;
+    }
+
+    private void OnFingerDown(Finger finger) => Close();
+}
