@@ -6,7 +6,7 @@ namespace Zelk.UISystem.Binding;
 /// <summary>
 /// One bound member of a view model: "X" for a public property, or "Properties.X" for a public field of a
 /// frame's properties object; a collection value is passed whole or one element is taken. The member is
-/// looked up once and kept for the life of the specification.
+/// looked up once and kept for the life of the binding property.
 /// </summary>
 [Serializable]
 public sealed class BindingProperty
@@ -56,12 +56,12 @@ public sealed class BindingProperty
     [NonSerialized]
     private Type? _cachedFieldInfoType;
 
-    /// <summary>Makes an empty specification.</summary>
+    /// <summary>Makes an empty binding property.</summary>
     public BindingProperty()
     {
     }
 
-    /// <summary>Makes a specification of <paramref name="name"/>.</summary>
+    /// <summary>Makes a binding property of <paramref name="name"/>.</summary>
     public BindingProperty(string name, ArrayType arrayType = ArrayType.PassArray, int arrayIndex = 0)
     {
         this.name = name;

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Zelk.UISystem.Binding;
 
-/// <summary>Finds the binding specifications a binder holds: single fields, arrays and lists, in declaration order.</summary>
+/// <summary>Finds the binding properties a binder holds: single fields, arrays and lists, in declaration order.</summary>
 internal static class BindingPropertyFields
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();

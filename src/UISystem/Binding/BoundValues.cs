@@ -24,7 +24,7 @@ internal static class BoundValues
         return (float)(top / (bottom == 0d ? 1d : bottom));
     }
 
-    /// <summary>Whether an announcement names one of the specifications.</summary>
+    /// <summary>Whether an announcement names one of the binding properties.</summary>
     public static bool Names(string? propertyName, BindingProperty first, BindingProperty? second = null) =>
         string.Equals(propertyName, first.name, StringComparison.Ordinal)
         || (second is not null && string.Equals(propertyName, second.name, StringComparison.Ordinal));

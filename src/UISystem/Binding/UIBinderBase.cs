@@ -51,7 +51,7 @@ public abstract class UIBinderBase : Behaviour
         }
     }
 
-    /// <summary>Every binding specification this binder holds, in declaration order (lists flattened).</summary>
+    /// <summary>Every binding property this binder holds, in declaration order (lists flattened).</summary>
     public virtual IEnumerable<BindingProperty> GetBindingProperties() => BindingPropertyFields.Of(this);
 
     protected override void OnEnable() => OnBinderEnabled();

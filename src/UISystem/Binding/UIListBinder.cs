@@ -17,7 +17,7 @@ public sealed class UIListBinder : UIBinderBase
     /// <summary>The list the elements are made in.</summary>
     public ListController? listController;
 
-    /// <summary>Point the element binders' list-index specifications at their element's position.</summary>
+    /// <summary>Point the element binders' list-index binding properties at their element's position.</summary>
     public bool overrideArrayBinders;
 
     /// <inheritdoc />
@@ -74,7 +74,7 @@ public sealed class UIListBinder : UIBinderBase
         }
     }
 
-    /// <summary>Points every list-index specification of the active binders on and below <paramref name="element"/> at <paramref name="index"/>.</summary>
+    /// <summary>Points every list-index binding property of the active binders on and below <paramref name="element"/> at <paramref name="index"/>.</summary>
     public static void UpdateArrayBinders(GameObject element, int index)
     {
         ArgumentNullException.ThrowIfNull(element);
