@@ -303,17 +303,7 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
     private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zelk.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Zelk.slnx) is not above " + AppContext.BaseDirectory);
-    }
+        => Testing.RepositoryFolders.Root();
 
     protected override void CleanUp()
     {

@@ -81,15 +81,5 @@ public sealed class UiWorld : IDisposable
     public void Dispose() => Game.Dispose();
 
     public static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zelk.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Zelk.slnx) is not above " + AppContext.BaseDirectory);
-    }
+        => Testing.RepositoryFolders.Root();
 }

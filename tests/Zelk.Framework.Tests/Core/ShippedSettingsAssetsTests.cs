@@ -1,3 +1,4 @@
+using Testing;
 using Newtonsoft.Json.Linq;
 using Zelk.Framework.Core;
 

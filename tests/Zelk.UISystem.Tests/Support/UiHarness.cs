@@ -110,17 +110,7 @@ public sealed class UiHarness : IDisposable
 
     /// <summary>The folder holding Zelk.slnx.</summary>
     public static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zelk.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository root (Zelk.slnx) is not above " + AppContext.BaseDirectory);
-    }
+        => Testing.RepositoryFolders.Root();
 
     private static void Reset()
     {

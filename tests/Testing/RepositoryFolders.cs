@@ -1,7 +1,7 @@
-namespace Zelk.Framework.Tests.Core;
+namespace Testing;
 
 /// <summary>Folders of the source tree, found from the test output upwards.</summary>
-internal static class RepositoryFolders
+public static class RepositoryFolders
 {
     /// <summary>The folder that holds Zelk.slnx.</summary>
     public static string Root()
