@@ -1,4 +1,3 @@
-using System.Reflection;
 using Entities;
 using Zelk.Framework.Utils.ZelkScript;
 
@@ -13,7 +12,7 @@ public sealed class ChapterWorld : IDisposable
     private readonly Feature _systems = new("Under test");
     private readonly GameEventSystems _events;
     private readonly GameCleanupSystems _cleanup;
-    private readonly List<string> _functions = [];
+    private readonly ScriptRegistryScope _registry = new();
     private bool _initialized;
 
     public ChapterWorld()
@@ -61,7 +60,6 @@ public sealed class ChapterWorld : IDisposable
     public void RegisterFunction(string id, Type type)
     {
         ZelkScript.AddFunction(id, type);
-        _functions.Add(id);
     }
 
     /// <summary>The config entries a chapter needs beside itself: multiplier presets and the hero's unit.</summary>
@@ -140,11 +138,7 @@ public sealed class ChapterWorld : IDisposable
         }
 
         _systems.DeactivateReactiveSystems();
-        var remove = typeof(ZelkScript).GetMethod("RemoveFunction", BindingFlags.NonPublic | BindingFlags.Static)!;
-        foreach (var id in _functions)
-        {
-            remove.Invoke(null, [id]);
-        }
+        _registry.Dispose();
 
         Contexts.sharedInstance = new Contexts();
     }

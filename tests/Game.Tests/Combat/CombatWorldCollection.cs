@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
@@ -21,6 +20,8 @@ public sealed class CombatScriptFunctionsFixture : IDisposable
         ("ArcMovement", typeof(ArcMovementZSF)),
     ];
 
+    private readonly ScriptRegistryScope _registry = new();
+
     public CombatScriptFunctionsFixture()
     {
         foreach (var (id, type) in Functions)
@@ -29,12 +30,5 @@ public sealed class CombatScriptFunctionsFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        var remove = typeof(ZelkScript).GetMethod("RemoveFunction", BindingFlags.NonPublic | BindingFlags.Static)!;
-        foreach (var (id, _) in Functions)
-        {
-            remove.Invoke(null, [id]);
-        }
-    }
+    public void Dispose() => _registry.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>Registers the probe function for the tests of one collection and removes it afterwards.</summary>
@@ -6,8 +5,9 @@ public sealed class ScriptFunctionsFixture : IDisposable
 {
     public const string Probe = "Probe";
 
+    private readonly ScriptRegistryScope _registry = new();
+
     public ScriptFunctionsFixture() => ZelkScript.AddFunction(Probe, typeof(ProbeZSF));
 
-    public void Dispose() =>
-        typeof(ZelkScript).GetMethod("RemoveFunction", BindingFlags.NonPublic | BindingFlags.Static)!.Invoke(null, [Probe]);
+    public void Dispose() => _registry.Dispose();
 }

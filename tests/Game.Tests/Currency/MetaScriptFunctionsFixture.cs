@@ -1,4 +1,3 @@
-using System.Reflection;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>Registers the currency script functions for the meta-progression tests and removes them afterwards.</summary>
@@ -11,6 +10,8 @@ public sealed class MetaScriptFunctionsFixture : IDisposable
         ("OfferProduct", typeof(OfferProductProbeZSF)),
     ];
 
+    private readonly ScriptRegistryScope _registry = new();
+
     public MetaScriptFunctionsFixture()
     {
         foreach (var (id, type) in Functions)
@@ -19,12 +20,5 @@ public sealed class MetaScriptFunctionsFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        var remove = typeof(ZelkScript).GetMethod("RemoveFunction", BindingFlags.NonPublic | BindingFlags.Static)!;
-        foreach (var (id, _) in Functions)
-        {
-            remove.Invoke(null, [id]);
-        }
-    }
+    public void Dispose() => _registry.Dispose();
 }
