@@ -10,11 +10,12 @@ internal static class SafeInvoke
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: a copied invocation list would allocate on every per-frame event.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<T>)handler)(argument);
+                handler(argument);
             }
             catch (Exception exception)
             {
@@ -30,11 +31,12 @@ internal static class SafeInvoke
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: a copied invocation list would allocate on every per-frame event.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<T1, T2>)handler)(first, second);
+                handler(first, second);
             }
             catch (Exception exception)
             {
