@@ -21,14 +21,19 @@ public static class WorldSprites
     private const string DiscPath = "Sprites/Circle";
 
     private static readonly Dictionary<(Shape, float), Sprite> StandIns = [];
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
-    static WorldSprites() => EngineRuntime.RegisterReset(StandIns.Clear);
+    static WorldSprites() => EngineRuntime.RegisterReset(() =>
+    {
+        StandIns.Clear();
+        Reported.Clear();
+    });
 
     /// <summary>Whether the picture at <paramref name="path"/> exists (for an atlas path: its atlas holds the sprite).</summary>
     public static bool Exists(string path) => Find(path) is not null;
 
     /// <summary>The picture at <paramref name="path"/>, or a stand-in <paramref name="shape"/> <paramref name="size"/> world units wide.</summary>
-    public static Sprite Get(string path, float size, Shape shape) => Find(path) ?? StandIn(shape, size);
+    public static Sprite Get(string path, float size, Shape shape) => Find(path) ?? Missing(path, shape, size);
 
     /// <summary>
     /// A new child <paramref name="name"/> of <paramref name="parent"/> drawing the picture at <paramref name="path"/>;
@@ -49,7 +54,7 @@ public static class WorldSprites
     {
         ArgumentNullException.ThrowIfNull(renderer);
         var sprite = Find(path);
-        renderer.Sprite = sprite ?? StandIn(shape, size);
+        renderer.Sprite = sprite ?? Missing(path, shape, size);
         renderer.Color = sprite is null ? standInTint : Color.White;
     }
 
@@ -64,6 +69,17 @@ public static class WorldSprites
         // Asked of the loader only once the atlas is there, so a missing atlas is no error line while art is drawn.
         var atlas = Resources.Load<SpriteAtlas>(SpriteLoader.ATLAS_FOLDER + path[..hash]);
         return atlas?.GetSprite(path[(hash + 1)..]) is null ? null : SpriteLoader.GetSprite(path);
+    }
+
+    // Said once per path, so the log names every picture still to draw.
+    private static Sprite Missing(string path, Shape shape, float size)
+    {
+        if (Reported.Add(path))
+        {
+            EngineLog.Warning($"No picture at \"{path}\": a stand-in {shape.ToString().ToLowerInvariant()} is drawn.");
+        }
+
+        return StandIn(shape, size);
     }
 
     private static Sprite StandIn(Shape shape, float size)
