@@ -18,6 +18,13 @@ foreach (var (name, image) in sprites)
     Write(name, image);
 }
 
+foreach (var (name, entries) in Atlases.All())
+{
+    AtlasPacker.Write(Path.Combine(output, "SpriteAtlases", name + ".png"), entries);
+    Console.WriteLine($"SpriteAtlases/{name} {entries.Count} sprites");
+    entries.ForEach(e => e.Image.Dispose());
+}
+
 void Write(string name, SKBitmap image)
 {
     var path = Path.Combine(output, name + ".png");
