@@ -14,6 +14,12 @@ public static class GameServices
     /// <summary>Raised when <see cref="Destroy"/> has emptied the locator; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
     public static event Action? OnDestroyed;
 
+    /// <summary>
+    /// Raised when a game service throws in its start; later services are not started and
+    /// <see cref="OnInitialized"/> is not raised. Only handlers subscribed before <see cref="Initialize"/> are called.
+    /// </summary>
+    public static event Action<IService, Exception>? OnInitializationFailed;
+
     /// <summary>True from the moment <see cref="Initialize"/> created the locator, also after <see cref="Destroy"/>.</summary>
     public static bool IsInitialized => serviceLocator != null;
 
@@ -70,6 +76,7 @@ public static class GameServices
         // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
         locator.OnInitialized += OnInitialized;
         locator.OnDestroyed += OnDestroyed;
+        locator.OnInitializationFailed += OnInitializationFailed;
         mono.AttachCoroutine(locator.Initialize());
     }
 
@@ -84,6 +91,7 @@ public static class GameServices
         serviceLocator.Destroy();
         serviceLocator.OnInitialized -= OnInitialized;
         serviceLocator.OnDestroyed -= OnDestroyed;
+        serviceLocator.OnInitializationFailed -= OnInitializationFailed;
     }
 
     /// <summary>Forgets the locator and every handler, as at process start (tests).</summary>
@@ -92,5 +100,6 @@ public static class GameServices
         serviceLocator = null;
         OnInitialized = null;
         OnDestroyed = null;
+        OnInitializationFailed = null;
     }
 }
