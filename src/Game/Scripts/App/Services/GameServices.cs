@@ -33,6 +33,9 @@ public static class GameServices
 
     public static SaveService Save => GetService<SaveService>();
 
+    /// <summary>Tells the player when a save cannot be written.</summary>
+    public static DatabaseHandlerService DatabaseHandler => GetService<DatabaseHandlerService>();
+
     public static ActionQueueService ActionQueue => GetService<ActionQueueService>();
 
     public static EffectHandlerService EffectHandler => GetService<EffectHandlerService>();
@@ -64,6 +67,13 @@ public static class GameServices
         locator.RegisterService<ITimeService>(new TimeService());
         locator.RegisterService<ISceneService>(new SceneService(mono, Contexts.sharedInstance.game));
         locator.RegisterService<SaveService>(new SaveService(AppServices.Persistence));
+
+        // Without it a save that cannot be written is only a log line: the player would lose progress unwarned.
+        if (AppServices.Persistence is Zelk.Framework.Services.Database.DatabaseService store)
+        {
+            locator.RegisterService<DatabaseHandlerService>(new DatabaseHandlerService(store, AppServices.ErrorReporting, GenericPopup.ShowGenericPopupCommand));
+        }
+
         locator.RegisterService<ActionQueueService>(new ActionQueueService());
         locator.RegisterService<EffectHandlerService>(new EffectHandlerService(AppServices.Audio, mono));
         locator.RegisterService<NotificationHandlerService>(new NotificationHandlerService(AppServices.Notification, mono));
