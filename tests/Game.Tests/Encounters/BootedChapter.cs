@@ -87,12 +87,6 @@ internal sealed class BootedChapter : IDisposable
         var die = Game.GetGroup(GameMatcher.Dice).GetEntities()[0];
         var result = die.dice.result;
 
-        // The die's view reports that it has settled; without the die's template nothing would.
-        if (Resources.Load<ObjectTemplate>(RollDiceSystem.DicePrefab) is null)
-        {
-            die.dice.completed = true;
-        }
-
         var tile = Game.GetEntityWithBoardTile(Hero.hero.currentTileIndex)!;
         for (var i = 0; i < result; i++)
         {

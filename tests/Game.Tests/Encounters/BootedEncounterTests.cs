@@ -233,12 +233,15 @@ public sealed class BootedEncounterTests
         {
             var health = Hero.health.current;
             chapter.Tap(view, "PickReward");
+
+            // The price is paid as the spin starts, before the won reward (perhaps a heal) is granted.
+            Assert.True(view.IsSpinning);
+            Assert.Equal(spin == 0 ? health : health - 25, Hero.health.current, 6);
             var reward = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
             Assert.Equal(spin + 1, view.PickedRewards.Count);
             var slot = view.SlotControllers[view.PickedRewards[^1]];
             Assert.Equal(Describe(slot.Preview!), Describe(view.LastRewards!));
             Assert.Same(view.LastRewards, BootedChapter.TopProperties<RewardPopupProperties>().rewards);
-            Assert.Equal(spin == 0 ? health : health - 25, Hero.health.current, 6);
             chapter.TapUntilClosed(reward, "Tap", UIViews.Popup.Reward);
         }
 
