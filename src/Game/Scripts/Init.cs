@@ -103,7 +103,7 @@ public sealed class Init : Behaviour
         machine.AddState(StartupState.LoadSaveData, new LoadSaveDataStartupState());
         machine.AddState(StartupState.LoadPlayerData, new LoadPlayerDataStartupState());
         machine.AddState(StartupState.StartGame, new StartGameStartupState());
-        machine.AddState(StartupState.Failed, new FailedStartupState());
+        machine.AddState(StartupState.Failed, new FailedStartupState(RestartProgression));
         machine.AddAnyTransition(StartupStateEvent.Fail, StartupState.Failed);
         machine.AddTransition(StartupState.Failed, StartupStateEvent.Success, StartupState.InitializeAppServices);
         for (var state = StartupState.InitializeApp; state < StartupState.StartGame; state++)
@@ -120,6 +120,7 @@ public sealed class Init : Behaviour
             progression.RegisterState(state);
         }
 
+        progression.IgnoreState(StartupState.Failed);
         progression.OnProgression += OnProgression;
         machine.Start();
     }
@@ -146,6 +147,15 @@ public sealed class Init : Behaviour
             {
                 AppServices.Destroy();
             }
+        }
+    }
+
+    // A retried start-up counts again from the first state's entry, which is not repeated.
+    private void RestartProgression()
+    {
+        if (_progression != null)
+        {
+            _progression.CurrentProgression = 1;
         }
     }
 

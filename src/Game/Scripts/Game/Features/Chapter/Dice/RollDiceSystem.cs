@@ -7,7 +7,7 @@ using Entities;
 /// </summary>
 public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
 {
-    public const string DicePrefab = "Prefabs/Dice1";
+    public const string DicePrefab = DiceTemplate.Path;
     public const string RollSound = "Sounds/UI/Dice-Rolling";
     public const string DiceRolledEvent = "DiceRolled";
     public const float SettleSeconds = 0.2f;
