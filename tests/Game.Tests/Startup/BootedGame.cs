@@ -45,6 +45,14 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
+    /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntilStarted(int maxFrames = 600)
+    {
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+        return Game.Host.RunUntil(() => completed, maxFrames);
+    }
+
     public void Dispose()
     {
         Game.Dispose();
