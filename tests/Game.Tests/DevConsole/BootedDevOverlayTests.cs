@@ -16,8 +16,8 @@ public sealed class BootedDevOverlayTests
         using var boot = new BootedGame(screen: (width, height));
         Assert.True(boot.RunUntilStarted());
         var host = boot.Game.Host;
-        var bottom = UIManager.GetInstance()!.GetComponentInChildren<LevelBottomPanel>(true)!;
-        Assert.True(host.RunUntil(() => bottom is { IsActive: true, CanRollDice: true }, 3000));
+        Assert.True(boot.RunUntilTheChapterWaitsForARoll());
+        var bottom = BootedGame.BottomPanel!;
         var prompt = ZelkSnapshot.Instance.ErrorWindow!;
         prompt.Hide();
 
