@@ -11,20 +11,32 @@ internal sealed class BootedGame : IDisposable
 
     private readonly TempFolder _data = new();
 
-    public BootedGame(bool consentRecorded = true)
+    private readonly string? _resourcesRoot;
+
+    /// <summary>
+    /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
+    /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources.
+    /// </summary>
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null)
     {
         BootState.Reset();
         Init.Reset();
+        _resourcesRoot = resourcesRoot;
         Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path }, Register);
         if (consentRecorded)
         {
             BootState.RecordConsent();
         }
 
+        prepareData?.Invoke();
+
         Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>The persistent data folder.</summary>
+    public string DataPath => _data.Path;
 
     /// <summary>(Current, Max) as the splash received them, one pair per progression report.</summary>
     public List<(double Current, double Max)> SplashValues { get; } = [];
@@ -43,6 +55,11 @@ internal sealed class BootedGame : IDisposable
 
     private void Register()
     {
+        if (_resourcesRoot != null)
+        {
+            Resources.RootPath = _resourcesRoot;
+        }
+
         SplashScene.Register();
         SceneManager.RegisterScene(BootScene, scene =>
         {

@@ -12,14 +12,14 @@ public sealed class CollectibleTests : IDisposable
     {
         _world.RegisterFunction("ChestTile", typeof(ChestTileZSF));
         _world.RegisterFunction("DropCurrency", typeof(DropCurrencyZSF));
-        _world.Services.FrameTime = 0.05f;
+        _world.Recorder.FrameTime = 0.05f;
         GlobalRandom.InitState(11);
         _hero = _world.AddBoardAndHero(tile: 2);
         _world
             .With(new BoardTileInteractionSystem(_world.Contexts))
-            .With(new InteractChestSystem(_world.Contexts, _world.Services))
-            .With(new SpawnCollectibleSystem(_world.Contexts, _world.Services))
-            .With(new CollectibleDropCollectSystem(_world.Contexts, _world.Services));
+            .With(new InteractChestSystem(_world.Contexts, _world.Environment))
+            .With(new SpawnCollectibleSystem(_world.Contexts, _world.Environment))
+            .With(new CollectibleDropCollectSystem(_world.Contexts, _world.Environment));
     }
 
     public void Dispose() => _world.Dispose();
@@ -60,7 +60,7 @@ public sealed class CollectibleTests : IDisposable
         _world.RunFrames();
 
         Assert.False(chest.isEnabled);
-        Assert.Equal(["sound " + InteractChestSystem.Sound], _world.Services.Calls);
+        Assert.Equal(["sound " + InteractChestSystem.Sound], _world.Recorder.Calls);
         Assert.Equal(7, Pieces().Length);
         _world.RunFrames(200);
         Assert.Empty(Pieces());
@@ -137,7 +137,20 @@ public sealed class CollectibleTests : IDisposable
 
         Assert.All(Pieces(), piece => Assert.Equal(withPosition ? new Vector3(9, 8, 0) : _hero.position.value, piece.position.value));
         Assert.Equal(2, Pieces().Length);
-        Assert.Empty(data.returnData);
+        Assert.Equal(new Dictionary<string, double> { ["diamond"] = 2 }, data.returnData["currencies"]);
+    }
+
+    [Fact]
+    public void DropCurrencyInASandboxRunOnlyReportsWhatItWouldDrop()
+    {
+        var data = new FunctionData { isSandbox = true };
+        var drop = ZelkScript.ParseFunction("#DropCurrency(\"currencyId\": \"gold\", \"amount\": 15)");
+
+        drop.Execute(data);
+        drop.Execute(data);
+
+        Assert.Empty(Pieces());
+        Assert.Equal(new Dictionary<string, double> { ["gold"] = 30 }, data.returnData["currencies"]);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Engine;
 using Zelk.UISystem;
+using Zelk.UISystem.Binding;
 
 /// <summary>
 /// The home screen's object template: the main page with the current chapter, the talent page, and the
@@ -72,7 +73,7 @@ public static class MetaScreenTemplate
         page.pageId = MainPage;
         page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
 
-        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 560f));
+        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 760f));
         UIKit.Fill(card, UIKit.Plate);
         var chapter = card.GameObject.AddComponent<ChapterViewModel>();
         chapter.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
@@ -80,11 +81,17 @@ public static class MetaScreenTemplate
         current.chapter = chapter;
         UIKit.BindText(UIKit.Label(UIKit.Rect("Number", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -70f), new Vector2(-60f, 70f)), string.Empty, 36f), "Chapter {0}", nameof(ChapterViewModel.Chapter));
         UIKit.BindText(UIKit.Label(UIKit.Rect("Name", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -150f), new Vector2(-60f, 90f)), string.Empty, 60f), "{0}", nameof(ChapterViewModel.Name));
-        var description = UIKit.Label(UIKit.Rect("Description", card, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(-80f, 150f)), string.Empty, 32f, bold: false);
+        var description = UIKit.Label(UIKit.Rect("Description", card, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -100f), new Vector2(-80f, 120f)), string.Empty, 32f, bold: false);
         description.WordWrap = true;
         UIKit.BindText(description, "{0}", nameof(ChapterViewModel.Description));
+        UIKit.Picture(UIKit.At("Picture", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(320f, 180f)), nameof(ChapterViewModel.PreviewSprite));
         var play = UIKit.At("Play", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
         UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), current.Play);
+        var locked = UIKit.At("Locked", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
+        UIKit.Fill(locked, UIKit.PlateLight);
+        UIKit.ChildLabel(locked, "Locked", 48f);
+        UIKit.ShowWhen(chapter, card.GameObject, nameof(ChapterViewModel.IsUnlocked), true, play.GameObject);
+        UIKit.ShowWhen(chapter, card.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
         var chapters = UIKit.At("Chapters", card, new Vector2(0.5f, 0f), new Vector2(215f, 100f), new Vector2(290f, 130f));
         var chaptersModel = chapters.GameObject.AddComponent<ChaptersViewModel>();
         UIKit.OnClick(UIKit.Button(chapters, UIKit.Blue, "Chapters", 40f), chaptersModel.OpenChapterSelectPopup);
@@ -110,6 +117,10 @@ public static class MetaScreenTemplate
         var upgrade = UIKit.At("Upgrade", rect, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 140f));
         var button = UIKit.Button(upgrade, UIKit.Green, string.Empty);
         UIKit.OnClick(button, page.UpgradeStat);
+        var interactable = upgrade.GameObject.AddComponent<UIInteractableBinder>();
+        interactable.selectable = button;
+        interactable.trueProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.CanAfford))];
+        interactable.falseProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.AnimationRunning))];
         UIKit.BindText(UIKit.ChildLabel(upgrade, string.Empty, 44f), "Upgrade {0}", nameof(UpgradesMetaScreenPage.UpgradeCost));
         var maxed = UIKit.Stretch("Maxed", upgrade);
         UIKit.Fill(maxed, UIKit.PlateLight);
@@ -137,8 +148,9 @@ public static class MetaScreenTemplate
         animation.selectedBg = selected;
         var model = rect.GameObject.AddComponent<TalentViewModel>();
         model.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, 0f), new Vector2(-20f, 0f)), string.Empty, 36f), "{0}", nameof(TalentViewModel.Name));
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(-20f, 0f)), string.Empty, 32f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
+        UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(100f, 100f)), nameof(TalentViewModel.Icon));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 34f), "{0}", nameof(TalentViewModel.Name));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 30f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
         return model;
     }
 }

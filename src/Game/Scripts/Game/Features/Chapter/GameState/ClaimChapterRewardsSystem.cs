@@ -7,13 +7,13 @@ using Entities;
 public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
 {
     private readonly Contexts _contexts;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public ClaimChapterRewardsSystem(Contexts contexts, ChapterRunServices services)
+    public ClaimChapterRewardsSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _contexts = contexts;
-        _services = services;
+        _environment = environment;
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ClaimChapterRewards);
@@ -41,10 +41,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
             && ConfigManager.GetConfig(game.chapterSession.chapterId) is { hasChapterConfig: true } chapter)
         {
             ChapterRewards.RunCompleteFunctions(chapter.chapterConfig, false);
-            if (_contexts.config.GetEntityWithChapterConfig(chapter.chapterConfig.index + 1) is { hasUniqueId: true } next)
-            {
-                _contexts.meta.ReplaceCurrentChapter(next.uniqueId.id);
-            }
+            RecordVictory(_contexts, game.chapterSession.chapterId, chapter.chapterConfig.index);
         }
 
         var meta = game.ChangeGameStateWithTransition(PlayEffect);
@@ -54,9 +51,35 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
         }
     }
 
+    /// <summary>
+    /// Records the won chapter as completed (once) and moves the current chapter on to the next one, never back:
+    /// replaying an earlier chapter leaves a later current chapter where it is.
+    /// </summary>
+    public static void RecordVictory(Contexts contexts, string chapterId, int index)
+    {
+        ArgumentNullException.ThrowIfNull(contexts);
+        var meta = contexts.meta;
+        var completed = meta.hasCompletedChapters ? meta.completedChapters.ids : [];
+        if (!completed.Contains(chapterId))
+        {
+            meta.ReplaceCompletedChapters([.. completed, chapterId]);
+        }
+
+        if (contexts.config.GetEntityWithChapterConfig(index + 1) is not { hasUniqueId: true } next)
+        {
+            return;
+        }
+
+        var current = meta.hasCurrentChapter ? ConfigManager.GetConfig(meta.currentChapter.id) : null;
+        if (current is not { hasChapterConfig: true } || current.chapterConfig.index < index + 1)
+        {
+            meta.ReplaceCurrentChapter(next.uniqueId.id);
+        }
+    }
+
     private bool PlayEffect(string path, float volume, float pitch)
     {
-        _services.PlaySound(path);
+        _environment.Sounds.PlayEffect(path);
         return true;
     }
 }

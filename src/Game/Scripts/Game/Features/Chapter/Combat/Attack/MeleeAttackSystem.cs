@@ -15,14 +15,14 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
     private const float StepDuration = 0.25f;
 
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly List<GameEntity> _buffer = [];
     private Collector<GameEntity> _attacked = null!;
     private Collector<GameEntity> _moved = null!;
     private UnitAnimationReadyCollector _ready = null!;
     private Collector<GameEntity> _completed = null!;
 
-    public MeleeAttackSystem(Contexts contexts, CombatEnvironment environment)
+    public MeleeAttackSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -112,6 +112,6 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
 
         var steal = stats.GetStatFinalValue(UnitStatTypes.LIFESTEAL_CHANCE) > GlobalRandom.Value;
         _game.CreateEntity().AddHit(unit.uniqueId.id, unit.target.entity, damage, 0, critical, steal);
-        _environment.PlaySound(unit.hasHero ? "Sounds/UI/Hero-Attack" : "Sounds/UI/Enemy-Attack", 1f, 1f);
+        _environment.Sounds.PlayEffect(unit.hasHero ? "Sounds/UI/Hero-Attack" : "Sounds/UI/Enemy-Attack", 1f, 1f);
     }
 }
