@@ -69,22 +69,14 @@ public sealed class CombatWorld : IDisposable
     }
 
     /// <summary>
-    /// The combat systems, the effect systems (their timers on this world's frame time), the move system and the
+    /// The combat systems, the effect systems (their timers on the recorder's frame time), the move system and the
     /// Game cleanup, as the chapter runs them; every unit that appears gets a body.
     /// </summary>
     public CombatWorld WithCombatAndEffects()
     {
         BodiesForEveryUnit = true;
         _systems.Add(new CombatSystems(Contexts, Environment));
-        foreach (var system in new EffectSystems(Contexts).executeSystems)
-        {
-            _systems.Add(system switch
-            {
-                UpdateEffectSystem => new UpdateEffectSystem(Contexts, () => _clock.DeltaTime),
-                TempStatModifierEffectSystem => new TempStatModifierEffectSystem(Contexts, () => _clock.DeltaTime),
-                _ => system,
-            });
-        }
+        _systems.Add(new EffectSystems(Contexts, Environment));
 
         _systems.Add(new MoveSystem(Contexts, _clock));
         _systems.Add(new GameCleanupSystems(Contexts));
