@@ -1,5 +1,6 @@
 using Engine;
 using Testing;
+using Zelk.UISystem;
 
 /// <summary>
 /// The real first scene in a headless host over a fresh data folder, with the consent recorded beforehand
@@ -44,6 +45,30 @@ internal sealed class BootedGame : IDisposable
     public SplashScreenViewModel Splash { get; private set; } = null!;
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
+
+    /// <summary>The chapter's bottom panel, once the UI runs.</summary>
+    public static LevelBottomPanel? BottomPanel => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
+
+    /// <summary>
+    /// Runs frames until the first chapter waits for a roll: its dice button can roll, and the board's first
+    /// tour of its tiles no longer blocks input or holds the action queue. False when that takes over <paramref name="frames"/>.
+    /// </summary>
+    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000) =>
+        Game.Host.RunUntil(
+            () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            frames);
+
+    /// <summary>Taps the middle of the bottom panel's dice button.</summary>
+    public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
+
+    /// <summary>Taps the middle of <paramref name="rect"/> with finger 0: down, a frame, up.</summary>
+    public void Tap(RectTransform rect)
+    {
+        var point = UiGame.Centre(rect);
+        Game.Host.FingerDown(0, point);
+        Game.Host.RunFrames(1);
+        Game.Host.FingerUp(0, point);
+    }
 
     public void Dispose()
     {
