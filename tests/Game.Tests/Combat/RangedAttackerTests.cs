@@ -50,6 +50,21 @@ public sealed class RangedAttackerTests : IDisposable
     }
 
     [Fact]
+    public void TheUnitWaitsForItsTargetToStopSteppingBeforeItAims()
+    {
+        _hero.AddMove(new Vector3(-1.3f, 0, 0), 0.25f, Easing.EaseType.Lerp, false);
+        _archer.isAttacked = true;
+        _world.RunFrames(1);
+
+        Assert.False(_archer.isAttacked);
+        Assert.False(_archer.hasUnitAnimation);
+
+        _world.RunUntil(() => !_hero.hasMove, 10);
+        _world.RunFrames(1);
+        Assert.Equal("base_attack", _archer.unitAnimation.currentAnimation);
+    }
+
+    [Fact]
     public void AHitMomentReachedAndClearedWithinTheSameFrameStillShoots()
     {
         _archer.isAttacked = true;
