@@ -280,6 +280,12 @@ public sealed class ChapterRunTests : IDisposable
         _world.Contexts.effect.CreateEntity();
         var decoration = _world.Game.CreateEntity();
         decoration.isDecorationTile = true;
+
+        // A minion raised in a fight stands on no tile, and a shot may still fly when the hero dies.
+        var minion = _world.Game.CreateEntity();
+        minion.AddUnit(Engine.Vector2.Zero);
+        var arrow = _world.Game.CreateEntity();
+        arrow.AddProjectile(1, 0, 0.2f, true, false, false);
         _world.Game.SetChapterCompleted(true);
 
         state.isOnEnteringGameState = false;
@@ -292,6 +298,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Equal(0, _world.Game.GetGroup(GameMatcher.BoardTileContent).count);
         Assert.Equal(0, _world.Game.GetGroup(GameMatcher.ShowPerkSelect).count);
         Assert.Equal(0, _world.Game.GetGroup(GameMatcher.DecorationTile).count);
+        Assert.False(minion.isEnabled || arrow.isEnabled);
         Assert.Empty(_world.Contexts.effect.GetEntities());
         Assert.False(_world.Game.hasChapterSession);
         Assert.False(_world.Game.hasChapterCompleted);
