@@ -122,6 +122,20 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public void SendStageComplete(string type) => Calls.Add("stage_complete " + type);
 
+    public void SendUIClick(string type) => Calls.Add("ui_click " + type);
+
+    public void SendEconEarn(string currency, string type, int amount, string itemId) => Calls.Add($"econ_earn {currency} {type} {amount} {itemId}");
+
+    public void SendEconSpend(string currency, string type, int amount, string itemId) => Calls.Add($"econ_spend {currency} {type} {amount} {itemId}");
+
+    public void SendLevelUp() => Calls.Add("level_up");
+
+    public void SendIAPFunnel(string step) => Calls.Add("iap_funnel " + step);
+
+    public void SendBoxOpen(string boxId, string type, Dictionary<string, double> rewards) => Calls.Add($"box_open {boxId} {type} {string.Join(",", rewards.Select(r => r.Key + "=" + r.Value))}");
+
+    public void SendSkillSelect(string selected, List<string> otherSkills) => Calls.Add($"skill_select {selected} {string.Join(",", otherSkills)}");
+
     public bool IsFlowCompleted(string flowId) => CompletedFlows.Contains(flowId);
 
     public void Send(string eventName) => Calls.Add("tutorial " + eventName);
