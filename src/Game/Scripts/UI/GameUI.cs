@@ -54,6 +54,7 @@ public static class GameUI
 
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
+        RewardViewTemplates.Register();
         EncounterViewTemplates.Register();
     }
 
@@ -153,7 +154,8 @@ public static class GameUI
 
         var overlay = UIKit.Stretch("FlyingObjects", root.Transform);
         var flying = root.AddComponent<FlyingObjectModule>();
-        flying.targetRoot = overlay.GameObject;
+        // Destinations sit on the panels (the gold counter), so the module looks for them over the whole root.
+        flying.targetRoot = root;
         flying.layers = [new FlyingObjectModule.LayerData { id = "Default", transform = overlay }];
         var targets = root.AddComponent<UITargetModule>();
         targets.targetRoot = root;

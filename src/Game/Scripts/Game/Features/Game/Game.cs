@@ -3,7 +3,7 @@ using Entities;
 using Zelk.Dev.Console;
 
 /// <summary>
-/// Runs every game system: one root group "_Systems" of 25 entries in fixed order, its execute steps then its
+/// Runs every game system: one root group "_Systems" of 26 entries in fixed order, its execute steps then its
 /// cleanup steps once per frame. An exception escaping a frame is counted; the first four are thrown on, later
 /// ones are logged as errors and the loop goes on.
 /// </summary>
@@ -47,6 +47,7 @@ public sealed class Game : Behaviour
         new CameraSystems(contexts),
         new ChapterSystems(contexts),
         new MetaSystems(contexts),
+        new ShopSystems(contexts),
         new VFXSystem(contexts, GameServices.VFX),
         new MoveSystem(contexts, GameServices.Time),
         new ViewSystem(contexts, GameServices.View),

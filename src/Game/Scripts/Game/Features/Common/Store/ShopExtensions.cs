@@ -105,9 +105,12 @@ public static class ShopExtensions
     }
 
     /// <summary>Counts offline seconds off the timed offers (in place) and asks every refreshing product for a check.</summary>
-    public static void AddOfflineTime(float seconds)
+    public static void AddOfflineTime(float seconds) => AddOfflineTime(Contexts.sharedInstance.meta, seconds);
+
+    /// <summary>Takes <paramref name="seconds"/> spent away from every timed offer of <paramref name="meta"/> and has every refreshing one check its date.</summary>
+    public static void AddOfflineTime(MetaContext meta, float seconds)
     {
-        var meta = Contexts.sharedInstance.meta;
+        ArgumentNullException.ThrowIfNull(meta);
         foreach (var entity in meta.GetGroup(MetaMatcher.TimedShopProduct).GetEntities())
         {
             entity.timedShopProduct.remainingTime -= seconds;
