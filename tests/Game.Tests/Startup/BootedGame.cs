@@ -33,6 +33,9 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
+    /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
+    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960 });
+
     public void Dispose()
     {
         Game.Dispose();
@@ -43,6 +46,9 @@ internal sealed class BootedGame : IDisposable
 
     private void Register()
     {
+        // Every start is a new process: the service locators and shared contexts begin empty.
+        BootState.Reset();
+        Init.Reset();
         SplashScene.Register();
         SceneManager.RegisterScene(BootScene, scene =>
         {

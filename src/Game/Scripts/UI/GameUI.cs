@@ -55,6 +55,7 @@ public static class GameUI
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
         RewardViewTemplates.Register();
+        ShopViewTemplates.Register();
         EncounterViewTemplates.Register();
     }
 

@@ -8,6 +8,29 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     public ScrollRect? scrollView;
 
+    /// <summary>
+    /// Opens the shop from <paramref name="source"/> at <paramref name="category"/> (empty: the top) once the player has
+    /// reached the shop's unlock level; before that, says at the pointer from which level it opens. True when it opened.
+    /// </summary>
+    public static bool TryOpen(string source, string category = "")
+    {
+        var contexts = Contexts.sharedInstance;
+        var level = contexts.config.shopConfigEntity?.shopConfig.unlockLevel ?? 0;
+        if (!contexts.meta.hasPlayerLevel || contexts.meta.playerLevel.currentLevel < level)
+        {
+            FlyingObjectHelper.ShowFlyingTextOnClick("Shop opens at level " + level, Vector3.Zero);
+            return false;
+        }
+
+        MetaUI.ShowPopup(UIViews.Popup.Shop, properties =>
+        {
+            properties.source = source;
+            properties.category = category;
+            return properties;
+        });
+        return true;
+    }
+
     /// <summary>Opens the shop with its default properties.</summary>
     [Zelk.Dev.Console.ZelkConsoleCommand("shop")]
     public static void Open() => UIViews.Popup.Shop.Show();

@@ -21,6 +21,7 @@ public static class ShopPopupTemplates
         scroll.Horizontal = false;
         var content = UIKit.Rect("Content", view, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
         content.Pivot = new Vector2(0.5f, 1f);
+        ShopViewTemplates.BindShopContent(content);
         scroll.Content = content;
         scroll.Viewport = view;
         popup.scrollView = scroll;

@@ -96,12 +96,7 @@ public static class ShopExtensions
     {
         var config = ConfigManager.GetConfig(currencyId);
         var category = config is { hasCurrencyConfig: true } ? config.currencyConfig.shopCategory : string.Empty;
-        MetaUI.ShowPopup(UIViews.Popup.Shop, properties =>
-        {
-            properties.source = source;
-            properties.category = category;
-            return properties;
-        });
+        ShopPopup.TryOpen(source, category);
     }
 
     /// <summary>Counts offline seconds off the timed offers (in place) and asks every refreshing product for a check.</summary>

@@ -1,0 +1,137 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>
+/// The booted game of a returning player: a first start whose progress is then written as a player who finished the
+/// introduction and the first chapter would have it (tutorial off, chapter 1 completed, chapter 2 current, level 3,
+/// the given gold and diamonds), and a restart on that data folder, which opens on the home screen.
+/// Taps land on real buttons by their centre.
+/// </summary>
+internal sealed class BootedMetaGame : IDisposable
+{
+    private int _finger;
+
+    public BootedMetaGame(double gold, double diamonds)
+    {
+        Booted = new BootedGame();
+        Assert.True(Host.RunUntil(() => GameServices.Save is { isGameLaunched: true } && Meta.hasCurrentChapter, 3000), "the first start reaches the game");
+        TutorialService.DisableTutorial();
+        GameServices.Tutorial.SetFlowCompleted(InitializeGameSystem.ChapterIntroFlow);
+        Meta.ReplaceCompletedChapters(["rb_chapter_1"]);
+        Meta.ReplaceCurrentChapter("rb_chapter_2");
+        Meta.ReplacePlayerLevel(3);
+        Meta.SetCurrency(Constants.Currency.GOLD, gold);
+        Meta.SetCurrency("diamond", diamonds);
+        GameServices.Save.SaveAll();
+        Restart();
+    }
+
+    public BootedGame Booted { get; }
+
+    public HeadlessHost Host => Booted.Game.Host;
+
+    public static MetaContext Meta => Contexts.sharedInstance.meta;
+
+    public static GameObject Root => UIManager.GetInstance()!.GameObject;
+
+    /// <summary>Restarts on the same data folder and waits for the home screen.</summary>
+    public void Restart()
+    {
+        Booted.Restart();
+        using var log = new Testing.LogCapture(anyThread: true);
+        var ok = Host.RunUntil(() => HomeShown && Idle, 3000);
+        Assert.True(ok, string.Join("\n", log.Texts.Select(t => t.Split((char)10)[0]).TakeLast(40)));
+        Assert.True(Host.RunUntil(() => HomeShown && Idle, 3000), "the home screen after the restart: " + State);
+    }
+
+    /// <summary>What the game shows, for failure messages.</summary>
+    public static string State =>
+        UIManager.GetInstance() is null
+            ? "no UI"
+            : $"home {HomeShown}, blocked {UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked}, flights {UIManager.GetModule<FlyingObjectModule>()!.HasFlyingObject()}, "
+              + $"changing state {Contexts.sharedInstance.game.IsChangingGameState()}, meta state {Contexts.sharedInstance.game.GetGroup(GameMatcher.MetaGameState).count}, "
+              + $"chapter state {Contexts.sharedInstance.game.GetGroup(GameMatcher.ChapterGameState).count}";
+
+    public static bool HomeShown => UIManager.GetInstance() is not null && UIManager.GetModule<MetaScreen>() is { } screen && screen.GameObject.ActiveInHierarchy;
+
+    /// <summary>No popup opening or closing, no input blocked, no flight under way.</summary>
+    public static bool Idle =>
+        UIManager.GetInstance() is not null
+        && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked
+        && !UIManager.GetModule<FlyingObjectModule>()!.HasFlyingObject()
+        && !Contexts.sharedInstance.game.IsChangingGameState()
+        // A closing popup's dark backdrop still takes taps while it fades.
+        && (Root.GetComponentsInChildren<UIPopupBackground>(false).Length == 0 || Root.GetComponentsInChildren<UIBase>(false).OfType<IUIPopup>().Any());
+
+    /// <summary>Whether the centre of <paramref name="target"/> is on the screen and still (no page sliding under it).</summary>
+    public static bool OnScreen(Transform target)
+    {
+        var centre = UiGame.Centre((RectTransform)target);
+        var inside = centre.X > 0 && centre.X < Screen.Width && centre.Y > 0 && centre.Y < Screen.Height;
+        return inside && (UIManager.GetModule<MetaScreen>() is not { snap: { } snap } screen || screen.currentPage == snap.CurrentPage);
+    }
+
+    public static double Balance(string currency) => Meta.GetEntityWithUniqueId(currency)!.currency.amount;
+
+    /// <summary>The active object named <paramref name="name"/> under <paramref name="parent"/> (the UI root when none).</summary>
+    public static Transform Find(string name, Transform? parent = null) =>
+        UiGame.Find(parent ?? Root.Transform, name) ?? throw new InvalidOperationException("No active object \"" + name + "\" under " + (parent ?? Root.Transform).GameObject.Name);
+
+    /// <summary>Taps the active object <paramref name="name"/> under <paramref name="parent"/>, then runs a few frames.</summary>
+    public void Tap(string name, Transform? parent = null) => TapOn(Find(name, parent));
+
+    public void TapOn(Transform target)
+    {
+        var point = UiGame.Centre((RectTransform)target);
+        var id = _finger++ % 5;
+        Host.FingerDown(id, point);
+        Host.RunFrames(1);
+        Host.FingerUp(id, point);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Drags the shop's content until <paramref name="target"/> is on screen (a finger moved up or down over the scroll view).</summary>
+    public void ScrollTo(Transform target, ScrollRect scroll)
+    {
+        for (var attempt = 0; attempt < 12 && !OnScreen(target); attempt++)
+        {
+            var view = (RectTransform)scroll.Transform;
+            var centre = UiGame.Centre(view);
+            var below = UiGame.Centre((RectTransform)target).Y < centre.Y;
+            var step = new Vector2(0f, below ? 25f : -25f);
+            var id = _finger++ % 5;
+            var point = centre - (step * 4f);
+            Host.FingerDown(id, point);
+            Host.RunFrames(1);
+            for (var i = 0; i < 8; i++)
+            {
+                point += step;
+                Host.FingerMove(id, point);
+                Host.RunFrames(1);
+            }
+
+            Host.FingerUp(id, point);
+            Host.RunFrames(30);
+        }
+
+        Assert.True(OnScreen(target), "scrolled to " + target.GameObject.Name);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, failing with <paramref name="what"/> otherwise.</summary>
+    public void Until(Func<bool> condition, string what, int frames = 1200) => Assert.True(Host.RunUntil(condition, frames), what);
+
+    /// <summary>As <see cref="Until(Func{bool}, string, int)"/>, the failure text made only on failure.</summary>
+    public void Until(Func<bool> condition, Func<string> what, int frames = 1200)
+    {
+        if (!Host.RunUntil(condition, frames))
+        {
+            Assert.Fail(what());
+        }
+    }
+
+    /// <summary>The shown frame of type <typeparamref name="T"/>, or null.</summary>
+    public static T? Shown<T>()
+        where T : Behaviour => Root.GetComponentsInChildren<T>(true).FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
+
+    public void Dispose() => Booted.Dispose();
+}
