@@ -37,12 +37,17 @@ internal sealed class BootedMetaGame : IDisposable
     /// <summary>Restarts on the same data folder and waits for the home screen.</summary>
     public void Restart()
     {
+        Log?.Dispose();
         Booted.Restart();
-        using var log = new Testing.LogCapture(anyThread: true);
-        var ok = Host.RunUntil(() => HomeShown && Idle, 3000);
-        Assert.True(ok, string.Join("\n", log.Texts.Select(t => t.Split((char)10)[0]).TakeLast(40)));
+        Log = new Testing.LogCapture(anyThread: true);
         Assert.True(Host.RunUntil(() => HomeShown && Idle, 3000), "the home screen after the restart: " + State);
     }
+
+    /// <summary>What the engine logged since the last start.</summary>
+    public Testing.LogCapture? Log { get; private set; }
+
+    /// <summary>The error and exception lines logged since the last start.</summary>
+    public List<string> Errors => [.. Log!.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text)];
 
     /// <summary>What the game shows, for failure messages.</summary>
     public static string State =>
@@ -52,7 +57,8 @@ internal sealed class BootedMetaGame : IDisposable
               + $"changing state {Contexts.sharedInstance.game.IsChangingGameState()}, meta state {Contexts.sharedInstance.game.GetGroup(GameMatcher.MetaGameState).count}, "
               + $"chapter state {Contexts.sharedInstance.game.GetGroup(GameMatcher.ChapterGameState).count}";
 
-    public static bool HomeShown => UIManager.GetInstance() is not null && UIManager.GetModule<MetaScreen>() is { } screen && screen.GameObject.ActiveInHierarchy;
+    // Looked up as an object: asking the UI manager for a module it does not hold yet is an error line.
+    public static bool HomeShown => UIManager.GetInstance() is not null && EngineObject.FindObjectOfType<MetaScreen>() is { } screen && screen.GameObject.ActiveInHierarchy;
 
     /// <summary>No popup opening or closing, no input blocked, no flight under way.</summary>
     public static bool Idle =>
@@ -68,7 +74,15 @@ internal sealed class BootedMetaGame : IDisposable
     {
         var centre = UiGame.Centre((RectTransform)target);
         var inside = centre.X > 0 && centre.X < Screen.Width && centre.Y > 0 && centre.Y < Screen.Height;
-        return inside && (UIManager.GetModule<MetaScreen>() is not { snap: { } snap } screen || screen.currentPage == snap.CurrentPage);
+        if (target.GameObject.GetComponentInParent<ScrollRect>() is { } scroll)
+        {
+            // Inside a scroll view only what its viewport shows can be tapped.
+            var corners = new Vector3[4];
+            ((RectTransform)(scroll.Viewport ?? scroll.Transform)).GetWorldCorners(corners);
+            inside &= centre.X > corners[0].X && centre.X < corners[2].X && centre.Y > corners[0].Y + 20f && centre.Y < corners[2].Y - 20f;
+        }
+
+        return inside && (EngineObject.FindObjectOfType<MetaScreen>() is not { snap: { } snap } screen || screen.currentPage == snap.CurrentPage);
     }
 
     public static double Balance(string currency) => Meta.GetEntityWithUniqueId(currency)!.currency.amount;
@@ -133,5 +147,9 @@ internal sealed class BootedMetaGame : IDisposable
     public static T? Shown<T>()
         where T : Behaviour => Root.GetComponentsInChildren<T>(true).FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
 
-    public void Dispose() => Booted.Dispose();
+    public void Dispose()
+    {
+        Log?.Dispose();
+        Booted.Dispose();
+    }
 }

@@ -13,7 +13,7 @@ public sealed class BootedMetaTests
     {
         // 50 pays the first upgrade; the 30 left do not pay the second (75).
         using var game = new BootedMetaGame(gold: 80, diamonds: 200);
-        using var log = new Testing.LogCapture(anyThread: true);
+        Assert.Empty(game.Errors);
 
         Assert.Equal("rb_chapter_2", BootedMetaGame.Meta.currentChapter.id);
         var card = BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>(true)!;
@@ -62,7 +62,11 @@ public sealed class BootedMetaTests
         var diamonds = BootedMetaGame.Balance(Diamond);
         var gold = BootedMetaGame.Balance(Gold);
         game.Tap("Shop", BootedMetaGame.Find("Gold"));
-        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle && HasRow(shop, "pl_gold_small") && BootedMetaGame.OnScreen(Buy(shop, "pl_gold_small")), () => "the shop at its currencies " + Debug(shop) + string.Join("\n", log.Texts.Select(t => t.Split((char)10)[0]).TakeLast(15)));
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && HasRow(open, "pl_gold_small") && BootedMetaGame.OnScreen(Buy(open, "pl_gold_small")), "the shop at its currencies");
+        shop = BootedMetaGame.Shown<ShopPopup>()!;
+
+        // The content glides to the category for a quarter of a second.
+        game.Host.RunFrames(30);
         game.TapOn(Buy(shop, "pl_gold_small"));
         game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the confirmation");
         game.Tap("Buy", BootedMetaGame.Shown<ShopConfirmationPopup>()!.Transform);
@@ -80,18 +84,7 @@ public sealed class BootedMetaTests
         Assert.Equal(0, BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.freePurchaseCounter.value);
         Assert.Equal(daily, DailyOffers());
         Assert.Equal((double)balances[Gold], Hud().Amount);
-        Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Error && !l.Text.Contains("atlas", StringComparison.OrdinalIgnoreCase));
-    }
-
-    private static string Debug(ShopPopup shop)
-    {
-        var content = shop.scrollView!.Content!;
-        var parts = shop.GetComponentsInChildren<ShopCategoryViewModel>(false).Select(c => c.ID + " " + ((RectTransform)c.Transform).AnchoredPosition + " h" + ((RectTransform)c.Transform).Rect.Height + " min" + ((RectTransform)c.Transform).AnchorMin + " max" + ((RectTransform)c.Transform).AnchorMax);
-        var model = content.GetComponent<ShopViewModel>()!;
-        var children = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).GameObject).Select(g => g.Name + (g.ActiveSelf ? "+" : "-") + (g.GetComponent<ShopCategoryViewModel>()?.ID ?? "?"));
-        var enabled = model.Enabled + "/" + model.GameObject.ActiveInHierarchy + "/" + shop.GameObject.ActiveInHierarchy;
-        var frames = string.Join(",", BootedMetaGame.Root.GetComponentsInChildren<UIBase>(false).Select(p => p.ID));
-        return "frames " + frames + " plus at " + UiGame.Centre((RectTransform)BootedMetaGame.Find("Shop", BootedMetaGame.Find("Gold"))) + " enabled " + enabled + " elements " + model.Elements.Count + " children " + string.Join(",", children) + " content " + content.AnchoredPosition + " h" + content.Rect.Height + " view h" + ((RectTransform)shop.scrollView.Transform).Rect.Height + " buy " + (HasRow(shop, "pl_gold_small") ? UiGame.Centre((RectTransform)Buy(shop, "pl_gold_small")).ToString() : "none") + " | " + string.Join(" | ", parts);
+        Assert.Empty(game.Errors);
     }
 
     private static (string Currency, double Amount) CostOf(CurrencyRewardData reward)

@@ -42,7 +42,7 @@ public static class GameUI
     /// <summary>No panels.</summary>
     public const string EmptyPanels = "PanelBases/Empty";
 
-    /// <summary>Registers the root's template, those of every frame, and the panel sets by resource path.</summary>
+    /// <summary>Registers the root's template, those of every frame, the panel sets and the world's templates by resource path.</summary>
     public static void RegisterTemplates()
     {
         Resources.RegisterLoader<UIBasePanels>(PanelSet);
@@ -57,6 +57,7 @@ public static class GameUI
         RewardViewTemplates.Register();
         ShopViewTemplates.Register();
         EncounterViewTemplates.Register();
+        WorldTemplates.Register();
     }
 
     /// <summary>Builds the UI root under <paramref name="canvas"/>, filling it.</summary>

@@ -15,14 +15,15 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
     public static bool TryOpen(string source, string category = "")
     {
         var contexts = Contexts.sharedInstance;
+        var environment = contexts.environment;
         var level = contexts.config.shopConfigEntity?.shopConfig.unlockLevel ?? 0;
         if (!contexts.meta.hasPlayerLevel || contexts.meta.playerLevel.currentLevel < level)
         {
-            FlyingObjectHelper.ShowFlyingTextOnClick("Shop opens at level " + level, Vector3.Zero);
+            environment.FlyingObjects.ShowTextAtPointer("Shop opens at level " + level, Vector3.Zero);
             return false;
         }
 
-        MetaUI.ShowPopup(UIViews.Popup.Shop, properties =>
+        environment.Popups.Show(UIViews.Popup.Shop, properties =>
         {
             properties.source = source;
             properties.category = category;

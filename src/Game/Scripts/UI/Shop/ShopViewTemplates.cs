@@ -126,7 +126,7 @@ public static class ShopViewTemplates
         var product = options.GameObject.AddComponent<CurrencyShopProductViewModel>();
         product.initializationMode = ViewModelInitializationMode.None;
         var byId = go.AddComponent<UIViewModelBinder>();
-        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
         byId.targetViewModel = product;
 
         var buy = UIKit.Stretch("Buy", options);
@@ -162,7 +162,7 @@ public static class ShopViewTemplates
         var refreshing = timer.GameObject.AddComponent<RefreshingShopProductViewModel>();
         refreshing.initializationMode = ViewModelInitializationMode.None;
         var byId = go.AddComponent<UIViewModelBinder>();
-        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
         byId.targetViewModel = refreshing;
         var text = UIKit.Label(timer, string.Empty, 28f, bold: false);
         UIKit.BindText(text, "New in {0}", nameof(RefreshingShopProductViewModel.RemainingTime));
@@ -179,7 +179,7 @@ public static class ShopViewTemplates
         var timed = timer.GameObject.AddComponent<TimedShopProductViewModel>();
         timed.initializationMode = ViewModelInitializationMode.None;
         var byId = go.AddComponent<UIViewModelBinder>();
-        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
         byId.targetViewModel = timed;
         var ends = UIKit.Label(timer, string.Empty, 28f, bold: false);
         ends.Color = UIKit.Yellow;
@@ -197,7 +197,7 @@ public static class ShopViewTemplates
         var refreshing = timer.GameObject.AddComponent<RefreshingShopProductViewModel>();
         refreshing.initializationMode = ViewModelInitializationMode.None;
         var byId = go.AddComponent<UIViewModelBinder>();
-        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
         byId.targetViewModel = refreshing;
         UIKit.BindText(UIKit.Label(timer, string.Empty, 30f, bold: false), "New offers in {0}", nameof(RefreshingShopProductViewModel.RemainingTime));
 
