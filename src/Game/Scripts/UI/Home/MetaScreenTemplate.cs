@@ -164,9 +164,10 @@ public static class MetaScreenTemplate
         animation.selectedBg = selected;
         var model = rect.GameObject.AddComponent<TalentViewModel>();
         model.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
-        UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(100f, 100f)), nameof(TalentViewModel.Icon));
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 34f), "{0}", nameof(TalentViewModel.Name));
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 30f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
+        UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -65f), new Vector2(96f, 96f)), nameof(TalentViewModel.Icon));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 82f), new Vector2(-20f, 44f)), string.Empty, 32f), "{0}", nameof(TalentViewModel.Name));
+        // A card's level is announced only when it changes, so a new card starts at the level every talent starts at.
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-20f, 40f)), "Level 0", 28f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
         return model;
     }
 }

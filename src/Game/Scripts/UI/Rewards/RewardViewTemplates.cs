@@ -14,11 +14,15 @@ public static class RewardViewTemplates
     /// <summary>The currencies that have a flying icon.</summary>
     public static readonly string[] FlyingCurrencies = ["gold", "diamond", "energy", "xp", "normal_key", "golden_key"];
 
+    /// <summary>A reward slot of a list: the reward's compact view inside a slot of the compact size.</summary>
+    public const string SlotPath = "Prefabs/UI/RewardSlot";
+
     private const float CompactSize = 200f;
 
     /// <summary>Registers every reward view and flying icon template under its resource path.</summary>
     public static void Register()
     {
+        Resources.RegisterTemplate(SlotPath, BuildSlot);
         Resources.RegisterTemplate(CurrencyRewardData.Prefab, BuildCurrency);
         Resources.RegisterTemplate(SimpleRewardData.Prefab, BuildSimple);
         Resources.RegisterTemplate("Prefabs/UI/CompactStatReward", go => BuildStat(go, false));
@@ -29,6 +33,35 @@ public static class RewardViewTemplates
         {
             Resources.RegisterTemplate(FlyingIconFolder + currency, go => BuildFlyingIcon(go, currency));
         }
+    }
+
+    /// <summary>A centred row of reward slots under <paramref name="parent"/> showing the bound list <paramref name="property"/>.</summary>
+    public static RectTransform RewardRow(RectTransform parent, string property, Vector2 position, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var rewards = UIKit.At("Rewards", parent, new Vector2(0.5f, 0.5f), position, size);
+        var layout = rewards.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        var list = rewards.GameObject.AddComponent<Zelk.Framework.Utils.ListController>();
+        list.templates = [Resources.Load<ObjectTemplate>(SlotPath)!];
+        var binder = rewards.GameObject.AddComponent<UIListBinder>();
+        binder.listBindingProperty = new BindingProperty(property);
+        binder.listController = list;
+        return rewards;
+    }
+
+    private static void BuildSlot(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(CompactSize, CompactSize);
+        var element = go.AddComponent<LayoutElement>();
+        element.MinWidth = CompactSize;
+        element.MinHeight = CompactSize;
+        go.AddComponent<RewardViewModel>().initializationMode = ViewModelInitializationMode.None;
     }
 
     private static RectTransform Root(GameObject go, Vector2 size)

@@ -50,6 +50,8 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
             return;
         }
 
+        // The categories are laid out once per frame; the first visit's are built this very frame.
+        Canvas.ForceUpdateCanvases();
         var view = content.GameObject.GetComponentsInChildren<ShopCategoryViewModel>(true).FirstOrDefault(model => model.ID == category);
         if (view?.Transform is not RectTransform rect)
         {

@@ -91,7 +91,7 @@ public static class ShopViewTemplates
         UIKit.Fill(rect, UIKit.PlateLight);
         var model = go.AddComponent<ShopProductViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
-        var title = UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(90f, -45f), new Vector2(-200f, 60f)), string.Empty, 40f, TextAnchor.MiddleLeft);
+        var title = UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(110f, -45f), new Vector2(-220f, 60f)), string.Empty, 40f, TextAnchor.MiddleLeft);
         var node = go.AddComponent<UIRewardNode>();
         node.idProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
         node.title = title;
@@ -113,7 +113,7 @@ public static class ShopViewTemplates
             binder.targetViewModel = reward;
         }
 
-        var description = UIKit.Label(UIKit.Rect("Description", rect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(90f, 0f), new Vector2(-500f, 80f)), string.Empty, 30f, TextAnchor.MiddleLeft, bold: false);
+        var description = UIKit.Label(UIKit.Rect("Description", rect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-55f, -10f), new Vector2(-550f, 110f)), string.Empty, 28f, TextAnchor.MiddleLeft, bold: false);
         description.WordWrap = true;
         UIKit.BindText(description, "{0}", nameof(ShopProductViewModel.Description));
         return model;
