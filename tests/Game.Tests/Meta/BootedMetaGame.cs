@@ -66,6 +66,7 @@ internal sealed class BootedMetaGame : IDisposable
         && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked
         && !UIManager.GetModule<FlyingObjectModule>()!.HasFlyingObject()
         && !Contexts.sharedInstance.game.IsChangingGameState()
+        && EngineObject.FindObjectOfType<GameStateTransitionUI>(true) is not { GameObject.ActiveSelf: true }
         // A closing popup's dark backdrop still takes taps while it fades.
         && (Root.GetComponentsInChildren<UIPopupBackground>(false).Length == 0 || Root.GetComponentsInChildren<UIBase>(false).OfType<IUIPopup>().Any());
 

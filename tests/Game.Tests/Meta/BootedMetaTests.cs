@@ -87,6 +87,50 @@ public sealed class BootedMetaTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void TheChapterSelectionOpensChapterTwoAndWinningItOpensChapterThree()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        Assert.Equal(new[] { true, true, false }, ChapterLocks(game));
+
+        // Chapter 2 from the home card's Play.
+        game.Tap("Play", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        Assert.True(game.Booted.RunUntilTheChapterWaitsForARoll(), "chapter 2 waits for a roll");
+        var run = Contexts.sharedInstance.game;
+        Assert.Equal("rb_chapter_2", run.chapterSession.chapterId);
+
+        // Fighting every stage by taps would take minutes of game time; the session is moved past its last stage
+        // as the board does when the last boss falls, and the player confirms the victory by a tap.
+        var stages = ConfigManager.GetConfig("rb_chapter_2")!.chapterConfig.stages.Length;
+        run.ReplaceChapterSession(run.chapterSession.sessionData, "rb_chapter_2", stages);
+        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is { IsVictory: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked, "the victory popup");
+        game.Until(() => BootedMetaGame.Idle, "the curtain lifts");
+        game.Tap("Continue", BootedMetaGame.Shown<ChapterCompletedPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.HomeShown && BootedMetaGame.Idle, () => "back on the home screen: " + BootedMetaGame.State + " " + string.Join(" | ", game.Errors.Take(2)), 3000);
+
+        Assert.Equal(["rb_chapter_1", "rb_chapter_2"], BootedMetaGame.Meta.completedChapters.ids);
+        Assert.Equal("rb_chapter_3", BootedMetaGame.Meta.currentChapter.id);
+        Assert.True(BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.chapter!.IsUnlocked);
+        Assert.Equal(new[] { true, true, true }, ChapterLocks(game));
+        Assert.Empty(game.Errors);
+    }
+
+    // Whether each chapter card of the chapter selection, opened and closed by taps, shows its chapter open.
+    private static bool[] ChapterLocks(BootedMetaGame game)
+    {
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var popup = BootedMetaGame.Shown<ChapterSelectPopup>()!;
+        var locks = popup.GetComponentsInChildren<ChapterViewModel>(false)
+            .Where(c => c.Transform.Parent?.GameObject.Name == "Content")
+            .OrderBy(c => c.Chapter)
+            .Select(c => c.IsUnlocked && !BootedMetaGame.Find(c.ID, popup.Transform).GameObject.GetComponentsInChildren<RichTextLabel>(false).Any(l => l.Text == "Locked"))
+            .ToArray();
+        game.Tap("Close", popup.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is null && BootedMetaGame.Idle, "the chapter selection closes");
+        return locks;
+    }
+
     private static (string Currency, double Amount) CostOf(CurrencyRewardData reward)
     {
         var offer = BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities().First(o => o.dailyShopProduct.id == reward.id && o.dailyShopProduct.amount == reward.amount);
