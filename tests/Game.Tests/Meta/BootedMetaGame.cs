@@ -67,6 +67,8 @@ internal sealed class BootedMetaGame : IDisposable
         && !UIManager.GetModule<FlyingObjectModule>()!.HasFlyingObject()
         && !Contexts.sharedInstance.game.IsChangingGameState()
         && EngineObject.FindObjectOfType<GameStateTransitionUI>(true) is not { GameObject.ActiveSelf: true }
+        // A popup coming in or going takes no taps.
+        && Root.GetComponentsInChildren<UIBase>(false).OfType<IUIPopup>().All(p => ((UIBase)p).GetComponent<CanvasGroup>() is not { } group || (group.Interactable && group.Alpha > 0.999f))
         // A closing popup's dark backdrop still takes taps while it fades.
         && (Root.GetComponentsInChildren<UIPopupBackground>(false).Length == 0 || Root.GetComponentsInChildren<UIBase>(false).OfType<IUIPopup>().Any());
 

@@ -103,7 +103,7 @@ public sealed class BootedMetaTests
         // as the board does when the last boss falls, and the player confirms the victory by a tap.
         var stages = ConfigManager.GetConfig("rb_chapter_2")!.chapterConfig.stages.Length;
         run.ReplaceChapterSession(run.chapterSession.sessionData, "rb_chapter_2", stages);
-        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is { IsVictory: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked, "the victory popup");
+        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is { IsVictory: true } shown && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && shown.GetComponent<CanvasGroup>()!.Interactable, "the victory popup");
         game.Until(() => BootedMetaGame.Idle, "the curtain lifts");
         game.Tap("Continue", BootedMetaGame.Shown<ChapterCompletedPopup>()!.Transform);
         game.Until(() => BootedMetaGame.HomeShown && BootedMetaGame.Idle, () => "back on the home screen: " + BootedMetaGame.State + " " + string.Join(" | ", game.Errors.Take(2)), 3000);
@@ -160,7 +160,7 @@ public sealed class BootedMetaTests
     // The reward popup that a purchase opens: it opens by itself, one tap closes it, and the icons fly home.
     private static void CloseReward(BootedMetaGame game)
     {
-        game.Until(() => BootedMetaGame.Shown<RewardPopup>() is not null && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked, "the reward popup");
+        game.Until(() => BootedMetaGame.Shown<RewardPopup>() is { } shown && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && shown.GetComponent<CanvasGroup>()!.Interactable, "the reward popup");
         var popup = BootedMetaGame.Shown<RewardPopup>()!;
         Assert.All(popup.Slots, slot => Assert.NotNull(slot.go));
         game.Tap("Tap", popup.Transform);

@@ -30,9 +30,9 @@ public sealed class RewardsWithPopupActionTests : IDisposable
         Assert.False(UIViews.Popup.Reward.IsActive);
 
         queue.Update();
-        _ui.RunFrames(2);
-        Assert.True(UIViews.Popup.Reward.IsActive);
         var popup = _ui.Frame<RewardPopup>();
+        Assert.True(_ui.Game.Host.RunUntil(() => popup.GetComponent<Engine.CanvasGroup>()!.Interactable, 120));
+        Assert.True(UIViews.Popup.Reward.IsActive);
         Assert.All(popup.Slots, slot => Assert.NotNull(slot.go));
 
         // Without a chest the first tap opens, the second closes and sends the icons off.
