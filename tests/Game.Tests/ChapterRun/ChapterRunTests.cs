@@ -199,6 +199,43 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Recorder.Calls);
     }
 
+    [Fact]
+    public void CoinsStillFlyingToTheHeroAtTheClaimArePaidAndThoseThatLostTheirTargetAreNot()
+    {
+        _world.AddChapter(stages: 1);
+        _world.AddCurrency("gold", 0);
+        _world.EnterChapter();
+        _world.RunFrames();
+        var hero = _world.Game.heroEntity!;
+        hero.backpack.currencies["gold"] = 10;
+        GameEntity Coin(double amount, GameEntity target, int creationIndex, bool scattering)
+        {
+            var coin = _world.Game.CreateEntity();
+            coin.isCollectible = true;
+            coin.AddCollectibleCurrencyDrop("gold", amount);
+            coin.AddCollectCollectible(target, creationIndex, -1f);
+            if (scattering)
+            {
+                coin.AddSpawnCollectible(Vector3.Zero, Vector3.One, 0.5f);
+            }
+
+            return coin;
+        }
+
+        var flying = Coin(3, hero, hero.creationIndex, scattering: false);
+        var scattering = Coin(2, hero, hero.creationIndex, scattering: true);
+        var stray = Coin(100, hero, hero.creationIndex + 1, scattering: false);
+        _world.Game.SetChapterCompleted(true);
+
+        _world.Game.CreateEntity().isClaimChapterRewards = true;
+        _world.RunFrames();
+
+        Assert.Equal(15, _world.Meta.GetCurrency("gold"));
+        Assert.False(flying.isEnabled);
+        Assert.False(scattering.isEnabled);
+        Assert.True(stray.isEnabled);
+    }
+
     // Chapters of index 0..2 ("c0".."c2"); the won chapter is "c" + won, the current one before the claim "c" + current.
     [Theory]
     [InlineData(new string[0], 0, 0, "c1", new[] { "c0" })]
