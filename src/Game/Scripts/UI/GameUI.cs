@@ -55,6 +55,7 @@ public static class GameUI
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
         EncounterViewTemplates.Register();
+        TooltipTemplates.Register();
         WorldTemplates.Register();
     }
 
