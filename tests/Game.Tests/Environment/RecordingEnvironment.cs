@@ -41,6 +41,9 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public HashSet<string> CompletedFlows { get; } = [];
 
+    /// <summary>Calls asked for a later frame, in order; <see cref="RunDelayed"/> runs them.</summary>
+    public List<(int Frames, Action Action)> Delayed { get; } = [];
+
     bool IGamePopups.HasActivePopup => PopupOpen;
 
     bool IGamePopups.HasQueuedAction => QueueBusy;
@@ -115,6 +118,19 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
     public void Cancel(int id) => Calls.Add("cancel vfx " + id);
 
     public void ShakeCamera(float duration, float magnitude) => Calls.Add(string.Format(CultureInfo.InvariantCulture, "shake {0} {1}", duration, magnitude));
+
+    public void AfterFrames(int frames, Action action) => Delayed.Add((frames, action));
+
+    /// <summary>Runs and forgets every delayed call, as the frames they waited for had passed.</summary>
+    public void RunDelayed()
+    {
+        var due = Delayed.ToList();
+        Delayed.Clear();
+        foreach (var (_, action) in due)
+        {
+            action();
+        }
+    }
 
     public void SaveAll() => Calls.Add("save");
 
