@@ -153,5 +153,5 @@ public sealed class FrameLoopTests : IDisposable
         return game;
     }
 
-    private static string NameOf(ISystem system) => system is StandInFeature standIn ? standIn.Name : system.GetType().Name;
+    private static string NameOf(ISystem system) => system.GetType().Name;
 }
