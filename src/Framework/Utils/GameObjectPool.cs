@@ -16,6 +16,9 @@ public class GameObjectPool
     private readonly Dictionary<GameObject, ObjectTemplate> _instanceResourceMap = [];
     private readonly Dictionary<string, ObjectTemplate> _pathResourceCache = new(StringComparer.Ordinal);
 
+    // A fresh engine has none of the objects lent or kept here, and its templates are registered anew.
+    static GameObjectPool() => EngineRuntime.RegisterReset(static () => _instance = null);
+
     internal GameObjectPool()
     {
     }

@@ -11,7 +11,8 @@ internal sealed class BootedGame : IDisposable
 
     private readonly TempFolder _data = new();
 
-    public BootedGame(bool consentRecorded = true)
+    /// <summary>Boots the game; a <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.</summary>
+    public BootedGame(bool consentRecorded = true, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
@@ -21,7 +22,11 @@ internal sealed class BootedGame : IDisposable
             BootState.RecordConsent();
         }
 
-        Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
+        Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed });
+        if (randomSeed is { } seed)
+        {
+            Zelk.Framework.Utils.RandomUtils.ChangeSeed(seed);
+        }
     }
 
     public HeadlessGame Game { get; }
