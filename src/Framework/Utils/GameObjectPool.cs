@@ -16,8 +16,8 @@ public class GameObjectPool
     private readonly Dictionary<GameObject, ObjectTemplate> _instanceResourceMap = [];
     private readonly Dictionary<string, ObjectTemplate> _pathResourceCache = new(StringComparer.Ordinal);
 
-    // A fresh engine has none of the objects lent or kept here, and its templates are registered anew.
-    static GameObjectPool() => EngineRuntime.RegisterReset(static () => _instance = null);
+    // The pooled objects belong to the scene graph of one engine run; a reset starts a new one.
+    static GameObjectPool() => EngineRuntime.RegisterReset(() => _instance = null);
 
     internal GameObjectPool()
     {

@@ -11,7 +11,10 @@ public sealed class BootedPlaythroughTests
 {
     private const int Seed = 20261227;
 
-    private const string Pending = "Combat damage texts throw and the chapter-completed popup is opened under an id no popup has.";
+    private const string RewardViewsPending = "The chapter-completed and perk popups log an error for each reward: the reward views (\"Prefabs/UI/CurrencyReward\", \"Prefabs/UI/SimpleReward\", \"Prefabs/UI/CompactPerkReward\", \"Prefabs/UI/CompactStatReward\") are not built yet.";
+
+    private const double SeasonedHealth = 3000;
+    private const double SeasonedDamage = 40;
 
     // Game time enough for a whole chapter at 60 frames a second.
     private const int MaxFrames = 60 * 60 * 30;
@@ -19,15 +22,22 @@ public sealed class BootedPlaythroughTests
     // The buttons of a popup that move the run on, by preference; any other active button comes after them.
     private static readonly string[] Preferred = ["Continue", "Claim", "Leave", "OK", "Button"];
 
-    [Fact(Skip = Pending)]
+    [Fact(Skip = RewardViewsPending)]
     public void TheFirstStartPlaysTheWholeFirstChapterToTheHomeScreen()
     {
         using var booted = new BootedGame(randomSeed: Seed);
         using var log = new LogCapture();
         var run = new Run(booted.Game.Host, log);
-
-        run.PlayUntil(() => Contexts.sharedInstance.game.hasChapterCompleted);
         var game = Contexts.sharedInstance.game;
+        run.PlayUntil(() => game.heroEntity is { hasHealth: true });
+
+        // A hero with the talents of a seasoned player, so that the chapter's enemies and bosses can be beaten.
+        var hero = game.heroEntity!;
+        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, SeasonedHealth);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, SeasonedDamage);
+        hero.ReplaceHealth(SeasonedHealth, SeasonedHealth);
+
+        run.PlayUntil(() => game.hasChapterCompleted);
         Assert.True(game.chapterCompleted.isVictory, run.Describe());
         Assert.Equal(ChapterStages(), game.chapterSession.stageIndex);
         var backpackGold = game.heroEntity!.backpack.currencies.GetValueOrDefault("gold");
@@ -41,10 +51,11 @@ public sealed class BootedPlaythroughTests
         run.AssertHopsWentTileByTile();
         Assert.True(run.Fights >= 3, run.Describe());
         Assert.Empty(run.FightsWithoutWinner);
-        Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Error or LogType.Exception);
+        var errors = log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text).Distinct().ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
-    [Fact(Skip = Pending)]
+    [Fact]
     public void AHeroThatDiesEndsTheChapterInTheDefeatPopupAndReturnsHome()
     {
         using var booted = new BootedGame(randomSeed: Seed + 1);
@@ -75,7 +86,8 @@ public sealed class BootedPlaythroughTests
     /// <summary>Plays by taps and watches the hero's hops and the fights as the frames go.</summary>
     private sealed class Run(HeadlessHost host, LogCapture log)
     {
-        private readonly List<(int From, int To)> _hops = [];
+        // Each hop the hero made, and the neighbour of the tile it left in the move's direction.
+        private readonly List<(int From, int To, int Next)> _hops = [];
         private int _lastTile = -1;
         private bool _inFight;
         private bool _fightHasWinner;
@@ -99,11 +111,7 @@ public sealed class BootedPlaythroughTests
         public void AssertHopsWentTileByTile()
         {
             Assert.NotEmpty(_hops);
-            var game = Contexts.sharedInstance.game;
-            foreach (var (from, to) in _hops)
-            {
-                Assert.Equal(game.GetEntityWithBoardTile(from)!.boardTileInfo.nextIndex, to);
-            }
+            Assert.All(_hops, hop => Assert.Equal(hop.Next, hop.To));
         }
 
         public string Describe()
@@ -156,7 +164,8 @@ public sealed class BootedPlaythroughTests
                 var tile = hero.moveHero.currentTileIndex;
                 if (_lastTile >= 0 && tile != _lastTile)
                 {
-                    _hops.Add((_lastTile, tile));
+                    var links = game.GetEntityWithBoardTile(_lastTile)!.boardTileInfo;
+                    _hops.Add((_lastTile, tile, hero.moveHero.direction == 1 ? links.nextIndex : links.previousIndex));
                 }
 
                 _lastTile = tile;

@@ -1,5 +1,6 @@
 using Engine;
 using Testing;
+using Zelk.UISystem;
 
 /// <summary>
 /// The real first scene in a headless host over a fresh data folder, with the consent recorded beforehand
@@ -11,16 +12,25 @@ internal sealed class BootedGame : IDisposable
 
     private readonly TempFolder _data = new();
 
-    /// <summary>Boots the game; a <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.</summary>
-    public BootedGame(bool consentRecorded = true, int? randomSeed = null)
+    private readonly string? _resourcesRoot;
+
+    /// <summary>
+    /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
+    /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
+    /// a <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
+    /// </summary>
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
+        _resourcesRoot = resourcesRoot;
         Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path }, Register);
         if (consentRecorded)
         {
             BootState.RecordConsent();
         }
+
+        prepareData?.Invoke();
 
         Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed });
         if (randomSeed is { } seed)
@@ -31,12 +41,39 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessGame Game { get; }
 
+    /// <summary>The persistent data folder.</summary>
+    public string DataPath => _data.Path;
+
     /// <summary>(Current, Max) as the splash received them, one pair per progression report.</summary>
     public List<(double Current, double Max)> SplashValues { get; } = [];
 
     public SplashScreenViewModel Splash { get; private set; } = null!;
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
+
+    /// <summary>The chapter's bottom panel, once the UI runs.</summary>
+    public static LevelBottomPanel? BottomPanel => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
+
+    /// <summary>
+    /// Runs frames until the first chapter waits for a roll: its dice button can roll, and the board's first
+    /// tour of its tiles no longer blocks input or holds the action queue. False when that takes over <paramref name="frames"/>.
+    /// </summary>
+    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000) =>
+        Game.Host.RunUntil(
+            () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            frames);
+
+    /// <summary>Taps the middle of the bottom panel's dice button.</summary>
+    public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
+
+    /// <summary>Taps the middle of <paramref name="rect"/> with finger 0: down, a frame, up.</summary>
+    public void Tap(RectTransform rect)
+    {
+        var point = UiGame.Centre(rect);
+        Game.Host.FingerDown(0, point);
+        Game.Host.RunFrames(1);
+        Game.Host.FingerUp(0, point);
+    }
 
     public void Dispose()
     {
@@ -48,6 +85,11 @@ internal sealed class BootedGame : IDisposable
 
     private void Register()
     {
+        if (_resourcesRoot != null)
+        {
+            Resources.RootPath = _resourcesRoot;
+        }
+
         SplashScene.Register();
         SceneManager.RegisterScene(BootScene, scene =>
         {

@@ -113,6 +113,8 @@ public static class GameUI
 
         var contextUI = UIKit.Stretch("ContextUI", root.Transform).GameObject.AddComponent<ContextUIModule>();
         var camera = root.AddComponent<UICameraModule>();
+        camera.camera = UICameraRig.Create(root.Transform);
+        RichTextLabel.SpriteResolver = SpriteLoader.GetSprite;
 
         var controlObject = UIKit.Stretch("Control", root.Transform).GameObject;
         var control = controlObject.AddComponent<UIControlModule>();

@@ -1,17 +1,13 @@
 /// <summary>The combat systems in their fixed order within a frame.</summary>
 public sealed class CombatSystems : Feature
 {
-    public CombatSystems(Contexts contexts)
-        : this(contexts, CombatEnvironment.FromServices(contexts))
-    {
-    }
-
-    public CombatSystems(Contexts contexts, CombatEnvironment environment)
+    public CombatSystems(Contexts contexts, GameEnvironment environment)
         : base(nameof(CombatSystems))
     {
         Add(new CombatTurnSystem(contexts, environment));
         Add(new ProjectileSystems(contexts, environment));
         Add(new MeleeAttackSystem(contexts, environment));
+        Add(new ViewlessUnitSystem(contexts));
         Add(new RangedAttackSystem(contexts));
         Add(new DamageSystem(contexts, environment));
         Add(new HealthSystem(contexts, environment));

@@ -10,20 +10,19 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
     public const string DicePrefab = DiceTemplate.Path;
     public const string RollSound = "Sounds/UI/Dice-Rolling";
     public const string DiceRolledEvent = "DiceRolled";
-    public const string BonusTextAsset = "Prefabs/UI/FlyingObjects/DamageFlyingText";
     public const float SettleSeconds = 0.2f;
 
     private const float DiceBelowCamera = 9f;
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private readonly Collector<GameEntity> _requests;
     private readonly Group<GameEntity> _dice;
 
-    public RollDiceSystem(Contexts contexts, ChapterRunServices services)
+    public RollDiceSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
         _requests = _game.CreateCollector(GameMatcher.RollDice);
         _dice = _game.GetGroup(GameMatcher.Dice);
     }
@@ -41,14 +40,15 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
             return;
         }
 
+        // A die whose template is missing has no view to settle it; it counts as settled at once.
         var dice = _dice.GetEntities();
-        if (dice.Any(die => !die.dice.completed))
+        if (dice.Any(die => !die.dice.completed && !die.isViewMissing))
         {
             return;
         }
 
         // In place: a replace would count as a new roll request.
-        roll.rollDice.timer += _services.DeltaTime;
+        roll.rollDice.timer += _environment.Clock.DeltaTime;
         if (roll.rollDice.timer <= SettleSeconds)
         {
             return;
@@ -74,7 +74,7 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         if (bonus >= 1)
         {
             var mean = positions / dice.Length;
-            _services.ShowFloatingText(BonusTextAsset, new Vector3(mean.X, mean.Y + 1f, 0f), "<size=56>+" + bonus, new Color(0f, 1f, 0f, 1f), "World");
+            _environment.FlyingObjects.ShowWorldText(new Vector3(mean.X, mean.Y + 1f, 0f), "<size=56>+" + bonus, new Color(0f, 1f, 0f, 1f));
         }
     }
 
@@ -87,12 +87,12 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         die.AddDice(GlobalRandom.Range(1, 7), false, Vector3.Zero);
         die.AddPosition(new Vector3(camera.X, camera.Y - DiceBelowCamera, 0f));
         die.AddPrefab(DicePrefab);
-        _services.PlaySound(RollSound);
+        _environment.Sounds.PlayEffect(RollSound);
         if (_game.hasChapterSession)
         {
             _game.chapterSession.sessionData.stage.totalRolls++;
         }
 
-        _services.SendTutorialEvent(DiceRolledEvent);
+        _environment.Tutorial.Send(DiceRolledEvent);
     }
 }
