@@ -16,6 +16,8 @@ public sealed class BootedCombatTextTests
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
         hero.ReplaceHealth(1000, 1000);
+        // The hero's own dodge chance would make the first hits depend on the random state the boot left.
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
         var heroAt = hero.position.value;
         var flights = new List<DamageFlyingObjectData>();
         UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>

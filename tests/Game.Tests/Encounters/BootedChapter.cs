@@ -48,6 +48,9 @@ internal sealed class BootedChapter : IDisposable
         && Game.heroEntity is { hasMoveHero: false }
         && !Game.hasCombat && !Game.hasPrepareForCombat && !Game.hasRollDice;
 
+    /// <summary>Every line the game has logged since the start.</summary>
+    public IReadOnlyList<string> Log => _log.Texts;
+
     /// <summary>The error lines the game has logged so far.</summary>
     public IReadOnlyList<string> Errors => [.. _log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text)];
 

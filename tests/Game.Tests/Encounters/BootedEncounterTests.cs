@@ -228,6 +228,9 @@ public sealed class BootedEncounterTests
         var view = chapter.View<GamblerTileContentView>();
         Assert.Equal(GamblerTileContentView.SpinType.Free, view.Type);
         Assert.Equal(12, view.SlotControllers.Count);
+        Assert.Equal(
+            GamblerTileContentView.GridPositionList.Select(GamblerTileContentView.SlotPosition),
+            view.SlotControllers.Select(slot => ((RectTransform)slot.Transform).AnchoredPosition));
 
         for (var spin = 0; spin < 2; spin++)
         {

@@ -17,9 +17,10 @@ internal sealed class BootedGame : IDisposable
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
     /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
-    /// a <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
+    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720); a
+    /// <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
     /// </summary>
-    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, int? randomSeed = null)
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
@@ -32,7 +33,14 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed });
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed };
+        if (screen is { } size)
+        {
+            options.ScreenWidth = size.Width;
+            options.ScreenHeight = size.Height;
+        }
+
+        Game.Restart(options);
         if (randomSeed is { } seed)
         {
             Zelk.Framework.Utils.RandomUtils.ChangeSeed(seed);
@@ -50,6 +58,14 @@ internal sealed class BootedGame : IDisposable
     public SplashScreenViewModel Splash { get; private set; } = null!;
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
+
+    /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntilStarted(int maxFrames = 600)
+    {
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+        return Game.Host.RunUntil(() => completed, maxFrames);
+    }
 
     /// <summary>The chapter's bottom panel, once the UI runs.</summary>
     public static LevelBottomPanel? BottomPanel => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);

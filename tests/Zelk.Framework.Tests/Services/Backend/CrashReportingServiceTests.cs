@@ -15,17 +15,23 @@ public sealed class CrashReportingServiceTests : IDisposable
     private readonly HeadlessGame _game = new();
     private readonly LogCapture _log = new();
     private readonly FixedUser _user = new("user-1");
+    private readonly BackendSdkService _backend = new();
     private readonly CrashReportingService _service;
 
     public CrashReportingServiceTests()
     {
-        var backend = new BackendSdkService();
-        _service = new CrashReportingService(backend, _user);
+        _service = new CrashReportingService(_backend, _user);
         _service.OnInit();
     }
 
+    // Runs frames until this test's own backend check has been handed to the main thread; a check left
+    // over from an earlier test may be pending first, so waiting for "something pending" is not enough.
+    private void HandOverOwnBackend() =>
+        Assert.True(SpinWait.SpinUntil(() => { _game.RunFrames(1); return _backend.IsReady; }, TimeSpan.FromSeconds(10)), "the backend check never reported");
+
     public void Dispose()
     {
+        _service.OnDestroy();
         Dbg.isLoggable = false;
         _log.Dispose();
         _game.Dispose();
@@ -36,7 +42,7 @@ public sealed class CrashReportingServiceTests : IDisposable
     {
         Assert.Empty(BackendCrashReports.CustomKeys);
 
-        BackendSdkServiceTests.HandOver(_game);
+        HandOverOwnBackend();
 
         Assert.Equal("user-1", BackendCrashReports.CustomKeys["user_id"]);
         Assert.True(long.Parse(BackendCrashReports.CustomKeys["init_timestamp"], System.Globalization.CultureInfo.InvariantCulture) > 1_600_000_000_000);
@@ -48,7 +54,7 @@ public sealed class CrashReportingServiceTests : IDisposable
     [Fact]
     public void Only_the_first_exception_of_the_run_is_reported_and_later_ones_are_counted()
     {
-        BackendSdkServiceTests.HandOver(_game);
+        HandOverOwnBackend();
         var before = Reports().Count;
 
         EngineLog.Error("an error is not counted");
@@ -64,6 +70,24 @@ public sealed class CrashReportingServiceTests : IDisposable
         Assert.Equal("exception", afterFirst[1].Kind);
         Assert.StartsWith("First exception in session.\nLog: InvalidOperationException: first | Stacktrace: ", afterFirst[1].Text, StringComparison.Ordinal);
         Assert.Equal(before + 2, Reports().Count);
+    }
+
+    [Fact]
+    public void A_service_destroyed_before_or_after_readiness_reports_no_more_exceptions()
+    {
+        _service.OnDestroy();
+        HandOverOwnBackend();
+        EngineLog.Exception(new InvalidOperationException("after the end"));
+        Assert.Empty(Reports());
+
+        var backend = new BackendSdkService();
+        var ready = new CrashReportingService(backend, _user);
+        ready.OnInit();
+        Assert.True(SpinWait.SpinUntil(() => { _game.RunFrames(1); return backend.IsReady; }, TimeSpan.FromSeconds(10)));
+        ready.OnDestroy();
+        var before = Reports().Count;
+        EngineLog.Exception(new InvalidOperationException("after the end"));
+        Assert.Equal(before, Reports().Count);
     }
 
     [Fact]
