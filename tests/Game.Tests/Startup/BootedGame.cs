@@ -11,6 +11,7 @@ internal sealed class BootedGame : IDisposable
     private const string BootScene = "Boot";
 
     private readonly TempFolder _data = new();
+    private readonly LogCapture _log = new();
 
     private readonly string? _resourcesRoot;
 
@@ -74,10 +75,22 @@ internal sealed class BootedGame : IDisposable
     /// Runs frames until the first chapter waits for a roll: its dice button can roll, and the board's first
     /// tour of its tiles no longer blocks input or holds the action queue. False when that takes over <paramref name="frames"/>.
     /// </summary>
-    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000) =>
-        Game.Host.RunUntil(
+    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000)
+    {
+        var waiting = Game.Host.RunUntil(
             () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
             frames);
+        if (!waiting)
+        {
+            // Say why, so a failure under load can be read from the test's output.
+            var panel = BottomPanel;
+            var state = panel is null ? "no bottom panel" : $"bottom panel active {panel.IsActive}, can roll {panel.CanRollDice}";
+            var errors = string.Join(Environment.NewLine, _log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text).Take(20));
+            Assert.Fail($"The chapter did not wait for a roll within {frames} frames ({state}). Errors:{Environment.NewLine}{errors}");
+        }
+
+        return waiting;
+    }
 
     /// <summary>Taps the middle of the bottom panel's dice button.</summary>
     public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
@@ -93,6 +106,7 @@ internal sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         Game.Dispose();
         _data.Dispose();
         BootState.Reset();
