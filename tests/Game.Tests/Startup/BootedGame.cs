@@ -18,9 +18,10 @@ internal sealed class BootedGame : IDisposable
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
     /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
-    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720).
+    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720); a
+    /// <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
     /// </summary>
-    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null)
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
@@ -33,7 +34,7 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path };
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed };
         if (screen is { } size)
         {
             options.ScreenWidth = size.Width;
@@ -41,6 +42,10 @@ internal sealed class BootedGame : IDisposable
         }
 
         Game.Restart(options);
+        if (randomSeed is { } seed)
+        {
+            Zelk.Framework.Utils.RandomUtils.ChangeSeed(seed);
+        }
     }
 
     public HeadlessGame Game { get; }
