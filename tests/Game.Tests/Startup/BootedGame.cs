@@ -26,6 +26,9 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessGame Game { get; }
 
+    /// <summary>The data folder; a restart given it keeps the saved progress.</summary>
+    public string DataPath => _data.Path;
+
     /// <summary>(Current, Max) as the splash received them, one pair per progression report.</summary>
     public List<(double Current, double Max)> SplashValues { get; } = [];
 

@@ -11,9 +11,9 @@ public sealed class BootedHudTests
         var host = booted.Game.Host;
         LevelBottomPanel? Bottom() => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
 
-        // The board's first tour of its tiles blocks input; the tap waits until it is over.
+        // The board's first tour of its tiles blocks input; the tap waits until it is over and the tutorial asks for it.
         Assert.True(host.RunUntil(
-            () => Bottom() is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            () => Bottom() is { IsActive: true, CanRollDice: true } && GameServices.Tutorial.CurrentStepId == "chapter_intro_roll" && !GameServices.ActionQueue.DefaultQueue.HasAction,
             3000));
         var root = UIManager.GetInstance()!;
         var top = root.GetComponentInChildren<LevelTopPanel>(true)!;

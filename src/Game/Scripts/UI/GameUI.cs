@@ -167,8 +167,9 @@ public static class GameUI
 
         var transition = BuildCurtain(root.Transform);
 
+        var highlight = HighlightModuleTemplate.Build(root.Transform, root.Transform);
         var manager = root.AddComponent<UIManager>();
-        manager.modules = [camera, control, root.AddComponent<UIPopupQueueModule>(), flying, targets, tooltips, contextUI, inputBlocker, transition];
+        manager.modules = [camera, control, root.AddComponent<UIPopupQueueModule>(), flying, targets, tooltips, contextUI, inputBlocker, transition, highlight];
     }
 
     private static GameStateTransitionUI BuildCurtain(Transform parent)

@@ -47,7 +47,7 @@ public static class MetaScreenTemplate
         screen.navigationBar = bar.GameObject;
         screen.navigationBarHighlight = highlight;
         screen.homeTab = Tab(bar, "Battle", MainPage, 0.25f);
-        Tab(bar, "Talents", UpgradesPage, 0.75f);
+        Tab(bar, "Talents", UpgradesPage, 0.75f).GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.TalentsTabId;
     }
 
     private static NavigationTab Tab(RectTransform bar, string caption, string pageId, float x)
@@ -110,6 +110,7 @@ public static class MetaScreenTemplate
         var upgrade = UIKit.At("Upgrade", rect, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 140f));
         var button = UIKit.Button(upgrade, UIKit.Green, string.Empty);
         UIKit.OnClick(button, page.UpgradeStat);
+        upgrade.GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.UpgradeButtonId;
         UIKit.BindText(UIKit.ChildLabel(upgrade, string.Empty, 44f), "Upgrade {0}", nameof(UpgradesMetaScreenPage.UpgradeCost));
         var maxed = UIKit.Stretch("Maxed", upgrade);
         UIKit.Fill(maxed, UIKit.PlateLight);

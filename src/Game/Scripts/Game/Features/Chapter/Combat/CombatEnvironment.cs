@@ -37,7 +37,8 @@ public sealed class CombatEnvironment
     public static CombatEnvironment FromServices(Contexts contexts) => new()
     {
         DeltaTime = () => GameServices.Time.DeltaTime,
-        IsTutorialActive = () => GameServices.Tutorial.IsTutorialActive,
+        // Only a step the player can always end holds the fight: a flow waiting for an event that a fight never sends must not stop it.
+        IsTutorialActive = () => GameServices.Tutorial.IsWaitingForNextButton,
         PlaySound = (path, volume, pitch) => AppServices.Audio.PlayEffect(path, volume, pitch),
         PlaySoundGroup = (group, volume, pitch) => AppServices.Audio.PlayRandomEffectFromGroup(group, volume, pitch),
         PlayVfx = (path, position) => GameServices.VFX.Play(path, position, null),
