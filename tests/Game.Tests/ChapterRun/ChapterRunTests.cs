@@ -199,6 +199,39 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Services.Calls);
     }
 
+    // Chapters of index 0..2 ("c0".."c2"); the won chapter is "c" + won, the current one before the claim "c" + current.
+    [Theory]
+    [InlineData(new string[0], 0, 0, "c1", new[] { "c0" })]
+    [InlineData(new[] { "c1" }, 0, 2, "c2", new[] { "c1", "c0" })]
+    [InlineData(new[] { "c0" }, 1, 1, "c2", new[] { "c0", "c1" })]
+    [InlineData(new[] { "c0", "c1" }, 2, 2, "c2", new[] { "c0", "c1", "c2" })]
+    public void AVictoryRecordsTheChapterOnceAndNeverMovesTheCurrentChapterBack(string[] completed, int won, int current, string expectedCurrent, string[] expectedCompleted)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            _world.AddChapter("c" + i, index: i);
+        }
+
+        _world.Meta.ReplaceCompletedChapters([.. completed]);
+        _world.Meta.ReplaceCurrentChapter("c" + current);
+        _world.EnterChapter("c" + won);
+        _world.RunFrames();
+        _world.Game.SetChapterCompleted(true);
+
+        // Claimed twice: the second visit of the same chapter must not list it again.
+        for (var claim = 0; claim < 2; claim++)
+        {
+            ClaimChapterRewardsSystem.RecordVictory(_world.Contexts, "c" + won, won);
+        }
+
+        _world.Game.CreateEntity().isClaimChapterRewards = true;
+        _world.RunFrames();
+
+        Assert.Equal(expectedCurrent, _world.Meta.currentChapter.id);
+        Assert.Equal(expectedCompleted, _world.Meta.completedChapters.ids);
+        Assert.True(_world.Meta.IsChapterUnlocked(expectedCurrent));
+    }
+
     [Fact]
     public void LeavingTheChapterTearsEveryRunEntityDown()
     {

@@ -137,7 +137,20 @@ public sealed class CollectibleTests : IDisposable
 
         Assert.All(Pieces(), piece => Assert.Equal(withPosition ? new Vector3(9, 8, 0) : _hero.position.value, piece.position.value));
         Assert.Equal(2, Pieces().Length);
-        Assert.Empty(data.returnData);
+        Assert.Equal(new Dictionary<string, double> { ["diamond"] = 2 }, data.returnData["currencies"]);
+    }
+
+    [Fact]
+    public void DropCurrencyInASandboxRunOnlyReportsWhatItWouldDrop()
+    {
+        var data = new FunctionData { isSandbox = true };
+        var drop = ZelkScript.ParseFunction("#DropCurrency(\"currencyId\": \"gold\", \"amount\": 15)");
+
+        drop.Execute(data);
+        drop.Execute(data);
+
+        Assert.Empty(Pieces());
+        Assert.Equal(new Dictionary<string, double> { ["gold"] = 30 }, data.returnData["currencies"]);
     }
 
     [Theory]

@@ -54,6 +54,7 @@ public static class GameUI
 
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
+        EncounterViewTemplates.Register();
     }
 
     /// <summary>Builds the UI root under <paramref name="canvas"/>, filling it.</summary>

@@ -153,6 +153,18 @@ public static class UIKit
         return binder;
     }
 
+    /// <summary>An image on <paramref name="rect"/> showing the bound sprite, kept to the sprite's proportions.</summary>
+    public static Image Picture(RectTransform rect, string property)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var binder = rect.GameObject.AddComponent<UIImageSpriteBinder>();
+        binder.spriteBindingProperty = new BindingProperty(property);
+        binder.image = image;
+        return image;
+    }
+
     /// <summary>A bar of <paramref name="track"/> colour whose fill of <paramref name="fill"/> colour follows a bound fraction.</summary>
     public static Image Bar(RectTransform rect, Color track, Color fill, string property)
     {

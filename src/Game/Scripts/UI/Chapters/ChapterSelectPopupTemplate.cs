@@ -72,7 +72,8 @@ public static class ChapterSelectPopupTemplate
         model.initializationMode = ViewModelInitializationMode.None;
         model.Initialize(chapterId);
         UIKit.BindText(UIKit.Label(UIKit.Rect("Number", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -60f), new Vector2(-40f, 70f)), string.Empty, 40f), "Chapter {0}", nameof(ChapterViewModel.Chapter));
-        var description = UIKit.Label(UIKit.Rect("Description", rect, Vector2.Zero, new Vector2(1f, 0.8f), Vector2.Zero, new Vector2(-60f, -60f)), string.Empty, 32f, bold: false);
+        UIKit.Picture(UIKit.At("Picture", rect, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(480f, 270f)), nameof(ChapterViewModel.PreviewSprite));
+        var description = UIKit.Label(UIKit.Rect("Description", rect, Vector2.Zero, new Vector2(1f, 0.4f), new Vector2(0f, 20f), new Vector2(-60f, -40f)), string.Empty, 32f, bold: false);
         description.WordWrap = true;
         UIKit.BindText(description, "{0}", nameof(ChapterViewModel.Description));
         var locked = UIKit.Rect("Lock", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 50f), new Vector2(0f, 60f));

@@ -32,6 +32,12 @@ public sealed class CurrentChapterCard : ViewModelBase, IAnyCurrentChapterListen
 
     public void OnAnyCurrentChapter(MetaEntity entity, string id) => chapter?.Initialize(id);
 
-    /// <summary>Enters the shown chapter.</summary>
-    public void Play() => chapter?.EnterChapter();
+    /// <summary>Enters the shown chapter when it is unlocked, as the chapter selection does.</summary>
+    public void Play()
+    {
+        if (chapter is { IsUnlocked: true })
+        {
+            chapter.EnterChapter();
+        }
+    }
 }

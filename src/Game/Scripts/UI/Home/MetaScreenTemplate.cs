@@ -72,7 +72,7 @@ public static class MetaScreenTemplate
         page.pageId = MainPage;
         page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
 
-        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 560f));
+        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 760f));
         UIKit.Fill(card, UIKit.Plate);
         var chapter = card.GameObject.AddComponent<ChapterViewModel>();
         chapter.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
@@ -80,11 +80,17 @@ public static class MetaScreenTemplate
         current.chapter = chapter;
         UIKit.BindText(UIKit.Label(UIKit.Rect("Number", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -70f), new Vector2(-60f, 70f)), string.Empty, 36f), "Chapter {0}", nameof(ChapterViewModel.Chapter));
         UIKit.BindText(UIKit.Label(UIKit.Rect("Name", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -150f), new Vector2(-60f, 90f)), string.Empty, 60f), "{0}", nameof(ChapterViewModel.Name));
-        var description = UIKit.Label(UIKit.Rect("Description", card, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 10f), new Vector2(-80f, 150f)), string.Empty, 32f, bold: false);
+        var description = UIKit.Label(UIKit.Rect("Description", card, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -100f), new Vector2(-80f, 120f)), string.Empty, 32f, bold: false);
         description.WordWrap = true;
         UIKit.BindText(description, "{0}", nameof(ChapterViewModel.Description));
+        UIKit.Picture(UIKit.At("Picture", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(320f, 180f)), nameof(ChapterViewModel.PreviewSprite));
         var play = UIKit.At("Play", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
         UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), current.Play);
+        var locked = UIKit.At("Locked", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
+        UIKit.Fill(locked, UIKit.PlateLight);
+        UIKit.ChildLabel(locked, "Locked", 48f);
+        UIKit.ShowWhen(chapter, card.GameObject, nameof(ChapterViewModel.IsUnlocked), true, play.GameObject);
+        UIKit.ShowWhen(chapter, card.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
         var chapters = UIKit.At("Chapters", card, new Vector2(0.5f, 0f), new Vector2(215f, 100f), new Vector2(290f, 130f));
         var chaptersModel = chapters.GameObject.AddComponent<ChaptersViewModel>();
         UIKit.OnClick(UIKit.Button(chapters, UIKit.Blue, "Chapters", 40f), chaptersModel.OpenChapterSelectPopup);

@@ -9,7 +9,7 @@ using Zelk.UISystem;
 public class ChapterRunServices
 {
     public const string ChapterCompletedPopup = "ChapterCompleted";
-    public const string PerkSelectPopup = "PerkSelect";
+    public static readonly string PerkSelectPopup = UIViews.Popup.PerkSelect;
 
     /// <summary>The services of the running game, looked up at each call.</summary>
     public static ChapterRunServices Default { get; } = new();

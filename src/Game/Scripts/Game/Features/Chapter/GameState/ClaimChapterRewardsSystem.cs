@@ -41,16 +41,39 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
             && ConfigManager.GetConfig(game.chapterSession.chapterId) is { hasChapterConfig: true } chapter)
         {
             ChapterRewards.RunCompleteFunctions(chapter.chapterConfig, false);
-            if (_contexts.config.GetEntityWithChapterConfig(chapter.chapterConfig.index + 1) is { hasUniqueId: true } next)
-            {
-                _contexts.meta.ReplaceCurrentChapter(next.uniqueId.id);
-            }
+            RecordVictory(_contexts, game.chapterSession.chapterId, chapter.chapterConfig.index);
         }
 
         var meta = game.ChangeGameStateWithTransition(PlayEffect);
         if (meta is not null)
         {
             meta.isMetaGameState = true;
+        }
+    }
+
+    /// <summary>
+    /// Records the won chapter as completed (once) and moves the current chapter on to the next one, never back:
+    /// replaying an earlier chapter leaves a later current chapter where it is.
+    /// </summary>
+    public static void RecordVictory(Contexts contexts, string chapterId, int index)
+    {
+        ArgumentNullException.ThrowIfNull(contexts);
+        var meta = contexts.meta;
+        var completed = meta.hasCompletedChapters ? meta.completedChapters.ids : [];
+        if (!completed.Contains(chapterId))
+        {
+            meta.ReplaceCompletedChapters([.. completed, chapterId]);
+        }
+
+        if (contexts.config.GetEntityWithChapterConfig(index + 1) is not { hasUniqueId: true } next)
+        {
+            return;
+        }
+
+        var current = meta.hasCurrentChapter ? ConfigManager.GetConfig(meta.currentChapter.id) : null;
+        if (current is not { hasChapterConfig: true } || current.chapterConfig.index < index + 1)
+        {
+            meta.ReplaceCurrentChapter(next.uniqueId.id);
         }
     }
 

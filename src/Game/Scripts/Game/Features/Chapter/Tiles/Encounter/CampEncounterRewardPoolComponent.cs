@@ -21,7 +21,12 @@ public sealed class CampEncounterRewardPoolComponent : IComponent
         [OnDeserialized]
         internal void OnDeserializedMethod(StreamingContext context)
         {
-            func = ConfigScripts.ParseOne(funcStr ?? string.Empty, "CampEncounterRewardPool.rewardPool.funcStr");
+            if (string.IsNullOrWhiteSpace(funcStr))
+            {
+                throw ConfigScripts.Error("CampEncounterRewardPool.rewardPool.funcStr", "an entry's script text is missing");
+            }
+
+            func = ConfigScripts.ParseOne(funcStr, "CampEncounterRewardPool.rewardPool.funcStr");
         }
     }
 }

@@ -21,7 +21,12 @@ public sealed class GamblerEncounterRewardPoolComponent : IComponent
         [OnDeserialized]
         internal void OnDeserializedMethod(StreamingContext context)
         {
-            func = ConfigScripts.ParseOne(funcStr ?? string.Empty, "GamblerEncounterRewardPool.rewardPool.funcStr");
+            if (string.IsNullOrWhiteSpace(funcStr))
+            {
+                throw ConfigScripts.Error("GamblerEncounterRewardPool.rewardPool.funcStr", "an entry's script text is missing");
+            }
+
+            func = ConfigScripts.ParseOne(funcStr, "GamblerEncounterRewardPool.rewardPool.funcStr");
         }
     }
 }

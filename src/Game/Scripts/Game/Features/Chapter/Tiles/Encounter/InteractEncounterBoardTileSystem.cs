@@ -8,7 +8,7 @@ using Zelk.Framework.Utils;
 /// </summary>
 public sealed class InteractEncounterBoardTileSystem : ReactiveSystem<GameEntity>
 {
-    public const string Popup = "TileContent";
+    public static readonly string Popup = UIViews.Popup.TileContent;
 
     private readonly GameContext _game;
     private readonly ChapterRunServices _services;

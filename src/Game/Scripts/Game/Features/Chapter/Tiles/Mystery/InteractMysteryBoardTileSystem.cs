@@ -7,7 +7,7 @@ using Zelk.Framework.Utils;
 /// </summary>
 public sealed class InteractMysteryBoardTileSystem : ReactiveSystem<GameEntity>
 {
-    public const string Popup = "MysteryCard";
+    public static readonly string Popup = UIViews.Popup.MysteryCard;
     public const string Sound = "Sounds/UI/Card-Reveal";
 
     private readonly ChapterRunServices _services;

@@ -14,6 +14,12 @@ public sealed class MysteryCardConfigComponent : IComponent
     [OnDeserialized]
     internal void OnDeserializedMethod(StreamingContext context)
     {
-        functions = ConfigScripts.ParseMany(func ?? string.Empty, "MysteryCardConfig.func");
+        // A card without its script would be drawn, shown and claimed for nothing.
+        if (string.IsNullOrWhiteSpace(func))
+        {
+            throw ConfigScripts.Error("MysteryCardConfig.func", "the card's script text is missing");
+        }
+
+        functions = ConfigScripts.ParseMany(func, "MysteryCardConfig.func");
     }
 }

@@ -114,6 +114,9 @@ public static class RewardHelper
             if (idTypeMap.TryGetValue(id, out var type) && rewards.TryGetValue(type, out var inner))
             {
                 inner.Remove(id);
+
+                // Forgetting the id too lets the same reward be added again.
+                idTypeMap.Remove(id);
             }
         }
 
