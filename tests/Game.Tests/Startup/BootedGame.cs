@@ -10,6 +10,7 @@ internal sealed class BootedGame : IDisposable
     private const string BootScene = "Boot";
 
     private readonly TempFolder _data = new();
+    private bool _restarting;
 
     public BootedGame(bool consentRecorded = true)
     {
@@ -36,6 +37,13 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
+    /// <summary>Quits and starts again over the same data folder, as a player opening the game again would.</summary>
+    public void Restart()
+    {
+        _restarting = true;
+        Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
+    }
+
     public void Dispose()
     {
         Game.Dispose();
@@ -46,6 +54,13 @@ internal sealed class BootedGame : IDisposable
 
     private void Register()
     {
+        if (_restarting)
+        {
+            // The old game has quit (and saved); a new process would start with fresh statics.
+            BootState.Reset();
+            Init.Reset();
+        }
+
         SplashScene.Register();
         SceneManager.RegisterScene(BootScene, scene =>
         {

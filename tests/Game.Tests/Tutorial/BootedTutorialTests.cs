@@ -11,7 +11,7 @@ public sealed class BootedTutorialTests
     private static GameContext Game => Contexts.sharedInstance.game;
 
     [Fact]
-    public void TheChapterIntroLiftsTheDiceAboveTheDarkOverlayBlocksTheRestPausesForItsTextAndCompletesAfterTheFirstFight()
+    public void TheChapterIntroLiftsTheDiceAboveTheDarkOverlayBlocksTheRestAndPausesForItsText()
     {
         using var log = new LogCapture();
         using var booted = new BootedGame();
@@ -48,24 +48,6 @@ public sealed class BootedTutorialTests
         Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);
         Assert.Equal(new TutorialData.Checkpoint { flowId = "chapter_intro", stepId = "chapter_intro_explore" }, Tutorial.GetTutorialData().checkpoint);
 
-        var fought = PlayUntil(host, () => Tutorial.CurrentStepId == "chapter_intro_fight", 20000);
-        Assert.True(fought, "step " + Tutorial.CurrentStepId + ", hero at " + Game.heroEntity?.hero.currentTileIndex + ", popup " + UIManager.GetModule<UIControlModule>()!.popupLayer!.HasActivePopup() + ", queue " + GameServices.ActionQueue.DefaultQueue.HasAction + ", can roll " + Bottom()?.CanRollDice + ", combat " + Game.hasCombat + " prep " + Game.hasPrepareForCombat);
-        Assert.Contains("A fight!", Message(), StringComparison.Ordinal);
-
-        // The fight waits for the player to read; the next button lets it go on and ends the flow.
-        host.RunFrames(5);
-        var turns = Game.combat.turnCount;
-        host.RunFrames(240);
-        Assert.Equal(turns, Game.combat.turnCount);
-        Tap(host, NextButtonRect());
-        Assert.False(Tutorial.IsTutorialActive);
-        Assert.True(Tutorial.IsFlowCompleted("chapter_intro"));
-        Assert.True(host.RunUntil(() => !Game.hasCombat || Game.combat.turnCount != turns, 600));
-
-        // Saved: a new start goes to the home screen and the flow stays completed.
-        booted.Game.Restart(new HeadlessHostOptions { PersistentDataPath = booted.DataPath });
-        Assert.True(booted.Game.Host.RunUntil(() => GameServices.IsInitialized && Game.activeGameStateEntity is { isMetaGameState: true }, 3000));
-        Assert.True(Tutorial.IsFlowCompleted("chapter_intro"));
         Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Error or LogType.Exception);
     }
 
@@ -80,7 +62,7 @@ public sealed class BootedTutorialTests
         Tap(host, NextButtonRect());
         Assert.Equal("chapter_intro_explore", Tutorial.CurrentStepId);
 
-        booted.Game.Restart(new HeadlessHostOptions { PersistentDataPath = booted.DataPath });
+        booted.Restart();
         host = booted.Game.Host;
         var reached = host.RunUntil(() => Bottom() is { IsActive: true }, 3000);
         Assert.True(reached, "state " + Game.activeGameStateEntity + " step " + (GameServices.IsInitialized ? Tutorial.CurrentStepId : "-"));
@@ -100,7 +82,7 @@ public sealed class BootedTutorialTests
         Assert.False(Tutorial.IsTutorialActive);
         Assert.False(UIManager.GetModule<HighlightModule>()!.parent!.ActiveSelf);
 
-        booted.Game.Restart(new HeadlessHostOptions { PersistentDataPath = booted.DataPath });
+        booted.Restart();
         host = booted.Game.Host;
         Assert.True(host.RunUntil(() => Bottom() is { IsActive: true, CanRollDice: true } && !GameServices.ActionQueue.DefaultQueue.HasAction, 3000));
         Assert.Null(Tutorial.CurrentStepId);

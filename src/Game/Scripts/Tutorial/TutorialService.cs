@@ -172,11 +172,11 @@ public sealed class TutorialService : AbstractService
         }
     }
 
-    /// <summary>Resumes the saved checkpoint's flow at its step.</summary>
+    /// <summary>Resumes the saved checkpoint's flow at its step; nothing while the tutorial is off.</summary>
     public void LoadCheckpoint()
     {
         var checkpoint = _data.checkpoint;
-        if (string.IsNullOrEmpty(checkpoint.flowId))
+        if (!_isEnabled || string.IsNullOrEmpty(checkpoint.flowId))
         {
             return;
         }
