@@ -23,6 +23,13 @@ internal static class BootState
         core.Save(true);
     }
 
+    /// <summary>Stores tutorial progress with <paramref name="completedFlows"/> done in the current data folder, as an earlier run would have.</summary>
+    public static void RecordCompletedTutorialFlows(params string[] completedFlows)
+    {
+        var record = new TutorialPersistency.Data { data = new TutorialData { completedFlows = [.. completedFlows] } };
+        new DatabaseService().Set(TutorialPersistency.Key, record, true);
+    }
+
     /// <summary>The class names of <paramref name="services"/>.</summary>
     public static string[] Names(IEnumerable<IService> services) => [.. services.Select(s => s.GetType().Name)];
 }

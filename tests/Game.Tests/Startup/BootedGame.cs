@@ -12,7 +12,7 @@ internal sealed class BootedGame : IDisposable
     private readonly TempFolder _data = new();
     private bool _restarting;
 
-    public BootedGame(bool consentRecorded = true)
+    public BootedGame(bool consentRecorded = true, params string[] completedTutorialFlows)
     {
         BootState.Reset();
         Init.Reset();
@@ -20,6 +20,11 @@ internal sealed class BootedGame : IDisposable
         if (consentRecorded)
         {
             BootState.RecordConsent();
+        }
+
+        if (completedTutorialFlows.Length > 0)
+        {
+            BootState.RecordCompletedTutorialFlows(completedTutorialFlows);
         }
 
         Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });

@@ -35,6 +35,9 @@ public static class TutorialStepTemplates
 
     private static readonly Color Text = new(1f, 0.95f, 0.6f, 1f);
 
+    // Opaque, so that nothing behind the message shows through its text.
+    private static readonly Color PlateColour = UIKit.Plate with { A = 1f };
+
     private static readonly Step[] Steps =
     [
         new(ChapterIntroRoll, "Tap the dice to roll!", AboveDice, Block: true, Highlights: [DiceButtonId]),
@@ -91,7 +94,7 @@ public static class TutorialStepTemplates
 
         var plateHeight = step.Next ? 300f : 190f;
         var plate = UIKit.Rect("Message", root.Transform, new Vector2(0.06f, step.Y), new Vector2(0.94f, step.Y), Vector2.Zero, new Vector2(0f, plateHeight));
-        UIKit.Fill(plate, UIKit.Plate).RaycastTarget = false;
+        UIKit.Fill(plate, PlateColour).RaycastTarget = false;
         var textRect = UIKit.Rect("Text", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -95f), new Vector2(-60f, 170f));
         var label = UIKit.Label(textRect, string.Empty, 40f);
         label.Color = Text;
