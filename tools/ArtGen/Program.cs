@@ -1,13 +1,35 @@
 using ArtGen;
+using SkiaSharp;
 
-// Writes the game's flat sprites as PNG. Run from the repository root:
-//   dotnet run --project tools/ArtGen [output folder]
-var output = args.Length > 0 ? args[0] : Path.Combine("src", "Game", "Resources", "Sprites");
-Directory.CreateDirectory(output);
+// Draws the game's sprites and atlases as PNG under src/Game/Resources. Run from the repository:
+//   dotnet run --project tools/ArtGen [resources folder]
+//   dotnet run --project tools/ArtGen -- --sheet SHEET.png CELL FILE.png...   (a contact sheet to look at)
+if (args.Length > 2 && args[0] == "--sheet")
+{
+    ContactSheet.Write(args[1], args[3..], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
 
-foreach (var (name, image) in Sprites.All())
+var output = args.Length > 0 ? args[0] : Path.Combine(Repository.Root, "src", "Game", "Resources");
+
+IEnumerable<(string Name, SKBitmap Image)> sprites = [.. UiSprites.All(), .. Boards.All(), .. WorldItems.All(), .. Units.All()];
+foreach (var (name, image) in sprites)
+{
+    Write(name, image);
+}
+
+foreach (var (name, entries) in Atlases.All())
+{
+    AtlasPacker.Write(Path.Combine(output, "SpriteAtlases", name + ".png"), entries);
+    Console.WriteLine($"SpriteAtlases/{name} {entries.Count} sprites");
+    entries.ForEach(e => e.Image.Dispose());
+}
+
+void Write(string name, SKBitmap image)
 {
     var path = Path.Combine(output, name + ".png");
-    File.WriteAllBytes(path, image.ToPng());
-    Console.WriteLine($"{path} {image.Width}x{image.Height}");
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+    File.WriteAllBytes(path, Art.ToPng(image));
+    Console.WriteLine($"{name} {image.Width}x{image.Height}");
+    image.Dispose();
 }

@@ -377,6 +377,12 @@ internal sealed class CanvasRenderer : IDisposable
         for (int i = 0; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
+            if (glyph.Sprite is { } sprite)
+            {
+                DrawInlineSprite(label, glyph, sprite, moved, i);
+                continue;
+            }
+
             var pixelSize = Math.Clamp((int)MathF.Round(glyph.Size * scale), 1, 400);
             var path = glyph.Bold && label.HasBoldFace ? label.BoldFontPath : label.FontPath;
             if (!ReferenceEquals(path, lastPath) || pixelSize != lastSize)
@@ -418,6 +424,61 @@ internal sealed class CanvasRenderer : IDisposable
                 Rl.DrawTextCodepoint(loaded, glyph.CodePoint, position, glyph.Size * scale, colour);
             }
         }
+    }
+
+    // A picture inside the text: its sprite stretched over the character's box, moved with it when code moved the box.
+    private void DrawInlineSprite(RichTextLabel label, TextGlyph glyph, Sprite sprite, IReadOnlyList<Vector3>? moved, int index)
+    {
+        if (_textures.Get(sprite.Texture) is not { } texture)
+        {
+            return;
+        }
+
+        var scales = label.CharacterScales;
+        var scale = moved is not null && index < scales.Count ? scales[index] : 1f;
+        if (scale == 0f)
+        {
+            return;
+        }
+
+        Vector3 bottomLeft, topLeft, topRight, bottomRight;
+        if (moved is not null)
+        {
+            (bottomLeft, topLeft, topRight, bottomRight) = (moved[index * 4], moved[(index * 4) + 1], moved[(index * 4) + 2], moved[(index * 4) + 3]);
+            var centre = (bottomLeft + topRight) * 0.5f;
+            bottomLeft = centre + ((bottomLeft - centre) * scale);
+            topLeft = centre + ((topLeft - centre) * scale);
+            topRight = centre + ((topRight - centre) * scale);
+            bottomRight = centre + ((bottomRight - centre) * scale);
+        }
+        else
+        {
+            var bottom = glyph.Top - glyph.Size;
+            var right = glyph.X + glyph.Width;
+            (bottomLeft, topLeft, topRight, bottomRight) = (new Vector3(glyph.X, bottom, 0f), new Vector3(glyph.X, glyph.Top, 0f), new Vector3(right, glyph.Top, 0f), new Vector3(right, bottom, 0f));
+        }
+
+        float u0 = sprite.Rect.XMin / sprite.Texture.Width, u1 = sprite.Rect.XMax / sprite.Texture.Width;
+        float v0 = sprite.Rect.YMin / sprite.Texture.Height, v1 = sprite.Rect.YMax / sprite.Texture.Height;
+        var tint = WorldRenderer.ToRaylib(label.TintOf(Color.White));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        InlineVertex(label, topLeft, u0, 1f - v1);
+        InlineVertex(label, bottomLeft, u0, 1f - v0);
+        InlineVertex(label, bottomRight, u1, 1f - v0);
+        InlineVertex(label, topRight, u1, 1f - v1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void InlineVertex(RichTextLabel label, Vector3 local, float u, float v)
+    {
+        var world = label.LocalToWorld(local.X, local.Y);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(world.X, _height - world.Y);
     }
 
     // Font atlases end in a small white square for plain shapes; checked once per texture, as not every build adds it.

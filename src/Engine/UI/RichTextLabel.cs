@@ -3,12 +3,16 @@ namespace Engine;
 /// <summary>
 /// A UI text label: a TTF font from the Resources folder at a pixel size, colour, alignment inside
 /// its rectangle, word wrapping, optional auto size between two sizes, and the rich-text tags
-/// &lt;color=#RRGGBB&gt;, &lt;size=N&gt;, &lt;size=N%&gt;, &lt;b&gt; and &lt;i&gt;. The layout is computed from
+/// &lt;color=#RRGGBB&gt;, &lt;size=N&gt;, &lt;size=N%&gt;, &lt;b&gt;, &lt;i&gt; and inline pictures &lt;sprite name="atlas#sprite"&gt;
+/// (as tall as the text around them, found through <see cref="SpriteResolver"/>). The layout is computed from
 /// the font file's own metrics, so both hosts place every character in the same spot. Bold text uses
 /// the font's "-Bold" file when there is one.
 /// </summary>
 public sealed class RichTextLabel : Graphic, ILayoutElement
 {
+    private static readonly HashSet<string> UnresolvedSprites = new(StringComparer.Ordinal);
+    private static Func<string, Sprite?>? _spriteResolver;
+
     private readonly List<RichTextMarkup.StyledChar> _chars = [];
     private readonly List<(float, float)> _sizeStack = [];
     private readonly List<Color> _colourStack = [];
@@ -41,6 +45,26 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     private FontMetrics? _regular;
     private FontMetrics? _bold;
     private string? _boldFontPath;
+
+    static RichTextLabel() => EngineRuntime.RegisterReset(() =>
+    {
+        _spriteResolver = null;
+        UnresolvedSprites.Clear();
+    });
+
+    /// <summary>
+    /// Finds the sprite of a &lt;sprite name="…"&gt; tag by its name; set by the game. A name it gives no sprite for
+    /// draws nothing and is logged once.
+    /// </summary>
+    public static Func<string, Sprite?>? SpriteResolver
+    {
+        get => _spriteResolver;
+        set
+        {
+            _spriteResolver = value;
+            UnresolvedSprites.Clear();
+        }
+    }
 
     /// <summary>The text, with tags when <see cref="RichText"/> is on.</summary>
     public string Text
@@ -381,7 +405,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     }
 
     /// <summary>Width of a character's box: its advance.</summary>
-    internal float BoxWidth(in TextGlyph glyph) => Metrics(glyph.Bold).Advance(glyph.CodePoint, glyph.Size);
+    internal float BoxWidth(in TextGlyph glyph) => glyph.Sprite is not null ? glyph.Width : Metrics(glyph.Bold).Advance(glyph.CodePoint, glyph.Size);
 
     /// <summary>The corners characters are drawn through, when code moved them since the last layout; else null.</summary>
     internal IReadOnlyList<Vector3>? MovedVertices => _verticesChanged ? _vertices : null;
@@ -427,7 +451,7 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
     {
         if (!_parsed)
         {
-            RichTextMarkup.Parse(_text, _richText, _chars, _sizeStack, _colourStack);
+            RichTextMarkup.Parse(_text, _richText, _chars, _sizeStack, _colourStack, ResolveSprite);
             _parsed = true;
         }
     }
@@ -570,7 +594,9 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
                 if (c.CodePoint > ' ')
                 {
                     var glyphTop = baseline + Metrics(c).Ascent(size);
-                    _glyphs.Add(new TextGlyph(c.CodePoint, x, glyphTop, size, c.Bold, c.Italic, c.HasColor, c.Color));
+                    _glyphs.Add(c.Sprite is { } sprite
+                        ? new TextGlyph(c.CodePoint, x, glyphTop, size, c.Bold, c.Italic, c.HasColor, c.Color, sprite, Advance(c, baseSize))
+                        : new TextGlyph(c.CodePoint, x, glyphTop, size, c.Bold, c.Italic, c.HasColor, c.Color));
                 }
 
                 x += Advance(c, baseSize);
@@ -581,7 +607,30 @@ public sealed class RichTextLabel : Graphic, ILayoutElement
 
     }
 
-    private float Advance(in RichTextMarkup.StyledChar c, float baseSize) => Metrics(c).Advance(c.CodePoint, SizeOf(c, baseSize));
+    private float Advance(in RichTextMarkup.StyledChar c, float baseSize) => c.Sprite is { } sprite
+        ? SizeOf(c, baseSize) * sprite.Rect.Width / sprite.Rect.Height
+        : Metrics(c).Advance(c.CodePoint, SizeOf(c, baseSize));
+
+    // A name that failed once is not asked for again, so a missing picture is logged once, not at every text change.
+    private static Sprite? ResolveSprite(string name)
+    {
+        if (UnresolvedSprites.Contains(name))
+        {
+            return null;
+        }
+
+        if (_spriteResolver?.Invoke(name) is { } sprite)
+        {
+            return sprite;
+        }
+
+        if (UnresolvedSprites.Add(name))
+        {
+            EngineLog.Warning("Text sprite not found: " + name);
+        }
+
+        return null;
+    }
 
     private FontMetrics Metrics(in RichTextMarkup.StyledChar c) => Metrics(c.Bold);
 

@@ -3,15 +3,23 @@ namespace Engine;
 /// <summary>
 /// Splits rich text into styled characters. Tags: &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour
 /// name) … &lt;/color&gt;, &lt;size=N&gt; (pixels) or &lt;size=N%&gt; (of the label's size) … &lt;/size&gt;,
-/// &lt;b&gt; … &lt;/b&gt;, &lt;i&gt; … &lt;/i&gt;. Tags nest; anything else in angle brackets stays as text.
+/// &lt;b&gt; … &lt;/b&gt;, &lt;i&gt; … &lt;/i&gt;, and the inline picture &lt;sprite name="atlas#sprite"&gt;, which becomes one
+/// <see cref="SpriteCodePoint"/> character carrying the resolved sprite (nothing at all when the name does not resolve).
+/// Tags nest; anything else in angle brackets stays as text.
 /// </summary>
 internal static class RichTextMarkup
 {
     /// <summary>A character with the style the tags around it give.</summary>
-    public readonly record struct StyledChar(int CodePoint, float AbsoluteSize, float SizeFactor, bool Bold, bool Italic, bool HasColor, Color Color);
+    public readonly record struct StyledChar(int CodePoint, float AbsoluteSize, float SizeFactor, bool Bold, bool Italic, bool HasColor, Color Color, Sprite? Sprite = null);
 
-    /// <summary>Fills <paramref name="output"/> (cleared first) from <paramref name="text"/>; the stacks are scratch lists.</summary>
-    public static void Parse(string text, bool richText, List<StyledChar> output, List<(float Absolute, float Factor)> sizes, List<Color> colours)
+    /// <summary>The code point standing for an inline sprite (the object replacement character).</summary>
+    public const int SpriteCodePoint = 0xFFFC;
+
+    /// <summary>
+    /// Fills <paramref name="output"/> (cleared first) from <paramref name="text"/>; the stacks are scratch lists.
+    /// Sprite tags are looked up through <paramref name="resolve"/>; with none, or a name it does not know, the tag draws nothing.
+    /// </summary>
+    public static void Parse(string text, bool richText, List<StyledChar> output, List<(float Absolute, float Factor)> sizes, List<Color> colours, Func<string, Sprite?>? resolve = null)
     {
         output.Clear();
         sizes.Clear();
@@ -23,6 +31,18 @@ internal static class RichTextMarkup
             if (richText && c == '<')
             {
                 int close = text.IndexOf('>', i + 1);
+                if (close > i && SpriteName(text.AsSpan(i + 1, close - i - 1)) is { } name)
+                {
+                    if (resolve?.Invoke(name) is { } sprite && sprite.Rect.Height > 0)
+                    {
+                        var (spriteAbsolute, spriteFactor) = sizes.Count > 0 ? sizes[^1] : (-1f, 1f);
+                        output.Add(new StyledChar(SpriteCodePoint, spriteAbsolute, spriteFactor, bold > 0, italic > 0, colours.Count > 0, colours.Count > 0 ? colours[^1] : default, sprite));
+                    }
+
+                    i = close;
+                    continue;
+                }
+
                 if (close > i && TryApplyTag(text.AsSpan(i + 1, close - i - 1), sizes, colours, ref bold, ref italic))
                 {
                     i = close;
@@ -103,6 +123,19 @@ internal static class RichTextMarkup
         }
 
         return false;
+    }
+
+    // The name of a <sprite name="..."> tag, or null when the tag is something else.
+    private static string? SpriteName(ReadOnlySpan<char> tag)
+    {
+        const string prefix = "sprite name=";
+        if (!tag.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var name = Unquote(tag[prefix.Length..].Trim());
+        return name.IsEmpty ? null : name.ToString();
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value) =>

@@ -24,8 +24,8 @@ public sealed class Init : Behaviour
     /// <summary>The start-up machine (kept alive here until it ends).</summary>
     internal FSM<StartupState, StartupStateEvent>? Machine => _machine;
 
-    /// <summary>The game's script functions by name, in registration order; a class not in the build is null.</summary>
-    internal static readonly IReadOnlyList<(string Name, Type? Class)> ScriptFunctions =
+    /// <summary>The game's script functions by name, in registration order.</summary>
+    internal static readonly IReadOnlyList<(string Name, Type Class)> ScriptFunctions =
     [
         ("Print", typeof(PrintZelkScriptFunction)),
         ("RandomNumber", typeof(RandomNumberZelkScriptFunction)),
@@ -33,25 +33,25 @@ public sealed class Init : Behaviour
         ("AddCurrency", typeof(AddCurrencyZelkScriptFunction)),
         ("AddInfiniteCurrency", typeof(AddInfiniteCurrencyInfiniteZelkScriptFunction)),
         ("MeleeAttacker", typeof(MeleeAttackerZSF)),
-        ("EmptyTile", GameClass("EmptyTileZSF")),
-        ("HealTile", GameClass("HealTileZSF")),
-        ("EnemyTile", GameClass("EnemyTileZSF")),
-        ("ChestTile", GameClass("ChestTileZSF")),
-        ("ShieldTile", GameClass("ShieldTileZSF")),
-        ("DiceTile", GameClass("DiceTileZSF")),
-        ("MysteryTile", GameClass("MysteryTileZSF")),
-        ("EncounterTile", GameClass("EncounterTileZSF")),
-        ("DropCurrency", GameClass("DropCurrencyZSF")),
-        ("TurnCurrentTileToEnemyTile", GameClass("TurnCurrentTileToEnemyTileZSF")),
+        ("EmptyTile", typeof(EmptyTileZSF)),
+        ("HealTile", typeof(HealTileZSF)),
+        ("EnemyTile", typeof(EnemyTileZSF)),
+        ("ChestTile", typeof(ChestTileZSF)),
+        ("ShieldTile", typeof(ShieldTileZSF)),
+        ("DiceTile", typeof(DiceTileZSF)),
+        ("MysteryTile", typeof(MysteryTileZSF)),
+        ("EncounterTile", typeof(EncounterTileZSF)),
+        ("DropCurrency", typeof(DropCurrencyZSF)),
+        ("TurnCurrentTileToEnemyTile", typeof(TurnCurrentTileToEnemyTileZSF)),
         ("LinearMovement", typeof(LinearMovementZSF)),
         ("ArcMovement", typeof(ArcMovementZSF)),
         ("SkillDescription", typeof(SkillDescriptionZSF)),
-        ("GetEnemyFromChapterPool", GameClass("GetEnemyFromChapterPoolZSF")),
-        ("SelectPerk", GameClass("SelectPerkZSF")),
-        ("RuinsReward", GameClass("RuinsRewardZSF")),
-        ("GetRandomPerk", GameClass("GetRandomPerkZSF")),
-        ("AddPerk", GameClass("AddPerkZSF")),
-        ("GetPerkPoolByTileLevel", GameClass("GetPerkPoolByTileLevelZSF")),
+        ("GetEnemyFromChapterPool", typeof(GetEnemyFromChapterPoolZSF)),
+        ("SelectPerk", typeof(SelectPerkZSF)),
+        ("RuinsReward", typeof(RuinsRewardZSF)),
+        ("GetRandomPerk", typeof(GetRandomPerkZSF)),
+        ("AddPerk", typeof(AddPerkZSF)),
+        ("GetPerkPoolByTileLevel", typeof(GetPerkPoolByTileLevelZSF)),
     ];
 
     /// <summary>The stored preferences a diagnostic snapshot includes.</summary>
@@ -103,7 +103,7 @@ public sealed class Init : Behaviour
         machine.AddState(StartupState.LoadSaveData, new LoadSaveDataStartupState());
         machine.AddState(StartupState.LoadPlayerData, new LoadPlayerDataStartupState());
         machine.AddState(StartupState.StartGame, new StartGameStartupState());
-        machine.AddState(StartupState.Failed, new FailedStartupState());
+        machine.AddState(StartupState.Failed, new FailedStartupState(RestartProgression));
         machine.AddAnyTransition(StartupStateEvent.Fail, StartupState.Failed);
         machine.AddTransition(StartupState.Failed, StartupStateEvent.Success, StartupState.InitializeAppServices);
         for (var state = StartupState.InitializeApp; state < StartupState.StartGame; state++)
@@ -120,6 +120,7 @@ public sealed class Init : Behaviour
             progression.RegisterState(state);
         }
 
+        progression.IgnoreState(StartupState.Failed);
         progression.OnProgression += OnProgression;
         machine.Start();
     }
@@ -149,23 +150,25 @@ public sealed class Init : Behaviour
         }
     }
 
+    // A retried start-up counts again from the first state's entry, which is not repeated.
+    private void RestartProgression()
+    {
+        if (_progression != null)
+        {
+            _progression.CurrentProgression = 1;
+        }
+    }
+
     internal static void RegisterScriptFunctions()
     {
         foreach (var (name, functionClass) in ScriptFunctions)
         {
-            if (functionClass != null)
-            {
-                ZelkScript.AddFunction(name, functionClass);
-            }
+            ZelkScript.AddFunction(name, functionClass);
         }
 
         RewardHelper.AddGameRewardTypes();
         EffectZSFList.AddFunctions();
     }
-
-    // Board-run classes are not all part of the build yet, so they are found by name; the first
-    // class registered under a name wins, so the order of this table is the order of registration.
-    private static Type? GameClass(string name) => typeof(Init).Assembly.GetType(name);
 
     private void KeepOneEventSystem()
     {

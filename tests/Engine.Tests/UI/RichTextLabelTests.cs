@@ -159,6 +159,59 @@ public class RichTextLabelTests
         Assert.Contains("FontSize", failure.Message);
     }
 
+    // "Icons#die" resolves to a square sprite; every other name resolves to nothing.
+    [Theory]
+    [InlineData("Cost <sprite name=\"Icons#die\"> 50", "Cost ", " 50", true)]
+    [InlineData("<sprite name=Icons#die>50", "", "50", true)]
+    [InlineData("Cost <sprite name=\"Icons#missing\"> 50", "Cost ", " 50", false)]
+    [InlineData("<size=50%><sprite name=\"Icons#die\"></size>x", "", "x", true)]
+    public void ASpriteTagBecomesAPictureAsTallAsItsTextOrNothing(string text, string before, string after, bool drawn)
+    {
+        using var world = new UiWorld();
+        using var log = new Testing.LogCapture();
+        var die = Resources.Load<Sprite>("Sprites/Die")!;
+        RichTextLabel.SpriteResolver = name => name == "Icons#die" ? die : null;
+        var label = MakeLabel(world, text, new Vector2(600f, 100f));
+        label.FontSize = 40f;
+
+        var shown = label.ParsedText;
+        Assert.DoesNotContain("sprite", shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("<", shown, StringComparison.Ordinal);
+        var pictures = label.Glyphs.Where(g => g.Sprite is not null).ToList();
+        if (drawn)
+        {
+            var picture = Assert.Single(pictures);
+            Assert.Same(die, picture.Sprite);
+            Assert.Equal(before + "\uFFFC" + after, shown);
+            Assert.Equal(picture.Size * die.Rect.Width / die.Rect.Height, picture.Width, 3);
+            // The text after the picture starts past it.
+            var next = label.Glyphs.SkipWhile(g => g.Sprite is null).Skip(1).First();
+            Assert.True(next.X >= picture.X + picture.Width - 0.01f);
+            Assert.DoesNotContain(log.Lines, l => l.Type != LogType.Info);
+        }
+        else
+        {
+            Assert.Empty(pictures);
+            Assert.Equal(before + after, shown);
+            label.Text = text + " again";
+            _ = label.Glyphs;
+            MakeLabel(world, text, new Vector2(600f, 100f)).ForceMeshUpdate();
+            Assert.Single(log.Lines, l => l.Type == LogType.Warning && l.Text.Contains("Icons#missing", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void WithoutARichTextTheSpriteTagIsText()
+    {
+        using var world = new UiWorld();
+        RichTextLabel.SpriteResolver = _ => Resources.Load<Sprite>("Sprites/Die");
+        var label = MakeLabel(world, "<sprite name=\"a#b\">", new Vector2(600f, 100f));
+        label.RichText = false;
+
+        Assert.Equal("<sprite name=\"a#b\">", label.ParsedText);
+        Assert.All(label.Glyphs, g => Assert.Null(g.Sprite));
+    }
+
     private static RichTextLabel MakeLabel(UiWorld world, string text, Vector2 size)
     {
         var rect = world.Rect("label", size: size);

@@ -23,11 +23,22 @@ internal static class BootState
         core.Save(true);
     }
 
-    /// <summary>Stores tutorial progress with <paramref name="completedFlows"/> done in the current data folder, as an earlier run would have.</summary>
-    public static void RecordCompletedTutorialFlows(params string[] completedFlows)
+    /// <summary>Stores <paramref name="json"/> as the record <paramref name="key"/> of the current data folder's save store, as it is, unchecked.</summary>
+    public static void StoreRecord(string key, string json)
     {
-        var record = new TutorialPersistency.Data { data = new TutorialData { completedFlows = [.. completedFlows] } };
-        new DatabaseService().Set(TutorialPersistency.Key, record, true);
+        var store = new DatabaseService();
+        store.Set(key, Newtonsoft.Json.Linq.JToken.Parse(json), true);
+        store.Close();
+    }
+
+    /// <summary>Stores <paramref name="json"/> under <paramref name="key"/> of the shared settings map, as it is, unchecked.</summary>
+    public static void StoreSetting(string key, string json)
+    {
+        var store = new DatabaseService();
+        var map = store.Get(CorePersistenceService.PERSISTENCE_KEY, new Dictionary<string, string>());
+        map[key] = json;
+        store.Set(CorePersistenceService.PERSISTENCE_KEY, map, true);
+        store.Close();
     }
 
     /// <summary>The class names of <paramref name="services"/>.</summary>

@@ -33,7 +33,7 @@ public sealed class GameServicesTests : IDisposable
 
         string[] expected =
         [
-            "ViewServiceWithPool", "DataService", "TimeService", "SceneService", "SaveService", "ActionQueueService",
+            "ViewServiceWithPool", "DataService", "TimeService", "SceneService", "SaveService", "DatabaseHandlerService", "ActionQueueService",
             "EffectHandlerService", "NotificationHandlerService", "AnalyticsHandlerService", "RateHandlerService",
             "TutorialService", "TutorialManager", "VFXService",
         ];

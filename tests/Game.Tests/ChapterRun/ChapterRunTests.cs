@@ -12,11 +12,11 @@ public sealed class ChapterRunTests : IDisposable
         _world.AddRunConfig(heroHealth: 120);
         // The game-state systems of the chapter group, in its order; fights and effects are not under test here.
         _world
-            .With(new EnteringChapterGameStateSystem(_world.Contexts, _world.Services))
-            .With(new ExitedChapterGameStateSystem(_world.Contexts, _world.Services))
-            .With(new EnteredChapterGameStateSystem(_world.Contexts, _world.Services))
-            .With(new ChapterProgressionSystem(_world.Contexts, _world.Services))
-            .With(new ClaimChapterRewardsSystem(_world.Contexts, _world.Services));
+            .With(new EnteringChapterGameStateSystem(_world.Contexts, _world.Environment))
+            .With(new ExitedChapterGameStateSystem(_world.Contexts, _world.Environment))
+            .With(new EnteredChapterGameStateSystem(_world.Contexts, _world.Environment))
+            .With(new ChapterProgressionSystem(_world.Contexts, _world.Environment))
+            .With(new ClaimChapterRewardsSystem(_world.Contexts, _world.Environment));
         RewardProbeZSF.Runs.Clear();
         RewardHelper.Reset();
         RewardHelper.AddRewardType<CurrencyRewardData>(CurrencyRewardData.ParseCurrency);
@@ -41,7 +41,7 @@ public sealed class ChapterRunTests : IDisposable
         var session = _world.Game.chapterSession;
         Assert.Equal((ChapterWorld.ChapterId, 0), (session.chapterId, session.stageIndex));
         Assert.Contains(session.sessionData.stage.multiplierPresetIndex, new[] { 3, 8 });
-        Assert.Equal(_world.Services.Clock, session.sessionData.stage.stageStart);
+        Assert.Equal(_world.Recorder.Clock, session.sessionData.stage.stageStart);
         Assert.Equal(1, _world.Meta.playerMetrics.data.chapterPlayedCount[ChapterWorld.ChapterId]);
 
         var hero = _world.Game.heroEntity!;
@@ -57,7 +57,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Equal(new Vector3(hero.position.value.X, hero.position.value.Y, -10), camera.position.value);
         Assert.Equal(6f, camera.ortographicSize.value);
         Assert.Equal((6f, 6f), (camera.cameraBounds.zoomBounds.min, camera.cameraBounds.zoomBounds.max));
-        Assert.Equal(["panels PanelBases/Level", "music Sounds/Music/Gameplay 1"], _world.Services.Calls);
+        Assert.Equal(["panels PanelBases/Level", "music Sounds/Music/Gameplay 1"], _world.Recorder.Calls);
         Assert.False(_world.Game.hasChapterCompleted);
     }
 
@@ -67,14 +67,14 @@ public sealed class ChapterRunTests : IDisposable
         _world.AddChapter(stages: 1);
         _world.Meta.talentUpgrades.upgrades["HEALTH"] = 2;
         _world.Meta.talentUpgrades.upgrades["DAMAGE"] = 1;
-        _world.Services.TalentValues["HEALTH"] = 150;
-        _world.Services.TalentValues["DAMAGE"] = 12;
+        _world.Config.SetTalentModifierConfig(new Dictionary<string, float> { ["HEALTH"] = 0.25f, ["DAMAGE"] = 0.5f });
+        ConfigManager.GetConfig(EnteringChapterGameStateSystem.HeroId)!.unitConfig.stats!["DAMAGE"] = 8;
         _world.EnterChapter();
 
         _world.RunFrames();
 
         var hero = _world.Game.heroEntity!;
-        Assert.Equal((150d, 150d), (hero.health.current, hero.health.max));
+        Assert.Equal((180d, 180d), (hero.health.current, hero.health.max));
         Assert.Equal(12, hero.unitStats.GetStatBaseValue(UnitStatTypes.DAMAGE));
     }
 
@@ -106,7 +106,7 @@ public sealed class ChapterRunTests : IDisposable
         _world.RunFrames();
 
         Assert.True(_world.Game.chapterCompleted.isVictory);
-        Assert.Equal(true, _world.Services.Popups[ChapterRunServices.ChapterCompletedPopup]["isVictory"]);
+        Assert.True(_world.Recorder.Popup(UIViews.Popup.ChapterCompleted).isVictory);
     }
 
     [Fact]
@@ -125,11 +125,11 @@ public sealed class ChapterRunTests : IDisposable
         _world.RunFrames();
 
         Assert.False(_world.Game.chapterCompleted.isVictory);
-        var popup = _world.Services.Popups[ChapterRunServices.ChapterCompletedPopup];
-        Assert.Equal(false, popup["isVictory"]);
-        Assert.Equal(["gold x12", "diamond x2"], ((RewardHelper.Rewards)popup["rewards"]!).GetRewards().Select(r => r.ToString()));
-        Assert.Single(_world.Services.Calls, call => call == "stage_complete lose");
-        Assert.Single(_world.Services.Calls, call => call == "popup ChapterCompleted");
+        var popup = _world.Recorder.Popup(UIViews.Popup.ChapterCompleted);
+        Assert.False(popup.isVictory);
+        Assert.Equal(["gold x12", "diamond x2"], popup.rewards!.GetRewards().Select(r => r.ToString()));
+        Assert.Single(_world.Recorder.Calls, call => call == "stage_complete lose");
+        Assert.Single(_world.Recorder.Calls, call => call == "popup " + UIViews.Popup.ChapterCompleted.ID);
     }
 
     [Fact]
@@ -145,11 +145,11 @@ public sealed class ChapterRunTests : IDisposable
         _world.Game.ReplaceChapterSession(_world.Game.chapterSession.sessionData, ChapterWorld.ChapterId, 1);
         _world.RunFrames();
 
-        var popup = _world.Services.Popups[ChapterRunServices.ChapterCompletedPopup];
-        Assert.Equal(true, popup["isVictory"]);
-        Assert.Equal(["gold x12"], ((RewardHelper.Rewards)popup["rewards"]!).GetRewards().Select(r => r.ToString()));
+        var popup = _world.Recorder.Popup(UIViews.Popup.ChapterCompleted);
+        Assert.True(popup.isVictory);
+        Assert.Equal(["gold x12"], popup.rewards!.GetRewards().Select(r => r.ToString()));
         Assert.Equal(["sandbox chapter_complete"], RewardProbeZSF.Runs);
-        Assert.DoesNotContain("stage_complete lose", _world.Services.Calls);
+        Assert.DoesNotContain("stage_complete lose", _world.Recorder.Calls);
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Equal(victory ? ["grant chapter_complete"] : [], RewardProbeZSF.Runs);
         Assert.Equal(expectedChapter, _world.Meta.currentChapter.id);
         Assert.True(_world.Game.IsChangingGameState());
-        Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Services.Calls);
+        Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Recorder.Calls);
     }
 
     // Chapters of index 0..2 ("c0".."c2"); the won chapter is "c" + won, the current one before the claim "c" + current.
@@ -259,7 +259,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.False(_world.Game.hasChapterSession);
         Assert.False(_world.Game.hasChapterCompleted);
         Assert.False(_world.Game.isAutoRoll);
-        Assert.Equal(["hide popups", "panels PanelBases/Empty"], _world.Services.Calls.TakeLast(2));
+        Assert.Equal(["hide popups", "panels PanelBases/Empty"], _world.Recorder.Calls.TakeLast(2));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class ChapterSystemsOrderTests : IDisposable
     [Fact]
     public void TheEntriesRunInTheFixedOrder()
     {
-        var systems = new ChapterSystems(_world.Contexts, _world.Services);
+        var systems = new ChapterSystems(_world.Contexts, _world.Environment);
 
         Assert.Equal(
             [
@@ -28,14 +28,14 @@ public sealed class ChapterSystemsOrderTests : IDisposable
     [Fact]
     public void EnteringFullyTellsTheTutorial()
     {
-        _world.With(new ChapterSystems(_world.Contexts, _world.Services));
+        _world.With(new ChapterSystems(_world.Contexts, _world.Environment));
         var state = _world.Game.CreateEntity();
         state.isChapterGameState = true;
         state.isOnEnteredGameState = true;
 
         _world.RunFrames();
 
-        Assert.Equal(["tutorial EnteredChapter"], _world.Services.Calls);
+        Assert.Equal(["tutorial EnteredChapter"], _world.Recorder.Calls);
     }
 
     private static string Name(object system) => system is StandInFeature standIn ? standIn.Name : system.GetType().Name;

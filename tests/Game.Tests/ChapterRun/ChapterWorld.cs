@@ -22,6 +22,7 @@ public sealed class ChapterWorld : IDisposable
         Meta.SetPlayerMetrics(new PlayerMetricsData());
         Meta.SetTalentUpgrades(new Dictionary<string, int>());
         Meta.SetCurrentChapter(ChapterId);
+        Contexts.environment = Recorder.Environment;
         _events = new GameEventSystems(Contexts);
         _cleanup = new GameCleanupSystems(Contexts);
     }
@@ -34,7 +35,11 @@ public sealed class ChapterWorld : IDisposable
 
     public ConfigContext Config => Contexts.config;
 
-    public RecordingChapterServices Services { get; } = new();
+    /// <summary>Records what the systems ask of the environment.</summary>
+    public RecordingEnvironment Recorder { get; } = new();
+
+    /// <summary>The environment the systems under test are given (also the contexts' own).</summary>
+    public GameEnvironment Environment => Recorder.Environment;
 
     /// <summary>A chapter config entry with a board of <paramref name="boardSize"/> and the tile looks given.</summary>
     public ConfigEntity AddChapter(string id = ChapterId, int boardSize = 3, int index = 0, List<string>? tiles = null, int stages = 1)

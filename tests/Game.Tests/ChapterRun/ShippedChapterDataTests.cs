@@ -50,7 +50,7 @@ public sealed class ShippedChapterDataTests : IDisposable
     [Fact]
     public void TheFirstChapterIsEnteredWithItsHeroAndAnOfferCanBeDrawn()
     {
-        _world.With(new EnteringChapterGameStateSystem(_world.Contexts, _world.Services));
+        _world.With(new EnteringChapterGameStateSystem(_world.Contexts, _world.Environment));
         _world.EnterChapter("rb_chapter_1");
 
         _world.RunFrames();

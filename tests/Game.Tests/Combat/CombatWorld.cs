@@ -22,39 +22,41 @@ public sealed class CombatWorld : IDisposable
         Contexts.sharedInstance = new Contexts();
         Contexts = Contexts.sharedInstance;
         TutorialActive = tutorialActive;
-        Environment = new CombatEnvironment
-        {
-            DeltaTime = () => _clock.DeltaTime,
-            IsTutorialActive = () => TutorialActive,
-            PlaySound = (path, _, _) => Log.Add("sound " + path),
-            PlaySoundGroup = (group, _, _) => Log.Add("sound group " + group),
-            PlayVfx = (path, at) => Log.Add(string.Format(CultureInfo.InvariantCulture, "vfx {0} at ({1:0.##}, {2:0.##})", path, at.X, at.Y)),
-            ShowText = (_, text, color) => Texts.Add((text, color)),
-            ShakeCamera = (duration, magnitude) => Log.Add(string.Format(CultureInfo.InvariantCulture, "shake {0} {1}", duration, magnitude)),
-        };
-        _clock.DeltaTime = 0.1f;
+        Contexts.environment = Recorder.Environment;
+        DeltaTime = 0.1f;
     }
 
     public Contexts Contexts { get; }
 
     public GameContext Game => Contexts.game;
 
-    public CombatEnvironment Environment { get; }
+    /// <summary>Records sounds, effects, texts and shakes.</summary>
+    public RecordingEnvironment Recorder { get; } = new();
 
-    public bool TutorialActive { get; set; }
+    public GameEnvironment Environment => Recorder.Environment;
+
+    public bool TutorialActive
+    {
+        get => Recorder.TutorialActive;
+        set => Recorder.TutorialActive = value;
+    }
 
     /// <summary>The frame time in seconds.</summary>
     public float DeltaTime
     {
         get => _clock.DeltaTime;
-        set => _clock.DeltaTime = value;
+        set
+        {
+            _clock.DeltaTime = value;
+            Recorder.FrameTime = value;
+        }
     }
 
     /// <summary>Sounds, effects and shakes in the order they were asked for.</summary>
-    public List<string> Log { get; } = [];
+    public List<string> Log => Recorder.Calls;
 
     /// <summary>Flying texts with their colours, in order.</summary>
-    public List<(string Text, Color Color)> Texts { get; } = [];
+    public List<(string Text, Color Color)> Texts => Recorder.Texts.Select(static text => (text.Text, text.Color)).ToList();
 
     /// <summary>The combat systems, the move system and the Game cleanup, in the frame's order.</summary>
     public CombatWorld WithCombat()

@@ -16,9 +16,13 @@ public sealed class ProgressionWorld : IDisposable
         Contexts.sharedInstance = new Contexts();
         Contexts = Contexts.sharedInstance;
         Meta.SetPlayerMetrics(new PlayerMetricsData());
+        Contexts.environment = Recorder.Environment;
     }
 
     public Contexts Contexts { get; }
+
+    /// <summary>Records what the systems and view models ask of the environment.</summary>
+    public RecordingEnvironment Recorder { get; } = new();
 
     public MetaContext Meta => Contexts.meta;
 

@@ -10,7 +10,7 @@ public sealed class DiceTests : IDisposable
     public DiceTests()
     {
         _hero = _world.AddBoardAndHero();
-        _world.With(new AutoRollSystem(_world.Contexts, _world.Services)).With(new RollDiceSystem(_world.Contexts, _world.Services));
+        _world.With(new AutoRollSystem(_world.Contexts, _world.Environment)).With(new RollDiceSystem(_world.Contexts, _world.Environment));
         _world.Game.SetChapterSession(new ChapterSessionComponent.Data { stage = new ChapterSessionComponent.StageData() }, ChapterWorld.ChapterId, 0);
     }
 
@@ -57,7 +57,7 @@ public sealed class DiceTests : IDisposable
         Assert.Equal(new Vector3(2, -6, 0), die.position.value);
         Assert.Equal(RollDiceSystem.DicePrefab, die.prefab.path);
         Assert.Equal(1, _world.Game.chapterSession.sessionData.stage.totalRolls);
-        Assert.Equal(["sound Sounds/UI/Dice-Rolling", "tutorial DiceRolled"], _world.Services.Calls);
+        Assert.Equal(["sound Sounds/UI/Dice-Rolling", "tutorial DiceRolled"], _world.Recorder.Calls);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class DiceTests : IDisposable
     public void ASettledDieMovesTheHeroByItsResultPlusTheTruncatedBonus(double rollAdd, int bonus, bool showsText)
     {
         _hero.unitStats.SetBaseValue(UnitStatTypes.ROLL_RESULT_ADD, rollAdd);
-        _world.Services.FrameTime = 0.15f;
+        _world.Recorder.FrameTime = 0.15f;
         _world.Game.SetRollDice(0f);
         _world.RunFrames(3);
         Assert.False(_hero.hasMoveHero);
@@ -85,10 +85,10 @@ public sealed class DiceTests : IDisposable
         Assert.Equal(1, _hero.moveHero.direction);
         Assert.False(_world.Game.hasRollDice);
         Assert.Empty(_world.Game.GetGroup(GameMatcher.Dice).GetEntities());
-        var text = _world.Services.Calls.Where(call => call.StartsWith("text ", StringComparison.Ordinal)).ToList();
+        var text = _world.Recorder.Calls.Where(call => call.StartsWith("text ", StringComparison.Ordinal)).ToList();
         if (showsText)
         {
-            Assert.Equal(["text " + RollDiceSystem.BonusTextAsset + " " + new Vector3(4, 6, 0) + " <size=56>+1 " + new Color(0, 1, 0, 1) + " World"], text);
+            Assert.Equal(["text " + new Vector3(4, 6, 0) + " <size=56>+1 " + new Color(0, 1, 0, 1)], text);
         }
         else
         {
@@ -102,11 +102,11 @@ public sealed class DiceTests : IDisposable
         switch (blocker)
         {
             case "popup":
-                _world.Services.PopupOpen = true;
-                return () => _world.Services.PopupOpen = false;
+                _world.Recorder.PopupOpen = true;
+                return () => _world.Recorder.PopupOpen = false;
             case "queue":
-                _world.Services.QueueBusy = true;
-                return () => _world.Services.QueueBusy = false;
+                _world.Recorder.QueueBusy = true;
+                return () => _world.Recorder.QueueBusy = false;
             case "combat":
                 game.SetCombat(default!, 0, 0);
                 return game.RemoveCombat;

@@ -9,7 +9,7 @@ public sealed class EffectSystemsOrderTests : IDisposable
     [Fact]
     public void SystemsRunInTheirFixedOrder()
     {
-        var systems = new EffectSystems(_world.Contexts);
+        var systems = new EffectSystems(_world.Contexts, _world.Recorder.Environment);
 
         string[] expected =
         [

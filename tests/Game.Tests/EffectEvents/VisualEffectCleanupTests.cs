@@ -28,6 +28,7 @@ public sealed class VisualEffectCleanupTests : IDisposable
 
         // The start of the services may have made contexts of its own; the world's are the ones under test.
         Contexts.sharedInstance = _world.Contexts;
+        _world.Contexts.environment = _world.Recorder.With(visualEffects: new ServiceVisualEffects(GameServices.VFX, _world.Game));
         _world.WithEffectSystems().Initialize();
     }
 

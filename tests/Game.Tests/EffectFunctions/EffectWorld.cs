@@ -22,7 +22,12 @@ public sealed class EffectWorld : IDisposable
         Contexts = Contexts.sharedInstance;
         Resources.RootPath = _resources.Path;
         Runs.Clear();
+        Contexts.environment = Recorder.Environment;
+        DeltaTime = 1f;
     }
+
+    /// <summary>Records what the effect functions ask of the environment.</summary>
+    public RecordingEnvironment Recorder { get; } = new();
 
     /// <summary>What <see cref="RecordZSF"/> noted, in run order.</summary>
     public static List<(string Text, FunctionData? Data)> Runs { get; } = [];
@@ -34,7 +39,11 @@ public sealed class EffectWorld : IDisposable
     public EffectContext Effect => Contexts.effect;
 
     /// <summary>The frame time the timer systems read.</summary>
-    public float DeltaTime { get; set; } = 1f;
+    public float DeltaTime
+    {
+        get => Recorder.FrameTime;
+        set => Recorder.FrameTime = value;
+    }
 
     /// <summary>The texts <see cref="RecordZSF"/> noted, in run order.</summary>
     public static List<string> RunTexts => [.. Runs.Select(r => r.Text)];
@@ -99,15 +108,11 @@ public sealed class EffectWorld : IDisposable
     /// <summary>The whole effect feature (timers on this world's frame time) and the status systems.</summary>
     public EffectWorld WithEffectSystems()
     {
+        var environment = Contexts.environment;
         With(new PoisonSystem(Contexts)).With(new StunSystem(Contexts)).With(new WeakenSystem(Contexts));
-        foreach (var system in new EffectSystems(Contexts).executeSystems)
+        foreach (var system in new EffectSystems(Contexts, environment).executeSystems)
         {
-            With(system switch
-            {
-                UpdateEffectSystem => new UpdateEffectSystem(Contexts, () => DeltaTime),
-                TempStatModifierEffectSystem => new TempStatModifierEffectSystem(Contexts, () => DeltaTime),
-                _ => system,
-            });
+            With(system);
         }
 
         return this;

@@ -18,6 +18,7 @@ public sealed class VFXTests : IDisposable
     private readonly HeadlessGame _game;
     private readonly Contexts _contexts = new();
     private readonly VFXService _service;
+    private readonly ServiceVisualEffects _effects;
     private readonly VFXSystem _system;
     private readonly List<int> _ended = [];
 
@@ -47,6 +48,7 @@ public sealed class VFXTests : IDisposable
         mono.OnInit();
         _service = new VFXService(mono);
         _service.OnInit();
+        _effects = new ServiceVisualEffects(_service, _contexts.game);
         _service.OnVFXEnded += (_, e) => _ended.Add(e.ID);
         _system = new VFXSystem(_contexts, _service);
         _system.Initialize();
@@ -161,8 +163,8 @@ public sealed class VFXTests : IDisposable
         var placed = _contexts.game.CreateEntity();
         placed.AddPosition(new Vector3(4, 5, 0));
 
-        viewed.AttachVFX(_service, _glow, new Vector3(0, 1, 0));
-        placed.AttachVFX(_service, _burst, new Vector3(0, 1, 0));
+        viewed.AttachVFX(_effects, _glow, new Vector3(0, 1, 0));
+        placed.AttachVFX(_effects, _burst, new Vector3(0, 1, 0));
 
         var onView = ViewOf(viewed.attachedVFXs.vfxs[_glow]);
         Assert.Same(viewObject.Transform, onView.Transform.Parent);
@@ -177,9 +179,9 @@ public sealed class VFXTests : IDisposable
     public void AttachingAPathTwiceIsRefusedWithoutStartingASecondEffect()
     {
         var entity = _contexts.game.CreateEntity();
-        entity.AttachVFX(_service, _glow, Vector3.Zero);
+        entity.AttachVFX(_effects, _glow, Vector3.Zero);
 
-        var error = Assert.Throws<InvalidOperationException>(() => entity.AttachVFX(_service, _glow, Vector3.Zero));
+        var error = Assert.Throws<InvalidOperationException>(() => entity.AttachVFX(_effects, _glow, Vector3.Zero));
 
         Assert.Contains(_glow, error.Message, StringComparison.Ordinal);
         Assert.False(_service.IsPlaying(1));
@@ -189,9 +191,9 @@ public sealed class VFXTests : IDisposable
     public void EndedEffectsLeaveTheEntityAtTheNextRunAndTheComponentGoesWithTheLast()
     {
         var entity = _contexts.game.CreateEntity();
-        entity.AttachVFX(_service, _burst, Vector3.Zero);
-        entity.AttachVFX(_service, _glow, Vector3.Zero);
-        entity.AttachVFX(_service, "Effects/Missing" + Guid.NewGuid().ToString("N"), Vector3.Zero);
+        entity.AttachVFX(_effects, _burst, Vector3.Zero);
+        entity.AttachVFX(_effects, _glow, Vector3.Zero);
+        entity.AttachVFX(_effects, "Effects/Missing" + Guid.NewGuid().ToString("N"), Vector3.Zero);
 
         _system.Execute();
         Assert.Equal([_burst, _glow], entity.attachedVFXs.vfxs.Keys.Order(StringComparer.Ordinal));
@@ -201,7 +203,7 @@ public sealed class VFXTests : IDisposable
         Assert.Equal([_glow], entity.attachedVFXs.vfxs.Keys);
         Assert.True(entity.HasVFX(_glow));
 
-        entity.DetachVFX(_service, _glow);
+        entity.DetachVFX(_effects, _glow);
         Assert.False(entity.HasVFX(_glow));
         Assert.True(entity.hasAttachedVFXs);
         _system.Execute();
@@ -212,7 +214,7 @@ public sealed class VFXTests : IDisposable
     public void ADestroyedEntityCancelsItsLoopingEffectsAtTheNextRun()
     {
         var entity = _contexts.game.CreateEntity();
-        entity.AttachVFX(_service, _glow, Vector3.Zero);
+        entity.AttachVFX(_effects, _glow, Vector3.Zero);
         var id = entity.attachedVFXs.vfxs[_glow];
         var view = ViewOf(id);
 

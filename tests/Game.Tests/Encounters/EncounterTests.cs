@@ -23,7 +23,7 @@ public sealed class EncounterTests : IDisposable
 
         _world
             .With(new BoardTileInteractionSystem(_world.Contexts))
-            .With(new InteractEncounterBoardTileSystem(_world.Contexts, _world.Services));
+            .With(new InteractEncounterBoardTileSystem(_world.Contexts, _world.Environment));
     }
 
     public void Dispose()
@@ -49,9 +49,9 @@ public sealed class EncounterTests : IDisposable
         _world.RunFrames();
 
         Assert.False(content.isEnabled);
-        var shown = _world.Services.Popups[InteractEncounterBoardTileSystem.Popup];
-        Assert.Same(_world.Game.GetEntityWithBoardTile(6), shown["tileEntity"]);
-        Assert.Equal(prefab, shown["contentPrefab"]);
+        var shown = _world.Recorder.Popup(UIViews.Popup.TileContent);
+        Assert.Same(_world.Game.GetEntityWithBoardTile(6), shown.tileEntity);
+        Assert.Equal(prefab, shown.contentPrefab);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class EncounterTests : IDisposable
         _hero.ReplaceHero(6);
         _world.RunFrames();
 
-        Assert.Equal("Prefabs/Encounters/enc_a", _world.Services.Popups[InteractEncounterBoardTileSystem.Popup]["contentPrefab"]);
+        Assert.Equal("Prefabs/Encounters/enc_a", _world.Recorder.Popup(UIViews.Popup.TileContent).contentPrefab);
     }
 
     [Fact]

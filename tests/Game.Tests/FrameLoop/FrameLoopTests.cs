@@ -39,13 +39,14 @@ public sealed class FrameLoopTests : IDisposable
             "MetaEventSystems", "ContextUISystem", "GameCleanupSystems", "InputCleanupSystems", "ActionQueueSystem",
         ];
 
-        Assert.Equal(expected, Game.CreateEntries(Contexts.sharedInstance).Select(NameOf));
+        var contexts = Contexts.sharedInstance;
+        Assert.Equal(expected, Game.CreateEntries(contexts, Game.CreateEnvironment(contexts)).Select(NameOf));
     }
 
     [Fact]
     public void TheMetaStateGroupRunsItsFiveSystemsInOrder()
     {
-        var meta = new MetaSystems(Contexts.sharedInstance);
+        var meta = new MetaSystems(Contexts.sharedInstance, Game.CreateEnvironment(Contexts.sharedInstance));
 
         Assert.Equal(
             ["EnteringMetaGameStateSystem", "ExitedMetaGameStateSystem", "PlayerLevelUpSystem", "EnteredMetaGameStateSystem", "UpgradeTalentSystem"],

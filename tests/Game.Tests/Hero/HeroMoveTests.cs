@@ -31,8 +31,8 @@ public sealed class HeroMoveTests : IDisposable
         Assert.Equal(Tile(5).position.value, _hero.position.value);
         Assert.Equal(1, Tile(5).tileLevelUp.levels);
         Assert.False(Tile(2).hasTileLevelUp);
-        Assert.Equal(3, _world.Services.Calls.Count(call => call == "sound " + MoveHeroSystem.JumpSound));
-        Assert.Equal(3, _world.Services.Calls.Count(call => call.StartsWith("vfx " + MoveHeroSystem.JumpVFX, StringComparison.Ordinal)));
+        Assert.Equal(3, _world.Recorder.Calls.Count(call => call == "sound " + MoveHeroSystem.JumpSound));
+        Assert.Equal(3, _world.Recorder.Calls.Count(call => call.StartsWith("vfx " + MoveHeroSystem.JumpVFX, StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -102,12 +102,12 @@ public sealed class HeroMoveTests : IDisposable
         RunFrames(1);
         var position = _hero.position.value;
 
-        _world.Services.PopupOpen = true;
+        _world.Recorder.PopupOpen = true;
         RunFrames(5);
         Assert.Equal(position, _hero.position.value);
         Assert.Equal(0.2f, _hero.moveHero.duration);
 
-        _world.Services.PopupOpen = false;
+        _world.Recorder.PopupOpen = false;
         RunFrames(1);
         Assert.Equal([3], _passed);
     }
@@ -144,7 +144,7 @@ public sealed class HeroMoveTests : IDisposable
         _hero.ReplacePosition(new Vector3(10, 20, 0));
         var camera = _world.Game.SetCamera(null!);
         camera.AddPosition(new Vector3(0, 0, -10));
-        var follow = new FollowHeroCameraSystem(_world.Contexts, _world.Services);
+        var follow = new FollowHeroCameraSystem(_world.Contexts, _world.Environment);
 
         follow.Execute();
         Assert.Equal(new Vector3(0, 0, -10), camera.position.value);
@@ -153,7 +153,7 @@ public sealed class HeroMoveTests : IDisposable
         follow.Execute();
         Assert.Equal(new Vector3(1, 2, -10), camera.position.value);
 
-        _world.Services.QueueBusy = true;
+        _world.Recorder.QueueBusy = true;
         follow.Execute();
         Assert.Equal(new Vector3(1, 2, -10), camera.position.value);
     }
@@ -161,8 +161,8 @@ public sealed class HeroMoveTests : IDisposable
     private void Start(int tile, int tiles, int direction = 1)
     {
         _hero = _world.AddBoardAndHero(tile);
-        _world.Services.FrameTime = 0.2f;
-        _world.With(new MoveHeroSystem(_world.Contexts, _world.Services));
+        _world.Recorder.FrameTime = 0.2f;
+        _world.With(new MoveHeroSystem(_world.Contexts, _world.Environment));
         var passed = _world.Game.CreateCollector(GameMatcher.BoardTilePassed);
         var replaced = _world.Game.CreateCollector(GameMatcher.Hero);
         _collectors = (passed, replaced);

@@ -7,7 +7,6 @@ public sealed class LapTests : IDisposable
     private const int Boss = 34;
 
     private readonly ChapterWorld _world = new();
-    private readonly List<AbstractAction> _queued = [];
     private readonly GameEntity _hero;
     private readonly ChapterConfigComponent _chapter;
 
@@ -36,7 +35,7 @@ public sealed class LapTests : IDisposable
         AddUnit("bear", 40, 4);
         _world
             .With(new BoardTileInteractionSystem(_world.Contexts))
-            .With(new InteractStartBoardTileSystem(_world.Contexts, _queued.Add));
+            .With(new InteractStartBoardTileSystem(_world.Contexts, _world.Environment));
     }
 
     public void Dispose() => _world.Dispose();
@@ -60,7 +59,7 @@ public sealed class LapTests : IDisposable
         Assert.Equal((100d, 100d), (boss.health.current, boss.health.max));
         Assert.Equal(40, boss.unitStats.GetStatBaseValue(UnitStatTypes.DAMAGE));
         Assert.True(Content(1).isStartBoardTile);
-        Assert.Equal(["BlockInputAction", "MoveCameraAction", "UnblockInputAction", "CallbackAction"], _queued.Select(action => action.GetType().Name));
+        Assert.Equal(["BlockInputAction", "MoveCameraAction", "UnblockInputAction", "CallbackAction"], _world.Recorder.Queued.Select(action => action.GetType().Name));
     }
 
     [Fact]
@@ -73,7 +72,7 @@ public sealed class LapTests : IDisposable
         Tile(5).AddTileLevelUp(2);
         Tile(6).ReplaceLevel(3);
         Tile(6).AddTileLevelUp(2);
-        _queued.Clear();
+        _world.Recorder.Queued.Clear();
 
         Lap();
 
@@ -84,7 +83,7 @@ public sealed class LapTests : IDisposable
         Assert.Equal(
             ["BlockInputAction", "MoveCameraAction", "CallbackAction", "WaitForSecondsAction", "MoveCameraAction", "CallbackAction", "WaitForSecondsAction",
                 "MoveCameraAction", "CallbackAction", "WaitForSecondsAction", "MoveCameraAction", "UnblockInputAction", "CallbackAction"],
-            _queued.Select(action => action.GetType().Name));
+            _world.Recorder.Queued.Select(action => action.GetType().Name));
         Assert.Equal(0.001f, Content(Boss).scale.value.Y, 6);
         Assert.Equal(0f, Content(5).scale.value.X);
     }
@@ -139,7 +138,7 @@ public sealed class LapTests : IDisposable
         Lap();
         _hero.AddWaitOnTile(4);
 
-        ((CallbackAction)_queued[^1]).Update();
+        ((CallbackAction)_world.Recorder.Queued[^1]).Update();
         Assert.True(Game.isShowedNewTiles);
         _world.RunFrames();
 

@@ -15,7 +15,7 @@ public sealed class PerkTests : IDisposable
         PerkProbeZSF.Runs.Clear();
         _hero = _world.AddBoardAndHero();
         _hero.AddSelectedPerks(new Dictionary<string, int>());
-        _world.With(new PerkSystems(_world.Contexts, _world.Services));
+        _world.With(new PerkSystems(_world.Contexts, _world.Environment));
     }
 
     public void Dispose() => _world.Dispose();
@@ -123,20 +123,20 @@ public sealed class PerkTests : IDisposable
     {
         _world.Game.CreateEntity().AddShowPerkSelect("first");
         _world.Game.CreateEntity().AddShowPerkSelect("second");
-        _world.Services.PopupOpen = true;
+        _world.Recorder.PopupOpen = true;
 
         _world.RunFrames();
-        Assert.Empty(_world.Services.Calls);
+        Assert.Empty(_world.Recorder.Calls);
 
-        _world.Services.PopupOpen = false;
+        _world.Recorder.PopupOpen = false;
         _world.RunFrames();
-        Assert.Single(_world.Services.Calls);
+        Assert.Single(_world.Recorder.Calls);
         Assert.Equal(1, _world.Game.GetGroup(GameMatcher.ShowPerkSelect).count);
 
         _world.Game.SetChapterCompleted(true);
         _world.RunFrames();
-        Assert.Single(_world.Services.Calls);
-        Assert.Contains(_world.Services.Popups[ChapterRunServices.PerkSelectPopup]["poolId"], new object[] { "first", "second" });
+        Assert.Single(_world.Recorder.Calls);
+        Assert.Contains(_world.Recorder.Popup(UIViews.Popup.PerkSelect).poolId, new[] { "first", "second" });
     }
 
     [Theory]

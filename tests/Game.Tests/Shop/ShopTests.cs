@@ -67,7 +67,8 @@ public sealed class ShopTests : IDisposable
             runs.ForEach(run => RewardHelper.GetRewards(run, rewards));
             _popups.Add((chest, rewards));
             return rewards;
-        }));
+        },
+        _ => throw new InvalidOperationException("no daily-shop purchase in these tests")));
         _world.Initialize();
         _world.DeltaTime = 0;
         _world.RunFrames(1);

@@ -12,20 +12,24 @@ internal sealed class BootedGame : IDisposable
     private readonly TempFolder _data = new();
     private bool _restarting;
 
-    public BootedGame(bool consentRecorded = true, params string[] completedTutorialFlows)
+    private readonly string? _resourcesRoot;
+
+    /// <summary>
+    /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
+    /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources.
+    /// </summary>
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null)
     {
         BootState.Reset();
         Init.Reset();
+        _resourcesRoot = resourcesRoot;
         Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path }, Register);
         if (consentRecorded)
         {
             BootState.RecordConsent();
         }
 
-        if (completedTutorialFlows.Length > 0)
-        {
-            BootState.RecordCompletedTutorialFlows(completedTutorialFlows);
-        }
+        prepareData?.Invoke();
 
         Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
     }
@@ -64,6 +68,11 @@ internal sealed class BootedGame : IDisposable
             // The old game has quit (and saved); a new process would start with fresh statics.
             BootState.Reset();
             Init.Reset();
+        }
+
+        if (_resourcesRoot != null)
+        {
+            Resources.RootPath = _resourcesRoot;
         }
 
         SplashScene.Register();

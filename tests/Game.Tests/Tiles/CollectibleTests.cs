@@ -12,14 +12,14 @@ public sealed class CollectibleTests : IDisposable
     {
         _world.RegisterFunction("ChestTile", typeof(ChestTileZSF));
         _world.RegisterFunction("DropCurrency", typeof(DropCurrencyZSF));
-        _world.Services.FrameTime = 0.05f;
+        _world.Recorder.FrameTime = 0.05f;
         GlobalRandom.InitState(11);
         _hero = _world.AddBoardAndHero(tile: 2);
         _world
             .With(new BoardTileInteractionSystem(_world.Contexts))
-            .With(new InteractChestSystem(_world.Contexts, _world.Services))
-            .With(new SpawnCollectibleSystem(_world.Contexts, _world.Services))
-            .With(new CollectibleDropCollectSystem(_world.Contexts, _world.Services));
+            .With(new InteractChestSystem(_world.Contexts, _world.Environment))
+            .With(new SpawnCollectibleSystem(_world.Contexts, _world.Environment))
+            .With(new CollectibleDropCollectSystem(_world.Contexts, _world.Environment));
     }
 
     public void Dispose() => _world.Dispose();
@@ -60,7 +60,7 @@ public sealed class CollectibleTests : IDisposable
         _world.RunFrames();
 
         Assert.False(chest.isEnabled);
-        Assert.Equal(["sound " + InteractChestSystem.Sound], _world.Services.Calls);
+        Assert.Equal(["sound " + InteractChestSystem.Sound], _world.Recorder.Calls);
         Assert.Equal(7, Pieces().Length);
         _world.RunFrames(200);
         Assert.Empty(Pieces());

@@ -16,7 +16,7 @@ public sealed class CombatTileTests : IDisposable
         _world.RegisterFunction("CombatTileTestReward", typeof(RecordingRewardZSF));
         RecordingRewardZSF.Runs.Clear();
         // One frame covers the whole step, so the step ends exactly at its end points.
-        _world.Services.FrameTime = InteractCombatBoardTileSystem.PREPARE_DURATION;
+        _world.Recorder.FrameTime = InteractCombatBoardTileSystem.PREPARE_DURATION;
         _hero = _world.AddBoardAndHero(tile: 2);
         _hero.AddHealth(50, 50);
         _world.Game.SetChapterSession(new ChapterSessionComponent.Data { stage = new() { multiplierPresetIndex = 7 } }, ChapterWorld.ChapterId, 0);
@@ -29,7 +29,7 @@ public sealed class CombatTileTests : IDisposable
         unit.AddUnitConfig(new Dictionary<string, double> { ["HEALTH"] = 10, ["DAMAGE"] = 2 }, null, null, string.Empty);
         _world
             .With(new BoardTileInteractionSystem(_world.Contexts))
-            .With(new InteractCombatBoardTileSystem(_world.Contexts, _world.Services));
+            .With(new InteractCombatBoardTileSystem(_world.Contexts, _world.Environment));
         _world.Contexts.game.GetEntityWithBoardTile(5)!.ReplaceLevel(3);
     }
 
@@ -92,7 +92,7 @@ public sealed class CombatTileTests : IDisposable
         Assert.Same(enemy, _hero.target.entity);
         Assert.Same(_hero, enemy.target.entity);
         Assert.True(Game.hasCombatReward);
-        Assert.Equal(["sound " + InteractCombatBoardTileSystem.ZoomSound], _world.Services.Calls);
+        Assert.Equal(["sound " + InteractCombatBoardTileSystem.ZoomSound], _world.Recorder.Calls);
         Assert.False(Game.hasPrepareForCombat);
         Assert.Equal(CombatComponent.Turn.Player, Game.combat.currentTurn);
         Assert.Equal(1, Game.combatEntity!.combatRound.round);
@@ -172,10 +172,10 @@ public sealed class CombatTileTests : IDisposable
         _world.RunFrames(2);
 
         Assert.Equal(1, Game.chapterSession.stageIndex);
-        Assert.Equal(["sound " + InteractCombatBoardTileSystem.ZoomSound, "stage_complete win"], _world.Services.Calls);
+        Assert.Equal(["sound " + InteractCombatBoardTileSystem.ZoomSound, "stage_complete win"], _world.Recorder.Calls);
         var stage = Game.chapterSession.sessionData.stage;
         Assert.Equal((0, 0, 0d, 7), (stage.totalCombats, stage.totalRolls, stage.totalXp, stage.multiplierPresetIndex));
-        Assert.Equal(_world.Services.Clock, stage.stageStart);
+        Assert.Equal(_world.Recorder.Clock, stage.stageStart);
         Assert.Equal(goesOn, _hero.hasMoveHero);
         Assert.Equal(!goesOn, _hero.hasWaitOnTile);
         if (goesOn)

@@ -24,11 +24,11 @@ public sealed class TileContentTests : IDisposable
         _hero = _world.AddBoardAndHero(tile: 2);
         _world
             .With(new BoardTileInteractionSystem(_world.Contexts))
-            .With(new InteractHealBoardTileSystem(_world.Contexts, _world.Services))
-            .With(new InteractDiceBoardTileSystem(_world.Contexts, _world.Services))
-            .With(new InteractShieldBoardTileSystem(_world.Contexts, _world.Services))
-            .With(new InteractEmptyBoardTileSystem(_world.Contexts, _world.Services))
-            .With(new InteractMysteryBoardTileSystem(_world.Contexts, _world.Services));
+            .With(new InteractHealBoardTileSystem(_world.Contexts, _world.Environment))
+            .With(new InteractDiceBoardTileSystem(_world.Contexts, _world.Environment))
+            .With(new InteractShieldBoardTileSystem(_world.Contexts, _world.Environment))
+            .With(new InteractEmptyBoardTileSystem(_world.Contexts, _world.Environment))
+            .With(new InteractMysteryBoardTileSystem(_world.Contexts, _world.Environment));
     }
 
     public void Dispose() => _world.Dispose();
@@ -138,7 +138,7 @@ public sealed class TileContentTests : IDisposable
         _world.RunFrames();
 
         Assert.True(Tile(5).isCurrentTile);
-        Assert.Empty(_world.Services.Calls);
+        Assert.Empty(_world.Recorder.Calls);
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public sealed class TileContentTests : IDisposable
         Land(4);
 
         Assert.False(content.isEnabled);
-        Assert.Equal(call == null ? [] : [call], _world.Services.Calls);
+        Assert.Equal(call == null ? [] : [call], _world.Recorder.Calls);
         Assert.Equal(30, _hero.health.current);
     }
 
@@ -184,7 +184,7 @@ public sealed class TileContentTests : IDisposable
         Land(4);
 
         Assert.Equal(hits, _hero.shield.hitCount);
-        Assert.Equal(["sound " + InteractShieldBoardTileSystem.Sound], _world.Services.Calls);
+        Assert.Equal(["sound " + InteractShieldBoardTileSystem.Sound], _world.Recorder.Calls);
     }
 
     [Fact]
@@ -202,8 +202,8 @@ public sealed class TileContentTests : IDisposable
         Land(4);
 
         Assert.False(content.isEnabled);
-        Assert.Equal(["popup " + InteractMysteryBoardTileSystem.Popup, "sound " + InteractMysteryBoardTileSystem.Sound], _world.Services.Calls);
-        Assert.Contains((string)_world.Services.Popups[InteractMysteryBoardTileSystem.Popup]["cardId"]!, new[] { "card_a", "card_b" });
+        Assert.Equal(["popup " + UIViews.Popup.MysteryCard.ID, "sound " + InteractMysteryBoardTileSystem.Sound], _world.Recorder.Calls);
+        Assert.Contains(_world.Recorder.Popup(UIViews.Popup.MysteryCard).cardId!, new[] { "card_a", "card_b" });
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class BootedTutorialTests
     [Fact]
     public void TheFirstReturnHomeGreetsWithTheTalentsTabLiftedAndTheShopExplainsItselfWhenFirstOpened()
     {
-        using var booted = new BootedGame(true, "chapter_intro");
+        using var booted = new BootedGame(prepareData: () => BootState.StoreRecord(TutorialPersistency.Key, "{ \"data\": { \"completedFlows\": [\"chapter_intro\"], \"completedSteps\": [] } }"));
         var host = booted.Game.Host;
         Assert.True(host.RunUntil(() => GameServices.IsInitialized && Game.activeGameStateEntity is { isMetaGameState: true } && Tutorial.CurrentStepId == "meta_intro_welcome", 3000));
         var tab = UIManager.GetInstance()!.GetComponentsInChildren<UIHighlighter>(true).Single(h => h.id == TutorialStepTemplates.TalentsTabId);

@@ -17,6 +17,7 @@ internal sealed class UiGame : IDisposable
     {
         Game = new HeadlessGame(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
         Contexts.sharedInstance = new Contexts();
+        Contexts.sharedInstance.environment = Recorder.Environment;
         var canvas = new GameObject("UICanvas");
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>();
@@ -75,6 +76,9 @@ internal sealed class UiGame : IDisposable
 
         return null;
     }
+
+    /// <summary>Records what the view models ask of the environment.</summary>
+    public RecordingEnvironment Recorder { get; } = new();
 
     public void Dispose()
     {

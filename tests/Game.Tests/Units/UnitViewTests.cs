@@ -69,7 +69,7 @@ public sealed class UnitViewTests : IDisposable
         _unit.isInCombat = true;
         _view.OnInCombat(_unit);
         Assert.Equal(("Combat", 10), (_view.SortingLayer, _view.SortingOrder));
-        Assert.Equal(10, _view.spriteRenderers[0].SortingOrder);
+        Assert.Equal(SortingLayers.Order(SortingLayers.Combat, 10), _view.spriteRenderers[0].SortingOrder);
     }
 
     [Fact]

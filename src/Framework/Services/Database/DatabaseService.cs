@@ -233,8 +233,11 @@ public class DatabaseService : AbstractService, IPersistenceService
         return (message, data);
     }
 
-    /// <summary>Closes the connection (tests; the game keeps it open for the life of the process).</summary>
-    internal void Close() => _connection.Dispose();
+    /// <summary>
+    /// Closes the connection. The game keeps it open for the life of the process, except when start-up gives up
+    /// on this store (a retry opens a new one, and starting over moves the file aside).
+    /// </summary>
+    public void Close() => _connection.Dispose();
 
     private static SqliteConnection Open(string path)
     {

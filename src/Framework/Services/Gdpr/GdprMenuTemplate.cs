@@ -32,18 +32,7 @@ public static class GdprMenuTemplate
     public static void Build(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        root.AddComponent<RectTransform>();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<GraphicRaycaster>();
-        if (EventSystem.Current is null)
-        {
-            root.AddComponent<EventSystem>();
-        }
+        OverlayCanvas.Build(root, SortingOrder);
 
         var menu = root.AddComponent<GdprMenu>();
         var shade = Rect("Shade", root.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Image>();

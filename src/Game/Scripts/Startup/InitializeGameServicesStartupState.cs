@@ -1,17 +1,26 @@
 using Zelk.Framework.Utils;
 
-/// <summary>Brings up the game services and goes on once they are all ready.</summary>
+/// <summary>Brings up the game services and goes on once they are all ready; a service that throws fails start-up.</summary>
 public sealed class InitializeGameServicesStartupState : FSMState<StartupState, StartupStateEvent>
 {
     public override void OnEnter()
     {
         GameServices.OnInitialized += OnGameServicesInitialized;
-        GameServices.Initialize();
+        GameServices.OnInitializationFailed += OnGameServiceFailed;
+        try
+        {
+            GameServices.Initialize();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            this.Fail(StartupFailure.ServiceFailed("The game services", e));
+        }
     }
 
     public override void OnExit()
     {
         GameServices.OnInitialized -= OnGameServicesInitialized;
+        GameServices.OnInitializationFailed -= OnGameServiceFailed;
         Init.AddLoadFunnelStep(nameof(InitializeGameServicesStartupState));
     }
 
@@ -20,4 +29,7 @@ public sealed class InitializeGameServicesStartupState : FSMState<StartupState, 
         SendEvent(StartupStateEvent.Success);
         Dbg.Log("Initialized Game services");
     }
+
+    private void OnGameServiceFailed(Zelk.Framework.Services.IService service, Exception error) =>
+        this.Fail(StartupFailure.ServiceFailed(service.GetType().Name, error));
 }

@@ -1,11 +1,28 @@
 using Zelk.Framework.Utils;
 
-/// <summary>Loads the configuration data; the file progress is the state's fraction.</summary>
+/// <summary>Loads the configuration data; the file progress is the state's fraction. A file that does not load fails start-up.</summary>
 public sealed class LoadConfigDataStartupState : FSMState<StartupState, StartupStateEvent>
 {
-    public override void OnEnter() => GameServices.Data.LoadConfig(OnProgress, OnLoaded);
+    private ConfigDataLoader? _loader;
 
-    public override void OnExit() => Init.AddLoadFunnelStep(nameof(LoadConfigDataStartupState));
+    public override void OnEnter()
+    {
+        var data = GameServices.Data;
+        _loader = data.ConfigDataLoader;
+        _loader.LoadFailed += OnLoadFailed;
+        data.LoadConfig(OnProgress, OnLoaded);
+    }
+
+    public override void OnExit()
+    {
+        if (_loader != null)
+        {
+            _loader.LoadFailed -= OnLoadFailed;
+            _loader = null;
+        }
+
+        Init.AddLoadFunnelStep(nameof(LoadConfigDataStartupState));
+    }
 
     private void OnProgress(int fileIndex, int fileCount, float fraction) => CurrentProgression = (fileIndex + fraction) / fileCount;
 
@@ -14,4 +31,6 @@ public sealed class LoadConfigDataStartupState : FSMState<StartupState, StartupS
         Dbg.Log("Config loaded");
         SendEvent(StartupStateEvent.Success);
     }
+
+    private void OnLoadFailed(Exception error) => this.Fail(StartupFailure.DataFailed(error));
 }

@@ -42,7 +42,7 @@ public static class GameUI
     /// <summary>No panels.</summary>
     public const string EmptyPanels = "PanelBases/Empty";
 
-    /// <summary>Registers the root's template, those of every frame, and the panel sets by resource path.</summary>
+    /// <summary>Registers the root's template, those of every frame, the panel sets and the world's templates by resource path.</summary>
     public static void RegisterTemplates()
     {
         Resources.RegisterLoader<UIBasePanels>(PanelSet);
@@ -55,6 +55,7 @@ public static class GameUI
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
         EncounterViewTemplates.Register();
+        WorldTemplates.Register();
     }
 
     /// <summary>Builds the UI root under <paramref name="canvas"/>, filling it.</summary>
@@ -112,6 +113,8 @@ public static class GameUI
 
         var contextUI = UIKit.Stretch("ContextUI", root.Transform).GameObject.AddComponent<ContextUIModule>();
         var camera = root.AddComponent<UICameraModule>();
+        camera.camera = UICameraRig.Create(root.Transform);
+        RichTextLabel.SpriteResolver = SpriteLoader.GetSprite;
 
         var controlObject = UIKit.Stretch("Control", root.Transform).GameObject;
         var control = controlObject.AddComponent<UIControlModule>();

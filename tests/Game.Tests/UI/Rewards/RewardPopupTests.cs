@@ -65,7 +65,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void RunsWithoutRewardsShowNothingAndReturnAnEmptySet()
     {
-        var rewards = UIHelper.ShowRewardPopup("golden", [new FunctionData(), new FunctionData()], _ => throw new InvalidOperationException("shown"));
+        var rewards = UIHelper.ShowRewardPopup(_world.Recorder, "golden", [new FunctionData(), new FunctionData()], _ => throw new InvalidOperationException("shown"));
 
         Assert.Empty(rewards.GetRewards());
     }
@@ -73,7 +73,7 @@ public sealed class RewardPopupTests : IDisposable
     [Fact]
     public void TheRewardsOfEveryRunAreMergedInOrder()
     {
-        var rewards = UIHelper.ShowRewardPopup("golden", [Currencies(("gold", 3)), Currencies(("diamond", 1), ("gold", 4))]);
+        var rewards = UIHelper.ShowRewardPopup(_world.Recorder, "golden", [Currencies(("gold", 3)), Currencies(("diamond", 1), ("gold", 4))]);
 
         Assert.Equal([("gold", 7d), ("diamond", 1d)], rewards.GetRewards().Cast<CurrencyRewardData>().Select(r => (r.id, r.amount)));
     }

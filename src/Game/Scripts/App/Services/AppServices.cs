@@ -30,6 +30,12 @@ public static class AppServices
     /// <summary>Raised when <see cref="Destroy"/> has emptied the locator; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
     public static event Action? OnDestroyed;
 
+    /// <summary>
+    /// Raised when a framework service throws in its start; later services are not started and
+    /// <see cref="OnInitialized"/> is not raised. Only handlers subscribed before <see cref="Initialize"/> are called.
+    /// </summary>
+    public static event Action<IService, Exception>? OnInitializationFailed;
+
     /// <summary>True after <see cref="Destroy"/>.</summary>
     public static bool IsDestroyed => isDestroyed;
 
@@ -69,50 +75,67 @@ public static class AppServices
     public static void Initialize()
     {
         var monoService = new MonoService();
-        var backendSdkService = new BackendSdkService();
-        var databaseService = new DatabaseService();
-        var corePersistenceService = new CorePersistenceService(databaseService);
-        var deleteAll = DeleteAllAction(databaseService);
-        var gdprService = new GdprService(corePersistenceService, deleteAll);
-        var attService = new AttService(monoService, false);
-        var adapters = new Dictionary<Type, IAnalyticsAdapter>
+
+        // A constructor that throws (a store that cannot be opened, say) must not leave the frame-loop object
+        // or the store's file handle behind: start-up may try again.
+        DatabaseService? store = null;
+        ServiceLocator locator;
+        try
         {
-            [typeof(AttributionAnalyticsAdapter)] = new AttributionAnalyticsAdapter(
-                monoService, corePersistenceService, AnalyticsEventType.Standard | AnalyticsEventType.Critical | AnalyticsEventType.Framework, false),
-            [typeof(SocialSDKAdapter)] = new SocialSDKAdapter(monoService, AnalyticsEventType.None),
-            [typeof(EngineAnalyticsAdapter)] = new EngineAnalyticsAdapter(AnalyticsEventType.None),
-            [typeof(BackendAnalyticsAdapter)] = new BackendAnalyticsAdapter(monoService, backendSdkService, AnalyticsEventType.Ad),
-        };
-        var analyticsService = new AnalyticsService(corePersistenceService, attService, monoService, adapters);
-        var userService = new UserService(corePersistenceService, analyticsService);
-        var audioService = new AudioService(corePersistenceService);
-        var notificationService = new NotificationService(corePersistenceService);
-        var rateService = new RateService(monoService);
-        var crashReportingService = new CrashReportingService(backendSdkService, userService);
-        var remoteConfigService = new RemoteConfigService(monoService, backendSdkService);
-        var forcedUpdateService = new ForcedUpdateService(remoteConfigService);
+            var backendSdkService = new BackendSdkService();
+            var databaseService = new DatabaseService();
+            store = databaseService;
+            var corePersistenceService = new CorePersistenceService(databaseService);
+            var deleteAll = DeleteAllAction(databaseService);
+            var gdprService = new GdprService(corePersistenceService, deleteAll);
+            var attService = new AttService(monoService, false);
+            var adapters = new Dictionary<Type, IAnalyticsAdapter>
+            {
+                [typeof(AttributionAnalyticsAdapter)] = new AttributionAnalyticsAdapter(
+                    monoService, corePersistenceService, AnalyticsEventType.Standard | AnalyticsEventType.Critical | AnalyticsEventType.Framework, false),
+                [typeof(SocialSDKAdapter)] = new SocialSDKAdapter(monoService, AnalyticsEventType.None),
+                [typeof(EngineAnalyticsAdapter)] = new EngineAnalyticsAdapter(AnalyticsEventType.None),
+                [typeof(BackendAnalyticsAdapter)] = new BackendAnalyticsAdapter(monoService, backendSdkService, AnalyticsEventType.Ad),
+            };
+            var analyticsService = new AnalyticsService(corePersistenceService, attService, monoService, adapters);
+            var userService = new UserService(corePersistenceService, analyticsService);
+            var audioService = new AudioService(corePersistenceService);
+            var notificationService = new NotificationService(corePersistenceService);
+            var rateService = new RateService(monoService);
+            var crashReportingService = new CrashReportingService(backendSdkService, userService);
+            var remoteConfigService = new RemoteConfigService(monoService, backendSdkService);
+            var forcedUpdateService = new ForcedUpdateService(remoteConfigService);
 
-        var locator = new ServiceLocator();
-        serviceLocator = locator;
-        isDestroyed = false;
-        locator.RegisterService<IMonoService>(monoService);
-        locator.RegisterService<BackendSdkService>(backendSdkService);
-        locator.RegisterService<IPersistenceService>(databaseService);
-        locator.RegisterService<ICorePersistenceService>(corePersistenceService);
-        locator.RegisterService<IUserService>(userService);
-        locator.RegisterService<IGdprService>(gdprService);
-        locator.RegisterService<IAttService>(attService);
-        locator.RegisterService<IAnalyticsService>(analyticsService);
-        locator.RegisterService<IAudioService>(audioService);
-        locator.RegisterService<INotification>(notificationService);
-        locator.RegisterService<IErrorReportingService>(crashReportingService);
-        locator.RegisterService<IRateService>(rateService);
-        locator.RegisterService<RemoteConfigService>(remoteConfigService);
-        locator.RegisterService<ForcedUpdateService>(forcedUpdateService);
+            locator = new ServiceLocator();
+            serviceLocator = locator;
+            isDestroyed = false;
+            locator.RegisterService<IMonoService>(monoService);
+            locator.RegisterService<BackendSdkService>(backendSdkService);
+            locator.RegisterService<IPersistenceService>(databaseService);
+            locator.RegisterService<ICorePersistenceService>(corePersistenceService);
+            locator.RegisterService<IUserService>(userService);
+            locator.RegisterService<IGdprService>(gdprService);
+            locator.RegisterService<IAttService>(attService);
+            locator.RegisterService<IAnalyticsService>(analyticsService);
+            locator.RegisterService<IAudioService>(audioService);
+            locator.RegisterService<INotification>(notificationService);
+            locator.RegisterService<IErrorReportingService>(crashReportingService);
+            locator.RegisterService<IRateService>(rateService);
+            locator.RegisterService<RemoteConfigService>(remoteConfigService);
+            locator.RegisterService<ForcedUpdateService>(forcedUpdateService);
 
-        // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
-        locator.OnInitialized += OnInitialized;
-        locator.OnDestroyed += OnDestroyed;
+            // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
+            locator.OnInitialized += OnInitialized;
+            locator.OnDestroyed += OnDestroyed;
+            locator.OnInitializationFailed += OnInitializationFailed;
+        }
+        catch
+        {
+            store?.Close();
+            monoService.OnDestroy();
+            throw;
+        }
+
         monoService.AttachCoroutine(locator.Initialize());
     }
 
@@ -128,6 +151,7 @@ public static class AppServices
         serviceLocator.Destroy();
         serviceLocator.OnInitialized -= OnInitialized;
         serviceLocator.OnDestroyed -= OnDestroyed;
+        serviceLocator.OnInitializationFailed -= OnInitializationFailed;
         isDestroyed = true;
     }
 
@@ -158,5 +182,6 @@ public static class AppServices
         isDestroyed = false;
         OnInitialized = null;
         OnDestroyed = null;
+        OnInitializationFailed = null;
     }
 }

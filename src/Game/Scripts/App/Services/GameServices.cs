@@ -14,6 +14,12 @@ public static class GameServices
     /// <summary>Raised when <see cref="Destroy"/> has emptied the locator; only handlers subscribed before <see cref="Initialize"/> are called.</summary>
     public static event Action? OnDestroyed;
 
+    /// <summary>
+    /// Raised when a game service throws in its start; later services are not started and
+    /// <see cref="OnInitialized"/> is not raised. Only handlers subscribed before <see cref="Initialize"/> are called.
+    /// </summary>
+    public static event Action<IService, Exception>? OnInitializationFailed;
+
     /// <summary>True from the moment <see cref="Initialize"/> created the locator, also after <see cref="Destroy"/>.</summary>
     public static bool IsInitialized => serviceLocator != null;
 
@@ -26,6 +32,9 @@ public static class GameServices
     public static ISceneService Scene => GetService<ISceneService>();
 
     public static SaveService Save => GetService<SaveService>();
+
+    /// <summary>Tells the player when a save cannot be written.</summary>
+    public static DatabaseHandlerService DatabaseHandler => GetService<DatabaseHandlerService>();
 
     public static ActionQueueService ActionQueue => GetService<ActionQueueService>();
 
@@ -58,6 +67,13 @@ public static class GameServices
         locator.RegisterService<ITimeService>(new TimeService());
         locator.RegisterService<ISceneService>(new SceneService(mono, Contexts.sharedInstance.game));
         locator.RegisterService<SaveService>(new SaveService(AppServices.Persistence));
+
+        // Without it a save that cannot be written is only a log line: the player would lose progress unwarned.
+        if (AppServices.Persistence is Zelk.Framework.Services.Database.DatabaseService store)
+        {
+            locator.RegisterService<DatabaseHandlerService>(new DatabaseHandlerService(store, AppServices.ErrorReporting, GenericPopup.ShowGenericPopupCommand));
+        }
+
         locator.RegisterService<ActionQueueService>(new ActionQueueService());
         locator.RegisterService<EffectHandlerService>(new EffectHandlerService(AppServices.Audio, mono));
         locator.RegisterService<NotificationHandlerService>(new NotificationHandlerService(AppServices.Notification, mono));
@@ -70,6 +86,7 @@ public static class GameServices
         // The handlers present now are the ones the locator calls; later (un)subscriptions do not reach it.
         locator.OnInitialized += OnInitialized;
         locator.OnDestroyed += OnDestroyed;
+        locator.OnInitializationFailed += OnInitializationFailed;
         mono.AttachCoroutine(locator.Initialize());
     }
 
@@ -84,6 +101,7 @@ public static class GameServices
         serviceLocator.Destroy();
         serviceLocator.OnInitialized -= OnInitialized;
         serviceLocator.OnDestroyed -= OnDestroyed;
+        serviceLocator.OnInitializationFailed -= OnInitializationFailed;
     }
 
     /// <summary>Forgets the locator and every handler, as at process start (tests).</summary>
@@ -92,5 +110,6 @@ public static class GameServices
         serviceLocator = null;
         OnInitialized = null;
         OnDestroyed = null;
+        OnInitializationFailed = null;
     }
 }

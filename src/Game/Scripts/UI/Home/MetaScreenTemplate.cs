@@ -1,5 +1,6 @@
 using Engine;
 using Zelk.UISystem;
+using Zelk.UISystem.Binding;
 
 /// <summary>
 /// The home screen's object template: the main page with the current chapter, the talent page, and the
@@ -117,6 +118,10 @@ public static class MetaScreenTemplate
         var button = UIKit.Button(upgrade, UIKit.Green, string.Empty);
         UIKit.OnClick(button, page.UpgradeStat);
         upgrade.GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.UpgradeButtonId;
+        var interactable = upgrade.GameObject.AddComponent<UIInteractableBinder>();
+        interactable.selectable = button;
+        interactable.trueProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.CanAfford))];
+        interactable.falseProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.AnimationRunning))];
         UIKit.BindText(UIKit.ChildLabel(upgrade, string.Empty, 44f), "Upgrade {0}", nameof(UpgradesMetaScreenPage.UpgradeCost));
         var maxed = UIKit.Stretch("Maxed", upgrade);
         UIKit.Fill(maxed, UIKit.PlateLight);
@@ -144,8 +149,9 @@ public static class MetaScreenTemplate
         animation.selectedBg = selected;
         var model = rect.GameObject.AddComponent<TalentViewModel>();
         model.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, 0f), new Vector2(-20f, 0f)), string.Empty, 36f), "{0}", nameof(TalentViewModel.Name));
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(-20f, 0f)), string.Empty, 32f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
+        UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(100f, 100f)), nameof(TalentViewModel.Icon));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 34f), "{0}", nameof(TalentViewModel.Name));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 30f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
         return model;
     }
 }

@@ -20,8 +20,9 @@ public static class UIHelper
     /// objects and opens the reward popup with chest <paramref name="chestId"/>, opening by itself and without texts,
     /// then passes the properties through <paramref name="update"/>. Returns the set.
     /// </summary>
-    public static RewardHelper.Rewards ShowRewardPopup(string chestId, List<FunctionData> functionData, Func<RewardPopupProperties, RewardPopupProperties>? update = null)
+    public static RewardHelper.Rewards ShowRewardPopup(IGamePopups popups, string chestId, List<FunctionData> functionData, Func<RewardPopupProperties, RewardPopupProperties>? update = null)
     {
+        ArgumentNullException.ThrowIfNull(popups);
         ArgumentNullException.ThrowIfNull(functionData);
         var rewards = new RewardHelper.Rewards();
         foreach (var run in functionData)
@@ -39,7 +40,7 @@ public static class UIHelper
             reward.CreateFlyingObjects();
         }
 
-        MetaUI.ShowPopup(UIViews.Popup.Reward, properties =>
+        popups.Show(UIViews.Popup.Reward, properties =>
         {
             properties.chestVisual = chestId;
             properties.rewards = rewards;
@@ -49,5 +50,26 @@ public static class UIHelper
             return update is null ? properties : update(properties);
         });
         return rewards;
+    }
+
+    /// <summary>Creates the rewards' paused icons and opens the reward popup opening by itself, with empty texts.</summary>
+    public static void ShowRewards(IGamePopups popups, RewardHelper.Rewards rewards, string? chestVisual = null)
+    {
+        ArgumentNullException.ThrowIfNull(popups);
+        ArgumentNullException.ThrowIfNull(rewards);
+        foreach (var reward in rewards.GetRewards())
+        {
+            reward.CreateFlyingObjects();
+        }
+
+        popups.Show(UIViews.Popup.Reward, properties =>
+        {
+            properties.rewards = rewards;
+            properties.autoOpen = true;
+            properties.title = string.Empty;
+            properties.description = string.Empty;
+            properties.chestVisual = chestVisual ?? properties.chestVisual;
+            return properties;
+        });
     }
 }

@@ -141,7 +141,7 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
             {
                 var delay = TalentUpgradePick.StepDelay(i, count);
                 Highlight(cards[steps[i]], delay + 0.1f, delay);
-                MetaUI.PlayEffect(ShuffleSound, 1f, 1f);
+                Contexts.sharedInstance.environment.Sounds.PlayEffect(ShuffleSound, 1f, 1f);
                 yield return new WaitForSeconds(2f * delay);
             }
 

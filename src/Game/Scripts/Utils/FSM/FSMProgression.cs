@@ -7,6 +7,7 @@ public sealed class FSMProgression<TState, TTransitionEvent>
     where TTransitionEvent : struct, Enum
 {
     private readonly Dictionary<TState, FSMState<TState, TTransitionEvent>> _states = [];
+    private readonly HashSet<TState> _ignored = [];
     private readonly EventHandler _onStateProgression;
 
     /// <summary>Observes <paramref name="fsm"/> from now on.</summary>
@@ -47,11 +48,23 @@ public sealed class FSMProgression<TState, TTransitionEvent>
         MaxProgression += 1;
     }
 
+    /// <summary>
+    /// Lets the machine enter <paramref name="state"/> without it counting: the progress stays where it was and
+    /// nothing is raised (a state outside the normal road, such as a failure).
+    /// </summary>
+    public void IgnoreState(TState state) => _ignored.Add(state);
+
     private void OnStateChanged(object? sender, StateChangedEventArgs<TState> e)
     {
         if (currentState != null)
         {
             currentState.ProgressionChanged -= _onStateProgression;
+        }
+
+        if (_ignored.Contains(e.state) && !_states.ContainsKey(e.state))
+        {
+            currentState = null;
+            return;
         }
 
         CurrentProgression += 1;

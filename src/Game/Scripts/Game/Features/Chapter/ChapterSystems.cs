@@ -6,44 +6,33 @@ using Zelk.Dev.Console;
 /// </summary>
 public sealed class ChapterSystems : Feature
 {
-    public ChapterSystems(Contexts contexts)
-        : this(contexts, ChapterRunServices.Default, CombatEnvironment.FromServices(contexts))
-    {
-    }
-
-    /// <summary>Over <paramref name="services"/>, with fights on the chapter run's frame time and no presentation.</summary>
-    public ChapterSystems(Contexts contexts, ChapterRunServices services)
-        : this(contexts, services, new CombatEnvironment { DeltaTime = () => services.DeltaTime })
-    {
-    }
-
-    public ChapterSystems(Contexts contexts, ChapterRunServices services, CombatEnvironment combat)
+    public ChapterSystems(Contexts contexts, GameEnvironment environment)
         : base(nameof(ChapterSystems))
     {
-        Add(new EnteringChapterGameStateSystem(contexts, services));
-        Add(new ExitedChapterGameStateSystem(contexts, services));
-        Add(new EnteredChapterGameStateSystem(contexts, services));
-        Add(new ChapterProgressionSystem(contexts, services));
-        Add(new ClaimChapterRewardsSystem(contexts, services));
-        Add(new AutoRollSystem(contexts, services));
-        Add(new RollDiceSystem(contexts, services));
-        Add(new FollowHeroCameraSystem(contexts, services));
-        Add(new MoveHeroSystem(contexts, services));
+        Add(new EnteringChapterGameStateSystem(contexts, environment));
+        Add(new ExitedChapterGameStateSystem(contexts, environment));
+        Add(new EnteredChapterGameStateSystem(contexts, environment));
+        Add(new ChapterProgressionSystem(contexts, environment));
+        Add(new ClaimChapterRewardsSystem(contexts, environment));
+        Add(new AutoRollSystem(contexts, environment));
+        Add(new RollDiceSystem(contexts, environment));
+        Add(new FollowHeroCameraSystem(contexts, environment));
+        Add(new MoveHeroSystem(contexts, environment));
         Add(new BoardTileInteractionSystem(contexts));
-        Add(new InteractStartBoardTileSystem(contexts));
-        Add(new InteractChestSystem(contexts, services));
-        Add(new InteractCombatBoardTileSystem(contexts, services));
-        Add(new SpawnCollectibleSystem(contexts, services));
-        Add(new CollectibleDropCollectSystem(contexts, services));
-        Add(new InteractHealBoardTileSystem(contexts, services));
-        Add(new InteractDiceBoardTileSystem(contexts, services));
-        Add(new InteractShieldBoardTileSystem(contexts, services));
-        Add(new InteractEmptyBoardTileSystem(contexts, services));
-        Add(new InteractMysteryBoardTileSystem(contexts, services));
-        Add(new InteractEncounterBoardTileSystem(contexts, services));
-        Add(new CombatSystems(contexts, combat));
-        Add(new EffectSystems(contexts));
-        Add(new PerkSystems(contexts, services));
+        Add(new InteractStartBoardTileSystem(contexts, environment));
+        Add(new InteractChestSystem(contexts, environment));
+        Add(new InteractCombatBoardTileSystem(contexts, environment));
+        Add(new SpawnCollectibleSystem(contexts, environment));
+        Add(new CollectibleDropCollectSystem(contexts, environment));
+        Add(new InteractHealBoardTileSystem(contexts, environment));
+        Add(new InteractDiceBoardTileSystem(contexts, environment));
+        Add(new InteractShieldBoardTileSystem(contexts, environment));
+        Add(new InteractEmptyBoardTileSystem(contexts, environment));
+        Add(new InteractMysteryBoardTileSystem(contexts, environment));
+        Add(new InteractEncounterBoardTileSystem(contexts, environment));
+        Add(new CombatSystems(contexts, environment));
+        Add(new EffectSystems(contexts, environment));
+        Add(new PerkSystems(contexts, environment));
     }
 
     /// <summary>"set_chapter": the next chapter entered from the home screen is <paramref name="id"/>.</summary>

@@ -1,6 +1,8 @@
 using Engine;
 using Entities;
 using Zelk.Dev.Console;
+using Zelk.Framework.Utils;
+using Zelk.UISystem;
 
 /// <summary>
 /// Runs every game system: one root group "_Systems" of 25 entries in fixed order, its execute steps then its
@@ -28,35 +30,59 @@ public sealed class Game : Behaviour
     /// <summary>The root group, built when the object is created.</summary>
     internal Feature UpdateSystems => _updateSystems ?? throw new InvalidOperationException("The game's systems are built when Game is added to its object.");
 
-    /// <summary>The root entries in their fixed order, each constructed over <paramref name="contexts"/>.</summary>
-    internal static List<ISystem> CreateEntries(Contexts contexts) =>
-    [
-        new GameStateSystems(contexts),
-        new SceneSystems(contexts, GameServices.Scene),
-        new DragInputSystem(contexts),
-        new TapInputSystem(contexts, GameServices.Time),
-        new InitializeGameSystem(contexts, GameServices.AnalyticsHandler.SetPayloads, () => GameServices.Tutorial.isEnabled, GameServices.Tutorial.IsFlowCompleted),
-        new StartCurrencyRechargeSystem(contexts),
-        new CurrencyRechargeSystem(contexts),
-        new AddEnergySystem(contexts),
-        new InfiniteCurrencyTimerSystem(contexts),
-        new EnteringTransitionGameStateSystem(contexts, TransitionUI),
-        new EnteredTransitionGameStateSystem(contexts, TransitionUI),
-        new SkipTimerSystem(contexts),
-        new TimerSystem(contexts, GameServices.Time),
-        new CameraSystems(contexts),
-        new ChapterSystems(contexts),
-        new MetaSystems(contexts),
-        new VFXSystem(contexts, GameServices.VFX),
-        new MoveSystem(contexts, GameServices.Time),
-        new ViewSystem(contexts, GameServices.View),
-        new GameEventSystems(contexts),
-        new MetaEventSystems(contexts),
-        new ContextUISystem(contexts),
-        new GameCleanupSystems(contexts),
-        new InputCleanupSystems(contexts),
-        new ActionQueueSystem(GameServices.ActionQueue),
-    ];
+    /// <summary>
+    /// The environment over the running services: the one place where the game's systems, script functions and
+    /// view models are wired to the services, the UI and the engine.
+    /// </summary>
+    internal static GameEnvironment CreateEnvironment(Contexts contexts) => new()
+    {
+        Popups = new UIGamePopups(GameServices.ActionQueue),
+        FlyingObjects = new UIFlyingObjects(),
+        Sounds = new ServiceSounds(GameServices.EffectHandler, AppServices.Audio),
+        VisualEffects = new ServiceVisualEffects(GameServices.VFX, contexts.game),
+        Clock = new ServiceClock(GameServices.Time),
+        Saving = new ServiceSaving(GameServices.Save),
+        Analytics = new ServiceAnalytics(GameServices.AnalyticsHandler),
+        Tutorial = new ServiceTutorialEvents(GameServices.Tutorial),
+    };
+
+    /// <summary>
+    /// The root entries in their fixed order, each constructed over <paramref name="contexts"/> and
+    /// <paramref name="environment"/>, which the contexts keep for the script functions and view models.
+    /// </summary>
+    internal static List<ISystem> CreateEntries(Contexts contexts, GameEnvironment environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        contexts.environment = environment;
+        return
+        [
+            new GameStateSystems(contexts),
+            new SceneSystems(contexts, GameServices.Scene),
+            new DragInputSystem(contexts),
+            new TapInputSystem(contexts, GameServices.Time),
+            new InitializeGameSystem(contexts, environment.Analytics.SetPayloads, () => environment.Tutorial.IsEnabled, environment.Tutorial.IsFlowCompleted),
+            new StartCurrencyRechargeSystem(contexts),
+            new CurrencyRechargeSystem(contexts, () => environment.Clock.DeltaTime),
+            new AddEnergySystem(contexts),
+            new InfiniteCurrencyTimerSystem(contexts, () => environment.Clock.DeltaTime),
+            new EnteringTransitionGameStateSystem(contexts, TransitionUI),
+            new EnteredTransitionGameStateSystem(contexts, TransitionUI),
+            new SkipTimerSystem(contexts),
+            new TimerSystem(contexts, GameServices.Time),
+            new CameraSystems(contexts, GameServices.Time),
+            new ChapterSystems(contexts, environment),
+            new MetaSystems(contexts, environment),
+            new VFXSystem(contexts, GameServices.VFX),
+            new MoveSystem(contexts, GameServices.Time),
+            new ViewSystem(contexts, GameServices.View),
+            new GameEventSystems(contexts),
+            new MetaEventSystems(contexts),
+            new ContextUISystem(contexts, UIManager.GetInstance() == null ? null : UIManager.GetModule<ContextUIModule>()?.Parent, GameObjectPool.Instance),
+            new GameCleanupSystems(contexts),
+            new InputCleanupSystems(contexts),
+            new ActionQueueSystem(GameServices.ActionQueue),
+        ];
+    }
 
     /// <summary>One frame: every execute step, then every cleanup step, inside one guard.</summary>
     internal void RunFrame()
@@ -90,7 +116,11 @@ public sealed class Game : Behaviour
         _updateSystems = root;
     }
 
-    protected override void Awake() => Build(CreateEntries(Contexts.sharedInstance));
+    protected override void Awake()
+    {
+        var contexts = Contexts.sharedInstance;
+        Build(CreateEntries(contexts, CreateEnvironment(contexts)));
+    }
 
     protected override void Start() => UpdateSystems.Initialize();
 

@@ -46,6 +46,8 @@ public sealed class ConfigDataLoader
         var index = Resources.Load<TextAsset>(IndexPath);
         if (index == null)
         {
+            // Nothing to read and nothing logged here; whoever waits for completion hears why it never comes.
+            LoadFailed?.Invoke(new FileNotFoundException(IndexPath + ": there is no index of data files"));
             yield break;
         }
 

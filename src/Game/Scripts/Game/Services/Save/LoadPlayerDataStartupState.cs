@@ -1,15 +1,24 @@
 /// <summary>
 /// Start-up's player-data state: restores the stored progress (or a new player's defaults) into the Meta context,
-/// then goes on, keeping the splash up for its shortest time. A record that cannot be restored stops start-up
-/// with an error naming it; the record is left as it is.
+/// then goes on, keeping the splash up for its shortest time. A record that cannot be restored fails start-up with
+/// an error naming it; the record is left as it is, so the player may keep it by starting over.
 /// </summary>
 public sealed class LoadPlayerDataStartupState : FSMState<StartupState, StartupStateEvent>
 {
     /// <inheritdoc/>
     public override void OnEnter()
     {
-        var record = GameServices.GetService<SaveService>().LoadMeta();
-        PlayerDataRestore.Restore(Contexts.sharedInstance, record, GameServices.Time.Now);
+        try
+        {
+            var record = GameServices.GetService<SaveService>().LoadMeta();
+            PlayerDataRestore.Restore(Contexts.sharedInstance, record, GameServices.Time.Now);
+        }
+        catch (SaveDataException e)
+        {
+            this.Fail(StartupFailure.RecordFailed(e));
+            return;
+        }
+
         PlayerDataRestore.Complete(AppServices.Mono, () => SendEvent(StartupStateEvent.Success));
     }
 

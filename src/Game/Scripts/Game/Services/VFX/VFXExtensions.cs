@@ -3,20 +3,13 @@ using Engine;
 /// <summary>Effects attached to Game entities under their resource path (at most one per path).</summary>
 public static class VFXExtensions
 {
-    /// <summary>Attaches the effect at <paramref name="vfxPath"/> through the game services' effect service.</summary>
-    /// <exception cref="InvalidOperationException">The path is attached to the entity already.</exception>
-    public static void AttachVFX(this GameEntity entity, string vfxPath, Vector3 offset) => entity.AttachVFX(GameServices.VFX, vfxPath, offset);
-
-    /// <summary>Detaches the effect at <paramref name="vfxPath"/> through the game services' effect service.</summary>
-    public static void DetachVFX(this GameEntity entity, string vfxPath) => entity.DetachVFX(GameServices.VFX, vfxPath);
-
     /// <summary>
     /// Plays the effect at <paramref name="vfxPath"/> on the entity: as a child of its view at
     /// <paramref name="offset"/>, or without a view at its <c>Position</c> plus the offset; records the id
     /// (-1 too) in <c>AttachedVFXs</c>.
     /// </summary>
     /// <exception cref="InvalidOperationException">The path is attached to the entity already.</exception>
-    public static void AttachVFX(this GameEntity entity, VFXService vfxService, string vfxPath, Vector3 offset)
+    public static void AttachVFX(this GameEntity entity, IVisualEffects vfxService, string vfxPath, Vector3 offset)
     {
         ArgumentNullException.ThrowIfNull(entity);
         ArgumentNullException.ThrowIfNull(vfxService);
@@ -48,7 +41,7 @@ public static class VFXExtensions
     }
 
     /// <summary>Cancels the effect attached under <paramref name="vfxPath"/> and forgets the path; nothing when it is not attached.</summary>
-    public static void DetachVFX(this GameEntity entity, VFXService vfxService, string vfxPath)
+    public static void DetachVFX(this GameEntity entity, IVisualEffects vfxService, string vfxPath)
     {
         ArgumentNullException.ThrowIfNull(entity);
         ArgumentNullException.ThrowIfNull(vfxService);

@@ -7,8 +7,11 @@ using Entities;
 /// </summary>
 public class BoardTileViewController : GameElementViewController, IBoardTilePassedListener, IAnyCombatListener, IAnyCombatRemovedListener, IGameLevelListener
 {
-    /// <summary>Stands for the sorting layer "Combat" (order 0): drawn above the board while a fight runs.</summary>
-    public const int CombatSortingOrder = 1000;
+    /// <summary>The sorting layer "Combat", order 0: drawn above the board's darkening while a fight runs.</summary>
+    public static readonly int CombatSortingOrder = SortingLayers.Order(SortingLayers.Combat, 0);
+
+    /// <summary>The sorting layer "Default", order 0: the tile among the board's tiles.</summary>
+    public static readonly int DefaultSortingOrder = SortingLayers.Order(SortingLayers.Default, 0);
 
     private const float FightScaleX = 3f;
     private const float FightTweenSeconds = 0.25f;
@@ -104,7 +107,7 @@ public class BoardTileViewController : GameElementViewController, IBoardTilePass
         {
             if (target.GetComponent<SpriteRenderer>() is { } renderer)
             {
-                renderer.SortingOrder = 0;
+                renderer.SortingOrder = DefaultSortingOrder;
             }
         });
     }

@@ -1,12 +1,7 @@
 /// <summary>The combat systems in their fixed order within a frame.</summary>
 public sealed class CombatSystems : Feature
 {
-    public CombatSystems(Contexts contexts)
-        : this(contexts, CombatEnvironment.FromServices(contexts))
-    {
-    }
-
-    public CombatSystems(Contexts contexts, CombatEnvironment environment)
+    public CombatSystems(Contexts contexts, GameEnvironment environment)
         : base(nameof(CombatSystems))
     {
         Add(new CombatTurnSystem(contexts, environment));

@@ -13,13 +13,13 @@ public sealed class CombatTurnSystem : IExecuteSystem
     public const float DefaultAttackDuration = 0.7f;
 
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly Group<GameEntity> _allyProjectiles;
     private readonly Group<GameEntity> _enemyProjectiles;
     private readonly Group<GameEntity> _attackQueues;
     private readonly List<GameEntity> _buffer = [];
 
-    public CombatTurnSystem(Contexts contexts, CombatEnvironment environment)
+    public CombatTurnSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -37,12 +37,12 @@ public sealed class CombatTurnSystem : IExecuteSystem
 
         var combat = _game.combat;
         var waitingFor = combat.currentTurn == CombatComponent.Turn.Player ? _enemyProjectiles : _allyProjectiles;
-        if (waitingFor.count > 0 || _environment.IsTutorialActive())
+        if (waitingFor.count > 0 || _environment.Tutorial.HoldsFights)
         {
             return;
         }
 
-        combat.timer -= _environment.DeltaTime();
+        combat.timer -= _environment.Clock.DeltaTime;
         if (combat.timer > 0)
         {
             return;

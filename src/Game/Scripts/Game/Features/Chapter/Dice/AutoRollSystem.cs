@@ -7,15 +7,15 @@ using Entities;
 public sealed class AutoRollSystem : IExecuteSystem
 {
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private readonly Group<GameEntity> _interactions;
     private readonly Group<GameEntity> _perkOffers;
     private readonly Group<GameEntity> _combatRewards;
 
-    public AutoRollSystem(Contexts contexts, ChapterRunServices services)
+    public AutoRollSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
         _interactions = _game.GetGroup(GameMatcher.InteractBoardTile);
         _perkOffers = _game.GetGroup(GameMatcher.ShowPerkSelect);
         _combatRewards = _game.GetGroup(GameMatcher.CombatReward);
@@ -39,6 +39,6 @@ public sealed class AutoRollSystem : IExecuteSystem
         && _perkOffers.count == 0
         && _combatRewards.count == 0
         && !_game.hasChapterCompleted
-        && !_services.HasActivePopup()
-        && !_services.HasQueuedAction();
+        && !_environment.Popups.HasActivePopup
+        && !_environment.Popups.HasQueuedAction;
 }

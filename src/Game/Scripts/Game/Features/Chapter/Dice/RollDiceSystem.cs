@@ -7,23 +7,22 @@ using Entities;
 /// </summary>
 public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
 {
-    public const string DicePrefab = "Prefabs/Dice1";
+    public const string DicePrefab = DiceTemplate.Path;
     public const string RollSound = "Sounds/UI/Dice-Rolling";
     public const string DiceRolledEvent = "DiceRolled";
-    public const string BonusTextAsset = "Prefabs/UI/FlyingObjects/DamageFlyingText";
     public const float SettleSeconds = 0.2f;
 
     private const float DiceBelowCamera = 9f;
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private readonly Collector<GameEntity> _requests;
     private readonly Group<GameEntity> _dice;
 
-    public RollDiceSystem(Contexts contexts, ChapterRunServices services)
+    public RollDiceSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
         _requests = _game.CreateCollector(GameMatcher.RollDice);
         _dice = _game.GetGroup(GameMatcher.Dice);
     }
@@ -48,7 +47,7 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         }
 
         // In place: a replace would count as a new roll request.
-        roll.rollDice.timer += _services.DeltaTime;
+        roll.rollDice.timer += _environment.Clock.DeltaTime;
         if (roll.rollDice.timer <= SettleSeconds)
         {
             return;
@@ -74,7 +73,7 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         if (bonus >= 1)
         {
             var mean = positions / dice.Length;
-            _services.ShowFloatingText(BonusTextAsset, new Vector3(mean.X, mean.Y + 1f, 0f), "<size=56>+" + bonus, new Color(0f, 1f, 0f, 1f), "World");
+            _environment.FlyingObjects.ShowWorldText(new Vector3(mean.X, mean.Y + 1f, 0f), "<size=56>+" + bonus, new Color(0f, 1f, 0f, 1f));
         }
     }
 
@@ -87,12 +86,12 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         die.AddDice(GlobalRandom.Range(1, 7), false, Vector3.Zero);
         die.AddPosition(new Vector3(camera.X, camera.Y - DiceBelowCamera, 0f));
         die.AddPrefab(DicePrefab);
-        _services.PlaySound(RollSound);
+        _environment.Sounds.PlayEffect(RollSound);
         if (_game.hasChapterSession)
         {
             _game.chapterSession.sessionData.stage.totalRolls++;
         }
 
-        _services.SendTutorialEvent(DiceRolledEvent);
+        _environment.Tutorial.Send(DiceRolledEvent);
     }
 }

@@ -12,7 +12,7 @@ internal static class EffectStatus
     public static void Show(GameEntity unit, string text, Color color)
     {
         var position = unit.hasPosition ? unit.position.value : Vector3.Zero;
-        CombatSeam.FlyingText(text, position + new Vector3(0, 0.6f, 0), color);
+        Contexts.sharedInstance.environment.FlyingObjects.ShowWorldText(position + new Vector3(0, 0.6f, 0), text, color);
     }
 
     /// <summary>One frame later, sends <paramref name="tutorialEvent"/> when the unit is still alive and still <paramref name="holds"/> the status.</summary>
@@ -24,12 +24,13 @@ internal static class EffectStatus
             return;
         }
 
+        var tutorial = Contexts.sharedInstance.environment.Tutorial;
         var creationIndex = unit.creationIndex;
         mono.DelayedCallByFrame(1, () =>
         {
             if (unit.isEnabled && unit.creationIndex == creationIndex && !unit.isDestroyed && !unit.hasDied && holds(unit))
             {
-                CombatSeam.Tutorial(tutorialEvent);
+                tutorial.Send(tutorialEvent);
             }
         });
     }

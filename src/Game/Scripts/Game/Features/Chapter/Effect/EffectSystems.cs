@@ -1,7 +1,7 @@
 /// <summary>The effect systems in frame order: the event systems, the timers, then the cleanup of ended effects.</summary>
 public sealed class EffectSystems : Feature
 {
-    public EffectSystems(Contexts contexts)
+    public EffectSystems(Contexts contexts, GameEnvironment environment)
         : base(nameof(EffectSystems))
     {
         Add(new OnAnySpawnEffectEventSystem(contexts));
@@ -16,9 +16,9 @@ public sealed class EffectSystems : Feature
         Add(new OnBeforeOwnerTurnEffectEventSystem(contexts));
         Add(new OnCombatRoundEffectEventSystem(contexts));
         Add(new OnSpecialAttackEffectEventSystem(contexts));
-        Add(new UpdateEffectSystem(contexts));
-        Add(new TempStatModifierEffectSystem(contexts));
+        Add(new UpdateEffectSystem(contexts, environment.Clock));
+        Add(new TempStatModifierEffectSystem(contexts, environment.Clock));
         Add(new CleanupEffectsSystem(contexts));
-        Add(new CleanupVFXEffectSystem(contexts));
+        Add(new CleanupVFXEffectSystem(contexts, environment.VisualEffects));
     }
 }

@@ -9,13 +9,13 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
     public const string LoseType = "lose";
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public ChapterProgressionSystem(Contexts contexts, ChapterRunServices services)
+    public ChapterProgressionSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     protected override Collector<GameEntity>[] GetTrigger(Contexts contexts) =>
@@ -38,7 +38,7 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
         if (hero is { hasDied: true })
         {
             ShowCompleted(false, ChapterRewards.BackpackRewards(hero));
-            _services.SendStageCompleteEvent(LoseType);
+            _environment.Analytics.SendStageComplete(LoseType);
             return;
         }
 
@@ -54,7 +54,12 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
 
     private void ShowCompleted(bool isVictory, RewardHelper.Rewards rewards)
     {
-        _services.ShowPopup(ChapterRunServices.ChapterCompletedPopup, new Dictionary<string, object?> { ["isVictory"] = isVictory, ["rewards"] = rewards });
+        _environment.Popups.Show(UIViews.Popup.ChapterCompleted, properties =>
+        {
+            properties.isVictory = isVictory;
+            properties.rewards = rewards;
+            return properties;
+        });
         _game.SetChapterCompleted(isVictory);
     }
 }

@@ -7,13 +7,13 @@ using Entities;
 public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
 {
     private readonly Contexts _contexts;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public ClaimChapterRewardsSystem(Contexts contexts, ChapterRunServices services)
+    public ClaimChapterRewardsSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _contexts = contexts;
-        _services = services;
+        _environment = environment;
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ClaimChapterRewards);
@@ -79,7 +79,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
 
     private bool PlayEffect(string path, float volume, float pitch)
     {
-        _services.PlaySound(path);
+        _environment.Sounds.PlayEffect(path);
         return true;
     }
 }

@@ -17,13 +17,13 @@ public sealed class EnteringChapterGameStateSystem : ReactiveSystem<GameEntity>
     private static readonly Vector2 CameraStart = new(6f, -2f);
 
     private readonly Contexts _contexts;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public EnteringChapterGameStateSystem(Contexts contexts, ChapterRunServices services)
+    public EnteringChapterGameStateSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _contexts = contexts;
-        _services = services;
+        _environment = environment;
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
@@ -46,10 +46,10 @@ public sealed class EnteringChapterGameStateSystem : ReactiveSystem<GameEntity>
         InitializeCamera(game);
         game.InitializeBoard(chapter);
         InitializeHero(game);
-        _services.LoadBasePanels(LevelPanels);
+        _environment.Popups.LoadBasePanels(LevelPanels);
         UpdateCameraBounds(game);
-        game.chapterSession.sessionData.stage.stageStart = _services.Now;
-        _services.PlayMusic(Music, 1f);
+        game.chapterSession.sessionData.stage.stageStart = _environment.Clock.LocalNow;
+        _environment.Sounds.PlayMusic(Music, 1f);
     }
 
     private List<int> ReadPresets(string chapterId)
@@ -79,7 +79,7 @@ public sealed class EnteringChapterGameStateSystem : ReactiveSystem<GameEntity>
     {
         var start = game.GetEntityWithBoardTile(game.boardStartEntity!.boardTile.index)!;
         var position = start.position.value;
-        var hero = _services.CreateUnit(HeroId, new Vector2(position.X, position.Y));
+        var hero = UnitExtensions.CreateUnit(HeroId, new Vector2(position.X, position.Y));
         hero.AddBackpack(new Dictionary<string, double>());
         hero.AddHero(start.boardTile.index);
         hero.isAlly = true;
@@ -101,7 +101,7 @@ public sealed class EnteringChapterGameStateSystem : ReactiveSystem<GameEntity>
         {
             foreach (var id in talents.talentUpgrades.upgrades.Keys)
             {
-                hero.unitStats.SetBaseValue(StatAttribute.FromId(id), _services.GetTalentFinalValue(_contexts.meta, id));
+                hero.unitStats.SetBaseValue(StatAttribute.FromId(id), _contexts.meta.GetTalentFinalValue(id));
             }
         }
 

@@ -6,13 +6,13 @@ public sealed class ExitedChapterGameStateSystem : ReactiveSystem<GameEntity>
     public const string EmptyPanels = "PanelBases/Empty";
 
     private readonly Contexts _contexts;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public ExitedChapterGameStateSystem(Contexts contexts, ChapterRunServices services)
+    public ExitedChapterGameStateSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _contexts = contexts;
-        _services = services;
+        _environment = environment;
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
@@ -65,8 +65,8 @@ public sealed class ExitedChapterGameStateSystem : ReactiveSystem<GameEntity>
         game.chapterSessionEntity?.Destroy();
         game.chapterCompletedEntity?.Destroy();
         FlagDestroyed(game, GameMatcher.DecorationTile);
-        _services.HideAllPopups();
-        _services.LoadBasePanels(EmptyPanels);
+        _environment.Popups.HideAll();
+        _environment.Popups.LoadBasePanels(EmptyPanels);
     }
 
     private static void FlagDestroyed(GameContext game, IMatcher<GameEntity> matcher)

@@ -7,18 +7,18 @@ public sealed class FollowHeroCameraSystem : IExecuteSystem
     public const float FollowRate = 0.1f;
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public FollowHeroCameraSystem(Contexts contexts, ChapterRunServices services)
+    public FollowHeroCameraSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     public void Execute()
     {
         if (_game.heroEntity is not { hasMoveHero: true, hasPosition: true } hero
-            || _services.HasQueuedAction()
+            || _environment.Popups.HasQueuedAction
             || _game.hasCombat
             || _game.hasPrepareForCombat
             || _game.cameraEntity is not { hasPosition: true } camera)

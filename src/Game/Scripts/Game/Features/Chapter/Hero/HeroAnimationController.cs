@@ -1,52 +1,30 @@
 using Engine;
 
 /// <summary>
-/// The hero's shadow and trail: the shadow stays on the ground under the hop's arc and shrinks at its top, the
-/// trail hides during fights.
+/// The hero body's animation controller: besides the unit clips, its shadow stays on the ground under the hop's
+/// arc and shrinks at its top, and its trail hides during fights.
 /// </summary>
-public class HeroAnimationController : Behaviour, IPositionListener, IInCombatListener, IInCombatRemovedListener
+public class HeroAnimationController : UnitAnimationController, IPositionListener, IInCombatListener, IInCombatRemovedListener
 {
     public Transform? shadow;
 
     public GameObject? trail;
 
-    private GameEntity? _entity;
+    private GameEntity? _hero;
 
-    /// <summary>Links the controller to the hero: listens to its position and fight state, shows the trail.</summary>
-    public void Init(GameEntity entity)
+    /// <summary>Listens to the hero's position and fight state and shows the trail.</summary>
+    public override void OnInit()
     {
-        ArgumentNullException.ThrowIfNull(entity);
-        _entity = entity;
-        entity.AddPositionListener(this);
-        entity.AddInCombatListener(this);
-        entity.AddInCombatRemovedListener(this);
-        trail?.SetActive(true);
-    }
-
-    /// <summary>Stops listening.</summary>
-    public void Destroy()
-    {
-        if (_entity is not { } entity)
+        if (gameEntity is not { } entity)
         {
             return;
         }
 
-        if (entity.hasPositionListener)
-        {
-            entity.RemovePositionListener(this);
-        }
-
-        if (entity.hasInCombatListener)
-        {
-            entity.RemoveInCombatListener(this);
-        }
-
-        if (entity.hasInCombatRemovedListener)
-        {
-            entity.RemoveInCombatRemovedListener(this);
-        }
-
-        _entity = null;
+        _hero = entity;
+        entity.AddPositionListener(this);
+        entity.AddInCombatListener(this);
+        entity.AddInCombatRemovedListener(this);
+        trail?.SetActive(true);
     }
 
     /// <inheritdoc/>
@@ -76,4 +54,29 @@ public class HeroAnimationController : Behaviour, IPositionListener, IInCombatLi
 
     /// <inheritdoc/>
     public void OnInCombatRemoved(GameEntity entity) => trail?.SetActive(true);
+
+    /// <summary>Stops listening to the hero.</summary>
+    protected override void OnDestroy()
+    {
+        if (_hero is { isEnabled: true } entity)
+        {
+            if (entity.hasPositionListener)
+            {
+                entity.RemovePositionListener(this, true);
+            }
+
+            if (entity.hasInCombatListener)
+            {
+                entity.RemoveInCombatListener(this, true);
+            }
+
+            if (entity.hasInCombatRemovedListener)
+            {
+                entity.RemoveInCombatRemovedListener(this, true);
+            }
+        }
+
+        _hero = null;
+        base.OnDestroy();
+    }
 }

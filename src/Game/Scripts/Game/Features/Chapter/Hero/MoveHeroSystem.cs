@@ -12,12 +12,12 @@ public sealed class MoveHeroSystem : IExecuteSystem
     public const string JumpVFX = "Prefabs/VFX/JumpPuff";
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public MoveHeroSystem(Contexts contexts, ChapterRunServices services)
+    public MoveHeroSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     /// <summary>"move_hero": a move of |tiles| hops, backwards for a negative count; nothing while the hero moves.</summary>
@@ -31,7 +31,7 @@ public sealed class MoveHeroSystem : IExecuteSystem
 
     public void Execute()
     {
-        if (_game.heroEntity is not { hasMoveHero: true } hero || _services.HasActivePopup())
+        if (_game.heroEntity is not { hasMoveHero: true } hero || _environment.Popups.HasActivePopup)
         {
             return;
         }
@@ -55,11 +55,11 @@ public sealed class MoveHeroSystem : IExecuteSystem
                 current.isCurrentTile = false;
             }
 
-            _services.PlaySound(JumpSound);
+            _environment.Sounds.PlayEffect(JumpSound);
             move.tileStarted = true;
         }
 
-        move.duration += _services.DeltaTime;
+        move.duration += _environment.Clock.DeltaTime;
         var toIndex = move.direction == 1 ? from.boardTileInfo.nextIndex : from.boardTileInfo.previousIndex;
         if (_game.GetEntityWithBoardTile(toIndex) is not { } to)
         {
@@ -86,7 +86,7 @@ public sealed class MoveHeroSystem : IExecuteSystem
         }
 
         to.isBoardTilePassed = true;
-        _services.PlayVFX(JumpVFX, hero.position.value);
+        _environment.VisualEffects.Play(JumpVFX, hero.position.value);
     }
 
     private void EndMove(GameEntity hero, GameEntity from)

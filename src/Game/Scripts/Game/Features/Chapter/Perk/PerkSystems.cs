@@ -4,11 +4,11 @@ using Zelk.Framework.Utils;
 /// <summary>The perk systems: requested perks are applied, then a waiting offer opens. Also the perk console commands.</summary>
 public sealed class PerkSystems : Feature
 {
-    public PerkSystems(Contexts contexts, ChapterRunServices services)
+    public PerkSystems(Contexts contexts, GameEnvironment environment)
         : base(nameof(PerkSystems))
     {
         Add(new SelectPerkSystem(contexts));
-        Add(new ShowPerkSelectSystem(contexts, services));
+        Add(new ShowPerkSelectSystem(contexts, environment));
     }
 
     /// <summary>"print_pool": one info line per perk of the pool's current offer weights.</summary>

@@ -4,25 +4,30 @@ using Entities;
 public sealed class ShowPerkSelectSystem : IExecuteSystem
 {
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private readonly Group<GameEntity> _requests;
 
-    public ShowPerkSelectSystem(Contexts contexts, ChapterRunServices services)
+    public ShowPerkSelectSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
         _requests = _game.GetGroup(GameMatcher.ShowPerkSelect);
     }
 
     public void Execute()
     {
-        if (_requests.count == 0 || _services.HasActivePopup() || _game.hasChapterCompleted)
+        if (_requests.count == 0 || _environment.Popups.HasActivePopup || _game.hasChapterCompleted)
         {
             return;
         }
 
         var request = _requests.GetEntities()[0];
-        _services.ShowPopup(ChapterRunServices.PerkSelectPopup, new Dictionary<string, object?> { ["poolId"] = request.showPerkSelect.poolId });
+        var poolId = request.showPerkSelect.poolId;
+        _environment.Popups.Show(UIViews.Popup.PerkSelect, properties =>
+        {
+            properties.poolId = poolId;
+            return properties;
+        });
         request.Destroy();
     }
 }

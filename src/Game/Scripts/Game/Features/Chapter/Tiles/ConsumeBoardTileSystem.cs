@@ -6,16 +6,16 @@ using Entities;
 /// </summary>
 public abstract class ConsumeBoardTileSystem : ReactiveSystem<GameEntity>
 {
-    protected ConsumeBoardTileSystem(Contexts contexts, ChapterRunServices services)
+    protected ConsumeBoardTileSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         Game = contexts.game;
-        Services = services;
+        Environment = environment;
     }
 
     protected GameContext Game { get; }
 
-    protected ChapterRunServices Services { get; }
+    protected GameEnvironment Environment { get; }
 
     /// <summary>The content kind; read while the base builds the trigger, so it must not depend on fields.</summary>
     protected abstract IMatcher<GameEntity> Kind { get; }

@@ -1,12 +1,6 @@
 /// <summary>The camera's systems in their order: dragging and pinching, bounds, shake, eased move, size, position.</summary>
 public sealed class CameraSystems : Feature
 {
-    /// <summary>Builds the group on the game services' clock.</summary>
-    public CameraSystems(Contexts contexts)
-        : this(contexts, GameServices.Time)
-    {
-    }
-
     /// <summary>Builds the group on the given game clock.</summary>
     public CameraSystems(Contexts contexts, ITimeService timeService)
     {

@@ -23,12 +23,6 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
     private Collector<GameEntity>? _destroyEntityCollector;
     private Collector<GameEntity>? _destroyContextUICollector;
 
-    /// <summary>Builds the system over the Game context, the context-UI module's layer and the object pool.</summary>
-    public ContextUISystem(Contexts contexts)
-        : this(contexts, UIManager.GetInstance() == null ? null : UIManager.GetModule<ContextUIModule>()?.Parent, GameObjectPool.Instance)
-    {
-    }
-
     /// <summary>Builds the system over the Game context, the layer UI objects go under and the pool they come from.</summary>
     public ContextUISystem(Contexts contexts, Transform? contextUIParent, GameObjectPool pool)
     {

@@ -12,11 +12,6 @@ public sealed class CurrencyRechargeSystem : IInitializeSystem, IExecuteSystem
     private readonly List<MetaEntity> _entities = [];
     private Group<MetaEntity>? _group;
 
-    public CurrencyRechargeSystem(Contexts contexts)
-        : this(contexts, () => GameServices.Time.DeltaTime)
-    {
-    }
-
     public CurrencyRechargeSystem(Contexts contexts, Func<float> deltaTime)
     {
         _meta = contexts.meta;

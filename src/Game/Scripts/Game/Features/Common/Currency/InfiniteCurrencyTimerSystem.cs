@@ -11,11 +11,6 @@ public sealed class InfiniteCurrencyTimerSystem : IInitializeSystem, IExecuteSys
     private readonly List<MetaEntity> _entities = [];
     private Group<MetaEntity>? _group;
 
-    public InfiniteCurrencyTimerSystem(Contexts contexts)
-        : this(contexts, () => GameServices.Time.DeltaTime)
-    {
-    }
-
     public InfiniteCurrencyTimerSystem(Contexts contexts, Func<float> deltaTime)
     {
         _meta = contexts.meta;

@@ -15,16 +15,6 @@ public sealed class InitializeGameSystem : IInitializeSystem
     private readonly Func<bool> _isTutorialEnabled;
     private readonly Func<string, bool> _isFlowCompleted;
 
-    /// <summary>Builds the system over the Game context and the game services' usage-event handler and tutorial.</summary>
-    public InitializeGameSystem(Contexts contexts)
-        : this(
-            contexts,
-            () => GameServices.GetService<AnalyticsHandlerService>().SetPayloads(),
-            () => GameServices.Tutorial.isEnabled,
-            flow => GameServices.Tutorial.IsFlowCompleted(flow))
-    {
-    }
-
     /// <summary>
     /// Builds the system over the Game context, the usage-event payload set-up and the tutorial's switch and
     /// completed-flow check.

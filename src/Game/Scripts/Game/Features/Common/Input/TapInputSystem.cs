@@ -21,12 +21,6 @@ public sealed class TapInputSystem : AbstractInputSystem
     private string? _previousUid;
     private float _doubleTapTimer;
 
-    /// <summary>Builds the system over the shared contexts and the game services' clock.</summary>
-    public TapInputSystem(Contexts contexts)
-        : this(contexts, GameServices.Time)
-    {
-    }
-
     /// <summary>Builds the system over the shared contexts and the game clock.</summary>
     public TapInputSystem(Contexts contexts, ITimeService timeService)
         : base(contexts)

@@ -21,27 +21,33 @@ public sealed class PlayerLevelUpSystem : IReactiveSystem
     private readonly Action<RewardHelper.Rewards> _showLevelUpPopup;
     private readonly Action<string, float, float> _playEffect;
 
-    public PlayerLevelUpSystem(Contexts contexts)
-        : this(contexts, null, null)
+    /// <summary>Opens the level-up popup and plays its sound through <paramref name="environment"/>.</summary>
+    public PlayerLevelUpSystem(Contexts contexts, GameEnvironment environment)
+        : this(contexts, rewards => ShowLevelUpPopup(environment.Popups, rewards), (path, volume, pitch) => environment.Sounds.PlayEffect(path, volume, pitch))
     {
     }
 
-    /// <param name="showLevelUpPopup">Opens the level-up popup with the granted rewards; none: the level-up popup.</param>
-    /// <param name="playEffect">Plays a sound effect (path, volume, pitch); none: the effect handler.</param>
-    public PlayerLevelUpSystem(Contexts contexts, Action<RewardHelper.Rewards>? showLevelUpPopup, Action<string, float, float>? playEffect)
+    /// <param name="showLevelUpPopup">Opens the level-up popup with the granted rewards.</param>
+    /// <param name="playEffect">Plays a sound effect (path, volume, pitch).</param>
+    internal PlayerLevelUpSystem(Contexts contexts, Action<RewardHelper.Rewards> showLevelUpPopup, Action<string, float, float> playEffect)
     {
         ArgumentNullException.ThrowIfNull(contexts);
+        ArgumentNullException.ThrowIfNull(showLevelUpPopup);
+        ArgumentNullException.ThrowIfNull(playEffect);
         _meta = contexts.meta;
         _game = contexts.game;
-        _showLevelUpPopup = showLevelUpPopup ?? (static rewards => MetaUI.ShowPopup(UIViews.Popup.LevelUp, properties =>
-        {
-            properties.rewards = rewards;
-            return properties;
-        }));
-        _playEffect = playEffect ?? MetaUI.PlayEffect;
+        _showLevelUpPopup = showLevelUpPopup;
+        _playEffect = playEffect;
         _xpCollector = _meta.CreateCollector(MetaMatcher.Currency);
         _stateCollector = _game.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.MetaGameState, GameMatcher.OnEnteredGameState));
     }
+
+    private static void ShowLevelUpPopup(IGamePopups popups, RewardHelper.Rewards rewards) =>
+        popups.Show(UIViews.Popup.LevelUp, properties =>
+        {
+            properties.rewards = rewards;
+            return properties;
+        });
 
     public void Activate()
     {

@@ -16,12 +16,12 @@ public sealed class PurchaseCurrencyShopProductSystem : ReactiveSystem<MetaEntit
     private readonly ShopClock _clock;
     private readonly Func<string, List<FunctionData>, RewardHelper.Rewards> _showRewardPopup;
 
-    public PurchaseCurrencyShopProductSystem(Contexts contexts, ShopClock clock, Func<string, List<FunctionData>, RewardHelper.Rewards>? showRewardPopup)
+    public PurchaseCurrencyShopProductSystem(Contexts contexts, ShopClock clock, Func<string, List<FunctionData>, RewardHelper.Rewards> showRewardPopup)
         : base(contexts.meta)
     {
         _meta = contexts.meta;
         _clock = clock;
-        _showRewardPopup = showRewardPopup ?? MetaUI.ShowRewardPopup;
+        _showRewardPopup = showRewardPopup ?? throw new ArgumentNullException(nameof(showRewardPopup));
     }
 
     protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.PurchaseCurrencyShopProduct);

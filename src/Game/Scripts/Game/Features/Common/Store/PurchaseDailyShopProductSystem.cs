@@ -10,17 +10,19 @@ public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
     private readonly MetaContext _meta;
     private readonly Action<RewardHelper.Rewards> _showRewards;
 
-    public PurchaseDailyShopProductSystem(Contexts contexts)
-        : this(contexts, null)
+    /// <summary>Shows the bought rewards in the reward popup opening by itself.</summary>
+    public PurchaseDailyShopProductSystem(Contexts contexts, GameEnvironment environment)
+        : this(contexts, rewards => UIHelper.ShowRewards(environment.Popups, rewards))
     {
     }
 
-    /// <param name="showRewards">Shows the bought rewards; none: the reward popup opening by itself.</param>
-    public PurchaseDailyShopProductSystem(Contexts contexts, Action<RewardHelper.Rewards>? showRewards)
+    /// <param name="showRewards">Shows the bought rewards.</param>
+    internal PurchaseDailyShopProductSystem(Contexts contexts, Action<RewardHelper.Rewards> showRewards)
         : base(contexts.meta)
     {
+        ArgumentNullException.ThrowIfNull(showRewards);
         _meta = contexts.meta;
-        _showRewards = showRewards ?? (static rewards => MetaUI.ShowRewards(rewards));
+        _showRewards = showRewards;
     }
 
     protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.PurchaseDailyShopProduct);

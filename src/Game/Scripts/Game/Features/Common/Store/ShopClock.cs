@@ -7,8 +7,12 @@ public sealed class ShopClock
         DeltaTime = deltaTime;
     }
 
-    /// <summary>The game's time service.</summary>
-    public static ShopClock Game { get; } = new(() => GameServices.Time.Now, () => GameServices.Time.DeltaTime);
+    /// <summary>The game clock's UTC time and frame time.</summary>
+    public ShopClock(IGameClock clock)
+        : this(() => clock.Now, () => clock.DeltaTime)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+    }
 
     public Func<DateTime> Now { get; }
 

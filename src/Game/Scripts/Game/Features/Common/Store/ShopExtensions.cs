@@ -96,7 +96,7 @@ public static class ShopExtensions
     {
         var config = ConfigManager.GetConfig(currencyId);
         var category = config is { hasCurrencyConfig: true } ? config.currencyConfig.shopCategory : string.Empty;
-        MetaUI.ShowPopup(UIViews.Popup.Shop, properties =>
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Shop, properties =>
         {
             properties.source = source;
             properties.category = category;

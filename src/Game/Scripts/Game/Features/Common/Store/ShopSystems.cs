@@ -1,13 +1,14 @@
 /// <summary>The shop's systems in their fixed order: offers, timers, purchases, the daily shop and free takes.</summary>
 public sealed class ShopSystems : Feature
 {
-    public ShopSystems(Contexts contexts)
-        : this(contexts, ShopClock.Game, null)
+    /// <summary>On the game clock, the bought rewards shown through <paramref name="environment"/>'s popups.</summary>
+    public ShopSystems(Contexts contexts, GameEnvironment environment)
+        : this(contexts, new ShopClock(environment.Clock), (chest, runs) => UIHelper.ShowRewardPopup(environment.Popups, chest, runs), rewards => UIHelper.ShowRewards(environment.Popups, rewards))
     {
     }
 
     /// <param name="showRewardPopup">Shows a purchase's rewards (chest id, runs) and returns them; none: the reward popup.</param>
-    public ShopSystems(Contexts contexts, ShopClock clock, Func<string, List<Zelk.Framework.Utils.ZelkScript.FunctionData>, RewardHelper.Rewards>? showRewardPopup)
+    public ShopSystems(Contexts contexts, ShopClock clock, Func<string, List<Zelk.Framework.Utils.ZelkScript.FunctionData>, RewardHelper.Rewards> showRewardPopup, Action<RewardHelper.Rewards> showRewards)
         : base(nameof(ShopSystems))
     {
         Add(new InitializeShopProductsSystem(contexts, clock));
@@ -15,7 +16,7 @@ public sealed class ShopSystems : Feature
         Add(new TimedShopProductTimeSystem(contexts, clock));
         Add(new RefreshingShopProductSystem(contexts, clock));
         Add(new PurchaseCurrencyShopProductSystem(contexts, clock, showRewardPopup));
-        Add(new PurchaseDailyShopProductSystem(contexts));
+        Add(new PurchaseDailyShopProductSystem(contexts, showRewards));
         Add(new RefreshDailyShopSystem(contexts));
         Add(new RefreshFreePurchaseSystem(contexts));
     }

@@ -6,12 +6,6 @@ public sealed class ViewSystem : ReactiveSystem<GameEntity>, IInitializeSystem
     private readonly GameContext _context;
     private readonly IViewService _viewService;
 
-    /// <summary>Builds the system over the Game context and the game services' view service.</summary>
-    public ViewSystem(Contexts contexts)
-        : this(contexts, GameServices.View)
-    {
-    }
-
     /// <summary>Builds the system over the Game context and the view service.</summary>
     public ViewSystem(Contexts contexts, IViewService viewService)
         : base(contexts.game)

@@ -53,7 +53,7 @@ public class ChapterViewModel : ViewModelBase
     {
         var state = Contexts.sharedInstance.game.ChangeGameStateWithTransition(static (path, volume, pitch) =>
         {
-            MetaUI.PlayEffect(path, volume, pitch);
+            Contexts.sharedInstance.environment.Sounds.PlayEffect(path, volume, pitch);
             return true;
         });
         if (state == null)

@@ -29,7 +29,7 @@ public class ChaptersViewModel : ViewModelBase, IAnyCurrentChapterListener
 
     public void OnAnyCurrentChapter(MetaEntity entity, string id) => UpdateCurrentChapter();
 
-    public void OpenChapterSelectPopup() => MetaUI.ShowPopup(UIViews.Popup.ChapterSelect);
+    public void OpenChapterSelectPopup() => Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.ChapterSelect);
 
     private void UpdateCurrentChapter()
     {

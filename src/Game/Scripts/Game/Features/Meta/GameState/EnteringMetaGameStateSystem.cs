@@ -11,18 +11,15 @@ public sealed class EnteringMetaGameStateSystem : ReactiveSystem<GameEntity>
     private readonly Action<bool, bool> _showHomeScreen;
     private readonly Action<string, float> _playMusic;
 
-    public EnteringMetaGameStateSystem(Contexts contexts)
-        : this(contexts, null, null)
-    {
-    }
-
-    /// <param name="showHomeScreen">Shows the home screen (moveToHome, animated); none shows nothing.</param>
-    /// <param name="playMusic">Starts music (key, volume); none: the audio service.</param>
-    public EnteringMetaGameStateSystem(Contexts contexts, Action<bool, bool>? showHomeScreen, Action<string, float>? playMusic)
+    /// <param name="showHomeScreen">Shows the home screen (moveToHome, animated).</param>
+    /// <param name="playMusic">Starts music (key, volume).</param>
+    public EnteringMetaGameStateSystem(Contexts contexts, Action<bool, bool> showHomeScreen, Action<string, float> playMusic)
         : base(contexts.game)
     {
-        _showHomeScreen = showHomeScreen ?? (static (_, _) => { });
-        _playMusic = playMusic ?? MetaUI.PlayMusic;
+        ArgumentNullException.ThrowIfNull(showHomeScreen);
+        ArgumentNullException.ThrowIfNull(playMusic);
+        _showHomeScreen = showHomeScreen;
+        _playMusic = playMusic;
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>

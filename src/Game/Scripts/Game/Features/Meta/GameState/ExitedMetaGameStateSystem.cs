@@ -5,14 +5,9 @@ public sealed class ExitedMetaGameStateSystem : ReactiveSystem<GameEntity>
 {
     private readonly Action<bool> _hideHomeScreen;
 
-    public ExitedMetaGameStateSystem(Contexts contexts)
-        : this(contexts, null)
-    {
-    }
-
-    /// <param name="hideHomeScreen">Hides the home screen (animated); none hides nothing.</param>
-    public ExitedMetaGameStateSystem(Contexts contexts, Action<bool>? hideHomeScreen)
-        : base(contexts.game) => _hideHomeScreen = hideHomeScreen ?? (static _ => { });
+    /// <param name="hideHomeScreen">Hides the home screen (animated).</param>
+    public ExitedMetaGameStateSystem(Contexts contexts, Action<bool> hideHomeScreen)
+        : base(contexts.game) => _hideHomeScreen = hideHomeScreen ?? throw new ArgumentNullException(nameof(hideHomeScreen));
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
         context.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.MetaGameState, GameMatcher.OnExitedGameState));

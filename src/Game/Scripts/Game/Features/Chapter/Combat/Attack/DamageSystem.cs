@@ -14,9 +14,9 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
     private static readonly Color CriticalColor = new(1f, 0xb7 / 255f, 0f);
 
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
 
-    public DamageSystem(Contexts contexts, CombatEnvironment environment)
+    public DamageSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _game = contexts.game;
@@ -27,7 +27,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
     public void ShowText(Vector3 worldPosition, string text, Color color, float sizeMultiplier)
     {
         var size = (sizeMultiplier * 100f).ToString(CultureInfo.InvariantCulture);
-        _environment.ShowText(new Vector3(worldPosition.X, worldPosition.Y + 0.15f, worldPosition.Z), "<size=" + size + "%>" + text, color);
+        _environment.FlyingObjects.ShowWorldText(new Vector3(worldPosition.X, worldPosition.Y + 0.15f, worldPosition.Z), "<size=" + size + "%>" + text, color);
     }
 
     /// <summary>The short number text of a health amount: below 1 as it is, else rounded half to even.</summary>
@@ -63,7 +63,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
             {
                 target.RemoveShield();
                 target.ReplaceShieldBroken(hit.byUid);
-                _environment.PlayVfx("Prefabs/VFX/ShieldBreak", position);
+                _environment.VisualEffects.Play("Prefabs/VFX/ShieldBreak", position);
             }
 
             ShowText(position, "Blocked", Color.White, 1f);
@@ -92,7 +92,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
             var heal = dealt * LifeStealShare;
             source.ReplaceHealth(Math.Min(source.health.current + heal, source.health.max), source.health.max);
             var at = source.hasPosition ? source.position.value : Vector3.Zero;
-            _environment.ShowText(new Vector3(at.X, at.Y + 0.6f, at.Z), "+" + AmountText(heal), Color.Green);
+            _environment.FlyingObjects.ShowWorldText(new Vector3(at.X, at.Y + 0.6f, at.Z), "+" + AmountText(heal), Color.Green);
         }
 
         if (source != null && stats.GetStatFinalValue(UnitStatTypes.COUNTER_ATTACK_CHANCE) > GlobalRandom.Value)
@@ -120,7 +120,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         if (hit.isCritical)
         {
             ShowText(textAt, "CRITICAL<br>" + amount, CriticalColor, 1.4f);
-            _environment.ShakeCamera(0.15f, 0.02f);
+            _environment.VisualEffects.ShakeCamera(0.15f, 0.02f);
         }
         else
         {

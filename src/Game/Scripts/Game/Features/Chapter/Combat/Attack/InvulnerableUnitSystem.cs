@@ -4,12 +4,12 @@ using Entities;
 public sealed class InvulnerableUnitSystem : IInitializeSystem, IExecuteSystem
 {
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly List<GameEntity> _buffer = [];
     private readonly List<string> _expired = [];
     private Group<GameEntity> _units = null!;
 
-    public InvulnerableUnitSystem(Contexts contexts, CombatEnvironment environment)
+    public InvulnerableUnitSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -25,7 +25,7 @@ public sealed class InvulnerableUnitSystem : IInitializeSystem, IExecuteSystem
             return;
         }
 
-        var delta = _environment.DeltaTime();
+        var delta = _environment.Clock.DeltaTime;
         foreach (var unit in _units.GetEntities(_buffer))
         {
             _expired.Clear();

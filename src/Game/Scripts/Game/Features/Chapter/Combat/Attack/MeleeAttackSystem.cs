@@ -15,7 +15,7 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
     private const float StepDuration = 0.25f;
 
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly List<GameEntity> _buffer = [];
     private Collector<GameEntity> _attacked = null!;
     private Collector<GameEntity> _moved = null!;
@@ -27,7 +27,7 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
     // clip reaches it during the frame's event step, and the cleanup removes it before this system's next run.
     private readonly Dictionary<GameEntity, string> _readyIds = new(ReferenceEqualityComparer.Instance);
 
-    public MeleeAttackSystem(Contexts contexts, CombatEnvironment environment)
+    public MeleeAttackSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -126,6 +126,6 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
 
         var steal = stats.GetStatFinalValue(UnitStatTypes.LIFESTEAL_CHANCE) > GlobalRandom.Value;
         _game.CreateEntity().AddHit(unit.uniqueId.id, unit.target.entity, damage, 0, critical, steal);
-        _environment.PlaySound(unit.hasHero ? "Sounds/UI/Hero-Attack" : "Sounds/UI/Enemy-Attack", 1f, 1f);
+        _environment.Sounds.PlayEffect(unit.hasHero ? "Sounds/UI/Hero-Attack" : "Sounds/UI/Enemy-Attack", 1f, 1f);
     }
 }

@@ -9,9 +9,9 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public sealed class HealthSystem : ReactiveSystem<GameEntity>
 {
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
 
-    public HealthSystem(Contexts contexts, CombatEnvironment environment)
+    public HealthSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game) => _environment = environment;
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.Health);
@@ -44,7 +44,7 @@ public sealed class HealthSystem : ReactiveSystem<GameEntity>
             var unitConfig = config.unitConfig;
             if (!string.IsNullOrEmpty(unitConfig.deathVfx))
             {
-                _environment.PlayVfx(unitConfig.deathVfx, new Vector3(position.X, position.Y + 0.2f, position.Z));
+                _environment.VisualEffects.Play(unitConfig.deathVfx, new Vector3(position.X, position.Y + 0.2f, position.Z));
             }
 
             if (unitConfig.onKilledFunctions != null)

@@ -24,8 +24,9 @@ public sealed class AddShieldZSF : AbstractZelkScriptFunction
 
             unit.AddShield(1);
             var position = unit.hasPosition ? unit.position.value : Vector3.Zero;
-            CombatSeam.FlyingText("SHIELD", position + new Vector3(0, 0.6f, 0), new Color(0, 1, 0, 1));
-            CombatSeam.Tutorial(TutorialEvent);
+            var environment = Contexts.sharedInstance.environment;
+            environment.FlyingObjects.ShowWorldText(position + new Vector3(0, 0.6f, 0), "SHIELD", new Color(0, 1, 0, 1));
+            environment.Tutorial.Send(TutorialEvent);
         }
 
         return null;

@@ -7,8 +7,6 @@ public sealed class HealZSF : AbstractZelkScriptFunction
 {
     public const string Icon = "Stats#Icon_Talent_Healing";
 
-    public const string FlyingText = "Prefabs/UI/FlyingObjects/DamageFlyingText";
-
     public const string Vfx = "Prefabs/VFX/Heal";
 
     public ZelkScriptProperty<object>? target;
@@ -42,11 +40,9 @@ public sealed class HealZSF : AbstractZelkScriptFunction
             var healed = flat ?? (share != null ? share.Value * unit.health.max : 0);
             unit.ReplaceHealth(Math.Min(unit.health.current + healed, unit.health.max), unit.health.max);
             var position = unit.hasPosition ? unit.position.value : Vector3.Zero;
-            CombatSeam.FlyingText(HealText(healed), position + new Vector3(0, 0.6f, 0), new Color(0, 1, 0, 1));
-            if (GameServices.IsInitialized)
-            {
-                GameServices.VFX.Play(Vfx, position, null);
-            }
+            var environment = Contexts.sharedInstance.environment;
+            environment.FlyingObjects.ShowWorldText(position + new Vector3(0, 0.6f, 0), HealText(healed), new Color(0, 1, 0, 1));
+            environment.VisualEffects.Play(Vfx, position);
         }
 
         return null;

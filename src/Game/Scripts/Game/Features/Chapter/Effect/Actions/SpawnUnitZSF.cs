@@ -27,7 +27,7 @@ public sealed class SpawnUnitZSF : AbstractZelkScriptFunction
             var unit = UnitExtensions.CreateUnit(unitId, new Vector2(point.X + 0.01f, point.Y));
             unit.isAlly = side == "ALLY";
             unit.isEnemy = side == "ENEMY";
-            CombatSeam.UpdateEnemyStat(unit);
+            InteractStartBoardTileSystem.UpdateEnemyStat(unit);
             if (overrideHpPct != null)
             {
                 var max = unit.health.max;

@@ -16,7 +16,7 @@ public sealed class AttachVFXEffectZSF : AbstractZelkScriptFunction
         }
 
         var vfx = EffectVisuals.OwnerOnly(target.Required("target", this, functionData), path.Required("path", this, functionData), "AttachVFX");
-        owner.AttachVFX(GameServices.VFX, vfx, Vector3.Zero);
+        owner.AttachVFX(Contexts.sharedInstance.environment.VisualEffects, vfx, Vector3.Zero);
         effect.AddAttachedVFXEffect(vfx);
         return null;
     }

@@ -4,9 +4,14 @@ using Entities;
 public sealed class CleanupVFXEffectSystem : ReactiveSystem<EffectEntity>
 {
     private readonly GameContext _game;
+    private readonly IVisualEffects _visualEffects;
 
-    public CleanupVFXEffectSystem(Contexts contexts)
-        : base(contexts.effect) => _game = contexts.game;
+    public CleanupVFXEffectSystem(Contexts contexts, IVisualEffects visualEffects)
+        : base(contexts.effect)
+    {
+        _game = contexts.game;
+        _visualEffects = visualEffects;
+    }
 
     protected override Collector<EffectEntity> GetTrigger(Context<EffectEntity> context) =>
         context.CreateCollector(Matcher<EffectEntity>.AllOf(EffectMatcher.AttachedVFXEffect, EffectMatcher.Destroyed));
@@ -19,7 +24,7 @@ public sealed class CleanupVFXEffectSystem : ReactiveSystem<EffectEntity>
         {
             if (effect.hasAttachedVFXEffect && effect.hasEffectOwner && _game.GetEntityWithUniqueId(effect.effectOwner.uid) is { } unit)
             {
-                unit.DetachVFX(GameServices.VFX, effect.attachedVFXEffect.path);
+                unit.DetachVFX(_visualEffects, effect.attachedVFXEffect.path);
             }
         }
     }

@@ -15,7 +15,7 @@ public sealed class PlayVFXEffectZSF : AbstractZelkScriptFunction
         }
 
         var vfx = EffectVisuals.OwnerOnly(target.Required("target", this, functionData), path.Required("path", this, functionData), "PlayVFX");
-        GameServices.VFX.Play(vfx, owner.hasPosition ? owner.position.value : Engine.Vector3.Zero, null);
+        Contexts.sharedInstance.environment.VisualEffects.Play(vfx, owner.hasPosition ? owner.position.value : Engine.Vector3.Zero);
         return null;
     }
 }

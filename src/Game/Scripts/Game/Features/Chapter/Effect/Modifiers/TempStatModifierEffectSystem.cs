@@ -10,19 +10,15 @@ public sealed class TempStatModifierEffectSystem : IInitializeSystem, IExecuteSy
     private const float Endless = -0.5f;
 
     private readonly Contexts _contexts;
-    private readonly Func<float> _deltaTime;
+    private readonly IGameClock _clock;
     private readonly Group<EffectEntity> _modifiers;
     private Collector<EffectEntity>? _created;
 
-    public TempStatModifierEffectSystem(Contexts contexts)
-        : this(contexts, EffectClock.FrameDelta)
+    public TempStatModifierEffectSystem(Contexts contexts, IGameClock clock)
     {
-    }
-
-    internal TempStatModifierEffectSystem(Contexts contexts, Func<float> deltaTime)
-    {
+        ArgumentNullException.ThrowIfNull(clock);
         _contexts = contexts;
-        _deltaTime = deltaTime;
+        _clock = clock;
         _modifiers = contexts.effect.GetGroup(EffectMatcher.TempStatModifierEffect);
     }
 
@@ -44,7 +40,7 @@ public sealed class TempStatModifierEffectSystem : IInitializeSystem, IExecuteSy
             }
         }
 
-        var delta = _deltaTime();
+        var delta = _clock.DeltaTime;
         foreach (var entity in _modifiers.GetEntities())
         {
             var modifier = entity.tempStatModifierEffect;

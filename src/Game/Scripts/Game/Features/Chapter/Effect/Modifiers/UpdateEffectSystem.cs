@@ -10,19 +10,15 @@ public sealed class UpdateEffectSystem : IInitializeSystem, IExecuteSystem, ITea
     private const float Endless = -0.5f;
 
     private readonly Contexts _contexts;
-    private readonly Func<float> _deltaTime;
+    private readonly IGameClock _clock;
     private readonly Group<EffectEntity> _effects;
     private Collector<EffectEntity>? _created;
 
-    public UpdateEffectSystem(Contexts contexts)
-        : this(contexts, EffectClock.FrameDelta)
+    public UpdateEffectSystem(Contexts contexts, IGameClock clock)
     {
-    }
-
-    internal UpdateEffectSystem(Contexts contexts, Func<float> deltaTime)
-    {
+        ArgumentNullException.ThrowIfNull(clock);
         _contexts = contexts;
-        _deltaTime = deltaTime;
+        _clock = clock;
         _effects = contexts.effect.GetGroup(EffectMatcher.UpdateEffect);
     }
 
@@ -43,7 +39,7 @@ public sealed class UpdateEffectSystem : IInitializeSystem, IExecuteSystem, ITea
             }
         }
 
-        var delta = _deltaTime();
+        var delta = _clock.DeltaTime;
         foreach (var entity in _effects.GetEntities())
         {
             if (entity.isDestroyed)

@@ -11,13 +11,13 @@ public sealed class CollectibleDropCollectSystem : IInitializeSystem, IExecuteSy
     public const float TurnRate = 10f;
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private Group<GameEntity> _pieces = null!;
 
-    public CollectibleDropCollectSystem(Contexts contexts, ChapterRunServices services)
+    public CollectibleDropCollectSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     public void Initialize() =>
@@ -25,7 +25,7 @@ public sealed class CollectibleDropCollectSystem : IInitializeSystem, IExecuteSy
 
     public void Execute()
     {
-        var dt = _services.DeltaTime;
+        var dt = _environment.Clock.DeltaTime;
         foreach (var piece in _pieces.GetEntities())
         {
             var collect = piece.collectCollectible;

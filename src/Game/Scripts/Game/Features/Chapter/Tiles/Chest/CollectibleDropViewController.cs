@@ -4,6 +4,9 @@ using Engine;
 /// <summary>A dropped coin: shows its currency's sprite, hops up and bounces down while it scatters, its shadow shrinking and growing back.</summary>
 public class CollectibleDropViewController : GameElementViewController
 {
+    /// <summary>The width of a coin's picture in world units, before its node's scale.</summary>
+    public const float CoinSize = 0.96f;
+
     public SpriteRenderer? spriteRenderer;
 
     public SpriteRenderer? shadow;
@@ -17,15 +20,17 @@ public class CollectibleDropViewController : GameElementViewController
         if (gameEntity is { hasCollectibleCurrencyDrop: true } entity
             && ConfigManager.GetConfig(entity.collectibleCurrencyDrop.id) is { hasInfo: true } config)
         {
-            var sprite = SpriteLoader.GetSprite(config.info.image);
+            // The shadow is the coin's own silhouette; its template colour darkens it.
             if (spriteRenderer is not null)
             {
-                spriteRenderer.Sprite = sprite;
+                WorldSprites.Set(spriteRenderer, config.info.image, CoinSize, WorldSprites.Shape.Disc, UIKit.Gold);
             }
 
             if (shadow is not null)
             {
-                shadow.Sprite = sprite;
+                var tint = shadow.Color;
+                shadow.Sprite = WorldSprites.Get(config.info.image, CoinSize, WorldSprites.Shape.Disc);
+                shadow.Color = tint;
             }
         }
 

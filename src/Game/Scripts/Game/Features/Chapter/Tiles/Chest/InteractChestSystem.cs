@@ -6,12 +6,12 @@ public sealed class InteractChestSystem : ReactiveSystem<GameEntity>
     public const string Currency = "gold";
     public const string Sound = "Sounds/UI/Chest-Coin-Collect";
 
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public InteractChestSystem(Contexts contexts, ChapterRunServices services)
+    public InteractChestSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
-        _services = services;
+        _environment = environment;
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
@@ -25,7 +25,7 @@ public sealed class InteractChestSystem : ReactiveSystem<GameEntity>
         {
             chest.isDestroyed = true;
             CollectibleExtensions.CreateDrop(Currency, chest.chestBoardTile.reward, chest.position.value);
-            _services.PlaySound(Sound);
+            _environment.Sounds.PlayEffect(Sound);
         }
     }
 }

@@ -6,13 +6,13 @@ public sealed class SpawnCollectibleSystem : IInitializeSystem, IExecuteSystem
     public const float SPREAD_DURATION = 0.8f;
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private Group<GameEntity> _pieces = null!;
 
-    public SpawnCollectibleSystem(Contexts contexts, ChapterRunServices services)
+    public SpawnCollectibleSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     public void Initialize() => _pieces = _game.GetGroup(Matcher<GameEntity>.AllOf(GameMatcher.Collectible, GameMatcher.SpawnCollectible));
@@ -24,7 +24,7 @@ public sealed class SpawnCollectibleSystem : IInitializeSystem, IExecuteSystem
             var spawn = piece.spawnCollectible;
             var e = Easing.Ease(Easing.EaseType.QuadOut, 0f, 1f, (SPREAD_DURATION - spawn.duration) / SPREAD_DURATION);
             piece.ReplacePosition(spawn.startPosition + ((spawn.targetPosition - spawn.startPosition) * e));
-            spawn.duration -= _services.DeltaTime;
+            spawn.duration -= _environment.Clock.DeltaTime;
             if (spawn.duration <= 0f)
             {
                 piece.RemoveSpawnCollectible();

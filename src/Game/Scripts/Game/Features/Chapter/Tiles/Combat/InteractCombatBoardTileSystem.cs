@@ -24,16 +24,16 @@ public sealed class InteractCombatBoardTileSystem : IInitializeSystem, IExecuteS
 
     private readonly Contexts _contexts;
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private Collector<GameEntity> _landings = null!;
     private Collector<GameEntity> _fightsEnded = null!;
     private Group<GameEntity> _inCombat = null!;
 
-    public InteractCombatBoardTileSystem(Contexts contexts, ChapterRunServices services)
+    public InteractCombatBoardTileSystem(Contexts contexts, GameEnvironment environment)
     {
         _contexts = contexts;
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     /// <summary>"combat_preset": the running stage's preset key, −1 outside a chapter; a write is used by the next fight.</summary>
@@ -130,7 +130,7 @@ public sealed class InteractCombatBoardTileSystem : IInitializeSystem, IExecuteS
         SetPrepare(0f, false);
         _game.MoveCamera(enemy.position.value, FightZoom, CameraSpeed, CameraMaxDuration, Easing.EaseType.QuadOut);
         _game.ReplaceCombatReward(enemy.combatBoardTile.reward);
-        _services.PlaySound(ZoomSound);
+        _environment.Sounds.PlayEffect(ZoomSound);
         if (_game.heroEntity is { } hero)
         {
             hero.AddTarget(enemy);
@@ -148,11 +148,11 @@ public sealed class InteractCombatBoardTileSystem : IInitializeSystem, IExecuteS
         var state = prepare.prepareForCombat;
         if (state.delay > 0f)
         {
-            state.delay -= _services.DeltaTime;
+            state.delay -= _environment.Clock.DeltaTime;
             return;
         }
 
-        state.timer += _services.DeltaTime;
+        state.timer += _environment.Clock.DeltaTime;
         var t = state.timer / PREPARE_DURATION;
         var hero = _game.heroEntity;
         if (hero != null && _game.GetEntityWithBoardTile(hero.hero.currentTileIndex) is { } tile)
@@ -214,9 +214,9 @@ public sealed class InteractCombatBoardTileSystem : IInitializeSystem, IExecuteS
         {
             stageIndex++;
             _game.ReplaceChapterSession(session.sessionData, session.chapterId, stageIndex);
-            _services.SendStageCompleteEvent(WinType);
+            _environment.Analytics.SendStageComplete(WinType);
             var stage = _game.chapterSession.sessionData.stage;
-            stage.stageStart = _services.Now;
+            stage.stageStart = _environment.Clock.LocalNow;
             stage.multiplierPresetIndex = RandomUtils.RandomElement(_contexts.config.combatMultipliers.presets.Keys.ToList());
             stage.totalCombats = 0;
             stage.totalHeal = 0;

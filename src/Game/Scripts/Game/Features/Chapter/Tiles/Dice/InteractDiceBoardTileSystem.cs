@@ -3,8 +3,8 @@ using Entities;
 /// <summary>Landing on a dice tile consumes it and asks the dice for another roll, with no input.</summary>
 public sealed class InteractDiceBoardTileSystem : ConsumeBoardTileSystem
 {
-    public InteractDiceBoardTileSystem(Contexts contexts, ChapterRunServices services)
-        : base(contexts, services)
+    public InteractDiceBoardTileSystem(Contexts contexts, GameEnvironment environment)
+        : base(contexts, environment)
     {
     }
 

@@ -3,8 +3,8 @@ using Entities;
 /// <summary>Landing on an empty spot consumes it and does nothing else.</summary>
 public sealed class InteractEmptyBoardTileSystem : ConsumeBoardTileSystem
 {
-    public InteractEmptyBoardTileSystem(Contexts contexts, ChapterRunServices services)
-        : base(contexts, services)
+    public InteractEmptyBoardTileSystem(Contexts contexts, GameEnvironment environment)
+        : base(contexts, environment)
     {
     }
 

@@ -8,16 +8,15 @@ using Zelk.Framework.Utils;
 /// </summary>
 public sealed class InteractEncounterBoardTileSystem : ReactiveSystem<GameEntity>
 {
-    public static readonly string Popup = UIViews.Popup.TileContent;
 
     private readonly GameContext _game;
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
 
-    public InteractEncounterBoardTileSystem(Contexts contexts, ChapterRunServices services)
+    public InteractEncounterBoardTileSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _game = contexts.game;
-        _services = services;
+        _environment = environment;
     }
 
     /// <summary>When set, every encounter tile shows this encounter.</summary>
@@ -60,7 +59,13 @@ public sealed class InteractEncounterBoardTileSystem : ReactiveSystem<GameEntity
                 throw new InvalidDataException("encounter \"" + id + "\": there is no config entry with a Prefab for its view");
             }
 
-            _services.ShowPopup(Popup, new Dictionary<string, object?> { ["tileEntity"] = tile, ["contentPrefab"] = config.prefab.path });
+            var contentPrefab = config.prefab.path;
+            _environment.Popups.Show(UIViews.Popup.TileContent, properties =>
+            {
+                properties.tileEntity = tile;
+                properties.contentPrefab = contentPrefab;
+                return properties;
+            });
         }
     }
 }

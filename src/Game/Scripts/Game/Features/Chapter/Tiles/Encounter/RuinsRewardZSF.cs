@@ -58,7 +58,7 @@ public sealed class RuinsRewardZSF : AbstractZelkScriptFunction
             rewards = RewardHelper.GetRewards(functionData);
         }
 
-        MetaUI.ShowPopup(UIViews.Popup.Reward, properties =>
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Reward, properties =>
         {
             properties.rewards = rewards;
             properties.autoOpen = true;

@@ -5,12 +5,12 @@ public sealed class InteractHealBoardTileSystem : ConsumeBoardTileSystem
 {
     public const string Sound = "Sounds/UI/Bush-Collect";
 
-    public InteractHealBoardTileSystem(Contexts contexts, ChapterRunServices services)
-        : base(contexts, services)
+    public InteractHealBoardTileSystem(Contexts contexts, GameEnvironment environment)
+        : base(contexts, environment)
     {
     }
 
     protected override IMatcher<GameEntity> Kind => GameMatcher.HealBoardTile;
 
-    protected override void OnConsumed(GameEntity content) => Services.PlaySound(Sound);
+    protected override void OnConsumed(GameEntity content) => Environment.Sounds.PlayEffect(Sound);
 }

@@ -7,16 +7,15 @@ using Zelk.Framework.Utils;
 /// </summary>
 public sealed class InteractMysteryBoardTileSystem : ReactiveSystem<GameEntity>
 {
-    public static readonly string Popup = UIViews.Popup.MysteryCard;
     public const string Sound = "Sounds/UI/Card-Reveal";
 
-    private readonly ChapterRunServices _services;
+    private readonly GameEnvironment _environment;
     private readonly Group<ConfigEntity> _cards;
 
-    public InteractMysteryBoardTileSystem(Contexts contexts, ChapterRunServices services)
+    public InteractMysteryBoardTileSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
-        _services = services;
+        _environment = environment;
         _cards = contexts.config.GetGroup(ConfigMatcher.MysteryCardConfig);
     }
 
@@ -39,7 +38,11 @@ public sealed class InteractMysteryBoardTileSystem : ReactiveSystem<GameEntity>
         }
 
         var card = RandomUtils.RandomElement(cards);
-        _services.ShowPopup(Popup, new Dictionary<string, object?> { ["cardId"] = card.uniqueId.id });
-        _services.PlaySound(Sound);
+        _environment.Popups.Show(UIViews.Popup.MysteryCard, properties =>
+        {
+            properties.cardId = card.uniqueId.id;
+            return properties;
+        });
+        _environment.Sounds.PlayEffect(Sound);
     }
 }

@@ -5,8 +5,8 @@ public sealed class InteractShieldBoardTileSystem : ConsumeBoardTileSystem
 {
     public const string Sound = "Sounds/UI/Gain-Shield";
 
-    public InteractShieldBoardTileSystem(Contexts contexts, ChapterRunServices services)
-        : base(contexts, services)
+    public InteractShieldBoardTileSystem(Contexts contexts, GameEnvironment environment)
+        : base(contexts, environment)
     {
     }
 
@@ -19,6 +19,6 @@ public sealed class InteractShieldBoardTileSystem : ConsumeBoardTileSystem
             hero.AddShield(1);
         }
 
-        Services.PlaySound(Sound);
+        Environment.Sounds.PlayEffect(Sound);
     }
 }

@@ -26,16 +26,11 @@ public sealed class InteractStartBoardTileSystem : IInitializeSystem, IExecuteSy
     private readonly Collector<GameEntity> _revealsEnded;
     private readonly List<GameEntity> _emptyTiles = [];
 
-    public InteractStartBoardTileSystem(Contexts contexts)
-        : this(contexts, null)
+    public InteractStartBoardTileSystem(Contexts contexts, GameEnvironment environment)
     {
-    }
-
-    /// <param name="push">Queues a presentation step; none: the default action queue.</param>
-    public InteractStartBoardTileSystem(Contexts contexts, Action<AbstractAction>? push)
-    {
+        ArgumentNullException.ThrowIfNull(environment);
         _game = contexts.game;
-        _push = push ?? (static action => GameServices.ActionQueue.DefaultQueue.Push(action));
+        _push = environment.Popups.Queue;
         _tiles = _game.GetGroup(GameMatcher.BoardTile);
         _enemies = _game.GetGroup(GameMatcher.Enemy);
         _levelUps = _game.GetGroup(GameMatcher.TileLevelUp);

@@ -57,7 +57,7 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
         var option = Recompute();
         if (!CanAfford)
         {
-            MetaUI.ShowFlyingTextOnClick("Not enough \n" + option.currencyId + "s!", new Vector3(0, 1, 0));
+            Contexts.sharedInstance.environment.FlyingObjects.ShowTextAtPointer("Not enough \n" + option.currencyId + "s!", new Vector3(0, 1, 0));
             return;
         }
 
@@ -79,7 +79,7 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
         var rewards = product.GetProductRewards();
         var sprite = product.hasInfo && !string.IsNullOrEmpty(product.info.image) ? SpriteLoader.GetSprite(product.info.image) : null;
         var (units, index) = (_amount, _currentIndex);
-        MetaUI.ShowPopup(UIViews.Popup.ShopConfirmation, properties =>
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.ShopConfirmation, properties =>
         {
             properties.name = product.hasInfo ? product.info.name : string.Empty;
             properties.rewards = sprite == null ? rewards : null;
@@ -111,7 +111,7 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
     {
         var option = Recompute();
         CurrentCost = option.currencyAmount.FormatNumber();
-        CostCurrency = MetaUI.GetCurrencyRichText(option.currencyId);
+        CostCurrency = UIHelper.GetCurrencyRichText(option.currencyId);
         CurrentAmount = Contexts.sharedInstance.meta.GetCurrency(option.currencyId).FormatNumber();
         OpenAmount = _amount;
         OnPropertyChanged(nameof(IsHardCurrency));

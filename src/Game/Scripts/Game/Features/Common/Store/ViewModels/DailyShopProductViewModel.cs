@@ -25,7 +25,7 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         IsPurchased = offer.isDailyShopProductPurchased;
         OnPropertyChanged(nameof(IsPurchased));
         var (currency, amount) = offer.GetProductCost();
-        Cost = MetaUI.FormatCurrency(currency, amount);
+        Cost = UIHelper.FormatCurrency(currency, amount);
         OnPropertyChanged(nameof(Cost));
         offer.AddDailyShopProductPurchasedListener(this);
     }
@@ -69,7 +69,7 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         var rewards = new RewardHelper.Rewards();
         rewards.AddReward(new CurrencyRewardData(id, amount));
         var config = ConfigManager.GetConfig(id);
-        MetaUI.ShowPopup(UIViews.Popup.ShopConfirmation, properties =>
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.ShopConfirmation, properties =>
         {
             properties.name = config is { hasInfo: true } ? config.info.name : string.Empty;
             properties.rewards = rewards;

@@ -3,10 +3,12 @@ using Zelk.UISystem.Binding;
 /// <summary>The time until a refreshing product's next refresh, updated once per second.</summary>
 public class RefreshingShopProductViewModel : ViewModelBase, IRefreshingShopProductListener
 {
-    private readonly ShopClock _clock = ShopClock.Game;
+    private ShopClock? _clock;
     private MetaEntity? _product;
 
     public string RemainingTime { get; private set; } = string.Empty;
+
+    private ShopClock Clock => _clock ??= new ShopClock(Contexts.sharedInstance.environment.Clock);
 
     /// <summary>Takes the product id (the text of the argument).</summary>
     public override void Initialize(object? arg)
@@ -46,7 +48,7 @@ public class RefreshingShopProductViewModel : ViewModelBase, IRefreshingShopProd
             return;
         }
 
-        RemainingTime = TimeHelper.FormatTime((_product.refreshingShopProduct.nextRefreshDate - _clock.Now()).TotalSeconds);
+        RemainingTime = TimeHelper.FormatTime((_product.refreshingShopProduct.nextRefreshDate - Clock.Now()).TotalSeconds);
         OnPropertyChanged(nameof(RemainingTime));
     }
 }

@@ -68,7 +68,7 @@ public class ShopViewModel : ViewModelBase, IPurchasedProductsListener, IAnyShop
 
     public void OnAnyPlayerLevel(MetaEntity entity, int currentLevel) => UpdateUnlockStatus();
 
-    public void OpenShopPopup(string source) => MetaUI.ShowPopup(UIViews.Popup.Shop, properties =>
+    public void OpenShopPopup(string source) => Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Shop, properties =>
     {
         properties.source = source;
         return properties;

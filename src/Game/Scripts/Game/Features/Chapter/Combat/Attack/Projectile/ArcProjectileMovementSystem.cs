@@ -9,11 +9,11 @@ using Entities;
 public sealed class ArcProjectileMovementSystem : IInitializeSystem, IExecuteSystem
 {
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly List<GameEntity> _buffer = [];
     private Group<GameEntity> _projectiles = null!;
 
-    public ArcProjectileMovementSystem(Contexts contexts, CombatEnvironment environment)
+    public ArcProjectileMovementSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -30,7 +30,7 @@ public sealed class ArcProjectileMovementSystem : IInitializeSystem, IExecuteSys
             return;
         }
 
-        var delta = _environment.DeltaTime();
+        var delta = _environment.Clock.DeltaTime;
         foreach (var projectile in _projectiles.GetEntities(_buffer))
         {
             var arc = projectile.arcProjectile;

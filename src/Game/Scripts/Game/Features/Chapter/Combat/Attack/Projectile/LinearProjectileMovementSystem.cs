@@ -5,11 +5,11 @@ using Entities;
 public sealed class LinearProjectileMovementSystem : IInitializeSystem, IExecuteSystem
 {
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly List<GameEntity> _buffer = [];
     private Group<GameEntity> _projectiles = null!;
 
-    public LinearProjectileMovementSystem(Contexts contexts, CombatEnvironment environment)
+    public LinearProjectileMovementSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -26,7 +26,7 @@ public sealed class LinearProjectileMovementSystem : IInitializeSystem, IExecute
             return;
         }
 
-        var delta = _environment.DeltaTime();
+        var delta = _environment.Clock.DeltaTime;
         foreach (var projectile in _projectiles.GetEntities(_buffer))
         {
             var flight = projectile.linearProjectile;

@@ -3,7 +3,7 @@ using Entities;
 /// <summary>Group: entities with <see cref="MissedProjectileComponent"/>, not destroyed. Execute: destroys each whose fade-out time ran out.</summary>
 public sealed class MissedProjectileSystem : ProjectileTimerSystem
 {
-    public MissedProjectileSystem(Contexts contexts, CombatEnvironment environment)
+    public MissedProjectileSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts, environment)
     {
     }

@@ -57,13 +57,14 @@ public static class ProjectileExtensions
 
         if (!string.IsNullOrEmpty(config.createSfx))
         {
+            var sounds = Contexts.sharedInstance.environment.Sounds;
             if (Constants.Effects.GROUPS.ContainsKey(config.createSfx))
             {
-                AppServices.Audio.PlayRandomEffectFromGroup(config.createSfx, 1f, 1f);
+                sounds.PlayRandomEffect(config.createSfx);
             }
             else
             {
-                AppServices.Audio.PlayEffect(config.createSfx, 1f, 1f);
+                sounds.PlayEffect(config.createSfx);
             }
         }
 

@@ -9,9 +9,9 @@ using Entities;
 public sealed class ProjectileHitOnReachSystem : ReactiveSystem<GameEntity>
 {
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
 
-    public ProjectileHitOnReachSystem(Contexts contexts, CombatEnvironment environment)
+    public ProjectileHitOnReachSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _game = contexts.game;

@@ -10,10 +10,10 @@ using Entities;
 public sealed class ProjectileHitSystem : ReactiveSystem<GameEntity>
 {
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly HashSet<int> _previous = [];
 
-    public ProjectileHitSystem(Contexts contexts, CombatEnvironment environment)
+    public ProjectileHitSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _game = contexts.game;

@@ -26,7 +26,7 @@ internal static class ProjectileHits
     /// After a hit: the on-hit functions run with the projectile, its owner and the units around under
     /// <paramref name="targetsKey"/>, the hit effect plays at <paramref name="position"/>, and a destroy-on-hit projectile goes.
     /// </summary>
-    public static void Finish(CombatEnvironment environment, GameEntity projectile, GameEntity? owner, List<GameEntity> targets, string targetsKey, Vector3 position)
+    public static void Finish(GameEnvironment environment, GameEntity projectile, GameEntity? owner, List<GameEntity> targets, string targetsKey, Vector3 position)
     {
         var config = ConfigManager.GetConfig(projectile);
         foreach (var function in config?.projectileConfig.onHitFunc ?? [])
@@ -40,7 +40,7 @@ internal static class ProjectileHits
 
         if (projectile.hasProjectileHitVFX)
         {
-            environment.PlayVfx(projectile.projectileHitVFX.path, position);
+            environment.VisualEffects.Play(projectile.projectileHitVFX.path, position);
         }
 
         if (projectile.projectile.destroyOnHit)

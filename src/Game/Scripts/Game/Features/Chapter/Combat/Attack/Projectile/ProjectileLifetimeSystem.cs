@@ -3,7 +3,7 @@ using Entities;
 /// <summary>Group: projectiles with <see cref="ProjectileLifetimeComponent"/>, not destroyed. Execute: destroys each whose lifetime ran out.</summary>
 public sealed class ProjectileLifetimeSystem : ProjectileTimerSystem
 {
-    public ProjectileLifetimeSystem(Contexts contexts, CombatEnvironment environment)
+    public ProjectileLifetimeSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts, environment)
     {
     }

@@ -1,7 +1,7 @@
 /// <summary>The projectile systems in their fixed order: movement, hits, fading and lifetime.</summary>
 public sealed class ProjectileSystems : Feature
 {
-    public ProjectileSystems(Contexts contexts, CombatEnvironment environment)
+    public ProjectileSystems(Contexts contexts, GameEnvironment environment)
         : base(nameof(ProjectileSystems))
     {
         Add(new LinearProjectileMovementSystem(contexts, environment));

@@ -4,11 +4,11 @@ using Entities;
 public abstract class ProjectileTimerSystem : IInitializeSystem, IExecuteSystem
 {
     private readonly GameContext _game;
-    private readonly CombatEnvironment _environment;
+    private readonly GameEnvironment _environment;
     private readonly List<GameEntity> _buffer = [];
     private Group<GameEntity> _entities = null!;
 
-    protected ProjectileTimerSystem(Contexts contexts, CombatEnvironment environment)
+    protected ProjectileTimerSystem(Contexts contexts, GameEnvironment environment)
     {
         _game = contexts.game;
         _environment = environment;
@@ -24,7 +24,7 @@ public abstract class ProjectileTimerSystem : IInitializeSystem, IExecuteSystem
             return;
         }
 
-        var delta = _environment.DeltaTime();
+        var delta = _environment.Clock.DeltaTime;
         foreach (var entity in _entities.GetEntities(_buffer))
         {
             if (CountDown(entity, delta) <= 0)

@@ -44,10 +44,20 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
 
     public GameObject? go;
 
+    /// <summary>Body sprites of this name are the body's shadow: never flashed, never re-sorted.</summary>
+    public const string ShadowName = "shadow";
+
+    /// <summary>
+    /// Body sprites of this name are white silhouettes over the body: the hit flash shows them by its strength
+    /// instead of tinting the body.
+    /// </summary>
+    public const string FlashName = "flash";
+
     private readonly List<Color> _baseColors = [];
+    private readonly List<SpriteRenderer> _flashOverlays = [];
 
     /// <summary>The draw layer the unit is on: "Combat" in a fight, else "BoardTop".</summary>
-    public string SortingLayer { get; private set; } = "BoardTop";
+    public string SortingLayer { get; private set; } = SortingLayers.BoardTop;
 
     /// <summary>The draw order within <see cref="SortingLayer"/>.</summary>
     public int SortingOrder { get; private set; }
@@ -84,11 +94,15 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
             go.Transform.LocalRotation = Quaternion.Identity;
             go.SetActive(true);
             go.GetComponent<UnitAnimationController>()?.Init(entity);
-            spriteRenderers = [.. go.GetComponentsInChildren<SpriteRenderer>(true).Where(r => !string.Equals(r.GameObject.Name, "shadow", StringComparison.OrdinalIgnoreCase))];
+            var renderers = go.GetComponentsInChildren<SpriteRenderer>(true);
+            spriteRenderers = [.. renderers.Where(r => !IsNamed(r, ShadowName) && !IsNamed(r, FlashName))];
+            _flashOverlays.Clear();
+            _flashOverlays.AddRange(renderers.Where(r => IsNamed(r, FlashName)));
         }
         else
         {
             spriteRenderers = [];
+            _flashOverlays.Clear();
         }
 
         if (faceTarget != null)
@@ -223,6 +237,16 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
 
     private void SetFlash(float alpha)
     {
+        if (_flashOverlays.Count > 0)
+        {
+            foreach (var overlay in _flashOverlays)
+            {
+                overlay.SetAlpha(alpha);
+            }
+
+            return;
+        }
+
         // Without materials the flash tints each sprite from its own colour towards white by the flash's strength.
         for (var i = 0; i < spriteRenderers.Count && i < _baseColors.Count; i++)
         {
@@ -235,13 +259,21 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
     {
         var entity = gameEntity;
         var inCombat = entity != null && entity.isInCombat;
-        SortingLayer = inCombat ? "Combat" : "BoardTop";
+        SortingLayer = inCombat ? SortingLayers.Combat : SortingLayers.BoardTop;
         SortingOrder = inCombat ? CombatOrder : entity != null && entity.hasHero ? HeroBoardOrder : BoardOrder;
+        var order = SortingLayers.Order(SortingLayer, SortingOrder);
         foreach (var renderer in spriteRenderers)
         {
-            renderer.SortingOrder = SortingOrder;
+            renderer.SortingOrder = order;
+        }
+
+        foreach (var overlay in _flashOverlays)
+        {
+            overlay.SortingOrder = order + 1;
         }
     }
+
+    private static bool IsNamed(SpriteRenderer renderer, string name) => string.Equals(renderer.GameObject.Name, name, StringComparison.OrdinalIgnoreCase);
 
     private void RemoveListeners(GameEntity entity)
     {

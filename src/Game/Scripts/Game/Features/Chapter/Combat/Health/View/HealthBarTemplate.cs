@@ -1,0 +1,69 @@
+using Engine;
+
+/// <summary>
+/// The health bar "Prefabs/UI/ContextUI/HealthBar" placed under every unit by the context-UI system: a bar with a
+/// red and a green fill, and the stun, poison and weaken markers with their counts in a row beneath it.
+/// </summary>
+public static class HealthBarTemplate
+{
+    public const string Path = UnitExtensions.HealthBarPrefab;
+
+    /// <summary>The bar's size in canvas units.</summary>
+    public static readonly Vector2 BarSize = new(120f, 16f);
+
+    private const float MarkerSize = 30f;
+
+    private static readonly Color Track = new(0.102f, 0.106f, 0.145f, 0.85f);
+
+    /// <summary>Builds the health bar into <paramref name="root"/>.</summary>
+    public static void Build(GameObject root)
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(BarSize.X, BarSize.Y + MarkerSize + 4f);
+        var bar = root.AddComponent<HealthBarContextUIObject>();
+
+        var container = UIKit.At("Health", rect, new Vector2(0.5f, 1f), new Vector2(0f, -BarSize.Y * 0.5f), BarSize);
+        var track = container.GameObject.AddComponent<Image>();
+        track.Sprite = Resources.Load<Sprite>("Sprites/RoundedBar");
+        track.Color = Track;
+        track.RaycastTarget = false;
+        bar.healthContainer = container.GameObject;
+        bar.healthBarRed = Fill(container, "Red", UIKit.Red);
+        bar.healthBarGreen = Fill(container, "Green", UIKit.Green);
+
+        (bar.stunIndicator, bar.stunCountText) = Marker(rect, "Stun", "Status#stun", UIKit.Yellow, -MarkerSize * 1.6f);
+        (bar.poisonIndicator, bar.poisonCountText) = Marker(rect, "Poison", "Status#poison", UIKit.Green, 0f);
+        (bar.weakenIndicator, bar.weakenCountText) = Marker(rect, "Weaken", "Status#weaken", UIKit.Purple, MarkerSize * 1.6f);
+        root.SetActive(false);
+    }
+
+    private static Image Fill(RectTransform container, string name, Color colour)
+    {
+        var rect = UIKit.Stretch(name, container);
+        rect.SizeDelta = new Vector2(-4f, -4f);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>("Sprites/RoundedBar");
+        image.Color = colour;
+        image.Type = Image.ImageType.Filled;
+        image.Method = Image.FillMethod.Horizontal;
+        image.FillAmount = 1f;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static (GameObject Indicator, RichTextLabel Count) Marker(RectTransform parent, string name, string icon, Color standIn, float x)
+    {
+        var holder = UIKit.At(name, parent, new Vector2(0.5f, 0f), new Vector2(x, MarkerSize * 0.5f), new Vector2(MarkerSize * 1.5f, MarkerSize));
+        var iconRect = UIKit.At("Icon", holder, new Vector2(0f, 0.5f), new Vector2(MarkerSize * 0.5f, 0f), new Vector2(MarkerSize, MarkerSize));
+        var image = iconRect.GameObject.AddComponent<Image>();
+        image.Sprite = WorldSprites.Get(icon, 1f, WorldSprites.Shape.Disc);
+        image.Color = WorldSprites.Exists(icon) ? Color.White : standIn;
+        image.RaycastTarget = false;
+        var countRect = UIKit.At("Count", holder, new Vector2(1f, 0.5f), new Vector2(-MarkerSize * 0.3f, 0f), new Vector2(MarkerSize, MarkerSize));
+        var count = UIKit.Label(countRect, "0", 22f, TextAnchor.MiddleCenter);
+        holder.GameObject.SetActive(false);
+        return (holder.GameObject, count);
+    }
+}

@@ -1,0 +1,18 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>Texts and objects flying over the game: the one path for world texts, and pointer texts.</summary>
+public interface IFlyingObjects
+{
+    /// <summary>
+    /// A text rising from a world point on the "World" layer in <paramref name="color"/>: damage, "CRITICAL",
+    /// "Blocked", "Dodged", life-steal, heal, shield, status and dice texts.
+    /// </summary>
+    void ShowWorldText(Vector3 worldPosition, string text, Color color);
+
+    /// <summary>A text rising from the pointer, moved by <paramref name="offset"/> in the UI camera's world.</summary>
+    void ShowTextAtPointer(string text, Vector3 offset);
+
+    /// <summary>Starts <paramref name="data"/>'s flight; paused ones wait for their owner to resume them.</summary>
+    void Launch(FlyingObjectData data, bool paused);
+}

@@ -1,0 +1,180 @@
+using Engine;
+using Microsoft.Data.Sqlite;
+using Testing;
+using Zelk.Framework.Services.Database;
+using Zelk.Framework.Services.Gdpr;
+
+/// <summary>
+/// The booted game when a start-up step fails: the failure screen says what failed, and Retry, Quit and Start
+/// over do what they say.
+/// </summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class StartupFailureTests
+{
+    private const int EnoughFrames = 600;
+
+    [Fact]
+    public void ABrokenDataFileShowsTheFileAndConfigIdAndQuitEndsTheGame()
+    {
+        using var resources = new TempFolder();
+        var root = ResourcesWith(resources, "Data/Currencies.json", "{ \"gold\": { \"CurrencyConfig\": [1, 2] } }");
+        using var boot = new BootedGame(resourcesRoot: root);
+
+        var view = WaitForFailureScreen(boot);
+
+        Assert.Equal("The game's data could not be loaded", view.title!.Text);
+        Assert.Contains("Data/Currencies", view.details!.Text, StringComparison.Ordinal);
+        Assert.Contains("gold", view.details.Text, StringComparison.Ordinal);
+        Assert.Contains("CurrencyConfig", view.details.Text, StringComparison.Ordinal);
+        Assert.True(view.retryButton!.GameObject.ActiveInHierarchy);
+        Assert.True(view.quitButton!.GameObject.ActiveInHierarchy);
+        Assert.False(view.startOverButton!.GameObject.ActiveInHierarchy);
+
+        // The splash stays where the loading stopped, and nothing runs behind the screen.
+        Assert.InRange(boot.SplashValues[^1].Current, 5, 6);
+        Assert.Null(GameObject.Find(StartGameStartupState.GameObjectName));
+
+        Tap(boot, view.quitButton);
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    [Fact]
+    public void ADamagedSaveOffersStartOverWhichKeepsTheOldStoreByteForByteAndSaysWhere()
+    {
+        using var boot = new BootedGame(prepareData: () => BootState.StoreRecord(SaveService.MetaDataKey, "{\"playerLevel\":\"abc\",\"currencies\":[]}"));
+        var storePath = Path.Combine(boot.DataPath, DatabaseService.DatabaseName);
+
+        var view = WaitForFailureScreen(boot);
+        Assert.Equal("Your saved game cannot be read", view.title!.Text);
+        Assert.Contains("meta_data", view.details!.Text, StringComparison.Ordinal);
+        Assert.Contains("playerLevel", view.details.Text, StringComparison.Ordinal);
+        var before = File.ReadAllBytes(storePath);
+
+        Tap(boot, view.startOverButton!);
+
+        var backup = Directory.GetFiles(boot.DataPath, DatabaseService.DatabaseName + ".backup-*").Single();
+        Assert.Equal(before, File.ReadAllBytes(backup));
+        Assert.False(File.Exists(storePath));
+        Assert.Contains(backup, view.details.Text, StringComparison.Ordinal);
+        Assert.True(view.continueButton!.GameObject.ActiveInHierarchy);
+        Assert.False(view.retryButton!.GameObject.ActiveInHierarchy);
+
+        // A fresh store: the consent is asked again, then the game starts as a new player and saves.
+        Tap(boot, view.continueButton);
+        var consent = AppServices.Registered.OfType<GdprService>().Single();
+        Assert.True(boot.Game.Host.RunUntil(() => consent.Menu != null, 10));
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+        Tap(boot, (RectTransform)UiGame.Find(consent.Menu!.Transform, "Accept")!);
+        Assert.True(boot.Game.Host.RunUntil(() => completed, EnoughFrames));
+        Assert.Equal(PlayerDataRestore.NewPlayerLevel, Contexts.sharedInstance.meta.playerLevel.currentLevel);
+        Assert.Null(EngineObject.FindObjectOfType<StartupFailureView>(true));
+
+        GameServices.Save.SaveAll();
+        Assert.Equal(before, File.ReadAllBytes(backup));
+        Assert.NotNull(GameServices.Save.LoadMeta());
+    }
+
+    [Fact]
+    public void AStoreLockedAtStartUpFailsNamingTheStoreAndRetryGoesOnOnceItIsFree()
+    {
+        // Another program holds the store the way a second copy of the game would.
+        SqliteConnection? other = null;
+        using var boot = new BootedGame(prepareData: () => other = Lock(Path.Combine(Application.PersistentDataPath, DatabaseService.DatabaseName)));
+        using var otherProgram = other!;
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+        FailedStartupState Failed() => (FailedStartupState)boot.Init.Machine!.GetState(StartupState.Failed);
+
+        var view = WaitForFailureScreen(boot);
+        Assert.Equal("Your saved game is in use by another program", view.title!.Text);
+        Assert.Contains("locked", view.details!.Text, StringComparison.Ordinal);
+        Assert.False(view.startOverButton!.GameObject.ActiveInHierarchy);
+
+        // Still locked: Retry comes back to the same screen.
+        Tap(boot, view.retryButton!);
+        view = WaitForFailureScreen(boot);
+        Assert.Contains("locked", view.details!.Text, StringComparison.Ordinal);
+
+        otherProgram.Dispose();
+        Tap(boot, view.retryButton!);
+        Assert.True(boot.Game.Host.RunUntil(() => completed, EnoughFrames));
+        Assert.Null(Failed().View);
+        Assert.Equal(8, boot.SplashValues[^1].Current);
+        Assert.All(boot.SplashValues, v => Assert.InRange(v.Current, 1, 8));
+        Assert.True(GameServices.Save.isGameLaunched);
+    }
+
+    [Fact]
+    public void AServiceThatThrowsInItsStartIsNamed()
+    {
+        using var boot = new BootedGame(prepareData: () => BootState.StoreSetting("session_index", "\"abc\""));
+
+        var view = WaitForFailureScreen(boot);
+
+        Assert.Contains("AnalyticsService", view.details!.Text, StringComparison.Ordinal);
+        Assert.True(view.startOverButton!.GameObject.ActiveInHierarchy);
+        Assert.Equal(StartupState.Failed, boot.Init.Machine!.currentState);
+        Tap(boot, view.quitButton!);
+        Assert.True(Application.IsQuitRequested);
+    }
+
+    private static StartupFailureView WaitForFailureScreen(BootedGame boot)
+    {
+        StartupFailureView? view = null;
+        Assert.True(
+            boot.Game.Host.RunUntil(() => (view = EngineObject.FindObjectOfType<StartupFailureView>()) != null, EnoughFrames),
+            "no failure screen; the start-up is in " + boot.Init.Machine?.currentState);
+        boot.Game.RunFrames(1);
+        return view!;
+    }
+
+    private static void Tap(BootedGame boot, Behaviour button) => Tap(boot, (RectTransform)button.Transform);
+
+    private static void Tap(BootedGame boot, RectTransform rect)
+    {
+        var point = UiGame.Centre(rect);
+        boot.Game.Host.FingerDown(0, point);
+        boot.Game.RunFrames(1);
+        boot.Game.Host.FingerUp(0, point);
+        boot.Game.RunFrames(1);
+    }
+
+    private static SqliteConnection Lock(string store)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = store, Pooling = false }.ToString());
+        connection.Open();
+        using var begin = connection.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return connection;
+    }
+
+    // The shipped resources, linked file by file, with one file replaced.
+    private static string ResourcesWith(TempFolder folder, string file, string content)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Link(shipped, folder.Path);
+        var target = Path.Combine(folder.Path, file);
+        File.Delete(target);
+        File.WriteAllText(target, content);
+        return folder.Path;
+    }
+
+    private static void Link(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(from))
+        {
+            var name = Path.GetFileName(entry);
+            if (name == "Data")
+            {
+                Link(entry, Path.Combine(to, name));
+            }
+            else
+            {
+                File.CreateSymbolicLink(Path.Combine(to, name), entry);
+            }
+        }
+    }
+}
