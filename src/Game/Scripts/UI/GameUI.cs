@@ -54,6 +54,7 @@ public static class GameUI
 
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
+        FlyingObjectTemplates.Register();
         EncounterViewTemplates.Register();
         WorldTemplates.Register();
     }
