@@ -54,20 +54,28 @@ internal static class Boards
             Ink.Glow(canvas, random.Next(1024), random.Next(1024), 60 + random.Next(80), 40 + random.Next(50), Ink.Alpha(theme.GroundLight, 120), 18);
         }
 
+        // Tufts in a shade close to the ground, so they texture it without competing with the tiles.
         for (var i = 0; i < 170; i++)
         {
             float x = random.Next(1024), y = random.Next(1024);
-            var color = random.Next(3) == 0 ? theme.GroundLight : theme.GroundDark;
-            Ink.Line2(canvas, x, y, x - 5, y - 14, color, 4);
-            Ink.Line2(canvas, x + 6, y, x + 7, y - 17, color, 4);
-            Ink.Line2(canvas, x + 12, y, x + 17, y - 12, color, 4);
+            var color = Ink.Alpha(random.Next(3) == 0 ? theme.GroundLight : theme.GroundDark, 150);
+            Ink.Line2(canvas, x, y, x - 4, y - 11, color, 3);
+            Ink.Line2(canvas, x + 5, y, x + 6, y - 14, color, 3);
+            Ink.Line2(canvas, x + 10, y, x + 14, y - 10, color, 3);
         }
 
-        SKColor[] flowers = [Palette.Cream, Palette.Gold, Palette.Pink];
+        // Round-petalled flowers: five dots round a centre, nothing like the star of a tile level.
+        SKColor[] flowers = [Palette.Cream, Palette.GoldLight, Palette.Pink];
         for (var i = 0; i < 45; i++)
         {
             float x = random.Next(1024), y = random.Next(1024);
-            Ink.Star(canvas, x, y, 9, 5, 5, flowers[random.Next(flowers.Length)], 2.5f);
+            var petal = flowers[random.Next(flowers.Length)];
+            for (var p = 0; p < 5; p++)
+            {
+                var angle = p * 72f * MathF.PI / 180f;
+                Ink.Circle(canvas, x + 5 * MathF.Cos(angle), y + 5 * MathF.Sin(angle), 3.5f, petal, 0);
+            }
+
             Ink.Circle(canvas, x, y, 2.5f, Palette.Orange, 0);
         }
     }
@@ -219,24 +227,36 @@ internal static class Boards
         canvas.Restore();
     }
 
+    /// <summary>The start marker laid over a tile: a flag on a checkered plaque, the rest transparent.</summary>
     private static void TileStart(SKCanvas canvas)
     {
-        Slab(canvas, Palette.Cream, Palette.GoldDark);
-        // Checkered start line and a flag on a pole.
+        Ink.Box(canvas, 18, 92, 92, 26, 8, Palette.White);
         for (var i = 0; i < 6; i++)
         {
-            Ink.Box(canvas, 22 + i * 14, 84, 14, 10, 0, i % 2 == 0 ? Palette.Outline : Palette.White, 0);
+            for (var row = 0; row < 2; row++)
+            {
+                if ((i + row) % 2 == 0)
+                {
+                    Ink.Box(canvas, 24 + i * 13.3f, 96 + row * 9, 13.3f, 9, 0, Palette.Outline, 0);
+                }
+            }
         }
 
-        Ink.Bar(canvas, 46, 88, 46, 22, Palette.BrownLight, 5);
+        using (var rim = Ink.Stroke(Palette.Outline, Ink.Line))
+        {
+            canvas.DrawRoundRect(new SKRect(18, 92, 110, 118), 8, 8, rim);
+        }
+
+        Ink.Bar(canvas, 40, 96, 40, 14, Palette.BrownLight, 6);
         using var flag = new SKPathBuilder();
-        flag.MoveTo(48, 22);
-        flag.QuadTo(70, 14, 92, 26);
-        flag.LineTo(92, 52);
-        flag.QuadTo(70, 42, 48, 50);
+        flag.MoveTo(43, 14);
+        flag.QuadTo(70, 4, 100, 20);
+        flag.LineTo(100, 54);
+        flag.QuadTo(70, 42, 43, 52);
         flag.Close();
         Ink.Shape(canvas, flag, Palette.Red);
-        Ink.Star(canvas, 70, 36, 8, 3.5f, 5, Palette.Gold, 2);
+        Ink.Star(canvas, 71, 31, 10, 4.5f, 5, Palette.Gold, 2.5f);
+        Ink.Circle(canvas, 40, 12, 6, Palette.Gold, 3);
     }
 
     private static void Highlight(SKCanvas canvas)

@@ -83,6 +83,8 @@ public sealed class RectTransform : Transform
 
         set
         {
+            // Take in a local position written since, or the reposition below would read it back over the value.
+            SyncFromLocalPosition();
             _anchoredPosition = value;
             Changed();
         }

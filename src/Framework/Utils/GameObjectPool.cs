@@ -16,6 +16,9 @@ public class GameObjectPool
     private readonly Dictionary<GameObject, ObjectTemplate> _instanceResourceMap = [];
     private readonly Dictionary<string, ObjectTemplate> _pathResourceCache = new(StringComparer.Ordinal);
 
+    // The pooled objects belong to the scene graph of one engine run; a reset starts a new one.
+    static GameObjectPool() => EngineRuntime.RegisterReset(() => _instance = null);
+
     internal GameObjectPool()
     {
     }

@@ -57,6 +57,11 @@ public sealed class UIPopupLayer : Behaviour, IUILayer
         {
             ShowPopup(popup, update);
         }
+        else
+        {
+            // An id no popup registered with is a caller's mistake that would otherwise pass unseen.
+            EngineLog.Warning($"No popup is registered with id \"{id}\"; nothing is shown.");
+        }
     }
 
     /// <inheritdoc />

@@ -64,6 +64,20 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void AnAnchoredPositionSetAfterALocalPositionWasWrittenIsKept()
+    {
+        using var world = new UiWorld();
+        var rect = world.Rect("r", position: new Vector2(40f, 30f), size: new Vector2(20f, 20f));
+        rect.LocalPosition = Vector3.Zero;
+
+        rect.AnchoredPosition = new Vector2(-330f, -110f);
+
+        Assert.Equal(new Vector2(-330f, -110f), rect.AnchoredPosition);
+        world.Host.RunFrames(1);
+        Assert.Equal(new Vector2(-330f, -110f), rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPlaceOrTheAnchoredPositionAsAsked()
     {
         using var world = new UiWorld();

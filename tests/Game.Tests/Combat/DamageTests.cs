@@ -170,10 +170,24 @@ public sealed class DamageTests : IDisposable
     [InlineData("moving")]
     [InlineData("no health")]
     [InlineData("dead")]
+    [InlineData("no target")]
+    [InlineData("target destroyed")]
+    [InlineData("hit already destroyed")]
     public void AHitOnAMovingDeadOrHealthlessTargetIsDiscarded(string state)
     {
+        var hit = Hit(10);
         switch (state)
         {
+            case "no target":
+                hit.ReplaceHit(_attacker.uniqueId.id, null!, 10, 0, false, false);
+                break;
+            case "target destroyed":
+                _target.Destroy();
+                break;
+            case "hit already destroyed":
+                // A hit flagged destroyed (resolved already, or cancelled) waits only for the cleanup.
+                hit.isDestroyed = true;
+                break;
             case "moving":
                 _target.AddMove(new Vector3(3, 0, 0), 1f, Easing.EaseType.Lerp, false);
                 break;
@@ -185,12 +199,32 @@ public sealed class DamageTests : IDisposable
                 break;
         }
 
-        var hit = Hit(10);
         _world.RunFrames(1);
 
         Assert.Empty(_world.Texts);
         Assert.False(hit.isEnabled);
         Assert.Equal(0, Stage.totalDmgGiven);
+        Assert.True(!_target.isEnabled || !_target.hasHealth || _target.health.current is 50 or 0);
+    }
+
+    [Fact]
+    public void DamageTextsRiseFromTheTargetAndTheLifeStealTextFromTheAttacker()
+    {
+        _target.ReplaceHealth(1000, 1000);
+        Hit(20, steal: true);
+        _world.RunFrames(1);
+
+        var texts = _world.Recorder.Texts;
+        Assert.Equal(2, texts.Count);
+        var (healAt, healText, _) = texts[0];
+        Assert.Equal("+6", healText);
+        Assert.Equal(new Vector3(-1, 0.6f, 0), healAt);
+
+        // 0.15 above the target, scattered up to 0.15 around it.
+        var (damageAt, damageText, _) = texts[1];
+        Assert.Equal("<size=100%>20", damageText);
+        var above = new Vector2(damageAt.X - 1f, damageAt.Y - 0.15f);
+        Assert.InRange(above.Magnitude, 0f, 0.15f + 1e-5f);
     }
 
     [Fact]

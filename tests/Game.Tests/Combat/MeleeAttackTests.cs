@@ -63,6 +63,27 @@ public sealed class MeleeAttackTests : IDisposable
     }
 
     [Fact]
+    public void AUnitWithoutAViewStrikesAtOnceAndDiesWithoutABody()
+    {
+        // Nothing plays animations in this world but the view-less fallback.
+        _world.AnimateBodies = false;
+        _hero.isViewMissing = true;
+        _enemy.isViewMissing = true;
+        _enemy.ReplaceHealth(10, 30);
+        _hero.isAttacked = true;
+
+        _world.RunFrames(1);
+        Assert.Equal(("", false), (_hero.hasUnitAnimation ? _hero.unitAnimation.currentAnimation : "", _hero.hasUnitAnimationReady));
+        _world.RunFrames(1);
+        Assert.Equal(0, _enemy.health.current);
+        Assert.True(_enemy.hasDied);
+        Assert.False(_hero.hasUnitAnimation);
+        _world.RunFrames(1);
+        Assert.False(_enemy.isEnabled);
+        Assert.True(_hero.isEnabled);
+    }
+
+    [Fact]
     public void AnEnemyStepsToTheLeftAndPlaysTheEnemySound()
     {
         _enemy.isAttacked = true;

@@ -11,7 +11,7 @@ public sealed class DevConsoleTests : IDisposable
     private static readonly string[] GameCommands =
     [
         "add_currency", "remove_currency", "infinite_currency", "level_up", "reset_game", "generic",
-        "set_chapter", "print_pool", "add_perks_with_rarity", "add_all_perks", "select_perk", "player_level", "timescale",
+        "set_chapter", "print_pool", "add_perks_with_rarity", "add_all_perks", "select_perk", "player_level", "timescale", "move_hero",
     ];
 
     public DevConsoleTests()
@@ -103,5 +103,24 @@ public sealed class DevConsoleTests : IDisposable
         }
 
         Assert.Equal(string.Empty, view.inputField.Text);
+    }
+
+    [Fact]
+    public void MoveHeroTypedInTheChapterMovesTheHeroByThatManyTiles()
+    {
+        using var boot = Boot();
+        var host = boot.Game.Host;
+        var game = Contexts.sharedInstance.game;
+        Assert.True(host.RunUntil(() => game.heroEntity is { hasMoveHero: false } && !GameServices.ActionQueue.DefaultQueue.HasAction, EnoughFrames));
+        var start = game.heroEntity!.hero.currentTileIndex;
+
+        host.KeyDown(Key.BackQuote);
+        host.Type("`");
+        host.KeyUp(Key.BackQuote);
+        host.RunFrames(2);
+        host.Type("move_hero 2");
+        host.PressKey(Key.Return);
+
+        Assert.True(host.RunUntil(() => game.heroEntity!.hero.currentTileIndex == start + 2, EnoughFrames));
     }
 }

@@ -63,13 +63,13 @@ public sealed class ActionFunctionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"pct\": 0.25", 50, 75, "25%")]
-    [InlineData("\"pct\": 0.25", 90, 100, "25%")]
-    [InlineData("\"amount\": 10, \"pct\": 0.9", 50, 60, "10")]
-    [InlineData("\"amount\": 2.5", 50, 52.5, "2.5")]
-    public void HealRaisesHealthUpToTheMaximumAndDescribesItself(string arguments, double before, double after, string text)
+    [InlineData("\"pct\": 0.25", 50, 75, "25%", "+25")]
+    [InlineData("\"pct\": 0.25", 90, 100, "25%", "+25")]
+    [InlineData("\"amount\": 10, \"pct\": 0.9", 50, 60, "10", "+10")]
+    [InlineData("\"amount\": 2.5", 50, 52.5, "2.5", "+2")]
+    public void HealRaisesHealthUpToTheMaximumAndDescribesItself(string arguments, double before, double after, string text, string flyingText)
     {
-        var owner = _world.Unit(ally: true);
+        var owner = _world.Unit(ally: true, position: new Vector3(2, 3, 0));
         owner.ReplaceHealth(before, 100);
         var data = EffectWorld.Call(owner, target: owner);
 
@@ -77,6 +77,11 @@ public sealed class ActionFunctionTests : IDisposable
 
         Assert.Equal(after, owner.health.current);
         Assert.Equal(text, data.GetReturnData<List<KeyValuePair<Sprite?, string>>>("custom").Single().Value);
+
+        // The green heal text rises 0.6 above the unit, the heal effect plays where it stands.
+        var shown = Assert.Single(_world.Recorder.Texts);
+        Assert.Equal((new Vector3(2, 3.6f, 0), flyingText, new Color(0, 1, 0, 1)), shown);
+        Assert.Contains("vfx " + HealZSF.Vfx + " at (2, 3)", _world.Recorder.Calls);
     }
 
     [Fact]

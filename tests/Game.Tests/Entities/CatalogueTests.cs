@@ -37,7 +37,7 @@ public class CatalogueTests
             "Tapped", "TappedListener", "Targetable", "Target", "TileLevelUp", "Timer", "TimerListener", "TimerRemovedListener",
             "TransitionGameState", "UniqueId", "UnitAnimationCompleted", "UnitAnimation", "UnitAnimationListener",
             "UnitAnimationReady", "UnitAnimationRemovedListener", "Unit", "UnitMoving", "UnitMovingListener",
-            "UnitMovingRemovedListener", "UnitStats", "UnitTurn", "UnloadScene", "View", "WaitOnTile", "WaitTile", "Weaken",
+            "UnitMovingRemovedListener", "UnitStats", "UnitTurn", "UnloadScene", "View", "ViewMissing", "WaitOnTile", "WaitTile", "Weaken",
             "WeakenListener", "WeakenRemovedListener");
 
     public static TheoryData<int, string> ConfigKinds => Numbered(
@@ -82,7 +82,7 @@ public class CatalogueTests
     {
         { "Config", typeof(ConfigComponentsLookup), 40, 3 },
         { "Effect", typeof(EffectComponentsLookup), 21, 1 },
-        { "Game", typeof(GameComponentsLookup), 198, 49 },
+        { "Game", typeof(GameComponentsLookup), 199, 50 },
         { "Input", typeof(InputComponentsLookup), 5, 3 },
         { "Meta", typeof(MetaComponentsLookup), 56, 8 },
         { "Quest", typeof(QuestComponentsLookup), 2, 0 },
@@ -165,7 +165,7 @@ public class CatalogueTests
     [Theory]
     [InlineData("Config", 40)]
     [InlineData("Effect", 21)]
-    [InlineData("Game", 198)]
+    [InlineData("Game", 199)]
     [InlineData("Input", 5)]
     [InlineData("Meta", 56)]
     [InlineData("Quest", 2)]

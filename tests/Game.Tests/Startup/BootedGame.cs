@@ -1,5 +1,6 @@
 using Engine;
 using Testing;
+using Zelk.UISystem;
 
 /// <summary>
 /// The real first scene in a headless host over a fresh data folder, with the consent recorded beforehand
@@ -51,6 +52,33 @@ internal sealed class BootedGame : IDisposable
     {
         _restarting = true;
         Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
+    }
+
+    /// <summary>The chapter's bottom panel, once the UI runs.</summary>
+    public static LevelBottomPanel? BottomPanel => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
+
+    /// <summary>
+    /// Runs frames until the first chapter waits for a roll: its dice button can roll, and the board's first
+    /// tour of its tiles no longer blocks input or holds the action queue. False when that takes over <paramref name="frames"/>.
+    /// </summary>
+    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000) =>
+        Game.Host.RunUntil(
+            () => BottomPanel is { IsActive: true, CanRollDice: true } && UIManager.GetModule<InputBlockerUIModule>()!.InputBlock <= TutorialBlocks() && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            frames);
+
+    // The first chapter's tutorial step blocks input around the dice it lifts; that block lets the dice through.
+    private static int TutorialBlocks() => GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentsInChildren<BlockInput>().Length ?? 0;
+
+    /// <summary>Taps the middle of the bottom panel's dice button.</summary>
+    public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
+
+    /// <summary>Taps the middle of <paramref name="rect"/> with finger 0: down, a frame, up.</summary>
+    public void Tap(RectTransform rect)
+    {
+        var point = UiGame.Centre(rect);
+        Game.Host.FingerDown(0, point);
+        Game.Host.RunFrames(1);
+        Game.Host.FingerUp(0, point);
     }
 
     public void Dispose()

@@ -11,7 +11,7 @@ public sealed class BootedTutorialTests
     private static GameContext Game => Contexts.sharedInstance.game;
 
     [Fact]
-    public void TheChapterIntroLiftsTheDiceAboveTheDarkOverlayBlocksTheRestAndPausesForItsText()
+    public void TheChapterIntroLiftsTheDiceAboveTheDarkOverlayBlocksTheRestPausesForItsTextAndCompletesAfterTheFirstFight()
     {
         using var booted = new BootedGame();
         using var log = new LogCapture();
@@ -41,14 +41,33 @@ public sealed class BootedTutorialTests
         Assert.StartsWith("Your hero walks one tile per pip.", Message(), StringComparison.Ordinal);
 
         // The step stops game time after its short delay; its next button goes on and starts time again.
-        Assert.True(host.RunUntil(() => Time.TimeScale == 0f, 120));
+        Assert.True(host.RunUntil(() => Time.TimeScale == 0f, 240));
         Tap(host, NextButtonRect());
         Assert.Equal("chapter_intro_explore", Tutorial.CurrentStepId);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);
         Assert.Equal(new TutorialData.Checkpoint { flowId = "chapter_intro", stepId = "chapter_intro_explore" }, Tutorial.GetTutorialData().checkpoint);
 
+        var fought = PlayUntil(host, () => Tutorial.CurrentStepId == "chapter_intro_fight", 20000);
+        Assert.True(fought, "step " + Tutorial.CurrentStepId + ", hero at " + Game.heroEntity?.hero.currentTileIndex + ", popup " + UIManager.GetModule<UIControlModule>()!.popupLayer!.HasActivePopup() + ", queue " + GameServices.ActionQueue.DefaultQueue.HasAction + ", can roll " + Bottom()?.CanRollDice + ", combat " + Game.hasCombat + " prep " + Game.hasPrepareForCombat);
+        Assert.Contains("A fight!", Message(), StringComparison.Ordinal);
+
+        // The fight waits for the player to read; the next button lets it go on and ends the flow.
+        host.RunFrames(5);
+        var turns = Game.combat.turnCount;
+        host.RunFrames(240);
+        Assert.Equal(turns, Game.combat.turnCount);
+        Tap(host, NextButtonRect());
+        Assert.False(Tutorial.IsTutorialActive);
+        Assert.True(Tutorial.IsFlowCompleted("chapter_intro"));
+        Assert.True(host.RunUntil(() => !Game.hasCombat || Game.combat.turnCount != turns, 600));
+
         Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Error or LogType.Exception && l.Text.Contains("utorial", StringComparison.Ordinal));
+
+        // Saved: a new start goes to the home screen and the flow stays completed.
+        booted.Restart();
+        Assert.True(booted.Game.Host.RunUntil(() => GameServices.IsInitialized && Game.activeGameStateEntity is { isMetaGameState: true }, 3000));
+        Assert.True(Tutorial.IsFlowCompleted("chapter_intro"));
     }
 
     [Fact]

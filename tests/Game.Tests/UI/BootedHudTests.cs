@@ -5,16 +5,13 @@ using Zelk.UISystem;
 public sealed class BootedHudTests
 {
     [Fact]
-    public void TheFirstChapterShowsTheLevelPanelsAndATapOnTheDiceButtonRolls()
+    public void TheFirstChapterShowsTheLevelPanelsAndATapOnTheDiceButtonMovesTheHero()
     {
-        using var booted = new BootedGame();
+        // The first chapter's tutorial, which stops time to explain the move, has booted tests of its own.
+        using var booted = new BootedGame(prepareData: BootState.DisableTutorial);
         var host = booted.Game.Host;
-        LevelBottomPanel? Bottom() => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
 
-        // The board's first tour of its tiles blocks input; the tap waits until it is over and the tutorial asks for it.
-        Assert.True(host.RunUntil(
-            () => Bottom() is { IsActive: true, CanRollDice: true } && GameServices.Tutorial.CurrentStepId == "chapter_intro_roll" && !GameServices.ActionQueue.DefaultQueue.HasAction,
-            3000));
+        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
         var root = UIManager.GetInstance()!;
         var top = root.GetComponentInChildren<LevelTopPanel>(true)!;
         Assert.True(top.IsActive);
@@ -22,11 +19,11 @@ public sealed class BootedHudTests
         Assert.False(root.GetComponentInChildren<CurrencyPanel>(true)!.IsActive);
 
         var game = Contexts.sharedInstance.game;
-        var point = UiGame.Centre((RectTransform)Bottom()!.diceButton!.Transform);
-        host.FingerDown(0, point);
-        host.RunFrames(1);
-        host.FingerUp(0, point);
+        var start = game.heroEntity!.hero.currentTileIndex;
+        booted.TapDiceButton();
 
-        Assert.True(host.RunUntil(() => game.hasRollDice || game.heroEntity is { hasMoveHero: true }, 10));
+        // The die is thrown, settles and the hero hops off its tile.
+        Assert.True(host.RunUntil(() => game.heroEntity!.hero.currentTileIndex != start, 600));
+        Assert.False(game.hasRollDice);
     }
 }

@@ -12,7 +12,6 @@ public sealed partial class ResourcePathTests
 {
     private const string UIFolder = "Prefabs/UI/";
     private const string ContextUIFolder = "Prefabs/UI/ContextUI/";
-    private const string ArtPending = "The drawn pictures and sounds are not merged yet; the world templates draw stand-ins meanwhile.";
 
     // Paths that the code completes at run time: the root as named, and every completion the code appends.
     private static readonly Dictionary<string, string[]> Completions = new(StringComparer.Ordinal)
@@ -81,7 +80,7 @@ public sealed partial class ResourcePathTests
         }
     }
 
-    [Fact(Skip = ArtPending)]
+    [Fact]
     public void EverySpriteAndAtlasSpriteThatCodeOrDataNamesLoads()
     {
         using var game = new HeadlessGame();
@@ -97,7 +96,7 @@ public sealed partial class ResourcePathTests
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
-    [Fact(Skip = ArtPending)]
+    [Fact]
     public void EverySoundThatCodeOrDataNamesLoads()
     {
         using var game = new HeadlessGame();

@@ -1,4 +1,5 @@
 using Engine;
+using Testing;
 using Zelk.UISystem.Tests.Support;
 
 namespace Zelk.UISystem.Tests.Layers;
@@ -41,6 +42,21 @@ public class PopupLayerTests
         Assert.Equal(["OnPopupBeforeClose:B", "B:OnBeforeDisappear", "B:OnAfterDisappear", "A:OnFocus", "OnPopupClose:B"], ui.Trace.Lines);
         Assert.Equal("A", Stack(ui));
         Assert.Equal(1, BackgroundIndexBelow(ui, "A"));
+    }
+
+    [Fact]
+    public void ShowingAnUnknownIdWarnsNamingItAndLeavesTheStackAsItWas()
+    {
+        using var ui = TwoPopups();
+        ui.Control.ShowPopup("A");
+        using var log = new LogCapture();
+
+        ui.Control.ShowPopup("PerkSelect");
+
+        Assert.Equal("A", Stack(ui));
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.Contains("\"PerkSelect\"", warning.Text, StringComparison.Ordinal);
     }
 
     [Fact]

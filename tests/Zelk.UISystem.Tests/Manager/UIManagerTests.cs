@@ -132,7 +132,7 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void RequestsForUnknownIdsOrTheOtherLayersClassesDoNothing()
+    public void RequestsForUnknownIdsOrTheOtherLayersClassesDoNothingAndAnUnknownPopupIdWarns()
     {
         using var ui = new UiHarness();
         using var log = new LogCapture();
@@ -152,7 +152,8 @@ public class UIManagerTests
 
         Assert.False(called);
         Assert.Empty(ui.Trace.Lines);
-        Assert.Empty(log.Lines);
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal((LogType.Warning, true), (warning.Type, warning.Text.Contains("\"nothing\"", StringComparison.Ordinal)));
         Assert.False(ui.Popups.HasActivePopup());
     }
 }

@@ -41,7 +41,7 @@ public static class TutorialStepTemplates
     private static readonly Step[] Steps =
     [
         new(ChapterIntroRoll, "Tap the dice to roll!", AboveDice, Block: true, Highlights: [DiceButtonId]),
-        new(ChapterIntroTiles, "Your hero walks one tile per pip. Tiles hold chests, healing and fights. Tap Next.", Middle, Block: true, Pause: 0.8f, Next: true),
+        new(ChapterIntroTiles, "Your hero walks one tile per pip. Tiles hold chests, healing and fights. Tap Next.", Middle, Block: true, Pause: 3f, Next: true),
         new(ChapterIntroExplore, string.Empty, Middle),
         new(ChapterIntroFight, "A fight! Hero and enemy strike in turns until one falls. Tap Next to watch.", Middle, Block: true, Next: true),
         new(AutoRollHold, "Hold the dice to keep rolling on your own!", AboveDice, Block: true, Highlights: [DiceButtonId]),

@@ -15,14 +15,19 @@ public sealed class CrashReportingServiceTests : IDisposable
     private readonly HeadlessGame _game = new();
     private readonly LogCapture _log = new();
     private readonly FixedUser _user = new("user-1");
+    private readonly BackendSdkService _backend = new();
     private readonly CrashReportingService _service;
 
     public CrashReportingServiceTests()
     {
-        var backend = new BackendSdkService();
-        _service = new CrashReportingService(backend, _user);
+        _service = new CrashReportingService(_backend, _user);
         _service.OnInit();
     }
+
+    // Runs frames until this test's own backend check has been handed to the main thread; a check left
+    // over from an earlier test may be pending first, so waiting for "something pending" is not enough.
+    private void HandOverOwnBackend() =>
+        Assert.True(SpinWait.SpinUntil(() => { _game.RunFrames(1); return _backend.IsReady; }, TimeSpan.FromSeconds(10)), "the backend check never reported");
 
     public void Dispose()
     {
@@ -36,7 +41,7 @@ public sealed class CrashReportingServiceTests : IDisposable
     {
         Assert.Empty(BackendCrashReports.CustomKeys);
 
-        BackendSdkServiceTests.HandOver(_game);
+        HandOverOwnBackend();
 
         Assert.Equal("user-1", BackendCrashReports.CustomKeys["user_id"]);
         Assert.True(long.Parse(BackendCrashReports.CustomKeys["init_timestamp"], System.Globalization.CultureInfo.InvariantCulture) > 1_600_000_000_000);
@@ -48,7 +53,7 @@ public sealed class CrashReportingServiceTests : IDisposable
     [Fact]
     public void Only_the_first_exception_of_the_run_is_reported_and_later_ones_are_counted()
     {
-        BackendSdkServiceTests.HandOver(_game);
+        HandOverOwnBackend();
         var before = Reports().Count;
 
         EngineLog.Error("an error is not counted");

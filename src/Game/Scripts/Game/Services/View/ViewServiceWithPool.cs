@@ -29,6 +29,7 @@ public class ViewServiceWithPool : AbstractService, IViewService
         if (instance is null)
         {
             Dbg.LogError($"No view for {entity}: no object template at \"{path}\".");
+            entity.isViewMissing = true;
             return;
         }
 

@@ -40,8 +40,9 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
             return;
         }
 
+        // A die whose template is missing has no view to settle it; it counts as settled at once.
         var dice = _dice.GetEntities();
-        if (dice.Any(die => !die.dice.completed))
+        if (dice.Any(die => !die.dice.completed && !die.isViewMissing))
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Engine;
 using Entities;
+using Zelk.Dev.Console;
 
 /// <summary>
 /// Carries a move out hop by hop along the loop, pausing while a popup is open: every tile landed on is marked
@@ -21,6 +22,7 @@ public sealed class MoveHeroSystem : IExecuteSystem
     }
 
     /// <summary>"move_hero": a move of |tiles| hops, backwards for a negative count; nothing while the hero moves.</summary>
+    [ZelkConsoleCommand("move_hero")]
     public static void MoveHero(int tiles)
     {
         if (Contexts.sharedInstance.game.heroEntity is { hasMoveHero: false } hero)

@@ -101,6 +101,13 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         }
         else
         {
+            // Without a body nothing plays the unit's animations or its death; the combat finishes them at once.
+            if (bodyPath != null)
+            {
+                Dbg.LogError($"No body for {entity}: no object template at \"{bodyPath}\".");
+            }
+
+            entity.isViewMissing = true;
             spriteRenderers = [];
             _flashOverlays.Clear();
         }

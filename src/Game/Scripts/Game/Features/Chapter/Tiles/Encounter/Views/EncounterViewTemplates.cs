@@ -116,10 +116,7 @@ public static class EncounterViewTemplates
         view.listController = list;
 
         var centre = UIKit.At("Centre", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
-        var illustration = UIKit.Stretch("Illustration", centre).GameObject.AddComponent<Image>();
-        illustration.Sprite = Resources.Load<Sprite>(IllustrationFolder + "Gambler");
-        illustration.PreserveAspect = true;
-        illustration.RaycastTarget = false;
+        Illustration(UIKit.Stretch("Illustration", centre), "Gambler");
         var spin = UIKit.At("PickReward", centre, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 110f));
         UIKit.OnClick(UIKit.Button(spin, UIKit.Gold, string.Empty, 36f), view.PickReward);
         var caption = UIKit.ChildLabel(spin, string.Empty, 34f);
@@ -170,13 +167,9 @@ public static class EncounterViewTemplates
     {
         var root = (RectTransform)Root(go).Transform;
         var view = go.AddComponent<T>();
-        var picture = UIKit.Rect("Illustration", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(860f, 538f));
-        var image = picture.GameObject.AddComponent<Image>();
-        image.Sprite = Resources.Load<Sprite>(IllustrationFolder + illustration);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        UIKit.Label(UIKit.Rect("Title", root, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -660f), new Vector2(0f, 100f)), title, 60f);
-        var text = UIKit.Label(UIKit.Rect("Text", root, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0f, -90f), new Vector2(-100f, -880f)), bound.Length == 0 ? format : string.Empty, TextSize, bold: false);
+        Illustration(UIKit.Rect("Illustration", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -320f), new Vector2(860f, 538f)), illustration);
+        UIKit.Label(UIKit.Rect("Title", root, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -650f), new Vector2(0f, 90f)), title, 60f);
+        var text = UIKit.Label(UIKit.Rect("Text", root, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -855f), new Vector2(-100f, 290f)), bound.Length == 0 ? format : string.Empty, TextSize, bold: false);
         text.WordWrap = true;
         if (bound.Length > 0)
         {
@@ -184,6 +177,16 @@ public static class EncounterViewTemplates
         }
 
         return view;
+    }
+
+    // The encounter's picture; without one the space stays empty rather than showing a blank plate.
+    private static void Illustration(RectTransform rect, string name)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>(IllustrationFolder + name);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        rect.GameObject.SetActive(image.Sprite is not null);
     }
 
     private static void Choices(GameObject go, params (string Name, string Caption, Color Color, Action Handler)[] choices)

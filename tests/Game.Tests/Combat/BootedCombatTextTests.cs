@@ -1,0 +1,69 @@
+using Engine;
+using Testing;
+using Zelk.UISystem;
+
+/// <summary>The texts a hit shows, in the running game: flown on the UI from where the unit stands, with their colours.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class BootedCombatTextTests
+{
+    private static readonly Color Critical = new(1f, 0xb7 / 255f, 0f);
+
+    [Fact]
+    public void HitsOnTheHeroShowTheirDamageCriticalBlockedDodgedAndLifeStealTexts()
+    {
+        using var booted = new BootedGame();
+        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
+        var game = Contexts.sharedInstance.game;
+        var hero = game.heroEntity!;
+        hero.ReplaceHealth(1000, 1000);
+        var heroAt = hero.position.value;
+        var flights = new List<DamageFlyingObjectData>();
+        UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>
+        {
+            if (e.data is DamageFlyingObjectData text)
+            {
+                flights.Add(text);
+            }
+        };
+        using var log = new LogCapture();
+
+        void Hit(double damage, bool critical = false, bool steal = false)
+        {
+            game.CreateEntity().AddHit(hero.uniqueId.id, hero, damage, 0, critical, steal);
+            booted.Game.RunFrames(1);
+        }
+
+        Hit(7);
+        Hit(12, critical: true);
+        Hit(10, steal: true);
+        hero.AddShield(1);
+        Hit(5);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 1);
+        Hit(5);
+
+        Assert.Equal(
+            [
+                ("<size=100%>7", Color.White), ("<size=140%>CRITICAL<br>12", Critical), ("+3", Color.Green), ("<size=100%>10", Color.White),
+                ("<size=100%>Blocked", Color.White), ("<size=100%>Dodged", Color.White),
+            ],
+            flights.Select(f => (f.text, f.color)));
+        Assert.DoesNotContain(log.Lines, line => line.Type is LogType.Error or LogType.Exception);
+
+        // Each rises on the "World" layer from its world point: the hero, 0.6 up for a heal, 0.15 up (and a
+        // scatter of up to 0.15) for the rest.
+        var camera = Camera.Main!;
+        foreach (var flight in flights)
+        {
+            Assert.Equal(FlyingObjectHelper.WorldLayer, flight.layer);
+            var up = flight.text.StartsWith('+') ? 0.6f : 0.15f;
+            var scatter = new Vector2(flight.worldPosition.X - heroAt.X, flight.worldPosition.Y - heroAt.Y - up);
+            Assert.InRange(scatter.Magnitude, 0f, flight.text.StartsWith('+') ? 1e-4f : 0.15f + 1e-4f);
+            // The critical hit's shake moves the camera a little between the texts.
+            var expected = camera.WorldToViewportPoint(new Vector3(flight.worldPosition.X, flight.worldPosition.Y, 0f));
+            Assert.InRange(Vector2.Distance(new Vector2(expected.X, expected.Y), new Vector2(flight.startViewportPosition.X, flight.startViewportPosition.Y)), 0f, 0.03f);
+            var shown = flight.gameObject!.GetComponent<DamageFlyingObject>()!;
+            Assert.Equal(flight.text, shown.text!.Text);
+            Assert.Equal(flight.color, shown.text.Color);
+        }
+    }
+}
