@@ -71,6 +71,30 @@ public sealed class BootedTutorialTests
     }
 
     [Fact]
+    public void PlayingTheFirstChapterToItsEndTeachesItAndTheHomeScreenGreetsTheReturningPlayer()
+    {
+        using var booted = new BootedGame();
+        var host = booted.Game.Host;
+        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_roll", 3000));
+        var seen = new List<string> { "chapter_intro_roll" };
+        Tutorial.StepChanged += (_, e) =>
+        {
+            if (e.newStep != null)
+            {
+                seen.Add(e.newStep.id);
+            }
+        };
+
+        var home = PlayUntil(host, () => Tutorial.CurrentStepId == "meta_intro_welcome", 120000);
+
+        Assert.True(home, "steps " + string.Join(", ", seen) + "; state " + Game.activeGameStateEntity);
+        Assert.Equal(["chapter_intro_roll", "chapter_intro_tiles", "chapter_intro_explore", "chapter_intro_fight"], seen.Where(id => id.StartsWith("chapter_intro", StringComparison.Ordinal)));
+        Assert.True(Tutorial.IsFlowCompleted("chapter_intro"));
+        Assert.True(Game.activeGameStateEntity is { isMetaGameState: true });
+        Assert.True(UIManager.GetModule<HighlightModule>()!.parent!.ActiveSelf);
+    }
+
+    [Fact]
     public void ARestartInTheMiddleOfTheChapterIntroGoesOnFromItsCheckpoint()
     {
         using var booted = new BootedGame();
