@@ -60,7 +60,8 @@ public sealed class BootedTutorialTests
         Tap(host, NextButtonRect());
         Assert.False(Tutorial.IsTutorialActive);
         Assert.True(Tutorial.IsFlowCompleted("chapter_intro"));
-        Assert.True(host.RunUntil(() => !Game.hasCombat || Game.combat.turnCount != turns, 600));
+        // The fight goes on to its end (a first status on the way shows its own step, tapped through).
+        Assert.True(PlayUntil(host, () => !Game.hasCombat, 12000));
 
         Assert.DoesNotContain(log.Lines, l => l.Type is LogType.Error or LogType.Exception && l.Text.Contains("utorial", StringComparison.Ordinal));
 
@@ -195,6 +196,7 @@ public sealed class BootedTutorialTests
     // Plays as a player would: taps a tutorial next button or an open popup's first button, else the dice when it may roll.
     private static bool PlayUntil(HeadlessHost host, Func<bool> done, int maxFrames)
     {
+        var popupTries = 0;
         for (var frame = 0; frame < maxFrames; frame += 10)
         {
             if (done())
@@ -209,10 +211,11 @@ public sealed class BootedTutorialTests
             }
             else if (popups.HasActivePopup())
             {
-                var button = popups.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable() && b.GameObject.ActiveInHierarchy && b.GetComponent<UIDarkPopupBackground>() == null);
-                if (button != null)
+                // Popups differ in what closes them: each try taps the next of their live buttons in turn.
+                var buttons = popups.GetComponentsInChildren<Button>().Where(b => b.IsInteractable() && b.GameObject.ActiveInHierarchy).ToList();
+                if (buttons.Count > 0)
                 {
-                    Tap(host, (RectTransform)button.Transform);
+                    Tap(host, (RectTransform)buttons[popupTries++ % buttons.Count].Transform);
                 }
             }
             else if (Bottom() is { IsActive: true, CanRollDice: true } bottom && !GameServices.ActionQueue.DefaultQueue.HasAction)
