@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -17,11 +18,16 @@ public sealed class DesktopHost
     /// <summary>Window height at start.</summary>
     public const int DefaultHeight = 960;
 
+    // How often a minimised window looks whether it was restored.
+    private const double PausedPollSeconds = 0.05;
+
     private readonly DesktopOptions _options;
     private readonly MouseFinger _mouse = new();
     private readonly PinchFingers _pinch = new();
-    private bool _focused = true;
-    private bool _paused;
+    private readonly WindowLifecycle _window = new();
+
+    // Set from a signal handler's thread; read by the frame loop.
+    private volatile bool _terminateRequested;
     private readonly Action _draw;
     private WorldRenderer? _renderer;
     private readonly CanvasRenderer _canvases = new();
@@ -36,6 +42,14 @@ public sealed class DesktopHost
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _draw = DrawFrame;
+        _window.FocusChanged += focused =>
+        {
+            if (!focused)
+            {
+                _mouse.Cancel();
+                _pinch.Cancel();
+            }
+        };
     }
 
     /// <summary>Whether the audio device opened.</summary>
@@ -64,6 +78,11 @@ public sealed class DesktopHost
         AudioReady = _audio is not null;
 
         _renderer = new WorldRenderer();
+
+        // A termination request ends the loop like closing the window does, so the game quits (and saves)
+        // through the same path; the runtime's default would end the process without it.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnTerminate);
         var exitCode = 0;
         try
         {
@@ -75,11 +94,19 @@ public sealed class DesktopHost
             }
 
             var frames = 0;
-            while (!Application.IsQuitRequested && !Rl.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
+            while (!_terminateRequested && !Application.IsQuitRequested && !Rl.WindowShouldClose() && (_options.Frames is not { } limit || frames < limit))
             {
                 ApplyTargetFrameRate();
                 UpdateScreen();
-                ReadWindowState();
+                if (!_window.Update(Rl.IsWindowFocused(), Rl.IsWindowMinimized()))
+                {
+                    // A paused app runs no frames; the window's events are still read, so the restore is seen.
+                    Rl.BeginDrawing();
+                    Rl.EndDrawing();
+                    Rl.WaitTime(PausedPollSeconds);
+                    continue;
+                }
+
                 ReadMouse();
                 DesktopKeys.Read();
                 frames++;
@@ -115,6 +142,12 @@ public sealed class DesktopHost
         }
 
         return exitCode;
+    }
+
+    private void OnTerminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _terminateRequested = true;
     }
 
     private void DrawFrame()
@@ -170,29 +203,6 @@ public sealed class DesktopHost
         if (width > 0 && height > 0)
         {
             Screen.SetSize(width, height);
-        }
-    }
-
-    private void ReadWindowState()
-    {
-        var focused = Rl.IsWindowFocused();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            if (!focused)
-            {
-                _mouse.Cancel();
-                _pinch.Cancel();
-            }
-
-            FrameLoop.NotifyFocus(focused);
-        }
-
-        var paused = Rl.IsWindowMinimized();
-        if (paused != _paused)
-        {
-            _paused = paused;
-            FrameLoop.NotifyPause(paused);
         }
     }
 

@@ -34,4 +34,20 @@ catch (Exception error) when (error is IOException or UnauthorizedAccessExceptio
     return 73;
 }
 
+using var folderLock = DataFolderLock.TryAcquire(Application.PersistentDataPath);
+if (folderLock is null)
+{
+    Console.Error.WriteLine(
+        $"Game.Desktop: another copy of the game is already running with the data folder {Application.PersistentDataPath}. "
+        + "Close it first, or start this one with --data-dir and another folder.");
+    return DataFolderInUseExitCode;
+}
+
 return new DesktopHost(options).Run(SplashScene.Register);
+
+/// <summary>The process's exit codes beyond those of the host.</summary>
+internal static partial class Program
+{
+    /// <summary>Another copy of the game holds the data folder (EX_TEMPFAIL: try again once it has ended).</summary>
+    public const int DataFolderInUseExitCode = 75;
+}

@@ -10,6 +10,9 @@ namespace Zelk.Dev.Console;
 /// </summary>
 public sealed class ZelkConsoleSettings
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static ZelkConsoleSettings() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The resource the settings are read from.</summary>
     public const string ResourceName = "ZelkConsoleSettings";
 
@@ -18,6 +21,13 @@ public sealed class ZelkConsoleSettings
     /// <summary>Screen corner of the trigger button.</summary>
     [JsonProperty("triggerPosition"), JsonConverter(typeof(StringEnumConverter))]
     public TriggerPosition triggerPosition = TriggerPosition.TopRight;
+
+    /// <summary>
+    /// How far the trigger sits from its corner along the screen's side, in reference pixels (1080 x 1920), so that
+    /// it can keep clear of the game's own corner buttons.
+    /// </summary>
+    [JsonProperty("triggerEdgeOffset")]
+    public float triggerEdgeOffset;
 
     /// <summary>Key that toggles the console.</summary>
     [JsonProperty("toggleKey"), JsonConverter(typeof(StringEnumConverter))]
@@ -36,6 +46,9 @@ public sealed class ZelkConsoleSettings
 
     /// <summary>Screen corner of the trigger button.</summary>
     public TriggerPosition Position => triggerPosition;
+
+    /// <summary>How far the trigger sits from its corner along the side, in reference pixels.</summary>
+    public float TriggerEdgeOffset => triggerEdgeOffset;
 
     /// <summary>Key that toggles the console.</summary>
     public ConsoleKeyCode ToggleKey => toggleKey;

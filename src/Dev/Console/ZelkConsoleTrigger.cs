@@ -86,7 +86,8 @@ public sealed class ZelkConsoleTrigger : Behaviour
         }
 
         button.OnClick.AddListener(OnTap);
-        var position = ZelkConsoleSettings.Instance.Position;
+        var settings = ZelkConsoleSettings.Instance;
+        var position = settings.Position;
         if (position == TriggerPosition.None)
         {
             button.GameObject.SetActive(false);
@@ -104,6 +105,8 @@ public sealed class ZelkConsoleTrigger : Behaviour
         rect.AnchorMin = corner;
         rect.AnchorMax = corner;
         rect.Pivot = corner;
-        rect.AnchoredPosition = Vector2.Zero;
+
+        // Away from the corner along the side: down from a top corner, up from a bottom one.
+        rect.AnchoredPosition = new Vector2(0f, corner.Y > 0f ? -settings.TriggerEdgeOffset : settings.TriggerEdgeOffset);
     }
 }

@@ -11,6 +11,9 @@ public static class SnapshotTemplates
 
     private const float FontSize = 34f;
 
+    // Where the error prompt's lower edge sits, as a fraction of the screen's height.
+    private const float PromptHeight = 0.62f;
+
     /// <summary>Registers the canvas template (a later registration of the same path replaces it).</summary>
     public static void Register() => Resources.RegisterTemplate(ZelkSnapshot.CanvasTemplate, Build);
 
@@ -27,6 +30,9 @@ public static class SnapshotTemplates
     {
         root.Name = ZelkSnapshot.CanvasTemplate;
         var canvas = DevWidgets.Canvas(root, SortingOrder);
+
+        // Half width, half height: on a wide window the prompt keeps to the middle band instead of growing with the width.
+        root.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 0.5f;
         root.AddComponent<SnapshotRoutineRunner>();
 
         var chooser = DevWidgets.Sized("ChooseSnapshotWriterWindow", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 900f), new Vector2(0.5f, 0.5f));
@@ -52,7 +58,9 @@ public static class SnapshotTemplates
         DevWidgets.Button(cancel, "Cancel", FontSize, window.Hide);
         chooser.GameObject.SetActive(false);
 
-        var prompt = DevWidgets.Sized("SnapshotErrorOccuredWindow", canvas, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 220f), new Vector2(0.5f, 1f));
+        // Above the middle, below the game's top bar, clear of its bottom bar and of the console's trigger at the
+        // side: over no button of the HUD.
+        var prompt = DevWidgets.Sized("SnapshotErrorOccuredWindow", canvas, new Vector2(0.5f, PromptHeight), Vector2.Zero, new Vector2(900f, 220f), new Vector2(0.5f, 0f));
         DevWidgets.Fill(prompt, DevWidgets.Panel);
         var errorWindow = prompt.GameObject.AddComponent<SnapshotErrorOccuredWindow>();
         var message = DevWidgets.Rect("Message", prompt, new Vector2(0f, 0.5f), Vector2.One, new Vector2(16f, 0f), new Vector2(-16f, -8f));

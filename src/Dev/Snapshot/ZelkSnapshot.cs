@@ -11,8 +11,11 @@ namespace Zelk.Dev.Snapshot;
 /// Diagnostic snapshots: asks every provider for its entry, packs the gzipped entries as base64 into one gzipped JSON
 /// object in the persistent data folder (replacing the previous snapshot) and lets the user pick a writer to send it.
 /// </summary>
-public sealed class ZelkSnapshot
+public sealed partial class ZelkSnapshot
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static ZelkSnapshot() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The preference holding the path of the last snapshot file.</summary>
     public const string LastSnapshotPathKey = "last_snapshot_path";
 
@@ -33,6 +36,7 @@ public sealed class ZelkSnapshot
     private GameObject? _canvas;
     private ChooseSnapshotWriterWindow? _chooseSnapshotWriterWindow;
     private SnapshotErrorOccuredWindow? _snapshotErrorOccuredWindow;
+    private readonly HashSet<string> _promptedMessages = new(StringComparer.Ordinal);
     private bool _hooked;
 
     private ZelkSnapshot()
@@ -223,11 +227,17 @@ public sealed class ZelkSnapshot
         });
     }
 
+    // The same fault logged again (each frame, or for each of many entities) asks once: the prompt over the game
+    // at every line would make it unplayable. Numbers (frame counts, entity indexes) do not make a message new.
     private void OnLogMessage(string message, string stackTrace, LogType type)
     {
-        if (type is LogType.Error or LogType.Exception && Application.IsMainThread && _snapshotErrorOccuredWindow)
+        if (type is LogType.Error or LogType.Exception && Application.IsMainThread && _snapshotErrorOccuredWindow
+            && _promptedMessages.Add(Digits().Replace(message ?? string.Empty, "#")))
         {
             _snapshotErrorOccuredWindow!.Show();
         }
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"\d+")]
+    private static partial System.Text.RegularExpressions.Regex Digits();
 }

@@ -78,7 +78,7 @@ public static partial class ZelkScript
 
         functionClass = FunctionClass.Of(type);
         var function = functionClass.Create();
-        function.Populate("{" + parametersString + "}");
+        function.Populate("{" + parametersString + "}", id);
         return function;
     }
 

@@ -36,7 +36,16 @@ public class ZelkScriptPropertyConverter : JsonConverter
         IZelkScriptPropertySlot WithConstant(JToken token)
         {
             var slot = Target();
-            slot.SetConstant(token);
+            try
+            {
+                slot.SetConstant(token);
+            }
+            catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidCastException or ArgumentException)
+            {
+                // The token was read on its own, so its error has no path: give it the argument's.
+                throw new JsonSerializationException(e.Message, reader.Path, 0, 0, e);
+            }
+
             return slot;
         }
     }

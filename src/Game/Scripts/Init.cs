@@ -9,6 +9,9 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public sealed class Init : Behaviour
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static Init() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The splash's view model, set in the scene.</summary>
     public SplashScreenViewModel? splashScreen;
 
@@ -53,6 +56,9 @@ public sealed class Init : Behaviour
         ("AddPerk", typeof(AddPerkZSF)),
         ("GetPerkPoolByTileLevel", typeof(GetPerkPoolByTileLevelZSF)),
     ];
+
+    /// <summary>The init function that makes a unit's base attack a shot of a projectile.</summary>
+    internal const string RangedAttackerName = "RangedAttacker";
 
     /// <summary>The stored preferences a diagnostic snapshot includes.</summary>
     internal static readonly IReadOnlyList<string> DevToolPreferenceKeys = ["zelk_console_history", "last_snapshot_path", "tutorial_disabled"];
@@ -161,13 +167,21 @@ public sealed class Init : Behaviour
 
     internal static void RegisterScriptFunctions()
     {
+        AddGameScriptFunctions();
+        RewardHelper.AddGameRewardTypes();
+        EffectZSFList.AddFunctions();
+    }
+
+    /// <summary>Registers the table's script functions in order, then the ranged-attacker init function.</summary>
+    internal static void AddGameScriptFunctions()
+    {
         foreach (var (name, functionClass) in ScriptFunctions)
         {
             ZelkScript.AddFunction(name, functionClass);
         }
 
-        RewardHelper.AddGameRewardTypes();
-        EffectZSFList.AddFunctions();
+        // Unit data chooses a ranged base attack with it; it comes after the table so the table keeps its order.
+        ZelkScript.AddFunction(RangedAttackerName, typeof(RangedAttackerZSF));
     }
 
     private void KeepOneEventSystem()

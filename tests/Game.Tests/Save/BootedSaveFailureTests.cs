@@ -11,9 +11,7 @@ public sealed class BootedSaveFailureTests
     public void ALockedStoreShowsTheSaveFailurePopupAndReportsItThenALaterSaveWritesTheProgress()
     {
         using var boot = new BootedGame();
-        var completed = false;
-        Init.InitializationCompleted += (_, _) => completed = true;
-        Assert.True(boot.Game.Host.RunUntil(() => completed, 600));
+        Assert.True(boot.RunUntilStarted());
         var gold = Contexts.sharedInstance.meta.GetEntityWithUniqueId("gold")!;
         gold.ReplaceCurrency(gold.currency.amount + 123);
         var amount = gold.currency.amount;
@@ -49,9 +47,7 @@ public sealed class BootedSaveFailureTests
         // And the store on disk holds it: a new start reads the same amount.
         BootState.Reset();
         boot.Game.Restart(new HeadlessHostOptions { PersistentDataPath = boot.DataPath });
-        var restarted = false;
-        Init.InitializationCompleted += (_, _) => restarted = true;
-        Assert.True(boot.Game.Host.RunUntil(() => restarted, 600));
+        Assert.True(boot.RunUntilStarted());
         Assert.Equal(amount, Contexts.sharedInstance.meta.GetEntityWithUniqueId("gold")!.currency.amount);
     }
 }

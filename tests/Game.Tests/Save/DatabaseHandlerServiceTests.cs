@@ -42,6 +42,25 @@ public sealed class DatabaseHandlerServiceTests : IDisposable
         store.OnDestroy();
     }
 
+    [Fact]
+    public void BothFailedWritesOfOneSaveAreReportedButShownOnceAndALaterFailureIsShownAgain()
+    {
+        var store = new DatabaseService();
+        var reports = new RecordingErrorReporting();
+        var shown = 0;
+        var handler = new DatabaseHandlerService(store, reports, (_, _, _) => shown++);
+        var failure = new SqliteException("database is locked", 5);
+
+        handler.OnFailedToSaveGame(failure, "5", []);
+        handler.OnFailedToSaveGame(failure, "5", []);
+        Assert.Equal((2, 1), (reports.Exceptions.Count, shown));
+
+        _game.RunFrames(1);
+        handler.OnFailedToSaveGame(failure, "5", []);
+        Assert.Equal((3, 2), (reports.Exceptions.Count, shown));
+        store.OnDestroy();
+    }
+
     private sealed class RecordingErrorReporting : IErrorReportingService
     {
         public List<(Exception, Dictionary<string, object>?)> Exceptions { get; } = [];

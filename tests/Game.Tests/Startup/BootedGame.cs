@@ -12,14 +12,16 @@ internal sealed class BootedGame : IDisposable
 
     private readonly TempFolder _data = new();
     private bool _restarting;
+    private readonly LogCapture _log = new();
 
     private readonly string? _resourcesRoot;
 
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
-    /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources.
+    /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
+    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720).
     /// </summary>
-    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null)
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null)
     {
         BootState.Reset();
         Init.Reset();
@@ -32,7 +34,14 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path };
+        if (screen is { } size)
+        {
+            options.ScreenWidth = size.Width;
+            options.ScreenHeight = size.Height;
+        }
+
+        Game.Restart(options);
     }
 
     public HeadlessGame Game { get; }
@@ -54,6 +63,14 @@ internal sealed class BootedGame : IDisposable
         Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
     }
 
+    /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntilStarted(int maxFrames = 600)
+    {
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+        return Game.Host.RunUntil(() => completed, maxFrames);
+    }
+
     /// <summary>The chapter's bottom panel, once the UI runs.</summary>
     public static LevelBottomPanel? BottomPanel => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
 
@@ -61,10 +78,22 @@ internal sealed class BootedGame : IDisposable
     /// Runs frames until the first chapter waits for a roll: its dice button can roll, and the board's first
     /// tour of its tiles no longer blocks input or holds the action queue. False when that takes over <paramref name="frames"/>.
     /// </summary>
-    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000) =>
-        Game.Host.RunUntil(
+    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000)
+    {
+        var waiting = Game.Host.RunUntil(
             () => BottomPanel is { IsActive: true, CanRollDice: true } && UIManager.GetModule<InputBlockerUIModule>()!.InputBlock <= TutorialBlocks() && !GameServices.ActionQueue.DefaultQueue.HasAction,
             frames);
+        if (!waiting)
+        {
+            // Say why, so a failure under load can be read from the test's output.
+            var panel = BottomPanel;
+            var state = panel is null ? "no bottom panel" : $"bottom panel active {panel.IsActive}, can roll {panel.CanRollDice}";
+            var errors = string.Join(Environment.NewLine, _log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text).Take(20));
+            Assert.Fail($"The chapter did not wait for a roll within {frames} frames ({state}). Errors:{Environment.NewLine}{errors}");
+        }
+
+        return waiting;
+    }
 
     // The first chapter's tutorial step blocks input around the dice it lifts; that block lets the dice through.
     private static int TutorialBlocks() => GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentsInChildren<BlockInput>().Length ?? 0;
@@ -83,6 +112,7 @@ internal sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         Game.Dispose();
         _data.Dispose();
         BootState.Reset();

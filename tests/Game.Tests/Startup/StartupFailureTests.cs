@@ -133,10 +133,7 @@ public sealed class StartupFailureTests
 
     private static void Tap(BootedGame boot, RectTransform rect)
     {
-        var point = UiGame.Centre(rect);
-        boot.Game.Host.FingerDown(0, point);
-        boot.Game.RunFrames(1);
-        boot.Game.Host.FingerUp(0, point);
+        boot.Tap(rect);
         boot.Game.RunFrames(1);
     }
 

@@ -202,4 +202,18 @@ public sealed class ZelkScriptParserTests : ScriptTestBase
 
         Assert.Throws<InvalidCastException>(() => ZelkScript.ParseFunction("#TNotAFunction()"));
     }
+
+    [Theory]
+    [InlineData("#TRandomNumber(\"min\": \"\", \"max\": 3)", "Script function \"TRandomNumber\": the argument \"min\" must be a number; it got \"\".")]
+    [InlineData("#TTyped(\"number\": 99999999999)", "Script function \"TTyped\": the argument \"number\" must be a whole number from -2147483648 to 2147483647; it got 99999999999.")]
+    [InlineData("#TTyped(\"flag\": \"yes\")", "Script function \"TTyped\": the argument \"flag\" must be true or false; it got \"yes\".")]
+    [InlineData("#TTyped(\"kind\": \"Nope\")", "Script function \"TTyped\": the argument \"kind\" must be one of")]
+    [InlineData("#TTyped(\"table\": [1])", "Script function \"TTyped\": the argument \"table\" must be a value of type Dictionary`2; it got [1].")]
+    [InlineData("#TDefaults(\"label\": {\"a\": 1})", "Script function \"TDefaults\": the argument \"label\" must be a text; it got {\"a\":1}.")]
+    public void An_argument_that_does_not_fit_its_field_names_the_function_the_argument_and_the_value(string text, string message)
+    {
+        var error = Assert.Throws<ZelkScriptArgumentException>(() => ZelkScript.ParseFunction(text));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
 }

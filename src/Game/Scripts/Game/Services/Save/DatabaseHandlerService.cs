@@ -16,6 +16,9 @@ public class DatabaseHandlerService : AbstractService
     private readonly IErrorReportingService _errorReportingService;
     private readonly Action<string, string, string> _showGenericPopup;
 
+    // One save writes the store twice; when both writes fail the player needs to hear it once.
+    private int _shownInFrame = -1;
+
     /// <summary>
     /// Builds the service over the save store and the error reporter; <paramref name="showGenericPopup"/> opens the
     /// generic message popup with a title, a text and a button text.
@@ -50,10 +53,16 @@ public class DatabaseHandlerService : AbstractService
         Status = ServiceStatus.DESTROYED;
     }
 
-    /// <summary>Reports the failure with its data, then tells the player.</summary>
+    /// <summary>Reports the failure with its data, then tells the player (once for the failures of one frame).</summary>
     public void OnFailedToSaveGame(SqliteException error, string errorCode, Dictionary<string, object> data)
     {
         _errorReportingService.Exception(error, data);
+        if (_shownInFrame == Engine.Time.FrameCount)
+        {
+            return;
+        }
+
+        _shownInFrame = Engine.Time.FrameCount;
         _showGenericPopup(PopupTitle, PopupText(errorCode), PopupButton);
     }
 }
