@@ -11,7 +11,6 @@ internal sealed class BootedGame : IDisposable
     private const string BootScene = "Boot";
 
     private readonly TempFolder _data = new();
-    private bool _restarting;
     private readonly LogCapture _log = new();
 
     private readonly string? _resourcesRoot;
@@ -56,12 +55,8 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
-    /// <summary>Quits and starts again over the same data folder, as a player opening the game again would.</summary>
-    public void Restart()
-    {
-        _restarting = true;
-        Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path });
-    }
+    /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
+    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960 });
 
     /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntilStarted(int maxFrames = 600)
@@ -121,12 +116,9 @@ internal sealed class BootedGame : IDisposable
 
     private void Register()
     {
-        if (_restarting)
-        {
-            // The old game has quit (and saved); a new process would start with fresh statics.
-            BootState.Reset();
-            Init.Reset();
-        }
+        // Every start is a new process: the service locators and shared contexts begin empty.
+        BootState.Reset();
+        Init.Reset();
 
         if (_resourcesRoot != null)
         {

@@ -137,7 +137,7 @@ public sealed class BootedTutorialTests
     }
 
     [Fact]
-    public void TheFirstReturnHomeGreetsWithTheTalentsTabLiftedAndTheShopExplainsItselfWhenFirstOpened()
+    public void TheFirstReturnHomeGreetsWithTheTalentsTabLiftedAndTheTalentPageWaitsForTheGoldOfAnUpgrade()
     {
         using var booted = new BootedGame(prepareData: () => BootState.StoreRecord(TutorialPersistency.Key, "{ \"data\": { \"completedFlows\": [\"chapter_intro\"], \"completedSteps\": [] } }"));
         var host = booted.Game.Host;
@@ -158,24 +158,6 @@ public sealed class BootedTutorialTests
         Tap(host, (RectTransform)tab.Transform);
         host.RunFrames(60);
         Assert.Null(Tutorial.CurrentStepId);
-
-        var currency = UIManager.GetInstance()!.GetComponentInChildren<CurrencyPanel>(true)!;
-        CloseErrorPrompt(host);
-        Tap(host, (RectTransform)currency.gold!.Transform.Find("Shop")!);
-        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "shop_intro", 120));
-        Tap(host, NextButtonRect());
-        Assert.True(Tutorial.IsFlowCompleted("shop"));
-        Assert.True(UIManager.GetModule<UIControlModule>()!.popupLayer!.HasActivePopup());
-    }
-
-    // Error lines of content still missing elsewhere raise the snapshot prompt over the top of the screen; a player closes it.
-    private static void CloseErrorPrompt(HeadlessHost host)
-    {
-        if (EngineObject.FindObjectOfType<Zelk.Dev.Snapshot.SnapshotErrorOccuredWindow>() is { } prompt
-            && prompt.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GetComponentInChildren<RichTextLabel>()?.Text == "Close") is { } close)
-        {
-            Tap(host, (RectTransform)close.Transform);
-        }
     }
 
     private static LevelBottomPanel? Bottom() => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);

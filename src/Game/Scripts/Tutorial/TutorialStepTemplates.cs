@@ -28,10 +28,12 @@ public static class TutorialStepTemplates
     public const string TalentUpgrade = "Tutorial/Steps/TalentUpgrade";
     public const string ShopIntro = "Tutorial/Steps/ShopIntro";
 
-    // Message heights: above the dice button in a chapter, mid-screen for reading steps, above the home screen's buttons.
-    private const float AboveDice = 0.36f;
+    // Where messages sit: a fraction of the screen's height for reading steps (Middle), or, for steps that point at
+    // something near the bottom, a fixed distance above the bottom in canvas units (clear of the dice button or the
+    // home screen's navigation bar on any screen shape), written as a negative number.
+    private const float AboveDice = -400f;
     private const float Middle = 0.55f;
-    private const float AboveBar = 0.3f;
+    private const float AboveBar = -260f;
 
     private static readonly Color Text = new(1f, 0.95f, 0.6f, 1f);
 
@@ -93,7 +95,9 @@ public static class TutorialStepTemplates
         }
 
         var plateHeight = step.Next ? 300f : 190f;
-        var plate = UIKit.Rect("Message", root.Transform, new Vector2(0.06f, step.Y), new Vector2(0.94f, step.Y), Vector2.Zero, new Vector2(0f, plateHeight));
+        var anchorY = step.Y >= 0f ? step.Y : 0f;
+        var offsetY = step.Y >= 0f ? 0f : -step.Y + (plateHeight / 2f);
+        var plate = UIKit.Rect("Message", root.Transform, new Vector2(0.06f, anchorY), new Vector2(0.94f, anchorY), new Vector2(0f, offsetY), new Vector2(0f, plateHeight));
         UIKit.Fill(plate, PlateColour).RaycastTarget = false;
         var textRect = UIKit.Rect("Text", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -95f), new Vector2(-60f, 170f));
         var label = UIKit.Label(textRect, string.Empty, 40f);
