@@ -58,6 +58,7 @@ public static class GameUI
         RewardViewTemplates.Register();
         ShopViewTemplates.Register();
         EncounterViewTemplates.Register();
+        TooltipTemplates.Register();
         WorldTemplates.Register();
     }
 
