@@ -56,6 +56,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     bool ITutorialEvents.IsActive => TutorialActive;
 
+    bool ITutorialEvents.HoldsFights => TutorialActive;
+
     /// <summary>The properties <paramref name="popup"/> was last shown with; fails when it was not shown.</summary>
     public T Popup<T>(UIPopupShortcut<T> popup)
         where T : UIPopupProperties =>
