@@ -240,6 +240,23 @@ public sealed class SnapshotTests : IDisposable
     }
 
     [Fact]
+    public async Task Where_the_host_draws_the_screenshot_is_the_screen_as_shown_ui_included()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        ScreenGrab.IsAvailable = true;
+        byte[] screen = [10, 20, 30, 0, 40, 50, 60, 128, 70, 80, 90, 255, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
+
+        var task = new ScreenshotSnapshot().Take();
+        Assert.False(task.IsCompleted);
+        ScreenGrab.Complete(3, 2, [.. screen]);
+
+        var (width, height, pixels) = PngPixels.Decode(await task);
+        Assert.Equal((3, 2), (width, height));
+        Assert.Equal(screen.Select((b, i) => i % 4 == 3 ? (byte)255 : b), pixels);
+        Assert.All(Camera.AllCameras, c => Assert.Null(c.TargetTexture));
+    }
+
+    [Fact]
     public void Errors_show_the_prompt_whose_button_takes_a_snapshot()
     {
         var tool = ZelkSnapshot.Instance;
