@@ -33,7 +33,7 @@ public sealed class BootedShippedFightTests
         // A tougher hero, so that the enemy lives long enough to show everything it does.
         hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
         hero.ReplaceHealth(400, 400);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 6);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
         var kind = "test_tile_" + enemyId;
         ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
         using var seen = new FightWatch(game);

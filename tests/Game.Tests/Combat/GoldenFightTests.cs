@@ -15,14 +15,14 @@ public sealed class GoldenFightTests
     public void HeroAgainstSlime() => Assert.Equal(Expected("""
         0.2 round 1: Execute Hero attack: base Pool: base
         0.3 texts <size=100%>10
-        0.3 rb_enemy_slime 30 -> 20
+        0.3 rb_enemy_slime 24 -> 14
         1.2 round 1: Execute Enemy attack: base Pool: base
-        1.3 texts <size=100%>4
-        1.3 hero 100 -> 96
+        1.3 texts <size=100%>3
+        1.3 hero 100 -> 97
         2.2 round 2: Execute Hero attack: base Pool: base
         2.3 texts <size=140%>CRITICAL<br>20
         2.3 vfx Prefabs/VFX/EnemyDeath at (0.6, 0.2)
-        2.3 rb_enemy_slime 20 -> 0
+        2.3 rb_enemy_slime 14 -> 0
         2.3 rb_enemy_slime died, killed by hero
         fight over after 29 frames in round 2
         """), Fight(7, "rb_enemy_slime"));

@@ -9,7 +9,8 @@ internal sealed class ShippedFight : IDisposable
 {
     private readonly ScriptRegistryScope _registry = new();
 
-    public ShippedFight(int seed, string enemyId)
+    /// <summary>A fight from <paramref name="seed"/>; <paramref name="heroDamage"/> replaces the hero's base damage when given.</summary>
+    public ShippedFight(int seed, string enemyId, double? heroDamage = null)
     {
         World = new CombatWorld(seed);
         RewardHelper.Reset();
@@ -25,6 +26,11 @@ internal sealed class ShippedFight : IDisposable
 
         World.WithCombatAndEffects();
         (Hero, Enemy) = World.StartFight("rb_hero", enemyId, gap: 1.2f);
+        if (heroDamage is { } damage)
+        {
+            Hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, damage);
+        }
+
         Journal = new FightJournal(World, Hero, Enemy);
     }
 
