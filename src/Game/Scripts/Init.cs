@@ -54,6 +54,9 @@ public sealed class Init : Behaviour
         ("GetPerkPoolByTileLevel", typeof(GetPerkPoolByTileLevelZSF)),
     ];
 
+    /// <summary>The init function that makes a unit's base attack a shot of a projectile.</summary>
+    internal const string RangedAttackerName = "RangedAttacker";
+
     /// <summary>The stored preferences a diagnostic snapshot includes.</summary>
     internal static readonly IReadOnlyList<string> DevToolPreferenceKeys = ["zelk_console_history", "last_snapshot_path", "tutorial_disabled"];
 
@@ -161,13 +164,21 @@ public sealed class Init : Behaviour
 
     internal static void RegisterScriptFunctions()
     {
+        AddGameScriptFunctions();
+        RewardHelper.AddGameRewardTypes();
+        EffectZSFList.AddFunctions();
+    }
+
+    /// <summary>Registers the table's script functions in order, then the ranged-attacker init function.</summary>
+    internal static void AddGameScriptFunctions()
+    {
         foreach (var (name, functionClass) in ScriptFunctions)
         {
             ZelkScript.AddFunction(name, functionClass);
         }
 
-        RewardHelper.AddGameRewardTypes();
-        EffectZSFList.AddFunctions();
+        // Unit data chooses a ranged base attack with it; it comes after the table so the table keeps its order.
+        ZelkScript.AddFunction(RangedAttackerName, typeof(RangedAttackerZSF));
     }
 
     private void KeepOneEventSystem()

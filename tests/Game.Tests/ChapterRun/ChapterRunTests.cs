@@ -199,6 +199,43 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Recorder.Calls);
     }
 
+    [Fact]
+    public void CoinsStillFlyingToTheHeroAtTheClaimArePaidAndThoseThatLostTheirTargetAreNot()
+    {
+        _world.AddChapter(stages: 1);
+        _world.AddCurrency("gold", 0);
+        _world.EnterChapter();
+        _world.RunFrames();
+        var hero = _world.Game.heroEntity!;
+        hero.backpack.currencies["gold"] = 10;
+        GameEntity Coin(double amount, GameEntity target, int creationIndex, bool scattering)
+        {
+            var coin = _world.Game.CreateEntity();
+            coin.isCollectible = true;
+            coin.AddCollectibleCurrencyDrop("gold", amount);
+            coin.AddCollectCollectible(target, creationIndex, -1f);
+            if (scattering)
+            {
+                coin.AddSpawnCollectible(Vector3.Zero, Vector3.One, 0.5f);
+            }
+
+            return coin;
+        }
+
+        var flying = Coin(3, hero, hero.creationIndex, scattering: false);
+        var scattering = Coin(2, hero, hero.creationIndex, scattering: true);
+        var stray = Coin(100, hero, hero.creationIndex + 1, scattering: false);
+        _world.Game.SetChapterCompleted(true);
+
+        _world.Game.CreateEntity().isClaimChapterRewards = true;
+        _world.RunFrames();
+
+        Assert.Equal(15, _world.Meta.GetCurrency("gold"));
+        Assert.False(flying.isEnabled);
+        Assert.False(scattering.isEnabled);
+        Assert.True(stray.isEnabled);
+    }
+
     // Chapters of index 0..2 ("c0".."c2"); the won chapter is "c" + won, the current one before the claim "c" + current.
     [Theory]
     [InlineData(new string[0], 0, 0, "c1", new[] { "c0" })]
@@ -243,6 +280,12 @@ public sealed class ChapterRunTests : IDisposable
         _world.Contexts.effect.CreateEntity();
         var decoration = _world.Game.CreateEntity();
         decoration.isDecorationTile = true;
+
+        // A minion raised in a fight stands on no tile, and a shot may still fly when the hero dies.
+        var minion = _world.Game.CreateEntity();
+        minion.AddUnit(Engine.Vector2.Zero);
+        var arrow = _world.Game.CreateEntity();
+        arrow.AddProjectile(1, 0, 0.2f, true, false, false);
         _world.Game.SetChapterCompleted(true);
 
         state.isOnEnteringGameState = false;
@@ -255,6 +298,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Equal(0, _world.Game.GetGroup(GameMatcher.BoardTileContent).count);
         Assert.Equal(0, _world.Game.GetGroup(GameMatcher.ShowPerkSelect).count);
         Assert.Equal(0, _world.Game.GetGroup(GameMatcher.DecorationTile).count);
+        Assert.False(minion.isEnabled || arrow.isEnabled);
         Assert.Empty(_world.Contexts.effect.GetEntities());
         Assert.False(_world.Game.hasChapterSession);
         Assert.False(_world.Game.hasChapterCompleted);

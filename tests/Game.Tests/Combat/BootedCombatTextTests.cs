@@ -16,6 +16,8 @@ public sealed class BootedCombatTextTests
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
         hero.ReplaceHealth(1000, 1000);
+        // The hero's own dodge chance would make the first hits depend on the random state the boot left.
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
         var heroAt = hero.position.value;
         var flights = new List<DamageFlyingObjectData>();
         UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>
@@ -47,7 +49,7 @@ public sealed class BootedCombatTextTests
                 ("<size=100%>Blocked", Color.White), ("<size=100%>Dodged", Color.White),
             ],
             flights.Select(f => (f.text, f.color)));
-        Assert.DoesNotContain(log.Lines, line => line.Type is LogType.Error or LogType.Exception);
+        Assert.Empty(log.Lines.Where(line => line.Type is LogType.Error or LogType.Exception).Select(line => line.Text));
 
         // Each rises on the "World" layer from its world point: the hero, 0.6 up for a heal, 0.15 up (and a
         // scatter of up to 0.15) for the rest.

@@ -9,7 +9,7 @@ public sealed class CombatSystemsOrderTests
         var combat = new CombatSystems(world.Contexts, world.Environment);
 
         Assert.Equal(
-            ["CombatTurnSystem", "ProjectileSystems", "MeleeAttackSystem", "ViewlessUnitSystem", "RangedAttackSystem", "DamageSystem", "HealthSystem", "InvulnerableUnitSystem", "StunSystem", "PoisonSystem", "WeakenSystem"],
+            ["CombatTurnSystem", "ProjectileSystems", "MeleeAttackSystem", "RangedAttackerSystem", "ViewlessUnitSystem", "RangedAttackSystem", "DamageSystem", "HealthSystem", "InvulnerableUnitSystem", "StunSystem", "PoisonSystem", "WeakenSystem"],
             combat.executeSystems.Select(Name));
         var projectiles = Assert.IsType<ProjectileSystems>(combat.executeSystems[1]);
         Assert.Equal(

@@ -68,6 +68,25 @@ public sealed class CombatWorld : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// The combat systems, the effect systems (their timers on the recorder's frame time), the move system and the
+    /// Game cleanup, as the chapter runs them; every unit that appears gets a body.
+    /// </summary>
+    public CombatWorld WithCombatAndEffects()
+    {
+        BodiesForEveryUnit = true;
+        _systems.Add(new CombatSystems(Contexts, Environment));
+        _systems.Add(new EffectSystems(Contexts, Environment));
+
+        _systems.Add(new MoveSystem(Contexts, _clock));
+        _systems.Add(new GameCleanupSystems(Contexts));
+        _systems.Initialize();
+        return this;
+    }
+
+    /// <summary>Whether units made by the systems (spawned ones) get a body too, as the game's views give them.</summary>
+    public bool BodiesForEveryUnit { get; set; }
+
     /// <summary>Only the given systems, then the Game cleanup.</summary>
     public CombatWorld With(params ISystem[] systems)
     {
@@ -115,12 +134,15 @@ public sealed class CombatWorld : IDisposable
         return body;
     }
 
-    /// <summary>The hero and an enemy standing on the hero's tile, each aiming at the other, and a fresh fight.</summary>
-    public (GameEntity Hero, GameEntity Enemy) StartFight(string heroId, string enemyId)
+    /// <summary>
+    /// The hero and an enemy standing <paramref name="gap"/> apart on the hero's tile, each aiming at the other, and
+    /// a fresh fight.
+    /// </summary>
+    public (GameEntity Hero, GameEntity Enemy) StartFight(string heroId, string enemyId, float gap = 2f)
     {
-        var hero = AddUnit(heroId, new Vector2(-1f, 0f), ally: true);
+        var hero = AddUnit(heroId, new Vector2(-gap / 2f, 0f), ally: true);
         hero.AddHero(3);
-        var enemy = AddUnit(enemyId, new Vector2(1f, 0f), ally: false);
+        var enemy = AddUnit(enemyId, new Vector2(gap / 2f, 0f), ally: false);
         enemy.AddBoardTileContent(3);
         hero.AddTarget(enemy);
         enemy.AddTarget(hero);
@@ -207,6 +229,17 @@ public sealed class CombatWorld : IDisposable
 
     private void SyncBodies()
     {
+        if (BodiesForEveryUnit)
+        {
+            foreach (var unit in Game.GetGroup(GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.Position)).GetEntities())
+            {
+                if (!_bodies.ContainsKey(unit))
+                {
+                    AddBody(unit);
+                }
+            }
+        }
+
         foreach (var (entity, body) in _bodies)
         {
             if (!entity.isEnabled || !entity.hasPosition || entity.isDestroyed)

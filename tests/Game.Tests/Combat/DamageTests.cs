@@ -227,6 +227,22 @@ public sealed class DamageTests : IDisposable
         Assert.InRange(above.Magnitude, 0f, 0.15f + 1e-5f);
     }
 
+    // A poisoned melee unit always steps forward in the frame after its turn began, which is when its poison's hit
+    // is resolved: status ticks are not strikes to step out of, so they land on a moving unit.
+    [Theory]
+    [InlineData(PoisonSystem.HitSource)]
+    [InlineData(StunSystem.HitSource)]
+    public void AStatusTickHurtsAMovingTarget(string source)
+    {
+        _target.AddMove(new Vector3(3, 0, 0), 1f, Easing.EaseType.Lerp, false);
+
+        Hit(4, by: source);
+        _world.RunFrames(1);
+
+        Assert.Equal(46, _target.health.current);
+        Assert.Equal("<size=100%>4", Assert.Single(_world.Texts).Text);
+    }
+
     [Fact]
     public void SeveralHitsInOneFrameAreRecordedInOrder()
     {

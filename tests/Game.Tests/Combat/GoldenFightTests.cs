@@ -1,81 +1,28 @@
-using System.Globalization;
-using System.Text;
-using Testing;
-
 /// <summary>
-/// Whole fights of the shipped units from a seed: the turn-by-turn journal (attacks, health changes with their
-/// texts, deaths and the end of the fight) is compared as text.
+/// Whole fights of the shipped melee units from a seed: the turn-by-turn journal (attacks, health changes with
+/// their texts, visual effects, deaths and the end of the fight) is compared as text.
 /// </summary>
 [Collection(CombatWorldCollection.Name)]
 public sealed class GoldenFightTests
 {
     private static string Fight(int seed, string enemyId)
     {
-        using var world = new CombatWorld(seed);
-        ConfigManager.LoadJsonFile("Data/Units");
-        world.WithCombat();
-        var (hero, enemy) = world.StartFight("rb_hero", enemyId);
-        var units = new[] { ("hero", hero), (enemyId, enemy) };
-        var health = units.Select(u => u.Item2.health.current).ToArray();
-        var journal = new StringBuilder();
-        using var log = new LogCapture();
-        var frame = 0;
-        var round = 0;
-        while (world.Game.hasCombat)
-        {
-            frame++;
-            if (frame > 3000)
-            {
-                throw new InvalidOperationException("The fight did not end.");
-            }
-
-            var textsBefore = world.Texts.Count;
-            world.RunFrames(1);
-            var time = (frame * world.DeltaTime).ToString("0.0", CultureInfo.InvariantCulture);
-            round = world.Game.combatEntity?.combatRound.round ?? round;
-            foreach (var line in log.Texts.Where(t => t.StartsWith("Execute", StringComparison.Ordinal)))
-            {
-                journal.Append(time).Append(" round ").Append(round).Append(": ").AppendLine(line);
-            }
-
-            log.Clear();
-            var texts = string.Join(" | ", world.Texts.Skip(textsBefore).Select(t => t.Text));
-            if (texts.Length > 0)
-            {
-                journal.Append(time).Append(" texts ").AppendLine(texts);
-            }
-
-            for (var i = 0; i < units.Length; i++)
-            {
-                var (name, unit) = units[i];
-                if (unit.health.current != health[i])
-                {
-                    journal.Append(CultureInfo.InvariantCulture, $"{time} {name} {health[i]:0.##} -> {unit.health.current:0.##}").AppendLine();
-                    health[i] = unit.health.current;
-                }
-
-                if (unit.hasDied && !journal.ToString().Contains(name + " died", StringComparison.Ordinal))
-                {
-                    journal.Append(time).Append(' ').Append(name).Append(" died, killed by ").AppendLine(unit.died.killerUid == hero.uniqueId.id ? "hero" : unit.died.killerUid == enemy.uniqueId.id ? enemyId : unit.died.killerUid);
-                }
-            }
-        }
-
-        journal.Append(CultureInfo.InvariantCulture, $"fight over after {frame} frames in round {round}").AppendLine();
-        return journal.ToString().ReplaceLineEndings("\n");
+        using var fight = new ShippedFight(seed, enemyId);
+        return fight.Run();
     }
 
     [Fact]
     public void HeroAgainstSlime() => Assert.Equal(Expected("""
         0.2 round 1: Execute Hero attack: base Pool: base
         0.3 texts <size=100%>10
-        0.3 rb_enemy_slime 30 -> 20
+        0.3 rb_enemy_slime 24 -> 14
         1.2 round 1: Execute Enemy attack: base Pool: base
-        1.3 texts <size=100%>4
-        1.3 hero 100 -> 96
+        1.3 texts <size=100%>3
+        1.3 hero 100 -> 97
         2.2 round 2: Execute Hero attack: base Pool: base
         2.3 texts <size=140%>CRITICAL<br>20
-        2.3 rb_enemy_slime 20 -> 0
+        2.3 vfx Prefabs/VFX/EnemyDeath at (0.6, 0.2)
+        2.3 rb_enemy_slime 14 -> 0
         2.3 rb_enemy_slime died, killed by hero
         fight over after 29 frames in round 2
         """), Fight(7, "rb_enemy_slime"));
@@ -108,6 +55,7 @@ public sealed class GoldenFightTests
         7.3 hero 82 -> 76
         8.2 round 5: Execute Hero attack: base Pool: base
         8.3 texts <size=100%>9
+        8.3 vfx Prefabs/VFX/EnemyDeath at (0.6, 0.2)
         8.3 rb_enemy_skeleton 9 -> 0
         8.3 rb_enemy_skeleton died, killed by hero
         fight over after 89 frames in round 5

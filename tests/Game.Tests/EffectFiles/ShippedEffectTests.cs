@@ -27,7 +27,9 @@ public sealed class ShippedEffectTests : IDisposable
     {
         var effects = ConfigManager.GetConfig(ConfigMatcher.EffectConfig);
 
-        Assert.Equal(3, effects.Length);
+        Assert.Superset(
+            new HashSet<string> { "rb_effect_poison_strike", "rb_effect_start_shield", "rb_effect_regen", "rb_effect_spider_venom", "rb_effect_minion" },
+            effects.Select(e => e.uniqueId.id).ToHashSet());
         Assert.All(effects, e => Assert.NotNull(e.effectConfig.mainFunction));
     }
 

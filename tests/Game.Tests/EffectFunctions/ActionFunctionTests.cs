@@ -197,6 +197,9 @@ public sealed class ActionFunctionTests : IDisposable
             Assert.True(u.isEnemy);
             Assert.False(u.isAlly);
             Assert.Equal((20d, 40d), (u.health.current, u.health.max));
+
+            // Bodies face right; the enemy side faces the hero, who stands to the left in a fight.
+            Assert.Equal(new Vector3(-1, 1, 1), u.scale.value);
         });
     }
 
@@ -215,6 +218,7 @@ public sealed class ActionFunctionTests : IDisposable
         Assert.False(atCaller[0].isAlly);
         Assert.Equal(new Vector3(5.01f, 6, 0), atOwner[0].position.value);
         Assert.True(atOwner[0].isAlly);
+        Assert.Equal(Vector3.One, atOwner[0].scale.value);
     }
 
     [Theory]

@@ -11,15 +11,17 @@ internal sealed class BootedGame : IDisposable
     private const string BootScene = "Boot";
 
     private readonly TempFolder _data = new();
+    private readonly LogCapture _log = new();
 
     private readonly string? _resourcesRoot;
 
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
     /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
-    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720).
+    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720); a
+    /// <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
     /// </summary>
-    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null)
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
@@ -32,7 +34,7 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path };
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed };
         if (screen is { } size)
         {
             options.ScreenWidth = size.Width;
@@ -40,6 +42,10 @@ internal sealed class BootedGame : IDisposable
         }
 
         Game.Restart(options);
+        if (randomSeed is { } seed)
+        {
+            Zelk.Framework.Utils.RandomUtils.ChangeSeed(seed);
+        }
     }
 
     public HeadlessGame Game { get; }
@@ -69,10 +75,22 @@ internal sealed class BootedGame : IDisposable
     /// Runs frames until the first chapter waits for a roll: its dice button can roll, and the board's first
     /// tour of its tiles no longer blocks input or holds the action queue. False when that takes over <paramref name="frames"/>.
     /// </summary>
-    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000) =>
-        Game.Host.RunUntil(
+    public bool RunUntilTheChapterWaitsForARoll(int frames = 3000)
+    {
+        var waiting = Game.Host.RunUntil(
             () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
             frames);
+        if (!waiting)
+        {
+            // Say why, so a failure under load can be read from the test's output.
+            var panel = BottomPanel;
+            var state = panel is null ? "no bottom panel" : $"bottom panel active {panel.IsActive}, can roll {panel.CanRollDice}";
+            var errors = string.Join(Environment.NewLine, _log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text).Take(20));
+            Assert.Fail($"The chapter did not wait for a roll within {frames} frames ({state}). Errors:{Environment.NewLine}{errors}");
+        }
+
+        return waiting;
+    }
 
     /// <summary>Taps the middle of the bottom panel's dice button.</summary>
     public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
@@ -101,6 +119,7 @@ internal sealed class BootedGame : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         Game.Dispose();
         _data.Dispose();
         BootState.Reset();

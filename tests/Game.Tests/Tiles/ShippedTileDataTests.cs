@@ -7,16 +7,9 @@ public sealed class ShippedTileDataTests : IDisposable
 
     public ShippedTileDataTests()
     {
-        foreach (var (name, type) in Init.ScriptFunctions)
-        {
-            if (type != null)
-            {
-                Zelk.Framework.Utils.ZelkScript.ZelkScript.AddFunction(name, type);
-            }
-        }
-
+        Init.AddGameScriptFunctions();
         EffectZSFList.AddFunctions();
-        foreach (var file in new[] { "Data/Currencies", "Data/Units", "Data/Chapters", "Data/Board", "Data/Perks", "Data/Tiles" })
+        foreach (var file in new[] { "Data/Currencies", "Data/Projectiles", "Data/Effects", "Data/Units", "Data/Chapters", "Data/Board", "Data/Perks", "Data/Tiles" })
         {
             ConfigManager.LoadJsonFile(file);
         }

@@ -29,15 +29,17 @@ public sealed class UnitTests : IDisposable
     }
 
     [Fact]
-    public void InitScriptsRunInOrderAndAlreadySeeFullHealth()
+    public void InitScriptsRunInOrderAndAlreadySeeFullHealthAndTheUnitAsTheOwnerOfItsEffects()
     {
         double? seen = null;
-        var probe = new ProbeFunction(data => seen = ((GameEntity)data!.args["entity"]!).health.current);
+        object? owner = null;
+        var probe = new ProbeFunction(data => (seen, owner) = (((GameEntity)data!.args["entity"]!).health.current, data.args["owner"]));
         _world.AddUnitConfig("archer", new() { ["HEALTH"] = 12 }, [probe, new MeleeAttackerZSF(), new RangedAttackerZSF { projectileId = "arrow" }]);
 
         var unit = UnitExtensions.CreateUnit("archer", Vector2.Zero);
 
         Assert.Equal(12, seen);
+        Assert.Same(unit, owner);
         Assert.True(unit.isMeleeAttacker);
         Assert.Equal("arrow", unit.rangedAttacker.projectileId);
     }

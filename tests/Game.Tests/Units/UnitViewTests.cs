@@ -57,6 +57,33 @@ public sealed class UnitViewTests : IDisposable
     }
 
     [Fact]
+    public void TheUnitIsFoundWhereItsBodyIsNotAtItsFeet()
+    {
+        Engine.Resources.RegisterTemplate("Prefabs/Units/tall", root =>
+        {
+            var body = new GameObject("Center");
+            body.Transform.SetParent(root.Transform, false);
+            body.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+            root.AddComponent<UnitAnimationController>().center = body.Transform;
+        });
+        _world.AddUnitConfig("tall", new() { ["HEALTH"] = 10 });
+        var unit = UnitExtensions.CreateUnit("tall", new Vector2(3, 0));
+        var viewObject = new GameObject("Tall view");
+        var collider = viewObject.AddComponent<CircleCollider2D>();
+        collider.Radius = 0.3f;
+        var view = viewObject.AddComponent<UnitViewController>();
+        viewObject.Link(unit);
+        view.RegisterListeners(unit);
+
+        view.Show();
+
+        Assert.Equal(new Vector2(0, 0.9f), collider.Offset);
+        viewObject.Transform.Position = unit.position.value;
+        Assert.DoesNotContain(unit, UnitExtensions.GetUnitsAround(new Vector3(3, -0.3f, 0), 0.1f));
+        Assert.Contains(unit, UnitExtensions.GetUnitsAround(new Vector3(3, 0.9f, 0), 0.1f));
+    }
+
+    [Fact]
     public void TheHeroDrawsAboveOtherUnitsOnTheBoardAndAllUnitsShareTheCombatOrder()
     {
         _view.Show();

@@ -29,7 +29,12 @@ public class CrashReportingService : AbstractService, IErrorReportingService
     public override void OnInit() => Status = ServiceStatus.INITIALIZED;
 
     /// <inheritdoc/>
-    public override void OnDestroy() => Status = ServiceStatus.DESTROYED;
+    public override void OnDestroy()
+    {
+        // A destroyed service reports nothing more, even when the SDK's readiness arrives after it.
+        Status = ServiceStatus.DESTROYED;
+        EngineLog.MessageLogged -= OnMessageLogged;
+    }
 
     /// <inheritdoc/>
     public void Log(string message, Dictionary<string, object>? keys)
@@ -120,6 +125,11 @@ public class CrashReportingService : AbstractService, IErrorReportingService
 
     private void OnBackendReady(IUserService userService)
     {
+        if (Status == ServiceStatus.DESTROYED)
+        {
+            return;
+        }
+
         BackendCrashReports.SetCustomKey("init_timestamp", NowMilliseconds());
         var userId = userService.GetUserId();
         BackendCrashReports.SetCustomKey("user_id", userId);

@@ -1,39 +1,34 @@
 using Engine;
 
 /// <summary>
-/// The scene "UI", loaded beside the first one: the game's canvas with the tutorial's canvas and, until the
-/// game's own panels exist, a label naming the active game state.
+/// The scene "UI", loaded beside the first one: the game's canvas holding the UI root, and the tutorial's own
+/// canvas drawn above it (over panels and popups, so its steps can point at them) and below the developer tools.
 /// </summary>
 public static class UIScene
 {
+    /// <summary>
+    /// The tutorial canvas's draw order: above the game's canvas (0), below the order that lifted UI elements take
+    /// above the tutorial's dark overlay (100), and far below the developer tools' canvases.
+    /// </summary>
+    public const int TutorialSortingOrder = 50;
+
     /// <summary>Builds the scene's objects into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
-        var canvasObject = new GameObject("UICanvas");
-        canvasObject.AddComponent<RectTransform>();
-        canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GraphicRaycaster>();
+        var canvasObject = NewCanvas("UICanvas", 0);
         GameUI.Build(canvasObject.Transform);
 
-        var tutorial = new GameObject("TutorialCanvas") { Tag = TutorialService.CanvasTag };
-        var rect = tutorial.AddComponent<RectTransform>();
-        rect.SetParent(canvasObject.Transform, false);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        var tutorial = NewCanvas("TutorialCanvas", TutorialSortingOrder);
+        tutorial.Tag = TutorialService.CanvasTag;
+    }
 
-        var stateObject = new GameObject("GameState");
-        var stateRect = stateObject.AddComponent<RectTransform>();
-        stateRect.SetParent(canvasObject.Transform, false);
-        stateRect.AnchorMin = new Vector2(0.5f, 0.5f);
-        stateRect.AnchorMax = new Vector2(0.5f, 0.5f);
-        stateRect.SizeDelta = new Vector2(1000f, 120f);
-        var label = stateObject.AddComponent<RichTextLabel>();
-        label.FontPath = "Fonts/DejaVuSans-Bold";
-        label.FontSize = 72f;
-        label.Color = new Color(0.957f, 0.945f, 0.910f, 1f);
-        label.Alignment = TextAnchor.MiddleCenter;
-        stateObject.AddComponent<GameStateLabel>().label = label;
+    private static GameObject NewCanvas(string name, int sortingOrder)
+    {
+        var canvasObject = new GameObject(name);
+        canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<GraphicRaycaster>();
+        return canvasObject;
     }
 }

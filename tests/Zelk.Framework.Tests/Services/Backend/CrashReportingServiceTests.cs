@@ -31,6 +31,7 @@ public sealed class CrashReportingServiceTests : IDisposable
 
     public void Dispose()
     {
+        _service.OnDestroy();
         Dbg.isLoggable = false;
         _log.Dispose();
         _game.Dispose();
@@ -69,6 +70,24 @@ public sealed class CrashReportingServiceTests : IDisposable
         Assert.Equal("exception", afterFirst[1].Kind);
         Assert.StartsWith("First exception in session.\nLog: InvalidOperationException: first | Stacktrace: ", afterFirst[1].Text, StringComparison.Ordinal);
         Assert.Equal(before + 2, Reports().Count);
+    }
+
+    [Fact]
+    public void A_service_destroyed_before_or_after_readiness_reports_no_more_exceptions()
+    {
+        _service.OnDestroy();
+        HandOverOwnBackend();
+        EngineLog.Exception(new InvalidOperationException("after the end"));
+        Assert.Empty(Reports());
+
+        var backend = new BackendSdkService();
+        var ready = new CrashReportingService(backend, _user);
+        ready.OnInit();
+        Assert.True(SpinWait.SpinUntil(() => { _game.RunFrames(1); return backend.IsReady; }, TimeSpan.FromSeconds(10)));
+        ready.OnDestroy();
+        var before = Reports().Count;
+        EngineLog.Exception(new InvalidOperationException("after the end"));
+        Assert.Equal(before, Reports().Count);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ public sealed class CombatSystems : Feature
         Add(new CombatTurnSystem(contexts, environment));
         Add(new ProjectileSystems(contexts, environment));
         Add(new MeleeAttackSystem(contexts, environment));
+        Add(new RangedAttackerSystem(contexts));
         Add(new ViewlessUnitSystem(contexts));
         Add(new RangedAttackSystem(contexts));
         Add(new DamageSystem(contexts, environment));

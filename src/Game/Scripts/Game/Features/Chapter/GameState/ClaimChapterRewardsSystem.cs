@@ -2,18 +2,21 @@ using Entities;
 
 /// <summary>
 /// Pays the run out when the player confirms the result: the backpack into the meta currencies (after defeat as
-/// well), on victory the chapter's rewards and the next chapter, then back to the home screen.
+/// well), coins still flying to the hero included, on victory the chapter's rewards and the next chapter, then back
+/// to the home screen.
 /// </summary>
 public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
 {
     private readonly Contexts _contexts;
     private readonly GameEnvironment _environment;
+    private readonly Group<GameEntity> _flyingCoins;
 
     public ClaimChapterRewardsSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
     {
         _contexts = contexts;
         _environment = environment;
+        _flyingCoins = contexts.game.GetGroup(Matcher<GameEntity>.AllOf(GameMatcher.Collectible, GameMatcher.CollectibleCurrencyDrop, GameMatcher.CollectCollectible));
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ClaimChapterRewards);
@@ -30,6 +33,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
         var game = _contexts.game;
         if (game.heroEntity is { hasBackpack: true } hero)
         {
+            LandFlyingCoins(hero);
             foreach (var (id, amount) in hero.backpack.currencies)
             {
                 _contexts.meta.AddCurrency(id, amount, new CurrencyEventData(ChapterRewards.Source, string.Empty));
@@ -74,6 +78,21 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
         if (current is not { hasChapterConfig: true } || current.chapterConfig.index < index + 1)
         {
             meta.ReplaceCurrentChapter(next.uniqueId.id);
+        }
+    }
+
+    // The boss's coins may still be on their way when the player claims at once: they were won, so they count.
+    // Pieces that lost their target (a recycled or vanished hero) stay lost.
+    private void LandFlyingCoins(GameEntity hero)
+    {
+        foreach (var piece in _flyingCoins.GetEntities())
+        {
+            var flight = piece.collectCollectible;
+            if (flight.targetEntity == hero && flight.targetEntityCreationIndex == hero.creationIndex && hero.isEnabled && !piece.isDestroyed)
+            {
+                hero.AddToBackpack(piece.collectibleCurrencyDrop.id, piece.collectibleCurrencyDrop.amount);
+                piece.isDestroyed = true;
+            }
         }
     }
 

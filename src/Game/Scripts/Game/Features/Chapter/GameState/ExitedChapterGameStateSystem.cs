@@ -35,6 +35,10 @@ public sealed class ExitedChapterGameStateSystem : ReactiveSystem<GameEntity>
         }
 
         FlagDestroyed(game, GameMatcher.BoardTileContent);
+
+        // Units raised in a fight stand on no tile, and a shot may still fly when the run ends: neither outlives it.
+        FlagDestroyed(game, GameMatcher.Unit);
+        FlagDestroyed(game, GameMatcher.Projectile);
         if (game.hasCombat)
         {
             game.RemoveCombat();

@@ -47,10 +47,14 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         }
     }
 
+    // A unit steps out of strikes, not out of its own poison or stun: a status tick's hit is resolved in the frame
+    // after the unit's turn began, when a melee unit has just stepped forward.
+    private static bool IsStatusTick(HitComponent hit) => hit.byUid is PoisonSystem.HitSource or StunSystem.HitSource;
+
     private void Resolve(HitComponent hit)
     {
         var target = hit.targetEntity;
-        if (target == null || !target.isEnabled || !target.hasHealth || target.health.current <= 0 || target.hasMove)
+        if (target == null || !target.isEnabled || !target.hasHealth || target.health.current <= 0 || (target.hasMove && !IsStatusTick(hit)))
         {
             return;
         }

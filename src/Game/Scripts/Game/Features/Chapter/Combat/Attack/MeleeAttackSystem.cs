@@ -19,13 +19,8 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
     private readonly List<GameEntity> _buffer = [];
     private Collector<GameEntity> _attacked = null!;
     private Collector<GameEntity> _moved = null!;
-    private Collector<GameEntity> _ready = null!;
+    private UnitAnimationReadyCollector _ready = null!;
     private Collector<GameEntity> _completed = null!;
-    private Group<GameEntity> _readyGroup = null!;
-
-    // The hit moment's animation id as it was when the unit entered the ready group: a body without an attack
-    // clip reaches it during the frame's event step, and the cleanup removes it before this system's next run.
-    private readonly Dictionary<GameEntity, string> _readyIds = new(ReferenceEqualityComparer.Instance);
 
     public MeleeAttackSystem(Contexts contexts, GameEnvironment environment)
     {
@@ -37,9 +32,7 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
     {
         _attacked = _game.CreateCollector(GameMatcher.AllOf(GameMatcher.Attacked, GameMatcher.MeleeAttacker));
         _moved = _game.CreateCollector(Matcher<GameEntity>.AllOf(GameMatcher.Attacked, GameMatcher.MeleeAttacker).NoneOf(GameMatcher.Move));
-        _readyGroup = _game.GetGroup(GameMatcher.AllOf(GameMatcher.UnitAnimationReady, GameMatcher.MeleeAttacker));
-        _readyGroup.OnEntityAdded += RecordReadyId;
-        _ready = new Collector<GameEntity>(_readyGroup, GroupEvent.Added);
+        _ready = new UnitAnimationReadyCollector(_game, GameMatcher.MeleeAttacker);
         _completed = _game.CreateCollector(GameMatcher.AllOf(GameMatcher.UnitAnimationCompleted, GameMatcher.MeleeAttacker));
     }
 
@@ -56,16 +49,13 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
             unit.ReplaceUnitAnimation(BaseAttack);
         }
 
-        foreach (var unit in Drain(_ready))
+        foreach (var (unit, id) in _ready.Drain())
         {
-            var id = unit.hasUnitAnimationReady ? unit.unitAnimationReady.animationId : _readyIds.GetValueOrDefault(unit);
             if (id == BaseAttack && unit.hasTarget && unit.target.IsValid())
             {
                 Strike(unit);
             }
         }
-
-        _readyIds.Clear();
 
         foreach (var unit in Drain(_completed))
         {
@@ -79,11 +69,7 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
     {
         _attacked.Deactivate();
         _ready.Deactivate();
-        _readyGroup.OnEntityAdded -= RecordReadyId;
     }
-
-    private void RecordReadyId(Group<GameEntity> group, GameEntity entity, int index, IComponent component) =>
-        _readyIds[entity] = entity.unitAnimationReady.animationId;
 
     private List<GameEntity> Drain(Collector<GameEntity> collector)
     {

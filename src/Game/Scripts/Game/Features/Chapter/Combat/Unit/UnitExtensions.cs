@@ -12,7 +12,8 @@ public static class UnitExtensions
 
     /// <summary>
     /// A new unit of config <paramref name="id"/> at <paramref name="spawnPosition"/>: stats, full health, a health
-    /// bar, targetable, then its init functions run with it as "entity". Its side flag is the caller's to set.
+    /// bar, targetable, then its init functions run with it as "entity" and as "owner", so that unit data can enter
+    /// the unit's own effects ("ExecuteEffect"). Its side flag is the caller's to set.
     /// </summary>
     /// <exception cref="InvalidOperationException">The id has no config entry, or the entry has no UnitConfig.</exception>
     public static GameEntity CreateUnit(string id, Vector2 spawnPosition)
@@ -42,6 +43,7 @@ public static class UnitExtensions
         {
             var data = new FunctionData();
             data.args["entity"] = entity;
+            data.args["owner"] = entity;
             foreach (var function in initFunctions)
             {
                 function.Execute(data);

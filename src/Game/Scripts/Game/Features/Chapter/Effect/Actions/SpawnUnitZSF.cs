@@ -27,6 +27,12 @@ public sealed class SpawnUnitZSF : AbstractZelkScriptFunction
             var unit = UnitExtensions.CreateUnit(unitId, new Vector2(point.X + 0.01f, point.Y));
             unit.isAlly = side == "ALLY";
             unit.isEnemy = side == "ENEMY";
+            if (unit.isEnemy)
+            {
+                // Bodies face right; the enemy side faces the hero, who stands to the left in a fight.
+                unit.ReplaceScale(new Vector3(-1f, 1f, 1f));
+            }
+
             InteractStartBoardTileSystem.UpdateEnemyStat(unit);
             if (overrideHpPct != null)
             {

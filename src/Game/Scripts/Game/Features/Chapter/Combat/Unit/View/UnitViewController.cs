@@ -136,6 +136,13 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         poisonEffect?.SetActive(false);
         weakenEffect?.SetActive(false);
         var offset = entity.hasUnit ? entity.unit.centerOffset : Vector2.Zero;
+
+        // The unit is found where its body is: shots and effects aim at the body's centre, not at its feet.
+        if (GetComponent<CircleCollider2D>() is { } body)
+        {
+            body.Offset = offset;
+        }
+
         if (shieldEffect != null)
         {
             shieldEffect.Transform.LocalScale = Vector3.One * (6f * offset.Y);

@@ -13,6 +13,9 @@ public static class EncounterViewTemplates
 
     private const float TextSize = 40f;
 
+    // Captions on the light gold buttons.
+    private static readonly Color DarkInk = new(0.145f, 0.165f, 0.231f, 1f);
+
     /// <summary>Every view: its template path and how it is built.</summary>
     public static readonly IReadOnlyList<(string Path, Action<GameObject> Build)> All =
     [
@@ -120,6 +123,7 @@ public static class EncounterViewTemplates
         var spin = UIKit.At("PickReward", centre, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 110f));
         UIKit.OnClick(UIKit.Button(spin, UIKit.Gold, string.Empty, 36f), view.PickReward);
         var caption = UIKit.ChildLabel(spin, string.Empty, 34f);
+        caption.Color = DarkInk;
         UIKit.BindText(caption, "{0}", nameof(GamblerTileContentView.SpinCaption));
         UIKit.ShowWhen(view, go, nameof(GamblerTileContentView.CanSpin), true, spin.GameObject);
 
@@ -198,6 +202,10 @@ public static class EncounterViewTemplates
             var x = choices.Length == 1 ? 0f : (i == 0 ? -220f : 220f);
             var rect = UIKit.At(name, go.Transform, new Vector2(0.5f, 0f), new Vector2(x, 110f), new Vector2(width, 140f));
             UIKit.OnClick(UIKit.Button(rect, color, caption, 44f), handler);
+            if (color == UIKit.Gold && rect.GetComponentInChildren<RichTextLabel>() is { } label)
+            {
+                label.Color = DarkInk;
+            }
         }
     }
 

@@ -1,0 +1,124 @@
+namespace Entities.Tests;
+
+/// <summary>
+/// The context's own bookkeeping: recycling destroyed entities exactly once, several groups on one kind, the
+/// cached arrays, and the four context events.
+/// </summary>
+public class ContextLifecycleTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADestroyedEntityIsRecycledOnceSoLaterCreationsNeverShareIt(bool heldByAnOwner)
+    {
+        var context = new GameContext();
+        var entity = context.CreateEntity();
+        var owner = new object();
+        if (heldByAnOwner)
+        {
+            entity.Retain(owner);
+        }
+
+        entity.Destroy();
+        if (heldByAnOwner)
+        {
+            Assert.Equal(0, context.reusableEntitiesCount);
+            entity.Release(owner);
+        }
+
+        Assert.Equal(1, context.reusableEntitiesCount);
+        var first = context.CreateEntity();
+        var second = context.CreateEntity();
+        Assert.Same(entity, first);
+        Assert.NotSame(first, second);
+        Assert.Equal(0, context.reusableEntitiesCount);
+        Assert.Equal(2, context.count);
+    }
+
+    [Fact]
+    public void EveryGroupOnAKindFollowsItsChangesAndHearsOfThemOnlyOnceAllAreSettled()
+    {
+        var context = new GameContext();
+        var health = context.GetGroup(GameMatcher.Health);
+        var both = context.GetGroup(Matcher<GameEntity>.AllOf(GameMatcher.Health, GameMatcher.Position));
+        var either = context.GetGroup(Matcher<GameEntity>.AnyOf(GameMatcher.Health, GameMatcher.Position));
+        var seen = new List<string>();
+        health.OnEntityAdded += (_, e, _, _) => seen.Add($"health+ both:{both.ContainsEntity(e)} either:{either.ContainsEntity(e)}");
+        either.OnEntityAdded += (_, e, _, _) => seen.Add($"either+ health:{health.ContainsEntity(e)}");
+        health.OnEntityRemoved += (_, _, _, _) => seen.Add("health-");
+        both.OnEntityAdded += (_, _, _, _) => seen.Add("both+");
+        both.OnEntityRemoved += (_, _, _, _) => seen.Add("both-");
+        either.OnEntityRemoved += (_, _, _, _) => seen.Add("either-");
+        var entity = context.CreateEntity();
+        entity.AddPosition(1, 2);
+        seen.Clear();
+
+        entity.AddHealth(3, 4);
+        Assert.Equal([entity], health.GetEntities());
+        Assert.Equal([entity], both.GetEntities());
+        Assert.Equal([entity], either.GetEntities());
+        Assert.Equal(["health+ both:True either:True", "both+"], seen);
+
+        seen.Clear();
+        entity.RemovePosition();
+        Assert.Equal(["both-"], seen);
+        Assert.Equal([entity], either.GetEntities());
+
+        seen.Clear();
+        entity.RemoveHealth();
+        Assert.Equal(["health-", "either-"], seen);
+        Assert.Empty(health.GetEntities());
+        Assert.Empty(either.GetEntities());
+    }
+
+    [Fact]
+    public void CachedArraysAreRenewedWhenTheirGroupOrContextChanges()
+    {
+        var context = new GameContext();
+        var group = context.GetGroup(GameMatcher.Health);
+        var first = context.CreateEntity();
+        first.AddHealth(1, 1);
+        var before = group.GetEntities();
+        var contextBefore = context.GetEntities();
+        Assert.Same(before, group.GetEntities());
+        Assert.Same(contextBefore, context.GetEntities());
+
+        var second = context.CreateEntity();
+        Assert.Equal(2, context.GetEntities().Length);
+        second.AddHealth(2, 2);
+        var after = group.GetEntities();
+        Assert.Equal(2, after.Length);
+        Assert.Contains(second, after);
+        Assert.Single(before);
+
+        first.Destroy();
+        Assert.Equal([second], group.GetEntities());
+        Assert.Equal([second], context.GetEntities());
+    }
+
+    [Fact]
+    public void TheContextAnnouncesCreationsDestructionsAndNewGroups()
+    {
+        var context = new GameContext();
+        var log = new List<string>();
+        context.OnEntityCreated += (c, e) => log.Add($"created {e.creationIndex} in {c}");
+        context.OnEntityWillBeDestroyed += (_, e) => log.Add($"will be destroyed {e.creationIndex}, health {e.hasHealth}, enabled {e.isEnabled}");
+        context.OnEntityDestroyed += (_, e) => log.Add($"destroyed {e.creationIndex}, health {e.hasHealth}, enabled {e.isEnabled}");
+        context.OnGroupCreated += (_, g) => log.Add("group " + g.matcher);
+
+        var entity = context.CreateEntity();
+        entity.AddHealth(1, 1);
+        var group = context.GetGroup(GameMatcher.Health);
+        Assert.Same(group, context.GetGroup(GameMatcher.Health));
+        entity.Destroy();
+
+        Assert.Equal(
+            [
+                "created 0 in " + context,
+                "group " + GameMatcher.Health,
+                "will be destroyed 0, health True, enabled True",
+                "destroyed 0, health False, enabled False",
+            ],
+            log);
+    }
+}

@@ -1,0 +1,36 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>Claiming a chapter's result in the running game, through the chapter-completed popup's button.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class BootedClaimTests
+{
+    [Fact]
+    public void ContinueOnTheChapterCompletedPopupPaysTheBackpackWithTheCoinsStillFlying()
+    {
+        using var booted = new BootedGame();
+        var host = booted.Game.Host;
+        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
+        var game = Contexts.sharedInstance.game;
+        var meta = Contexts.sharedInstance.meta;
+        var hero = game.heroEntity!;
+        var before = meta.GetCurrency("gold");
+
+        hero.AddDied(string.Empty);
+        Assert.True(host.RunUntil(() => UIViews.Popup.ChapterCompleted.IsActive && !GameServices.ActionQueue.DefaultQueue.HasAction, 600));
+        var popup = UIManager.GetInstance()!.GetComponentInChildren<ChapterCompletedPopup>(true)!;
+        Assert.False(popup.IsVictory);
+
+        // Coins dropped far from the hero are still scattering when the player claims.
+        var backpack = hero.GetFromBackpack("gold");
+        var heroAt = hero.position.value;
+        CollectibleExtensions.CreateDrop("gold", 6, new Vector3(heroAt.X + 20f, heroAt.Y, 0f));
+        host.RunFrames(2);
+        Assert.NotEmpty(game.GetGroup(GameMatcher.Collectible).GetEntities());
+        var button = popup.GetComponentsInChildren<RectTransform>(true).Single(rect => rect.GameObject.Name == "Continue");
+        booted.Tap(button);
+        host.RunFrames(2);
+
+        Assert.Equal(before + backpack + 6, meta.GetCurrency("gold"), 6);
+    }
+}

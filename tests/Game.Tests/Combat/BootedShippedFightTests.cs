@@ -1,0 +1,110 @@
+using Entities;
+
+/// <summary>
+/// The shipped enemies fought in the booted first chapter: a tile holding the enemy is put where the rolled die
+/// will stop, the dice button is tapped, and the fight plays out with the real templates, views and systems until
+/// it has a winner. What the enemy is for must have happened, and the game must have logged no error.
+/// </summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class BootedShippedFightTests
+{
+    public static TheoryData<string, string[]> Enemies => new()
+    {
+        { "rb_enemy_archer", ["projectile arrow", "hero hurt"] },
+        { "rb_enemy_bomber", ["projectile bomb", "hero hurt"] },
+        { "rb_enemy_spider", ["poison on hero", "hero hurt"] },
+        { "rb_enemy_golem", ["shield on rb_enemy_golem"] },
+        { "rb_enemy_troll", ["rb_enemy_troll healed"] },
+        { "rb_enemy_wizard", ["special rb_effect_hex", "weaken on hero", "hero damage lowered", "special rb_effect_frost_bolt", "stun on hero"] },
+        { "rb_enemy_necromancer", ["special rb_effect_raise_dead", "unit rb_enemy_minion"] },
+        { "rb_boss_goblin_king", ["special rb_effect_royal_smash", "shield on rb_boss_goblin_king"] },
+        { "rb_boss_sand_worm", ["special rb_effect_venom_spit", "projectile venom", "poison on hero"] },
+        { "rb_boss_lich", ["special rb_effect_frost_nova", "stun on hero", "special rb_effect_lich_raise", "unit rb_enemy_minion"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Enemies))]
+    public void TheEnemyShowsItsMechanicInAFightThatEndsWithAWinner(string enemyId, string[] expected)
+    {
+        using var chapter = new BootedChapter();
+        var game = BootedChapter.Game;
+        var hero = BootedChapter.Hero;
+
+        // A tougher hero, so that the enemy lives long enough to show everything it does.
+        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
+        hero.ReplaceHealth(400, 400);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
+        var kind = "test_tile_" + enemyId;
+        ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
+        using var seen = new FightWatch(game);
+
+        var tile = chapter.RollOnto(kind);
+
+        var enemy = game.GetEntityWithBoardTileContent(tile)!;
+        Assert.Equal(enemyId, enemy.configId.id);
+        Assert.True(chapter.RunUntil(() => game.hasCombat, 600), "no fight began");
+        var heroHealth = hero.health.current;
+        var enemyHealth = enemy.health.current;
+        var heroDamage = hero.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE);
+        Assert.True(
+            chapter.RunUntil(
+                () =>
+                {
+                    seen.Note(hero.health.current < heroHealth, "hero hurt");
+                    seen.Note(enemy.isEnabled && enemy.health.current > enemyHealth, enemyId + " healed");
+                    seen.Note(hero.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE) < heroDamage, "hero damage lowered");
+                    (heroHealth, enemyHealth) = (hero.health.current, enemy.isEnabled ? enemy.health.current : 0);
+                    return !game.hasCombat;
+                },
+                6000),
+            "the fight never ended; seen: " + string.Join(", ", seen.Events));
+
+        Assert.True(hero.hasDied || !enemy.isEnabled || enemy.hasDied, "the fight ended without a winner");
+        Assert.All(expected, e => Assert.Contains(e, seen.Events));
+        chapter.Host.RunFrames(120);
+        Assert.Empty(chapter.Errors);
+    }
+
+    /// <summary>What happens in the fight, as the entity groups see it while the frames run.</summary>
+    private sealed class FightWatch : IDisposable
+    {
+        private readonly List<(Group<GameEntity> Group, GroupChanged<GameEntity> Handler)> _handlers = [];
+
+        public FightWatch(GameContext game)
+        {
+            Watch(game, GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ConfigId), (e, _) => "projectile " + e.configId.id);
+            Watch(game, GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.ConfigId), (e, _) => "unit " + e.configId.id);
+            Watch(game, GameMatcher.SpecialAttackTriggered, (e, _) => "special " + string.Join(" ", e.specialAttackTriggered.attackIds));
+            foreach (var (status, matcher) in new[] { ("poison", GameMatcher.Poison), ("stun", GameMatcher.Stun), ("weaken", GameMatcher.Weaken), ("shield", GameMatcher.Shield) })
+            {
+                Watch(game, matcher, (e, _) => status + " on " + (e.hasHero ? "hero" : e.configId.id));
+            }
+        }
+
+        public HashSet<string> Events { get; } = [];
+
+        public void Note(bool happened, string what)
+        {
+            if (happened)
+            {
+                Events.Add(what);
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var (group, handler) in _handlers)
+            {
+                group.OnEntityAdded -= handler;
+            }
+        }
+
+        private void Watch(GameContext game, IMatcher<GameEntity> matcher, Func<GameEntity, IComponent, string> describe)
+        {
+            var group = game.GetGroup(matcher);
+            GroupChanged<GameEntity> handler = (_, entity, _, component) => Events.Add(describe(entity, component));
+            group.OnEntityAdded += handler;
+            _handlers.Add((group, handler));
+        }
+    }
+}
