@@ -79,6 +79,7 @@ public sealed class DesktopHost
 
         _renderer = new WorldRenderer();
         ScreenGrab.IsAvailable = true;
+        Clipboard.Connect(() => Rl.GetClipboardText_() ?? string.Empty, Rl.SetClipboardText);
 
         // A termination request ends the loop like closing the window does, so the game quits (and saves)
         // through the same path; the runtime's default would end the process without it.
