@@ -33,6 +33,7 @@ public sealed class SettingsPopup : UIPopup
     /// <summary>Shows "Copied!" at the touch; the platform layer has no clipboard to put the user id on.</summary>
     public void CopyUserId()
     {
+        SafeArea.RefreshSafeArea();
         var userId = User?.GetUserId() ?? string.Empty;
         EngineLog.Info("User ID: " + userId);
         Clipboard.Text = userId;
