@@ -70,7 +70,7 @@ public sealed class ScreenshotSnapshot : ISnapshot
             var stride = Width * Math.Max(1, targets.Count) * 4;
             for (var i = 0; i < targets.Count; i++)
             {
-                var (_, _, pixels) = PngPixels.Decode(targets[i].Target.EncodeToPng());
+                var (_, _, pixels) = Png.Decode(targets[i].Target.EncodeToPng());
                 for (var y = 0; y < Height; y++)
                 {
                     Array.Copy(pixels, y * Width * 4, image, (y * stride) + (i * Width * 4), Width * 4);

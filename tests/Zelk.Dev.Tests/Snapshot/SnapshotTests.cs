@@ -234,7 +234,7 @@ public sealed class SnapshotTests : IDisposable
         Assert.True(task.IsCompleted);
         var png = await task;
         Assert.Equal((2160, 1920), Png.ReadSize(png, "screenshot"));
-        var (_, _, pixels) = PngPixels.Decode(png);
+        var (_, _, pixels) = Png.Decode(png);
         Assert.All(Enumerable.Range(0, 50).Select(i => pixels[(i * 4 * 997) + 3]), a => Assert.Equal(255, a));
         Assert.All(Camera.AllCameras, c => Assert.Null(c.TargetTexture));
     }
@@ -250,7 +250,7 @@ public sealed class SnapshotTests : IDisposable
         Assert.False(task.IsCompleted);
         ScreenGrab.Complete(3, 2, [.. screen]);
 
-        var (width, height, pixels) = PngPixels.Decode(await task);
+        var (width, height, pixels) = Png.Decode(await task);
         Assert.Equal((3, 2), (width, height));
         Assert.Equal(screen.Select((b, i) => i % 4 == 3 ? (byte)255 : b), pixels);
         Assert.All(Camera.AllCameras, c => Assert.Null(c.TargetTexture));
