@@ -270,7 +270,7 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
 
         File.WriteAllBytes(Path.Combine(sprites, "Panel.png"), Png.Encode(48, 48, pixels));
         var fonts = Directory.CreateDirectory(Path.Combine(_folder, "Fonts")).FullName;
-        var shipped = Path.Combine(RepositoryRoot(), "src", "Game", "Resources", "Fonts");
+        var shipped = Path.Combine(Testing.RepositoryFolders.TestResources(), "Fonts");
         foreach (var file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
         {
             File.Copy(Path.Combine(shipped, file), Path.Combine(fonts, file));
@@ -301,9 +301,6 @@ public class CanvasVisualCheckTests(ITestOutputHelper output) : FreshEngine
         Math.Abs(actual.R - Byte(expected.R)) <= 24 && Math.Abs(actual.G - Byte(expected.G)) <= 24 && Math.Abs(actual.B - Byte(expected.B)) <= 24;
 
     private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
-
-    private static string RepositoryRoot()
-        => Testing.RepositoryFolders.Root();
 
     protected override void CleanUp()
     {

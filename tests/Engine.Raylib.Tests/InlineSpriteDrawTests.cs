@@ -33,7 +33,7 @@ public class InlineSpriteDrawTests(ITestOutputHelper output) : FreshEngine
 
         File.WriteAllBytes(Path.Combine(sprites, "Icon.png"), Png.Encode(16, 16, pixels));
         var fonts = Directory.CreateDirectory(Path.Combine(_folder, "Fonts")).FullName;
-        File.Copy(Path.Combine(Testing.RepositoryFolders.Root(), "src", "Game", "Resources", "Fonts", "DejaVuSans.ttf"), Path.Combine(fonts, "DejaVuSans.ttf"));
+        File.Copy(Path.Combine(Testing.RepositoryFolders.TestResources(), "Fonts", "DejaVuSans.ttf"), Path.Combine(fonts, "DejaVuSans.ttf"));
         Resources.RootPath = _folder;
         SceneManager.RegisterScene("inline sprite", _ => BuildScene());
         var shot = Path.Combine(_folder, "shot.png");

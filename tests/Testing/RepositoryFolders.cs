@@ -17,6 +17,12 @@ public static class RepositoryFolders
         throw new InvalidOperationException("no Zelk.slnx above " + AppContext.BaseDirectory);
     }
 
+    /// <summary>
+    /// The test fixtures' own resources (the engine's default fonts with their licence), so that tests of the
+    /// engine and its backend load nothing of the game's content.
+    /// </summary>
+    public static string TestResources() => Path.Combine(Root(), "tests", "Testing", "Resources");
+
     /// <summary>The game's resources folder in the source tree.</summary>
     public static string GameResources() => Path.Combine(Root(), "src", "Game", "Resources");
 }

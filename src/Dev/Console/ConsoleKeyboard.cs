@@ -7,6 +7,9 @@ namespace Zelk.Dev.Console;
 /// </summary>
 public static class ConsoleKeyboard
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static ConsoleKeyboard() => Engine.EngineRuntime.RegisterReset(Reset);
+
     private static readonly object Gate = new();
     private static HashSet<ConsoleKeyCode> _pendingDown = [];
     private static HashSet<ConsoleKeyCode> _pendingUp = [];

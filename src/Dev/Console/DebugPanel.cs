@@ -6,6 +6,9 @@ namespace Zelk.Dev.Console;
 /// </summary>
 public static class DebugPanel
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static DebugPanel() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The line written when the panel is asked to show itself.</summary>
     public const string EntryCodePrompt = "Debug panel: enter the entry code to continue.";
 

@@ -13,6 +13,9 @@ namespace Zelk.Dev.Console;
 /// </summary>
 public sealed class ZelkConsole
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static ZelkConsole() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The console's version, shown in the log's banner.</summary>
     public const string Version = "1.1.2";
 

@@ -10,6 +10,9 @@ namespace Zelk.Dev.Console;
 /// </summary>
 public sealed class ZelkConsoleSettings
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static ZelkConsoleSettings() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The resource the settings are read from.</summary>
     public const string ResourceName = "ZelkConsoleSettings";
 

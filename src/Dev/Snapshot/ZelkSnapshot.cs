@@ -13,6 +13,9 @@ namespace Zelk.Dev.Snapshot;
 /// </summary>
 public sealed partial class ZelkSnapshot
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static ZelkSnapshot() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The preference holding the path of the last snapshot file.</summary>
     public const string LastSnapshotPathKey = "last_snapshot_path";
 

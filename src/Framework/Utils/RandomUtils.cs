@@ -8,6 +8,9 @@ namespace Zelk.Framework.Utils;
 /// </summary>
 public static class RandomUtils
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static RandomUtils() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>Length of <see cref="String"/> when none is given.</summary>
     public const int DefaultRandomStringLength = 16;
 

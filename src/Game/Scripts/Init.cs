@@ -9,6 +9,9 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public sealed class Init : Behaviour
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static Init() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>The splash's view model, set in the scene.</summary>
     public SplashScreenViewModel? splashScreen;
 

@@ -10,11 +10,14 @@ internal static class UISpace
         ? camera.WorldToViewportPoint(world)
         : new Vector3(world.X / Math.Max(1, Screen.Width), world.Y / Math.Max(1, Screen.Height), 0f);
 
-    /// <summary>A viewport point on <paramref name="canvas"/>, relative to its centre, by its size delta.</summary>
+    /// <summary>
+    /// A viewport point on <paramref name="canvas"/>, relative to its centre, by its size (the size delta of a root
+    /// rectangle; a rectangle stretched over its parent has a size delta of zero, so its laid-out size counts).
+    /// </summary>
     public static Vector2 ViewportToCanvasPoint(RectTransform canvas, Vector3 p)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var size = canvas.SizeDelta;
+        var size = canvas.Rect.Size;
         return new Vector2((p.X * size.X) - (size.X * 0.5f), (p.Y * size.Y) - (size.Y * 0.5f));
     }
 }

@@ -64,7 +64,7 @@ public class TweenTests
     public void CharactersOfALabelScaleInOneByOneInASequence()
     {
         using var game = new HeadlessGame(new HeadlessHostOptions { FrameTime = 0.125f });
-        Resources.RootPath = Path.Combine(Engine.Tests.UI.UiWorld.RepositoryRoot(), "src", "Game", "Resources");
+        Resources.RootPath = Testing.RepositoryFolders.TestResources();
         var go = new GameObject("label");
         go.AddComponent<RectTransform>().SizeDelta = new Vector2(400f, 100f);
         var label = go.AddComponent<RichTextLabel>();

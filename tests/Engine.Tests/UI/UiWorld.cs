@@ -14,7 +14,7 @@ public sealed class UiWorld : IDisposable
     public UiWorld()
     {
         Game = new HeadlessGame(new HeadlessHostOptions { ScreenWidth = Width, ScreenHeight = Height });
-        Resources.RootPath = Path.Combine(RepositoryRoot(), "src", "Game", "Resources");
+        Resources.RootPath = Testing.RepositoryFolders.TestResources();
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Canvas = MakeCanvas("Canvas", 0);
     }
@@ -79,7 +79,4 @@ public sealed class UiWorld : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
-
-    public static string RepositoryRoot()
-        => Testing.RepositoryFolders.Root();
 }

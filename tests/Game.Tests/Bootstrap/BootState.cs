@@ -1,19 +1,14 @@
+using Engine;
 using Zelk.Framework.Services;
 using Zelk.Framework.Services.Database;
 using Zelk.Framework.Services.Gdpr;
 using Zelk.Framework.Services.Persistence;
 
-/// <summary>Puts the static state of the locators, the load-funnel reporter and the shared contexts back to a fresh start.</summary>
+/// <summary>Puts the static state of the engine and the game (locators, load-funnel reporter, reward types, shared contexts) back to a fresh start.</summary>
 internal static class BootState
 {
-    public static void Reset()
-    {
-        AppServices.Reset();
-        GameServices.Reset();
-        AppLoadFunnelEventController.Reset();
-        RewardHelper.Reset();
-        Contexts.sharedInstance = new Contexts();
-    }
+    /// <summary>The engine's one reset: every static that registered with it is returned to its process-start state.</summary>
+    public static void Reset() => EngineRuntime.Reset();
 
     /// <summary>Stores the player's consent in the save store of the current data folder, as an earlier run would have.</summary>
     public static void RecordConsent()

@@ -67,4 +67,34 @@ public sealed class GameServicesTests : IDisposable
         Assert.Empty(GameServices.Registered);
         Assert.NotNull(AppServices.Mono);
     }
+
+    [Fact]
+    public void TheEnginesOneResetReturnsTheGamesStaticsToTheirStart()
+    {
+        GameServices.Initialize();
+        var contexts = Contexts.sharedInstance;
+        var metaEntered = 0;
+        EnteredMetaGameStateSystem.OnMetaEntered += (_, _) => metaEntered++;
+        RewardHelper.AddGameRewardTypes();
+        Assert.True(GameServices.IsInitialized);
+        Assert.NotEmpty(RewardHelper.RewardTypes);
+
+        EngineRuntime.Reset();
+
+        Assert.False(GameServices.IsInitialized);
+        Assert.Empty(GameServices.Registered);
+        Assert.Empty(AppServices.Registered);
+        Assert.Empty(RewardHelper.RewardTypes);
+        Assert.NotSame(contexts, Contexts.sharedInstance);
+
+        // A handler left behind by a test would hear the next test's meta state.
+        var system = new EnteredMetaGameStateSystem(Contexts.sharedInstance);
+        EnteredMetaGameStateSystem.OnMetaEntered += (_, _) => metaEntered += 10;
+        var meta = Contexts.sharedInstance.game.CreateEntity();
+        meta.isMetaGameState = true;
+        meta.isOnEnteredGameState = true;
+        system.Execute();
+        Assert.Equal(10, metaEntered);
+        system.Deactivate();
+    }
 }

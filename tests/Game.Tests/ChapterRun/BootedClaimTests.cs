@@ -21,6 +21,9 @@ public sealed class BootedClaimTests
         var popup = UIManager.GetInstance()!.GetComponentInChildren<ChapterCompletedPopup>(true)!;
         Assert.False(popup.IsVictory);
 
+        // The popup takes its taps once it has come in.
+        Assert.True(host.RunUntil(() => popup.GetComponent<CanvasGroup>()!.Interactable, 120));
+
         // Coins dropped far from the hero are still scattering when the player claims.
         var backpack = hero.GetFromBackpack("gold");
         var heroAt = hero.position.value;

@@ -38,5 +38,5 @@ public sealed class ChapterSystemsOrderTests : IDisposable
         Assert.Equal(["tutorial EnteredChapter"], _world.Recorder.Calls);
     }
 
-    private static string Name(object system) => system is StandInFeature standIn ? standIn.Name : system.GetType().Name;
+    private static string Name(object system) => system.GetType().Name;
 }

@@ -16,8 +16,11 @@ public sealed class BootedCombatTextTests
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
         hero.ReplaceHealth(1000, 1000);
-        // The hero's own dodge chance would make the first hits depend on the random state the boot left.
+
+        // The shipped hero may dodge or shrug off a hit by chance; these hits must land as given.
         hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
         var heroAt = hero.position.value;
         var flights = new List<DamageFlyingObjectData>();
         UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>

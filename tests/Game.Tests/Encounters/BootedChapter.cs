@@ -85,8 +85,14 @@ internal sealed class BootedChapter : IDisposable
     public int RollOnto(string tileKind)
     {
         Assert.True(RunUntil(IsIdle), "the hero never became ready to roll");
-        TapOn(Bottom.diceButton!);
-        Assert.True(RunUntil(() => Game.GetGroup(GameMatcher.Dice).count > 0, 60), "the tap threw no die");
+        // The auto-roll lesson swallows the first taps after the first roll, as a player finds out by tapping again.
+        for (var tap = 0; tap < 5 && Game.GetGroup(GameMatcher.Dice).count == 0; tap++)
+        {
+            TapOn(Bottom.diceButton!);
+            RunUntil(() => Game.GetGroup(GameMatcher.Dice).count > 0, 30);
+        }
+
+        Assert.True(Game.GetGroup(GameMatcher.Dice).count > 0, "the taps threw no die");
         var die = Game.GetGroup(GameMatcher.Dice).GetEntities()[0];
         var result = die.dice.result;
 

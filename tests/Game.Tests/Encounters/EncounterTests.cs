@@ -162,6 +162,35 @@ public sealed class EncounterTests : IDisposable
         Assert.Equal(perk ? [] : [_hero], OwnerProbeZSF.Owners);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12345)]
+    [InlineData(99999)]
+    public void ASeededPreviewAndTheRealRunOfTheSameRewardDrawTheSamePerk(int seed)
+    {
+        _world.RegisterFunction("GetRandomPerk", typeof(GetRandomPerkZSF));
+        var pool = _world.Config.CreateEntity();
+        pool.AddUniqueId("wheel_pool");
+        pool.AddPerkPool(new Dictionary<string, float> { ["common"] = 1 });
+        for (var i = 0; i < 8; i++)
+        {
+            var config = _world.Config.CreateEntity();
+            config.AddUniqueId("wheel_perk_" + i);
+            config.AddPerkConfig(1, null, "-", "common");
+        }
+
+        var reward = ZelkScript.ParseFunction("#AddPerk(\"id\": #GetRandomPerk(\"poolId\": \"wheel_pool\"))");
+        var preview = new FunctionData { isSandbox = true, seed = seed };
+        reward.Execute(preview);
+
+        // Whatever else drew from the shared generator in between, the seed decides the draw.
+        Zelk.Framework.Utils.RandomUtils.Float();
+        reward.Execute(new FunctionData { seed = seed });
+
+        var previewed = Assert.Single((List<string>)preview.returnData[PerkRewardData.ReturnKey]!);
+        Assert.Equal([previewed], Assert.Single(_world.Game.GetGroup(GameMatcher.SelectPerk).GetEntities()).selectPerk.ids);
+    }
+
     private GameEntity Place(string script, int tile)
     {
         var content = (GameEntity)ZelkScript.ParseFunction(script).Execute(null)!;

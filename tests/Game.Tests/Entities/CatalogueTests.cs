@@ -42,7 +42,7 @@ public class CatalogueTests
 
     public static TheoryData<int, string> ConfigKinds => Numbered(
             "AttackConfig", "BoardConfig", "BoardLayout", "CampEncounterRewardPool", "ChapterConfig", "CombatMultipliers",
-            "CurrencyConfig", "CurrencyRechargeConfig", "CurrencyShopProductConfig", "Draggable", "EffectConfig",
+            "CurrencyConfig", "CurrencyRechargeConfig", "CurrencyShopProductConfig", "DailyShopOfferConfig", "Draggable", "EffectConfig",
             "EncounterConfig", "EnergyConfig", "ExtraRechargeLimitConfig", "FreeShopProductConfig", "GamblerEncounterRewardPool",
             "GridElementSize", "InfiniteCurrencyConfig", "Info", "InputConfig", "MysteryCardConfig", "NotificationConfig",
             "PerkConfig", "PerkPool", "PlayerLevelConfig", "Prefab", "ProjectileConfig", "RateConfig", "ShopCategory",
@@ -80,7 +80,7 @@ public class CatalogueTests
 
     public static TheoryData<string, Type, int, int> Contexts => new()
     {
-        { "Config", typeof(ConfigComponentsLookup), 40, 3 },
+        { "Config", typeof(ConfigComponentsLookup), 41, 3 },
         { "Effect", typeof(EffectComponentsLookup), 21, 1 },
         { "Game", typeof(GameComponentsLookup), 199, 50 },
         { "Input", typeof(InputComponentsLookup), 5, 3 },
@@ -163,7 +163,7 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData("Config", 40)]
+    [InlineData("Config", 41)]
     [InlineData("Effect", 21)]
     [InlineData("Game", 199)]
     [InlineData("Input", 5)]

@@ -2,7 +2,7 @@ using Engine;
 using Entities;
 using Testing;
 
-/// <summary>The frame loop: its 25 root entries in their fixed order, execute before cleanup, and what an escaping exception does.</summary>
+/// <summary>The frame loop: its 26 root entries in their fixed order, execute before cleanup, and what an escaping exception does.</summary>
 [Collection(EngineStateCollection.Name)]
 public sealed class FrameLoopTests : IDisposable
 {
@@ -28,14 +28,14 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void TheRootGroupHoldsTwentyFiveEntriesInTheirFixedOrder()
+    public void TheRootGroupHoldsTwentySixEntriesInTheirFixedOrder()
     {
         string[] expected =
         [
             "GameStateSystems", "SceneSystems", "DragInputSystem", "TapInputSystem", "InitializeGameSystem",
             "StartCurrencyRechargeSystem", "CurrencyRechargeSystem", "AddEnergySystem", "InfiniteCurrencyTimerSystem",
             "EnteringTransitionGameStateSystem", "EnteredTransitionGameStateSystem", "SkipTimerSystem", "TimerSystem",
-            "CameraSystems", "ChapterSystems", "MetaSystems", "VFXSystem", "MoveSystem", "ViewSystem", "GameEventSystems",
+            "CameraSystems", "ChapterSystems", "MetaSystems", "ShopSystems", "VFXSystem", "MoveSystem", "ViewSystem", "GameEventSystems",
             "MetaEventSystems", "ContextUISystem", "GameCleanupSystems", "InputCleanupSystems", "ActionQueueSystem",
         ];
 
@@ -153,5 +153,5 @@ public sealed class FrameLoopTests : IDisposable
         return game;
     }
 
-    private static string NameOf(ISystem system) => system is StandInFeature standIn ? standIn.Name : system.GetType().Name;
+    private static string NameOf(ISystem system) => system.GetType().Name;
 }

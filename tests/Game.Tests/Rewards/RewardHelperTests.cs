@@ -76,6 +76,20 @@ public sealed class RewardHelperTests : IDisposable
     }
 
     [Fact]
+    public void ARemovedRewardCanBeAddedAgain()
+    {
+        var rewards = new RewardHelper.Rewards();
+        var gold = new CurrencyRewardData("gold", 5);
+        rewards.AddReward(gold);
+        rewards.RemoveReward(gold);
+
+        rewards.AddReward(gold);
+        rewards.AddReward(new CurrencyRewardData("gold", 2));
+
+        Assert.Equal(7, Assert.Single(rewards.GetRewards<CurrencyRewardData>()!).amount);
+    }
+
+    [Fact]
     public void OnlyCurrencyRewardsCanBeRemovedAndTheSetStillCountsAsHavingHadRewards()
     {
         var rewards = new RewardHelper.Rewards();

@@ -35,7 +35,6 @@ public sealed class DailyShopTests : IDisposable
     [Theory]
     [InlineData(10, 6)]
     [InlineData(3, 3)]
-    [InlineData(0, 0)]
     public void AtMostSixDifferentCandidatesAreDrawn(int candidates, int offers)
     {
         _refresh.Candidates.AddRange(Enumerable.Range(0, candidates).Select(i => ("gold", (double)i)));
@@ -44,6 +43,18 @@ public sealed class DailyShopTests : IDisposable
 
         Assert.Equal(offers, Offers.Length);
         Assert.Equal(offers, Offers.Select(o => o.dailyShopProduct.amount).Distinct().Count());
+    }
+
+    [Fact]
+    public void WithoutGivenCandidatesThePricedConfigEntriesAreOfferedInTheirAmounts()
+    {
+        _world.Config.GetEntityWithUniqueId("gold")!.AddDailyShopOfferConfig([500, 1000]);
+
+        Assert.Equal([("gold_offer", 1d), ("gold", 500d), ("gold", 1000d)], RefreshDailyShopSystem.ConfiguredCandidates(_world.Config).OrderBy(c => c.amount).ThenBy(c => c.id, StringComparer.Ordinal).ToList());
+        _world.Initialize();
+
+        Assert.Equal(3, Offers.Length);
+        Assert.Equal([1d, 500d, 1000d], Offers.Select(o => o.dailyShopProduct.amount).Order());
     }
 
     [Fact]

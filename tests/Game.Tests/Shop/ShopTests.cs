@@ -25,6 +25,16 @@ public sealed class ShopTests : IDisposable
           "pl_shop_daily": {
             "ShopProductConfig": { "purchaseAmount": -1, "rewardChestId": "" },
             "TimedShopProductConfig": { "duration": 0, "refreshCron": "0 0 * * *" }
+          },
+          "pl_never": {
+            "ShopProductConfig": { "purchaseAmount": 0, "content": "#AddCurrency(\"currency\": \"gold\", \"amount\": 1)", "rewardChestId": "" },
+            "CurrencyShopProductConfig": { "cost": ["1:1+gold"] },
+            "Tag": { "tags": "packs" }
+          },
+          "pl_twice": {
+            "ShopProductConfig": { "purchaseAmount": 2, "content": "#AddCurrency(\"currency\": \"gold\", \"amount\": 1)", "rewardChestId": "" },
+            "CurrencyShopProductConfig": { "cost": ["1:1+gold"] },
+            "Tag": { "tags": "packs" }
           }
         }
         """;
@@ -292,11 +302,45 @@ public sealed class ShopTests : IDisposable
         Assert.Contains("\"pl_broken\"", error.Message, StringComparison.Ordinal);
     }
 
+    // Purchases recorded before the check, the product, whether it can be bought, and the units left.
+    [Theory]
+    [InlineData(0, "pl_never", false, 0)]
+    [InlineData(1, "pl_twice", true, 1)]
+    [InlineData(2, "pl_twice", false, 0)]
+    [InlineData(3, "pl_twice", false, 0)]
+    [InlineData(0, "pl_gold_pack", true, -1)]
+    public void APurchaseLimitCountsEveryRecordedUnitAndZeroMeansNone(int bought, string product, bool allowed, int left)
+    {
+        _world.Meta.purchasedProducts.products[product] = [.. Enumerable.Repeat(_now, bought)];
+
+        Assert.Equal(allowed, Product(product).CanPurchaseProduct(out var remaining));
+        Assert.Equal(left, remaining);
+    }
+
     [Fact]
     public void ActiveProductsAreTheTaggedOnesThatCanBeBought()
     {
-        Assert.Equal([Product("pl_gold_pack")], ShopExtensions.GetActiveProducts("packs"));
+        Assert.Equal([Product("pl_gold_pack"), Product("pl_twice")], ShopExtensions.GetActiveProducts("packs"));
         Assert.Empty(ShopExtensions.GetActiveProducts("none"));
+
+        _world.Meta.purchasedProducts.products["pl_twice"] = [_now, _now];
+        Assert.Equal([Product("pl_gold_pack")], ShopExtensions.GetActiveProducts("packs"));
+    }
+
+    [Fact]
+    public void TimeAwayShortensATimedOfferAndEndsItWhenItRunsOut()
+    {
+        StartShop();
+        var once = _world.Meta.GetEntityWithUniqueId("pl_once")!;
+        Assert.Equal(10, once.timedShopProduct.remainingTime, 3);
+
+        ShopExtensions.AddOfflineTime(_world.Meta, 4);
+        Assert.Equal(6, once.timedShopProduct.remainingTime, 3);
+
+        ShopExtensions.AddOfflineTime(_world.Meta, 7);
+        _world.RunFrames(1);
+        Assert.False(once.isEnabled);
+        Assert.Null(_world.Meta.GetEntityWithUniqueId("pl_once"));
     }
 
     [Fact]

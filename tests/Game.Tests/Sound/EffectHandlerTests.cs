@@ -87,13 +87,19 @@ public sealed class EffectHandlerTests : IDisposable
         _handler.PlayAudioFromGroupWithDelay(Constants.Effects.JUMPING, 0.5f, -1, 1f, 1f);
         _handler.PlayAudioWithFrameDelay("Sounds/UI/Other", 2, 1f, 1f);
         _handler.PlayHapticWithDelay("light", 0.25f);
-        _handler.PlayHapticWithFrameDelay("light", 1);
+        _handler.PlayHapticWithFrameDelay("heavy", 1);
+        using var log = new Testing.LogCapture();
 
         _game.RunFrames(6);
 
         Assert.Equal(
             [$"12: random {Constants.Effects.JUMPING} 1 1", "12: effect Sounds/UI/Other 1 1", $"14: effect {Coin} 1 1"],
             _audio.Calls);
+
+        // A desktop has no vibration: each delayed haptic effect is said in the log once it is due.
+        Assert.Equal(
+            ["[Haptics] would play \"heavy\"", "[Haptics] would play \"light\""],
+            log.Texts.Where(text => text.StartsWith("[Haptics]", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
     }
 
     private void RunUntilFrame(int frame)

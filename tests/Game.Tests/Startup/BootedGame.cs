@@ -60,6 +60,9 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
+    /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
+    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960 });
+
     /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntilStarted(int maxFrames = 600)
     {
@@ -128,6 +131,10 @@ internal sealed class BootedGame : IDisposable
 
     private void Register()
     {
+        // Every start is a new process: the service locators and shared contexts begin empty.
+        BootState.Reset();
+        Init.Reset();
+
         if (_resourcesRoot != null)
         {
             Resources.RootPath = _resourcesRoot;

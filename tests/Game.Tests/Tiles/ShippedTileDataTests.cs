@@ -9,7 +9,7 @@ public sealed class ShippedTileDataTests : IDisposable
     {
         Init.AddGameScriptFunctions();
         EffectZSFList.AddFunctions();
-        foreach (var file in new[] { "Data/Currencies", "Data/Projectiles", "Data/Effects", "Data/Units", "Data/Chapters", "Data/Board", "Data/Perks", "Data/Tiles" })
+        foreach (var file in new[] { "Data/Currencies", "Data/Projectiles", "Data/Effects", "Data/Units", "Data/Chapters", "Data/Board", "Data/Perks", "Data/Encounters", "Data/Tiles" })
         {
             ConfigManager.LoadJsonFile(file);
         }
@@ -40,18 +40,67 @@ public sealed class ShippedTileDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData("rb_chapter_1")]
+    [InlineData("rb_chapter_2")]
+    public void TheFirstTwoChaptersPlaceEncountersMysteryCardsAndPerkOffers(string chapter)
+    {
+        var chances = ConfigManager.GetConfig(chapter)!.chapterConfig.tileChances;
+
+        Assert.All(new[] { "encounter_tile", "mystery_tile", "perk_enemy_tile" }, kind => Assert.True(chances.GetValueOrDefault(kind) > 0, chapter + " places no " + kind));
+    }
+
+    [Fact]
+    public void EveryEncounterTheEncounterTileDrawsIsTunedForEveryTileLevel()
+    {
+        var tile = InteractStartBoardTileSystem.CreateTileContent(BuildBoardTile(), "encounter_tile");
+        var pool = _world.Game.GetEntityWithBoardTileContent(5)!.encounterBoardTile.pool;
+        Assert.Equal(11, pool.Count);
+        foreach (var id in pool)
+        {
+            var encounter = EncounterVariables.Config(id);
+            Assert.True(encounter.hasPrefab, id);
+            foreach (var (name, value) in encounter.encounterConfig.variables)
+            {
+                if (value is Newtonsoft.Json.Linq.JArray levels)
+                {
+                    Assert.True(levels.Count == 5, id + "." + name + " has " + levels.Count + " entries");
+                }
+            }
+        }
+
+        for (var level = 0; level <= 4; level++)
+        {
+            Assert.True(EncounterVariables.CampPool(CampEncounterTileContentView.ConfigId, "pools", level, 2).Pool.Count >= 2);
+            Assert.NotEmpty(EncounterVariables.CampPool(AncientAltarTileContentView.ConfigId, "pools", level, 1).Pool);
+            Assert.NotEmpty(GamblerTileContentView.Pool(EncounterVariables.ByLevel<string>(GamblerTileContentView.ConfigId, "pools", level)));
+        }
+
+        Assert.True(ConfigManager.GetConfig(RuinsRewardZSF.CampPool)!.campEncounterRewardPool.rewardPool.Count >= 2);
+        Assert.Equal("encounter_tile", tile);
+    }
+
+    [Theory]
     [InlineData("empty_tile")]
     [InlineData("chest_tile")]
     [InlineData("heal_tile")]
     [InlineData("boss_tile_goblin_king")]
     [InlineData("encounter_tile")]
+    [InlineData("mystery_tile")]
+    [InlineData("perk_enemy_tile")]
+    [InlineData("rb_tile_enemy_ruins")]
+    [InlineData("rb_tile_scary_monster")]
     public void AShippedKindPlacesItsContentOnATile(string kind)
     {
-        BoardExtensions.BuildBoard(_world.Game, ConfigManager.GetConfig("rb_chapter_1")!, 4242);
-        _world.Game.SetChapterSession(new ChapterSessionComponent.Data { stage = new() }, "rb_chapter_1", 0);
-        var tile = _world.Game.GetEntityWithBoardTile(5)!;
+        var tile = BuildBoardTile();
 
         Assert.Equal(kind, InteractStartBoardTileSystem.CreateTileContent(tile, kind));
         Assert.Equal(tile.position.value, _world.Game.GetEntityWithBoardTileContent(5)!.position.value);
+    }
+
+    private GameEntity BuildBoardTile()
+    {
+        BoardExtensions.BuildBoard(_world.Game, ConfigManager.GetConfig("rb_chapter_1")!, 4242);
+        _world.Game.SetChapterSession(new ChapterSessionComponent.Data { stage = new() }, "rb_chapter_1", 0);
+        return _world.Game.GetEntityWithBoardTile(5)!;
     }
 }

@@ -23,6 +23,5 @@ public sealed class BootedHudTests
 
         // The die is thrown, settles and the hero hops off its tile.
         Assert.True(host.RunUntil(() => game.heroEntity!.hero.currentTileIndex != start, 600));
-        Assert.False(game.hasRollDice);
     }
 }

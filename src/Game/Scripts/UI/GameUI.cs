@@ -54,7 +54,10 @@ public static class GameUI
 
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
+        RewardViewTemplates.Register();
+        ShopViewTemplates.Register();
         EncounterViewTemplates.Register();
+        TooltipTemplates.Register();
         WorldTemplates.Register();
     }
 
@@ -150,11 +153,16 @@ public static class GameUI
         {
             var frame = Resources.Load<ObjectTemplate>(path)!.Instantiate(popup ? popupDefault : panelDefault);
             Stretch((RectTransform)frame.Transform);
+            if (popup)
+            {
+                AddPopupTransitions(frame);
+            }
         }
 
         var overlay = UIKit.Stretch("FlyingObjects", root.Transform);
         var flying = root.AddComponent<FlyingObjectModule>();
-        flying.targetRoot = overlay.GameObject;
+        // Destinations sit on the panels (the gold counter), so the module looks for them over the whole root.
+        flying.targetRoot = root;
         flying.layers = [new FlyingObjectModule.LayerData { id = "Default", transform = overlay }];
         var targets = root.AddComponent<UITargetModule>();
         targets.targetRoot = root;
@@ -173,6 +181,33 @@ public static class GameUI
 
         var manager = root.AddComponent<UIManager>();
         manager.modules = [camera, control, root.AddComponent<UIPopupQueueModule>(), flying, targets, tooltips, contextUI, inputBlocker, transition];
+    }
+
+    /// <summary>How long a popup takes to come in and to go.</summary>
+    public const float PopupAppearSeconds = 0.18f;
+
+    public const float PopupDisappearSeconds = 0.12f;
+
+    // A popup fades in while its plate grows from a little smaller, and fades out while the plate shrinks a little.
+    private static void AddPopupTransitions(GameObject popup)
+    {
+        var fade = popup.AddComponent<UIFadeTransition>();
+        fade.appearStart = 0f;
+        fade.appearTarget = 1f;
+        fade.appearData = new TransitionData { duration = PopupAppearSeconds, easeType = Easing.EaseType.QuadOut };
+        fade.disappearStart = 1f;
+        fade.disappearTarget = 0f;
+        fade.disappearData = new TransitionData { duration = PopupDisappearSeconds, easeType = Easing.EaseType.QuadIn };
+        if (UIKit.FindChild(popup.Transform, "Plate") is { } plate)
+        {
+            var scale = plate.GameObject.AddComponent<UIScaleTransition>();
+            scale.appearStart = new Vector3(0.85f, 0.85f, 1f);
+            scale.appearTarget = Vector3.One;
+            scale.appearData = new TransitionData { duration = PopupAppearSeconds, easeType = Easing.EaseType.BackOut };
+            scale.disappearStart = Vector3.One;
+            scale.disappearTarget = new Vector3(0.92f, 0.92f, 1f);
+            scale.disappearData = new TransitionData { duration = PopupDisappearSeconds, easeType = Easing.EaseType.QuadIn };
+        }
     }
 
     private static GameStateTransitionUI BuildCurtain(Transform parent)

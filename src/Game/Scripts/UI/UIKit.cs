@@ -153,6 +153,21 @@ public static class UIKit
         return binder;
     }
 
+    /// <summary>The direct child of <paramref name="parent"/> named <paramref name="name"/>, or null.</summary>
+    public static Transform? FindChild(Transform parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.Name == name)
+            {
+                return parent.GetChild(i);
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>An image on <paramref name="rect"/> showing the bound sprite, kept to the sprite's proportions.</summary>
     public static Image Picture(RectTransform rect, string property)
     {

@@ -7,6 +7,9 @@ using Zelk.Framework.Services.Analytics;
 /// </summary>
 public sealed class AppLoadFunnelEventController : Behaviour
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static AppLoadFunnelEventController() => Engine.EngineRuntime.RegisterReset(Reset);
+
     private static AppLoadFunnelEventController? instance;
 
     private readonly Queue<LoadFunnelData> _loadFunnelEventsData = new();

@@ -21,6 +21,9 @@ using Zelk.Framework.Services.User;
 /// </summary>
 public static class AppServices
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static AppServices() => Engine.EngineRuntime.RegisterReset(Reset);
+
     private static ServiceLocator? serviceLocator;
     private static bool isDestroyed;
 

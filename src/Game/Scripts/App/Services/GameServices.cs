@@ -6,6 +6,9 @@ using Zelk.Framework.Services;
 /// </summary>
 public static class GameServices
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static GameServices() => Engine.EngineRuntime.RegisterReset(Reset);
+
     private static ServiceLocator? serviceLocator;
 
     /// <summary>Raised once the last game service is ready; only handlers subscribed before <see cref="Initialize"/> are called.</summary>

@@ -74,6 +74,17 @@ public sealed class ChapterSelectPopup : UIPopup
 
             StartCoroutine(AddComingSoonCard());
         }
+        else
+        {
+            // Cards made on an earlier visit show the chapters' state of then: a chapter won since opens the next one.
+            foreach (var card in listController)
+            {
+                if (card.GetComponent<ChapterViewModel>() is { ID.Length: > 0 } model)
+                {
+                    model.Initialize(model.ID);
+                }
+            }
+        }
 
         if (scrollSnap is not null)
         {

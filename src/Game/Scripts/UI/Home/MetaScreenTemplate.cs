@@ -43,17 +43,18 @@ public static class MetaScreenTemplate
 
         var bar = UIKit.Rect("NavigationBar", go.Transform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, BarHeight / 2f), new Vector2(0f, BarHeight));
         UIKit.Fill(bar, UIKit.Plate, rounded: false);
-        var highlight = UIKit.At("Highlight", bar, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(300f, 130f));
+        var highlight = UIKit.At("Highlight", bar, new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(280f, 130f));
         UIKit.Fill(highlight, UIKit.PlateLight).RaycastTarget = false;
         screen.navigationBar = bar.GameObject;
         screen.navigationBarHighlight = highlight;
-        screen.homeTab = Tab(bar, "Battle", MainPage, 0.25f);
-        Tab(bar, "Talents", UpgradesPage, 0.75f);
+        screen.homeTab = Tab(bar, "Battle", MainPage, 0.2f);
+        Tab(bar, "Talents", UpgradesPage, 0.5f);
+        ShopTab(bar, 0.8f);
     }
 
     private static NavigationTab Tab(RectTransform bar, string caption, string pageId, float x)
     {
-        var rect = UIKit.At(caption + "Tab", bar, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(300f, 130f));
+        var rect = UIKit.At(caption + "Tab", bar, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(280f, 130f));
         var button = UIKit.Button(rect, new Color(0f, 0f, 0f, 0f), string.Empty);
         var tab = rect.GameObject.AddComponent<NavigationTab>();
         tab.popupId = pageId;
@@ -61,6 +62,21 @@ public static class MetaScreenTemplate
         label.RaycastTarget = false;
         UIKit.OnClick(button, tab.Select);
         return tab;
+    }
+
+    // The shop is a popup, not a page: its tab opens it (from the shop's unlock level on) and moves no highlight.
+    private static void ShopTab(RectTransform bar, float x)
+    {
+        var rect = UIKit.At("ShopTab", bar, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(280f, 130f));
+        var button = UIKit.Button(rect, new Color(0f, 0f, 0f, 0f), string.Empty);
+        var shop = rect.GameObject.AddComponent<ShopViewModel>();
+        shop.populateElements = false;
+        UIKit.ChildLabel(rect, "Shop", 44f).RaycastTarget = false;
+        UIKit.OnClick(button, shop.OpenShopFromHome);
+        var dot = UIKit.At("Notification", rect, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(34f, 34f));
+        UIKit.Disc(dot, UIKit.Red).RaycastTarget = false;
+        dot.GameObject.SetActive(false);
+        UIKit.ShowWhen(rect.GameObject, nameof(ShopViewModel.HasNotification), true, dot.GameObject);
     }
 
     private static RectTransform Page(RectTransform content, string name) =>
@@ -148,9 +164,10 @@ public static class MetaScreenTemplate
         animation.selectedBg = selected;
         var model = rect.GameObject.AddComponent<TalentViewModel>();
         model.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
-        UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(100f, 100f)), nameof(TalentViewModel.Icon));
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 0.5f), Vector2.One, new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 34f), "{0}", nameof(TalentViewModel.Name));
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(60f, 0f), new Vector2(-140f, 0f)), string.Empty, 30f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
+        UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -65f), new Vector2(96f, 96f)), nameof(TalentViewModel.Icon));
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 82f), new Vector2(-20f, 44f)), string.Empty, 32f), "{0}", nameof(TalentViewModel.Name));
+        // A card's level is announced only when it changes, so a new card starts at the level every talent starts at.
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-20f, 40f)), "Level 0", 28f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
         return model;
     }
 }

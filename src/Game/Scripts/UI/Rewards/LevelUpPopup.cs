@@ -12,13 +12,18 @@ public sealed class LevelUpPopup : UIPopup<LevelUpPopupProperties>
 
     public List<RewardHelper.Rewards.RewardData> Rewards { get; private set; } = [];
 
+    /// <summary>
+    /// Sends the rewards' flying objects off from the shown slots, then hides the popup: hiding clears the slot list,
+    /// and a slot without its view has nothing left to send, which would leave the icons paused for good.
+    /// </summary>
     public void ClosePopup()
     {
-        Close();
-        foreach (var slot in rewardList)
+        foreach (var slot in rewardList.Union(GetComponentsInChildren<RewardViewModel>(false)))
         {
             slot.Collect();
         }
+
+        Close();
     }
 
     internal void Prepare(LevelUpPopupProperties properties)

@@ -27,7 +27,10 @@ public static class RewardPopupTemplates
         popup.titles = [new RewardPopup.TitleData { id = "default", go = decoration.GameObject }];
 
         var chest = UIKit.At("Chest", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(260f, 200f));
-        UIKit.Fill(chest, UIKit.Yellow).RaycastTarget = false;
+        var chestImage = chest.GameObject.AddComponent<Image>();
+        chestImage.Sprite = Resources.Load<Sprite>("Sprites/World/Content_Chest");
+        chestImage.PreserveAspect = true;
+        chestImage.RaycastTarget = false;
         var chestAnimation = chest.GameObject.AddComponent<RewardChestAnimation>();
         chestAnimation.id = RewardPopup.DefaultChest;
         chestAnimation.spawnPoint = chest;
@@ -48,11 +51,10 @@ public static class RewardPopupTemplates
         go.AddComponent<RectTransform>();
         var popup = go.AddComponent<LevelUpPopup>();
         popup.id = UIViews.Popup.LevelUp;
-        var plate = Plate(go, 640f);
+        var plate = Plate(go, 760f);
         UIKit.Label(UIKit.Rect("Title", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -90f), new Vector2(0f, 110f)), "Level up!", 68f);
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 60f), new Vector2(0f, 140f)), string.Empty, 110f), "{0}", nameof(LevelUpPopup.Level));
-        var rewards = UIKit.Label(UIKit.Rect("Rewards", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -70f), new Vector2(-80f, 80f)), string.Empty, 34f, bold: false);
-        UIKit.BindText(rewards, "{0}", nameof(LevelUpPopup.Rewards)).formatters = [new UIListTextFormatter()];
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 120f), new Vector2(0f, 140f)), string.Empty, 110f), "{0}", nameof(LevelUpPopup.Level));
+        RewardViewTemplates.RewardRow(plate, nameof(LevelUpPopup.Rewards), new Vector2(0f, -80f), new Vector2(780f, 200f));
         UIKit.OnClick(UIKit.Button(UIKit.At("Claim", plate, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 130f)), UIKit.Green, "Claim", 48f), popup.ClosePopup);
     }
 
@@ -68,9 +70,7 @@ public static class RewardPopupTemplates
         UIKit.Label(defeat, "Defeat", 80f).Color = UIKit.Red;
         UIKit.ShowWhen(plate.GameObject, nameof(ChapterCompletedPopup.IsVictory), true, victory.GameObject);
         UIKit.ShowWhen(plate.GameObject, nameof(ChapterCompletedPopup.IsVictory), false, defeat.GameObject);
-        var rewards = UIKit.Label(UIKit.Rect("Rewards", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 20f), new Vector2(-80f, 200f)), string.Empty, 36f, bold: false);
-        rewards.WordWrap = true;
-        UIKit.BindText(rewards, "{0}", nameof(ChapterCompletedPopup.Rewards)).formatters = [new UIListTextFormatter { emptyText = "No rewards" }];
+        RewardViewTemplates.RewardRow(plate, nameof(ChapterCompletedPopup.Rewards), new Vector2(0f, 20f), new Vector2(780f, 220f));
         UIKit.OnClick(UIKit.Button(UIKit.At("Continue", plate, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f)), UIKit.Green, "Continue", 48f), popup.Continue);
     }
 

@@ -8,6 +8,30 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     public ScrollRect? scrollView;
 
+    /// <summary>
+    /// Opens the shop from <paramref name="source"/> at <paramref name="category"/> (empty: the top) once the player has
+    /// reached the shop's unlock level; before that, says at the pointer from which level it opens. True when it opened.
+    /// </summary>
+    public static bool TryOpen(string source, string category = "")
+    {
+        var contexts = Contexts.sharedInstance;
+        var environment = contexts.environment;
+        var level = contexts.config.shopConfigEntity?.shopConfig.unlockLevel ?? 0;
+        if (!contexts.meta.hasPlayerLevel || contexts.meta.playerLevel.currentLevel < level)
+        {
+            environment.FlyingObjects.ShowTextAtPointer("Shop opens at level " + level, Vector3.Zero);
+            return false;
+        }
+
+        environment.Popups.Show(UIViews.Popup.Shop, properties =>
+        {
+            properties.source = source;
+            properties.category = category;
+            return properties;
+        });
+        return true;
+    }
+
     /// <summary>Opens the shop with its default properties.</summary>
     [Zelk.Dev.Console.ZelkConsoleCommand("shop")]
     public static void Open() => UIViews.Popup.Shop.Show();
@@ -26,6 +50,8 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
             return;
         }
 
+        // The categories are laid out once per frame; the first visit's are built this very frame.
+        Canvas.ForceUpdateCanvases();
         var view = content.GameObject.GetComponentsInChildren<ShopCategoryViewModel>(true).FirstOrDefault(model => model.ID == category);
         if (view?.Transform is not RectTransform rect)
         {

@@ -21,6 +21,7 @@ public static class ShopPopupTemplates
         scroll.Horizontal = false;
         var content = UIKit.Rect("Content", view, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);
         content.Pivot = new Vector2(0.5f, 1f);
+        ShopViewTemplates.BindShopContent(content);
         scroll.Content = content;
         scroll.Viewport = view;
         popup.scrollView = scroll;
@@ -36,9 +37,11 @@ public static class ShopPopupTemplates
         var plate = UIKit.At("Plate", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 760f));
         UIKit.Fill(plate, UIKit.Plate);
         UIKit.BindText(UIKit.Label(UIKit.Rect("Name", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -90f), new Vector2(-60f, 110f)), string.Empty, 60f), "{0}", nameof(ShopConfirmationPopup.ProductName));
-        var rewards = UIKit.Label(UIKit.Rect("Rewards", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 40f), new Vector2(-80f, 220f)), string.Empty, 38f, bold: false);
-        rewards.WordWrap = true;
-        UIKit.BindText(rewards, "{0}", nameof(ShopConfirmationPopup.Rewards)).formatters = [new UIListTextFormatter()];
+        var picture = UIKit.At("Picture", plate, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(240f, 240f));
+        UIKit.Picture(picture, "Properties.sprite");
+        var rewards = RewardViewTemplates.RewardRow(plate, nameof(ShopConfirmationPopup.Rewards), new Vector2(0f, 40f), new Vector2(780f, 220f));
+        UIKit.ShowWhen(plate.GameObject, nameof(ShopConfirmationPopup.HasSprite), true, picture.GameObject);
+        UIKit.ShowWhen(plate.GameObject, nameof(ShopConfirmationPopup.HasSprite), false, rewards.GameObject);
         var buy = UIKit.At("Buy", plate, new Vector2(0.5f, 0f), new Vector2(-200f, 110f), new Vector2(360f, 130f));
         UIKit.OnClick(UIKit.Button(buy, UIKit.Green, string.Empty), popup.Purchase);
         UIKit.BindText(UIKit.ChildLabel(buy, string.Empty, 44f), "{0}", nameof(ShopConfirmationPopup.Cost));

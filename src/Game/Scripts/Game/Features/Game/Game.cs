@@ -5,7 +5,7 @@ using Zelk.Framework.Utils;
 using Zelk.UISystem;
 
 /// <summary>
-/// Runs every game system: one root group "_Systems" of 25 entries in fixed order, its execute steps then its
+/// Runs every game system: one root group "_Systems" of 26 entries in fixed order, its execute steps then its
 /// cleanup steps once per frame. An exception escaping a frame is counted; the first four are thrown on, later
 /// ones are logged as errors and the loop goes on.
 /// </summary>
@@ -72,6 +72,7 @@ public sealed class Game : Behaviour
             new CameraSystems(contexts, GameServices.Time),
             new ChapterSystems(contexts, environment),
             new MetaSystems(contexts, environment),
+            new ShopSystems(contexts, environment),
             new VFXSystem(contexts, GameServices.VFX),
             new MoveSystem(contexts, GameServices.Time),
             new ViewSystem(contexts, GameServices.View),

@@ -91,21 +91,17 @@ public class EffectHandlerService : AbstractService
     public void PlayAudioWithFrameDelay(string path, int frameCount, float volume, float pitch) =>
         _monoService.DelayedCallByFrame(frameCount, () => PlayAudio(path, volume, pitch));
 
-    /// <summary>Haptic feedback is not built; does nothing.</summary>
-    public void PlayHaptic(string type)
-    {
-    }
+    /// <summary>A desktop has no vibration motor: says in the log which haptic effect a phone would play.</summary>
+    public void PlayHaptic(string type) => EngineLog.Info("[Haptics] would play \"" + type + "\"");
 
-    /// <summary>Haptic feedback is not built; schedules a call that does nothing.</summary>
+    /// <summary>Plays the haptic effect (on a desktop: its log line) after <paramref name="delay"/> seconds.</summary>
     public void PlayHapticWithDelay(string type, float delay) => _monoService.DelayedCall(delay, () => PlayHaptic(type));
 
-    /// <summary>Haptic feedback is not built; schedules a call that does nothing.</summary>
+    /// <summary>Plays the haptic effect (on a desktop: its log line) after <paramref name="frameCount"/> frames.</summary>
     public void PlayHapticWithFrameDelay(string type, int frameCount) => _monoService.DelayedCallByFrame(frameCount, () => PlayHaptic(type));
 
-    /// <summary>Haptic feedback is not built; does nothing.</summary>
-    public void InitializeHapticEffects()
-    {
-    }
+    /// <summary>A desktop has no haptic effects to prepare: says so in the log.</summary>
+    public void InitializeHapticEffects() => EngineLog.Info("[Haptics] no vibration motor on this machine; haptic effects are logged");
 
     /// <summary>Registers the game's sounds and music with the audio service and starts each registered path at frame 0.</summary>
     public void InitializeAudioEffects()

@@ -3,6 +3,9 @@ public partial class Contexts
 {
     private GameEnvironment? _environment;
 
+    // The engine's one reset gives tests fresh shared contexts too.
+    static Contexts() => Engine.EngineRuntime.RegisterReset(static () => sharedInstance = new Contexts());
+
     /// <summary>
     /// The environment <see cref="Game.CreateEntries"/> was given. Script functions and view models, which the
     /// script registry and the UI templates create, reach it here; systems take it in their constructors.

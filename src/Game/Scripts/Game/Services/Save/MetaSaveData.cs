@@ -19,6 +19,9 @@ public class MetaSaveData : GameSaveData
     /// <summary>The chapter the player is at; null when nothing held it.</summary>
     public string? currentChapter;
 
+    /// <summary>The shop's products on offer with their timers and free takes, and the daily offers; null in older records.</summary>
+    public ShopData? shop;
+
     /// <summary>The chapters completed; null when nothing held them.</summary>
     public List<string>? completedChapters;
 }

@@ -103,8 +103,15 @@ public static class PlayerDataRestore
         meta.CreateEntity().AddPlayerLevel(record.playerLevel);
         meta.CreateEntity().AddCurrentChapter(record.currentChapter ?? DefaultChapter);
         meta.CreateEntity().AddCompletedChapters(record.completedChapters ?? []);
+        if (record.shop is { } shop)
+        {
+            shop.purchasedProducts = record.purchasedProducts ?? [];
+            shop.Load(meta);
+        }
+
         if (OfflineTime.Apply(meta, record.date, now) is { } seconds)
         {
+            ShopExtensions.AddOfflineTime(meta, seconds);
             Dbg.Log(OfflineTime.Message(seconds));
         }
     }

@@ -199,9 +199,13 @@ public class SaveService : AbstractService
             return;
         }
 
-        if (OfflineTime.Apply(Meta, record.date, Clock.Now) is { } seconds && Meta.GetGroup(MetaMatcher.CurrencyRecharge).count > 0)
+        if (OfflineTime.Apply(Meta, record.date, Clock.Now) is { } seconds)
         {
-            Dbg.Log(OfflineTime.Message(seconds));
+            ShopExtensions.AddOfflineTime(Meta, seconds);
+            if (Meta.GetGroup(MetaMatcher.CurrencyRecharge).count > 0)
+            {
+                Dbg.Log(OfflineTime.Message(seconds));
+            }
         }
     }
 
@@ -218,7 +222,10 @@ public class SaveService : AbstractService
             playerLevel = meta.playerLevel.currentLevel,
             currentChapter = meta.hasCurrentChapter ? meta.currentChapter.id : null,
             completedChapters = meta.hasCompletedChapters ? meta.completedChapters.ids : null,
+            shop = ShopData.Create(meta),
         };
+        // The purchase record is kept once, beside the other progress.
+        record.shop.purchasedProducts = null;
         Save(MetaDataKey, record, flush);
     }
 

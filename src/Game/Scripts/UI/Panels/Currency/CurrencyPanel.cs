@@ -12,11 +12,7 @@ public sealed class CurrencyPanel : UIPanel<CurrencyPanelProperties>
     public static bool IsEnabled(Currency flags, Currency active) => (flags & active) == active;
 
     /// <summary>Opens the shop at its default category, from the currency icon.</summary>
-    public void OpenShop() => UIViews.Popup.Shop.Show(properties =>
-    {
-        properties.source = "currency_icon";
-        return properties;
-    });
+    public void OpenShop() => ShopExtensions.OpenShopPopupByCurrency("currency_icon", Constants.Currency.GOLD);
 
     /// <summary>Opens the settings popup.</summary>
     public void OpenSettings() => UIViews.Popup.Settings.Show();

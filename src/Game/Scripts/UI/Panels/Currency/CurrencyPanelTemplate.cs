@@ -16,6 +16,7 @@ public static class CurrencyPanelTemplate
         level.GameObject.AddComponent<PlayerLevelViewModel>();
         var badge = UIKit.At("Badge", level, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(90f, 90f));
         UIKit.Disc(badge, UIKit.Purple);
+        badge.GameObject.AddComponent<Zelk.UISystem.FlyingObjectTarget>().id = "xp_target";
         UIKit.BindText(UIKit.ChildLabel(badge, string.Empty, 40f), "{0}", nameof(PlayerLevelViewModel.Level));
         var bar = UIKit.Rect("Xp", level, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(60f, 0f), new Vector2(-160f, 34f));
         UIKit.Fill(bar, UIKit.PlateLight, rounded: false);
@@ -34,6 +35,7 @@ public static class CurrencyPanelTemplate
         goldModel.currencyId = Constants.Currency.GOLD;
         var coin = UIKit.At("Icon", gold, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(80f, 80f));
         UIKit.Disc(coin, UIKit.Gold);
+        coin.GameObject.AddComponent<Zelk.UISystem.FlyingObjectTarget>().id = "gold_target";
         UIKit.BindText(UIKit.Label(UIKit.Rect("Amount", gold, Vector2.Zero, Vector2.One, new Vector2(10f, 0f), new Vector2(-120f, 0f)), string.Empty, 44f), "{0}", nameof(CurrencyViewModel.Amount));
         var shop = UIKit.At("Shop", gold, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(76f, 76f));
         var shopButton = UIKit.Button(shop, UIKit.Green, "+", 50f);

@@ -17,6 +17,12 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
 
     public bool CanClaim { get; private set; }
 
+    /// <summary>The card's name, shown over its picture.</summary>
+    public string CardName { get; private set; } = string.Empty;
+
+    /// <summary>The card's picture (its <c>Info.image</c>).</summary>
+    public Sprite? CardSprite { get; private set; }
+
     /// <summary>Runs the card's scripts with one shared function data, then closes.</summary>
     public void Claim()
     {
@@ -41,6 +47,10 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
         var card = ConfigManager.GetConfig(cardId ?? string.Empty);
         CardText = card is { hasInfo: true } ? card.info.description : string.Empty;
         OnPropertyChanged(nameof(CardText));
+        CardName = card is { hasInfo: true } ? card.info.name : string.Empty;
+        CardSprite = card is { hasInfo: true } && !string.IsNullOrEmpty(card.info.image) ? SpriteLoader.GetSprite(card.info.image) : null;
+        OnPropertyChanged(nameof(CardName));
+        OnPropertyChanged(nameof(CardSprite));
         CanClaim = false;
         OnPropertyChanged(nameof(CanClaim));
         if (anim is not null && clipName.Length > 0)

@@ -7,6 +7,8 @@ using Zelk.UISystem.Binding;
 /// <summary>One perk card: name with its stack marks, current and next description texts, icon and tooltip.</summary>
 public partial class PerkViewModel : ViewModelBase
 {
+    public const string RarityAtlas = "Rarity#";
+
     public static readonly Regex DescriptionRegex = DescriptionPattern();
 
     public string ID { get; private set; } = string.Empty;
@@ -19,6 +21,12 @@ public partial class PerkViewModel : ViewModelBase
     public string NewDescription { get; private set; } = string.Empty;
 
     public Sprite? Icon { get; private set; }
+
+    /// <summary>The perk's rarity, as configured.</summary>
+    public string Rarity { get; private set; } = string.Empty;
+
+    /// <summary>The card frame of the perk's rarity ("Rarity#" and the rarity).</summary>
+    public Sprite? RarityFrame { get; private set; }
 
     /// <summary>The perk's text with every braced script call replaced by what it returns.</summary>
     public static string GetDescription(string perkId, bool isCurrent)
@@ -58,11 +66,15 @@ public partial class PerkViewModel : ViewModelBase
         CurrentDescription = GetDescription(id, true);
         NewDescription = GetDescription(id, false);
         Icon = config is { hasInfo: true } ? SpriteLoader.GetSprite(config.info.image) : null;
+        Rarity = config is { hasPerkConfig: true } ? config.perkConfig.rarity ?? string.Empty : string.Empty;
+        RarityFrame = Rarity.Length > 0 ? SpriteLoader.GetSprite(RarityAtlas + Rarity) : null;
         OnPropertyChanged(nameof(ID));
         OnPropertyChanged(nameof(Name));
         OnPropertyChanged(nameof(CurrentDescription));
         OnPropertyChanged(nameof(NewDescription));
         OnPropertyChanged(nameof(Icon));
+        OnPropertyChanged(nameof(Rarity));
+        OnPropertyChanged(nameof(RarityFrame));
     }
 
     /// <summary>A generic tooltip over the card with its name and current text, closed by any touch.</summary>

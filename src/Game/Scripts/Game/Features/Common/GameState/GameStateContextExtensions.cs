@@ -1,5 +1,3 @@
-using Zelk.Framework.Services.Audio;
-
 /// <summary>The one way to ask for a game-state change; a request made while a change is pending gets null.</summary>
 public static class GameStateContextExtensions
 {
@@ -22,13 +20,6 @@ public static class GameStateContextExtensions
         entity.isChangeGameState = true;
         return entity;
     }
-
-    /// <summary>
-    /// A new state entity entered behind the curtain of a transition state, with the transition sound played through
-    /// the framework's audio service; null (creating and playing nothing) while a change is pending.
-    /// </summary>
-    public static GameEntity? ChangeGameStateWithTransition(this GameContext context) =>
-        context.ChangeGameStateWithTransition(static (clip, volume, pitch) => AppServices.GetService<IAudioService>().PlayEffect(clip, volume, pitch));
 
     /// <summary>
     /// A new state entity entered behind the curtain of a transition state, or null (creating and playing nothing)

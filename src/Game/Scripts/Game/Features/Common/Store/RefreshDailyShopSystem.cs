@@ -13,10 +13,21 @@ public sealed class RefreshDailyShopSystem : IInitializeSystem, IExecuteSystem, 
     private Collector<MetaEntity>? _refreshCollector;
     private Group<MetaEntity>? _offers;
 
-    public RefreshDailyShopSystem(Contexts contexts) => _meta = contexts.meta;
+    private readonly ConfigContext _config;
+
+    public RefreshDailyShopSystem(Contexts contexts)
+    {
+        _meta = contexts.meta;
+        _config = contexts.config;
+    }
 
     public void Initialize()
     {
+        if (Candidates.Count == 0)
+        {
+            Candidates.AddRange(ConfiguredCandidates(_config));
+        }
+
         _productCollector = _meta.CreateCollector(MetaMatcher.ShopProduct);
         _refreshCollector = _meta.CreateCollector(MetaMatcher.ShopProductRefreshCompleted);
         _offers = _meta.GetGroup(MetaMatcher.DailyShopProduct);
@@ -57,8 +68,33 @@ public sealed class RefreshDailyShopSystem : IInitializeSystem, IExecuteSystem, 
         _refreshCollector?.Deactivate();
     }
 
-    /// <summary>The candidate offers (config id, amount) to draw from; none are configured yet.</summary>
+    /// <summary>The candidate offers (config id, amount) to draw from; filled from the configuration when first initialised empty.</summary>
     internal List<(string id, double amount)> Candidates { get; } = [];
+
+    /// <summary>
+    /// One candidate per amount of <c>DailyShopOfferConfig</c> of every config entry that has a daily-shop price
+    /// (<c>ShopCostConfig</c>), in the group's order; an entry without amounts is one candidate of one unit.
+    /// </summary>
+    public static List<(string id, double amount)> ConfiguredCandidates(ConfigContext config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var candidates = new List<(string id, double amount)>();
+        foreach (var entry in config.GetGroup(ConfigMatcher.ShopCostConfig).GetEntities())
+        {
+            if (!entry.hasUniqueId)
+            {
+                continue;
+            }
+
+            var amounts = entry.hasDailyShopOfferConfig && entry.dailyShopOfferConfig.amounts is { Count: > 0 } listed ? listed : [1d];
+            foreach (var amount in amounts)
+            {
+                candidates.Add((entry.uniqueId.id, amount));
+            }
+        }
+
+        return candidates;
+    }
 
     private void DrawWhenMissing()
     {

@@ -10,33 +10,59 @@ public sealed class ShopData
         typeof(FreePurchaseCounterComponent),
     ];
 
+    private static readonly Type[] DailyOfferComponents =
+    [
+        typeof(DailyShopProductComponent),
+        typeof(DailyShopProductPurchasedComponent),
+    ];
+
     public List<Dictionary<string, object>>? shopProducts;
 
     public List<Dictionary<string, object>>? dailyShop;
 
     public Dictionary<string, List<DateTime>>? purchasedProducts;
 
-    /// <summary>The current shop state of the shared Meta context.</summary>
-    public static ShopData Create()
+    /// <summary>
+    /// The current shop state of the shared Meta context, the daily offers with their bought flags included, so that a
+    /// restart neither redraws the day's offers nor sells a bought one again.
+    /// </summary>
+    public static ShopData Create() => Create(Contexts.sharedInstance.meta);
+
+    /// <summary>The current shop state of <paramref name="meta"/>.</summary>
+    public static ShopData Create(MetaContext meta)
     {
-        var meta = Contexts.sharedInstance.meta;
+        ArgumentNullException.ThrowIfNull(meta);
         return new ShopData
         {
             shopProducts = meta.GetGroup(MetaMatcher.ShopProduct).ToComponentMapList(ProductComponents),
             purchasedProducts = meta.hasPurchasedProducts ? meta.purchasedProducts.products : null,
-            dailyShop = null,
+            dailyShop = meta.GetGroup(MetaMatcher.DailyShopProduct).ToComponentMapList(DailyOfferComponents),
         };
     }
 
-    /// <summary>Recreates the products (dropping those no longer configured) and the purchase record.</summary>
-    public void Load()
+    /// <summary>Recreates the products and the daily offers (dropping those no longer configured) and the purchase record.</summary>
+    public void Load() => Load(Contexts.sharedInstance.meta);
+
+    /// <summary>Recreates the shop state in <paramref name="meta"/>.</summary>
+    public void Load(MetaContext meta)
     {
-        var meta = Contexts.sharedInstance.meta;
+        ArgumentNullException.ThrowIfNull(meta);
         if (shopProducts != null)
         {
             foreach (var entity in meta.DeserializeGroup(shopProducts))
             {
                 if (!entity.hasUniqueId || !ConfigManager.HasConfig(entity.uniqueId.id))
+                {
+                    entity.Destroy();
+                }
+            }
+        }
+
+        if (dailyShop != null)
+        {
+            foreach (var entity in meta.DeserializeGroup(dailyShop))
+            {
+                if (!entity.hasDailyShopProduct || !ConfigManager.HasConfig(entity.dailyShopProduct.id))
                 {
                     entity.Destroy();
                 }

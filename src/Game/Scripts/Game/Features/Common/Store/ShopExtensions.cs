@@ -96,18 +96,16 @@ public static class ShopExtensions
     {
         var config = ConfigManager.GetConfig(currencyId);
         var category = config is { hasCurrencyConfig: true } ? config.currencyConfig.shopCategory : string.Empty;
-        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Shop, properties =>
-        {
-            properties.source = source;
-            properties.category = category;
-            return properties;
-        });
+        ShopPopup.TryOpen(source, category);
     }
 
     /// <summary>Counts offline seconds off the timed offers (in place) and asks every refreshing product for a check.</summary>
-    public static void AddOfflineTime(float seconds)
+    public static void AddOfflineTime(float seconds) => AddOfflineTime(Contexts.sharedInstance.meta, seconds);
+
+    /// <summary>Takes <paramref name="seconds"/> spent away from every timed offer of <paramref name="meta"/> and has every refreshing one check its date.</summary>
+    public static void AddOfflineTime(MetaContext meta, float seconds)
     {
-        var meta = Contexts.sharedInstance.meta;
+        ArgumentNullException.ThrowIfNull(meta);
         foreach (var entity in meta.GetGroup(MetaMatcher.TimedShopProduct).GetEntities())
         {
             entity.timedShopProduct.remainingTime -= seconds;

@@ -6,6 +6,9 @@ using Entities;
 /// </summary>
 public sealed class EnteredMetaGameStateSystem : ReactiveSystem<GameEntity>
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static EnteredMetaGameStateSystem() => Engine.EngineRuntime.RegisterReset(Reset);
+
     public EnteredMetaGameStateSystem(Contexts contexts)
         : base(contexts.game)
     {

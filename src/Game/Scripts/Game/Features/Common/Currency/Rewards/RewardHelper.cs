@@ -8,6 +8,9 @@ using Zelk.UISystem;
 /// </summary>
 public static class RewardHelper
 {
+    // Tests return this class to its process-start state through the engine's one reset.
+    static RewardHelper() => Engine.EngineRuntime.RegisterReset(Reset);
+
     /// <summary>Reward type -> parser, in registration order.</summary>
     public static readonly OrderedDictionary<Type, Func<FunctionData, List<Rewards.RewardData>?>> RewardTypes = new();
 

@@ -45,6 +45,9 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
     public void OnAnyCurrency(MetaEntity entity, double amount) => UpdateCost();
 
     /// <summary>Buys this row: a free take at once, else the offered option when affordable (diamonds after a confirmation when asked).</summary>
+    /// <summary>The row's button: buys, asking first when the price is in the hard currency.</summary>
+    public void PurchaseWithHardCurrencyConfirmation() => Purchase(true);
+
     public void Purchase(bool confirmIfHardCurrency)
     {
         var id = _product!.uniqueId.id;

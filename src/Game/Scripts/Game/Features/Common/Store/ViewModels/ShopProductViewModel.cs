@@ -29,6 +29,9 @@ public class ShopProductViewModel : ViewModelBase
 
     public bool IsTimed { get; private set; }
 
+    /// <summary>The product's id once the view model holds a product, else null: nested views bound to it wait for a product.</summary>
+    public string? ProductId => string.IsNullOrEmpty(Id) ? null : Id;
+
     /// <summary>Takes the product's Meta entity (stops quietly without a config entry) or its config entity.</summary>
     public override void Initialize(object? arg)
     {
@@ -53,6 +56,7 @@ public class ShopProductViewModel : ViewModelBase
         OnPropertyChanged(nameof(Description));
         OnPropertyChanged(nameof(Type));
         OnPropertyChanged(nameof(IsTimed));
+        OnPropertyChanged(nameof(ProductId));
         UpdateRewards();
     }
 

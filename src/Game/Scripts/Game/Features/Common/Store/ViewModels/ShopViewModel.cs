@@ -68,11 +68,10 @@ public class ShopViewModel : ViewModelBase, IPurchasedProductsListener, IAnyShop
 
     public void OnAnyPlayerLevel(MetaEntity entity, int currentLevel) => UpdateUnlockStatus();
 
-    public void OpenShopPopup(string source) => Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Shop, properties =>
-    {
-        properties.source = source;
-        return properties;
-    });
+    public void OpenShopPopup(string source) => ShopPopup.TryOpen(source);
+
+    /// <summary>The home screen's shop tab.</summary>
+    public void OpenShopFromHome() => OpenShopPopup("home_tab");
 
     private void UpdateElements()
     {

@@ -53,15 +53,13 @@ public abstract class EncounterTileContentView : ViewModelBase, ITileContentView
     {
         var hero = Hero;
         var at = hero.hasPosition ? hero.position.value : Vector3.Zero;
-        FlyingObjectHelper.CreateFlyingText(HealZSF.HealText(healed), new Vector3(at.X, at.Y + 0.6f, 0f), HealColour);
-        if (GameServices.IsInitialized)
-        {
-            GameServices.VFX.Play(HealVfx, at, null);
-        }
+        var environment = Contexts.sharedInstance.environment;
+        environment.FlyingObjects.ShowWorldText(new Vector3(at.X, at.Y + 0.6f, 0f), HealZSF.HealText(healed), HealColour);
+        environment.VisualEffects.Play(HealVfx, at);
     }
 
     /// <summary>"Not Enough HP" at the pointer; the popup stays open.</summary>
-    protected static void NotEnoughHealth() => FlyingObjectHelper.ShowFlyingTextOnClick(NotEnoughHealthText, Vector3.Zero);
+    protected static void NotEnoughHealth() => Contexts.sharedInstance.environment.FlyingObjects.ShowTextAtPointer(NotEnoughHealthText, Vector3.Zero);
 
     /// <summary>Runs a reward for real on the hero, its effect id <paramref name="prefix"/> and a new GUID.</summary>
     protected static FunctionData RewardRun(AbstractZelkScriptFunction function, string prefix)

@@ -119,7 +119,7 @@ public static class EncounterViewTemplates
         view.listController = list;
 
         var centre = UIKit.At("Centre", wheel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
-        Illustration(UIKit.Stretch("Illustration", centre), "Gambler");
+        Illustration(UIKit.Rect("Illustration", centre, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -125f), new Vector2(0f, 250f)), "Gambler");
         var spin = UIKit.At("PickReward", centre, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 110f));
         UIKit.OnClick(UIKit.Button(spin, UIKit.Gold, string.Empty, 36f), view.PickReward);
         var caption = UIKit.ChildLabel(spin, string.Empty, 34f);

@@ -170,7 +170,7 @@ public sealed class GamblerTileContentView : EncounterTileContentView
         Pool(_poolId)[slot.RewardIndex].func.Execute(data);
         LastRewards = RewardHelper.GetRewards(data, new RewardHelper.Rewards());
         var rewards = LastRewards;
-        UIViews.Popup.Reward.Show(properties =>
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Reward, properties =>
         {
             properties.autoOpen = true;
             properties.rewards = rewards;

@@ -1,0 +1,236 @@
+using Engine;
+using Zelk.Framework.Utils;
+using Zelk.UISystem.Binding;
+
+/// <summary>
+/// The object templates of the shop's content: a category with its products, the product views of every kind the
+/// catalogue ships (currency products with free takes and refresh timers, timed packs, the daily shop) and one daily
+/// offer. Each is bound to the shop view models it shows.
+/// </summary>
+public static class ShopViewTemplates
+{
+    public const string CategoryPath = "Prefabs/UI/Shop/ShopCategory";
+
+    public const string CurrencyProductPath = "Prefabs/UI/Shop/CurrencyProduct";
+
+    public const string PackProductPath = "Prefabs/UI/Shop/PackProduct";
+
+    public const string DailyShopPath = "Prefabs/UI/Shop/DailyShop";
+
+    public const string DailyOfferPath = "Prefabs/UI/Shop/DailyShopOffer";
+
+    private const float RowWidth = 880f;
+
+    /// <summary>Registers every shop view template under its resource path.</summary>
+    public static void Register()
+    {
+        Resources.RegisterTemplate(CategoryPath, BuildCategory);
+        Resources.RegisterTemplate(CurrencyProductPath, BuildCurrencyProduct);
+        Resources.RegisterTemplate(PackProductPath, BuildPackProduct);
+        Resources.RegisterTemplate(DailyShopPath, BuildDailyShop);
+        Resources.RegisterTemplate(DailyOfferPath, BuildDailyOffer);
+    }
+
+    /// <summary>Fills <paramref name="content"/> with the shop's categories: the list of <see cref="ShopViewModel.Elements"/>, one under the other.</summary>
+    public static ShopViewModel BindShopContent(RectTransform content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 40f;
+        layout.ChildForceExpandHeight = false;
+        layout.Padding = new RectOffset(0, 0, 10, 40);
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var model = content.GameObject.AddComponent<ShopViewModel>();
+        List(content, nameof(ShopViewModel.Elements));
+        return model;
+    }
+
+    // A list of the bound elements made under rect.
+    private static ListController List(RectTransform rect, string property)
+    {
+        var controller = rect.GameObject.AddComponent<ListController>();
+        var binder = rect.GameObject.AddComponent<UIListBinder>();
+        binder.listBindingProperty = new BindingProperty(property);
+        binder.listController = controller;
+        return controller;
+    }
+
+    private static RectTransform Row(GameObject go, float height)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(RowWidth, height);
+        var element = go.AddComponent<LayoutElement>();
+        element.PreferredHeight = height;
+        element.MinHeight = height;
+        return rect;
+    }
+
+    private static void BuildCategory(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(RowWidth, 100f);
+        var layout = go.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 20f;
+        layout.ChildForceExpandHeight = false;
+        go.AddComponent<ShopCategoryViewModel>().initializationMode = ViewModelInitializationMode.None;
+        var title = UIKit.Rect("Title", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        title.GameObject.AddComponent<LayoutElement>().PreferredHeight = 80f;
+        var name = UIKit.Label(title, string.Empty, 54f);
+        name.Color = UIKit.Gold;
+        UIKit.BindText(name, "{0}", nameof(ShopCategoryViewModel.Name));
+        var products = UIKit.Rect("Products", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var list = products.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = 20f;
+        list.ChildForceExpandHeight = false;
+        List(products, nameof(ShopCategoryViewModel.Elements));
+    }
+
+    // The product's name and picture (its config entry's Info) and its first reward, as the product view model gives them.
+    private static ShopProductViewModel Product(GameObject go, RectTransform rect, bool picture)
+    {
+        UIKit.Fill(rect, UIKit.PlateLight);
+        var model = go.AddComponent<ShopProductViewModel>();
+        model.initializationMode = ViewModelInitializationMode.None;
+        var title = UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(110f, -45f), new Vector2(-220f, 60f)), string.Empty, 40f, TextAnchor.MiddleLeft);
+        var node = go.AddComponent<UIRewardNode>();
+        node.idProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
+        node.title = title;
+        if (picture)
+        {
+            var image = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject.AddComponent<Image>();
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            node.image = image;
+        }
+        else
+        {
+            var slot = UIKit.At("Reward", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f));
+            var reward = slot.GameObject.AddComponent<RewardViewModel>();
+            reward.initializationMode = ViewModelInitializationMode.None;
+            reward.defaultSize = new Vector2(160f, 160f);
+            var binder = go.AddComponent<UIViewModelBinder>();
+            binder.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.FirstReward));
+            binder.targetViewModel = reward;
+        }
+
+        var description = UIKit.Label(UIKit.Rect("Description", rect, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-55f, -10f), new Vector2(-550f, 110f)), string.Empty, 28f, TextAnchor.MiddleLeft, bold: false);
+        description.WordWrap = true;
+        UIKit.BindText(description, "{0}", nameof(ShopProductViewModel.Description));
+        return model;
+    }
+
+    // The buy button of the product's first price option; a free take shows "Free" and costs nothing.
+    private static void PriceButton(GameObject go, RectTransform rect)
+    {
+        var options = UIKit.At("Price", rect, new Vector2(1f, 0.5f), new Vector2(-170f, -20f), new Vector2(300f, 120f));
+        var product = options.GameObject.AddComponent<CurrencyShopProductViewModel>();
+        product.initializationMode = ViewModelInitializationMode.None;
+        var byId = go.AddComponent<UIViewModelBinder>();
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
+        byId.targetViewModel = product;
+
+        var buy = UIKit.Stretch("Buy", options);
+        var element = buy.GameObject.AddComponent<CurrencyShopProductElementViewModel>();
+        element.initializationMode = ViewModelInitializationMode.None;
+        var byOption = options.GameObject.AddComponent<UIViewModelBinder>();
+        byOption.bindingProperty = new BindingProperty(nameof(CurrencyShopProductViewModel.CurrentOption));
+        byOption.targetViewModel = element;
+        var button = UIKit.Button(buy, UIKit.Green, string.Empty);
+        UIKit.OnClick(button, element.PurchaseWithHardCurrencyConfirmation);
+        var cost = UIKit.ChildLabel(buy, string.Empty, 40f);
+        UIKit.BindText(cost, "{0} {1}", nameof(CurrencyShopProductElementViewModel.CostCurrency), nameof(CurrencyShopProductElementViewModel.CurrentCost));
+
+        var free = UIKit.Stretch("Free", buy);
+        UIKit.Fill(free, UIKit.Yellow).RaycastTarget = false;
+        UIKit.ChildLabel(free, "Free", 44f).Color = UIKit.Plate;
+        var freeState = options.GameObject.AddComponent<UIStateBinder>();
+        freeState.viewModelBase = product;
+        freeState.stateBindingProperty = new BindingProperty(nameof(CurrencyShopProductViewModel.FreeState));
+        var state = new UIBinderState { activeGameObjects = [free.GameObject] };
+        state.stateId.idEnum = (int)CurrencyShopProductViewModel.FreeStatus.Free;
+        freeState.states = [state];
+    }
+
+    private static void BuildCurrencyProduct(GameObject go)
+    {
+        var rect = Row(go, 240f);
+        Product(go, rect, picture: false);
+        PriceButton(go, rect);
+
+        // Products that come back on a schedule (the free keys) say when.
+        var timer = UIKit.At("Refresh", rect, new Vector2(1f, 1f), new Vector2(-170f, -40f), new Vector2(300f, 50f));
+        var refreshing = timer.GameObject.AddComponent<RefreshingShopProductViewModel>();
+        refreshing.initializationMode = ViewModelInitializationMode.None;
+        var byId = go.AddComponent<UIViewModelBinder>();
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
+        byId.targetViewModel = refreshing;
+        var text = UIKit.Label(timer, string.Empty, 28f, bold: false);
+        UIKit.BindText(text, "New in {0}", nameof(RefreshingShopProductViewModel.RemainingTime));
+        text.GameObject.SetActive(false);
+        UIKit.ShowWhen(go, nameof(ShopProductViewModel.IsTimed), true, text.GameObject);
+    }
+
+    private static void BuildPackProduct(GameObject go)
+    {
+        var rect = Row(go, 300f);
+        Product(go, rect, picture: true);
+        PriceButton(go, rect);
+        var timer = UIKit.At("Ends", rect, new Vector2(1f, 1f), new Vector2(-170f, -45f), new Vector2(300f, 50f));
+        var timed = timer.GameObject.AddComponent<TimedShopProductViewModel>();
+        timed.initializationMode = ViewModelInitializationMode.None;
+        var byId = go.AddComponent<UIViewModelBinder>();
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
+        byId.targetViewModel = timed;
+        var ends = UIKit.Label(timer, string.Empty, 28f, bold: false);
+        ends.Color = UIKit.Yellow;
+        UIKit.BindText(ends, "Ends in {0}", nameof(TimedShopProductViewModel.RemainingTime));
+    }
+
+    private static void BuildDailyShop(GameObject go)
+    {
+        var rect = Row(go, 800f);
+        UIKit.Fill(rect, UIKit.PlateLight);
+        var model = go.AddComponent<ShopProductViewModel>();
+        model.initializationMode = ViewModelInitializationMode.None;
+        UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -50f), new Vector2(-40f, 70f)), string.Empty, 44f), "{0}", nameof(ShopProductViewModel.Name));
+        var timer = UIKit.Rect("Refresh", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -105f), new Vector2(-40f, 44f));
+        var refreshing = timer.GameObject.AddComponent<RefreshingShopProductViewModel>();
+        refreshing.initializationMode = ViewModelInitializationMode.None;
+        var byId = go.AddComponent<UIViewModelBinder>();
+        byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
+        byId.targetViewModel = refreshing;
+        UIKit.BindText(UIKit.Label(timer, string.Empty, 30f, bold: false), "New offers in {0}", nameof(RefreshingShopProductViewModel.RemainingTime));
+
+        var offers = UIKit.Rect("Offers", rect, Vector2.Zero, Vector2.One, new Vector2(0f, -65f), new Vector2(-40f, -170f));
+        var grid = offers.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(270f, 300f);
+        grid.Spacing = new Vector2(15f, 20f);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        offers.GameObject.AddComponent<DailyShopViewModel>();
+        List(offers, nameof(DailyShopViewModel.Products)).templates = [Resources.Load<ObjectTemplate>(DailyOfferPath)!];
+    }
+
+    private static void BuildDailyOffer(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(270f, 300f);
+        UIKit.Fill(rect, UIKit.Plate);
+        var model = go.AddComponent<DailyShopProductViewModel>();
+        model.initializationMode = ViewModelInitializationMode.None;
+        var slot = UIKit.At("Reward", rect, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(170f, 170f));
+        var reward = slot.GameObject.AddComponent<RewardViewModel>();
+        reward.initializationMode = ViewModelInitializationMode.None;
+        reward.defaultSize = new Vector2(170f, 170f);
+        var binder = go.AddComponent<UIViewModelBinder>();
+        binder.bindingProperty = new BindingProperty(nameof(DailyShopProductViewModel.RewardData));
+        binder.targetViewModel = reward;
+        var buy = UIKit.At("Buy", rect, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(230f, 90f));
+        UIKit.OnClick(UIKit.Button(buy, UIKit.Green, string.Empty), model.PurchaseWithConfirmation);
+        UIKit.BindText(UIKit.ChildLabel(buy, string.Empty, 34f), "{0}", nameof(DailyShopProductViewModel.Cost));
+        var sold = UIKit.Stretch("Sold", buy);
+        UIKit.Fill(sold, UIKit.PlateLight);
+        UIKit.ChildLabel(sold, "Sold", 36f);
+        sold.GameObject.SetActive(false);
+        UIKit.ShowWhen(go, nameof(DailyShopProductViewModel.IsPurchased), true, sold.GameObject);
+    }
+}

@@ -1,0 +1,122 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>Perk offers, their tooltips and mystery cards met in the booted first chapter, with taps only.</summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class BootedPerkAndMysteryTests
+{
+    private static GameEntity Hero => BootedChapter.Hero;
+
+    private static double Stat(StatAttribute stat) => Hero.unitStats.GetStatFinalValue(stat);
+
+    [Fact]
+    public void AChosenPerkFromThePuppysPoolShowsItsEffectInTheFollowingFight()
+    {
+        using var chapter = new BootedChapter();
+        chapter.Console("force_encounter rb_encounter_lost_puppy");
+        chapter.RollOnto("encounter_tile");
+        Hero.ReplaceHealth(50, Hero.health.max);
+        chapter.Tap(chapter.View<LostPuppyTileContentView>(), "Help");
+        var offer = chapter.WaitForPopup<PerkSelectPopup>(UIViews.Popup.PerkSelect);
+        var pool = PerkExtensions.GetCurrentPerkPool("perk_pool_common");
+        Assert.All(offer.Perks, id => Assert.Contains(id, pool.Keys));
+        Assert.Equal(offer.Perks.Count, offer.Perks.Distinct().Count());
+        var id = offer.Perks[0];
+        var (damage, health, roll, gold) = (Stat(UnitStatTypes.DAMAGE), Stat(UnitStatTypes.HEALTH), Stat(UnitStatTypes.ROLL_RESULT_ADD), Stat(UnitStatTypes.GOLD_MUL));
+
+        chapter.Tap(offer, "Perk0");
+        chapter.WaitForClose(UIViews.Popup.PerkSelect);
+        Assert.Equal(1, Hero.selectedPerks.levels[id]);
+        var healthAfterTheChoice = Hero.health.current;
+        chapter.RollOnto("enemy_tile");
+        Assert.True(chapter.RunUntil(() => BootedChapter.Game.hasCombat, 900), "the next fight never began");
+
+        switch (id)
+        {
+            case "rb_perk_strength":
+                Assert.Equal(damage * 1.1, Stat(UnitStatTypes.DAMAGE), 6);
+                break;
+            case "rb_perk_brute_force":
+                Assert.Equal(damage * 1.4, Stat(UnitStatTypes.DAMAGE), 6);
+                break;
+            case "rb_perk_vitality":
+                Assert.Equal(health + 20, Hero.health.max, 6);
+                break;
+            case "rb_perk_lucky_dice":
+                Assert.Equal(roll + 1, Stat(UnitStatTypes.ROLL_RESULT_ADD), 6);
+                break;
+            case "rb_perk_greed":
+                Assert.Equal(gold + 0.25, Stat(UnitStatTypes.GOLD_MUL), 6);
+                break;
+            case "rb_perk_heal":
+                Assert.Equal(80, healthAfterTheChoice, 6);
+                break;
+            case "rb_perk_roots_of_protection":
+                Assert.True(Hero.hasShield, "the roots gave no shield in the fight");
+                break;
+            default:
+                Assert.Fail("the common pool offered " + id + ", which this test does not know");
+                break;
+        }
+    }
+
+    [Fact]
+    public void TheCardsInfoButtonOpensItsTooltipWithoutTakingThePerkAndTheNextTouchClosesIt()
+    {
+        using var chapter = new BootedChapter();
+        chapter.Console("force_encounter rb_encounter_lost_puppy");
+        chapter.RollOnto("encounter_tile");
+        chapter.Tap(chapter.View<LostPuppyTileContentView>(), "Help");
+        var offer = chapter.WaitForPopup<PerkSelectPopup>(UIViews.Popup.PerkSelect);
+        var card = offer.cards[0];
+        var tooltips = UIManager.GetModule<UITooltipModule>()!;
+
+        chapter.Tap(card, "Info");
+
+        var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath)!);
+        var shown = Assert.IsType<GenericTooltipObject>(open.tooltipObject);
+        Assert.Equal(card.Name, shown.title!.Text);
+        Assert.Equal(card.CurrentDescription, shown.description!.Text);
+        Assert.True(BootedChapter.Control.popupLayer!.IsActive(UIViews.Popup.PerkSelect));
+        Assert.Empty(Hero.selectedPerks.levels);
+
+        chapter.TapOn(UiGame.Find(offer.Transform, "Title")!);
+        Assert.Empty(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath)!);
+    }
+
+    [Fact]
+    public void AMysteryTileRevealsACardThatIsClaimedOnceItsRevealHasPlayed()
+    {
+        using var chapter = new BootedChapter();
+        var gold = Hero.GetFromBackpack("gold");
+        var tile = chapter.RollOnto("mystery_tile");
+        var popup = chapter.WaitForPopup<MysteryCardPopup>(UIViews.Popup.MysteryCard);
+        var card = BootedChapter.TopProperties<MysteryCardPopupProperties>().cardId!;
+        Assert.Contains(card, new[] { "rb_mystery_card_gold", "rb_mystery_card_ambush", "rb_mystery_card_treasure", "rb_mystery_card_dice" });
+        Assert.Equal(ConfigManager.GetConfig(card)!.info.description, popup.CardText);
+        Assert.NotNull(popup.CardSprite);
+        Assert.True(chapter.RunUntil(() => popup.CanClaim, 120), "the card never became claimable");
+
+        chapter.Tap(popup, "Claim");
+
+        chapter.WaitForClose(UIViews.Popup.MysteryCard);
+        switch (card)
+        {
+            case "rb_mystery_card_gold":
+                Assert.True(chapter.RunUntil(() => Hero.GetFromBackpack("gold") >= gold + 20 - 1e-9, 600), "the card's gold never reached the backpack");
+                break;
+            case "rb_mystery_card_ambush":
+                Assert.True(BootedChapter.Game.GetEntityWithBoardTileContent(tile) is { isEnemy: true }, "no enemy jumped out");
+                Assert.True(chapter.RunUntil(() => BootedChapter.Game.hasPrepareForCombat || BootedChapter.Game.hasCombat, 120), "the ambush began no fight");
+                break;
+            case "rb_mystery_card_treasure":
+                var offer = chapter.WaitForPopup<PerkSelectPopup>(UIViews.Popup.PerkSelect);
+                Assert.All(offer.Perks, id => Assert.Contains(id, PerkExtensions.GetCurrentPerkPool("perk_pool_rare").Keys));
+                break;
+            default:
+                Assert.True(chapter.RunUntil(() => Hero.selectedPerks.levels.GetValueOrDefault("rb_perk_lucky_dice") == 1, 10), "the die gave no Lucky Dice");
+                Assert.Equal(1, Stat(UnitStatTypes.ROLL_RESULT_ADD), 6);
+                break;
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>The home screen, talents, shop, daily shop and chapters played through the booted game by taps.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class BootedMetaTests
+{
+    private const string Gold = "gold";
+    private const string Diamond = "diamond";
+
+    [Fact]
+    public void AReturningPlayerUpgradesATalentShopsAndFindsItAllAgainAfterARestart()
+    {
+        // 50 pays the first upgrade; the 30 left do not pay the second (75).
+        using var game = new BootedMetaGame(gold: 80, diamonds: 200);
+        Assert.Empty(game.Errors);
+
+        Assert.Equal("rb_chapter_2", BootedMetaGame.Meta.currentChapter.id);
+        var card = BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>(true)!;
+        Assert.True(card.chapter!.IsUnlocked);
+
+        // Talents.
+        game.Tap("TalentsTab");
+        var page = BootedMetaGame.Root.GetComponentInChildren<UpgradesMetaScreenPage>(true)!;
+        var upgrade = BootedMetaGame.Find("Upgrade", page.Transform).GetComponent<Button>()!;
+        game.Until(() => BootedMetaGame.Idle && BootedMetaGame.OnScreen(upgrade.Transform), "the talent page slides in");
+        Assert.True(upgrade.Interactable);
+        game.TapOn(upgrade.Transform);
+        game.Until(() => !page.AnimationRunning && BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() == 1, "the upgrade lands: gold " + BootedMetaGame.Balance(Gold) + ", running " + page.AnimationRunning + ", levels " + BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() + " at " + UiGame.Centre((RectTransform)upgrade.Transform) + " " + BootedMetaGame.State);
+        Assert.Equal(30, BootedMetaGame.Balance(Gold));
+        Assert.False(upgrade.Interactable);
+        var talents = new Dictionary<string, int>(BootedMetaGame.Meta.talentUpgrades.upgrades);
+
+        // The shop, from the home screen's tab: a free key and a daily offer at its top.
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
+        var shop = BootedMetaGame.Shown<ShopPopup>()!;
+        game.Until(() => BootedMetaGame.OnScreen(Buy(shop, "pl_free_keys")), "the free key on screen");
+        game.TapOn(Buy(shop, "pl_free_keys"));
+        CloseReward(game);
+        Assert.Equal(1, BootedMetaGame.Balance("normal_key"));
+        Assert.Equal(0, BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.freePurchaseCounter.value);
+        Assert.Equal(200, BootedMetaGame.Balance(Diamond));
+
+        var offers = shop.GetComponentsInChildren<DailyShopProductViewModel>(false);
+        Assert.InRange(offers.Length, 1, RefreshDailyShopSystem.MaxOffers);
+        var affordable = offers.First(o => o.RewardData is CurrencyRewardData reward && BootedMetaGame.Meta.CanAfford(CostOf(reward).Currency, CostOf(reward).Amount));
+        var bought = ((CurrencyRewardData)affordable.RewardData!).id;
+        var before = BootedMetaGame.Balance(bought);
+        game.ScrollTo(BootedMetaGame.Find("Buy", affordable.Transform), shop.scrollView!);
+        game.Tap("Buy", affordable.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the daily offer's confirmation");
+        game.Tap("Buy", BootedMetaGame.Shown<ShopConfirmationPopup>()!.Transform);
+        CloseReward(game);
+        Assert.True(BootedMetaGame.Balance(bought) > before);
+        Assert.True(affordable.IsPurchased);
+        var daily = DailyOffers();
+        game.Tap("Close", shop.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+
+        // The "+" by the gold opens the shop at its currencies: a pouch of gold paid in diamonds, after the confirmation.
+        var diamonds = BootedMetaGame.Balance(Diamond);
+        var gold = BootedMetaGame.Balance(Gold);
+        game.Tap("Shop", BootedMetaGame.Find("Gold"));
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && HasRow(open, "pl_gold_small") && BootedMetaGame.OnScreen(Buy(open, "pl_gold_small")), "the shop at its currencies");
+        shop = BootedMetaGame.Shown<ShopPopup>()!;
+
+        // The content glides to the category for a quarter of a second.
+        game.Host.RunFrames(30);
+        game.TapOn(Buy(shop, "pl_gold_small"));
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the confirmation");
+        game.Tap("Buy", BootedMetaGame.Shown<ShopConfirmationPopup>()!.Transform);
+        CloseReward(game);
+        Assert.Equal(diamonds - 50, BootedMetaGame.Balance(Diamond));
+        Assert.Equal(gold + 500, BootedMetaGame.Balance(Gold));
+        Assert.Equal(gold + 500, Hud().Amount);
+
+        var balances = Balances();
+        game.Restart();
+
+        Assert.Equal(balances, Balances());
+        Assert.Equal(talents, BootedMetaGame.Meta.talentUpgrades.upgrades);
+        Assert.Single(BootedMetaGame.Meta.purchasedProducts.products["pl_gold_small"]);
+        Assert.Equal(0, BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.freePurchaseCounter.value);
+        Assert.Equal(daily, DailyOffers());
+        Assert.Equal((double)balances[Gold], Hud().Amount);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheChapterSelectionOpensChapterTwoAndWinningItOpensChapterThree()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        Assert.Equal(new[] { true, true, false }, ChapterLocks(game));
+
+        // Chapter 2 from the home card's Play.
+        game.Tap("Play", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        Assert.True(game.Booted.RunUntilTheChapterWaitsForARoll(), "chapter 2 waits for a roll");
+        var run = Contexts.sharedInstance.game;
+        Assert.Equal("rb_chapter_2", run.chapterSession.chapterId);
+
+        // Fighting every stage by taps would take minutes of game time; the session is moved past its last stage
+        // as the board does when the last boss falls, and the player confirms the victory by a tap.
+        var stages = ConfigManager.GetConfig("rb_chapter_2")!.chapterConfig.stages.Length;
+        run.ReplaceChapterSession(run.chapterSession.sessionData, "rb_chapter_2", stages);
+        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is { IsVictory: true } shown && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && shown.GetComponent<CanvasGroup>()!.Interactable, "the victory popup");
+        game.Until(() => BootedMetaGame.Idle, "the curtain lifts");
+        game.Tap("Continue", BootedMetaGame.Shown<ChapterCompletedPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.HomeShown && BootedMetaGame.Idle, () => "back on the home screen: " + BootedMetaGame.State + " " + string.Join(" | ", game.Errors.Take(2)), 3000);
+
+        Assert.Equal(["rb_chapter_1", "rb_chapter_2"], BootedMetaGame.Meta.completedChapters.ids);
+        Assert.Equal("rb_chapter_3", BootedMetaGame.Meta.currentChapter.id);
+        Assert.True(BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.chapter!.IsUnlocked);
+        Assert.Equal(new[] { true, true, true }, ChapterLocks(game));
+        Assert.Empty(game.Errors);
+    }
+
+    // Whether each chapter card of the chapter selection, opened and closed by taps, shows its chapter open.
+    private static bool[] ChapterLocks(BootedMetaGame game)
+    {
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var popup = BootedMetaGame.Shown<ChapterSelectPopup>()!;
+        var locks = popup.GetComponentsInChildren<ChapterViewModel>(false)
+            .Where(c => c.Transform.Parent?.GameObject.Name == "Content")
+            .OrderBy(c => c.Chapter)
+            .Select(c => c.IsUnlocked && !BootedMetaGame.Find(c.ID, popup.Transform).GameObject.GetComponentsInChildren<RichTextLabel>(false).Any(l => l.Text == "Locked"))
+            .ToArray();
+        game.Tap("Close", popup.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is null && BootedMetaGame.Idle, "the chapter selection closes");
+        return locks;
+    }
+
+    private static (string Currency, double Amount) CostOf(CurrencyRewardData reward)
+    {
+        var offer = BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities().First(o => o.dailyShopProduct.id == reward.id && o.dailyShopProduct.amount == reward.amount);
+        return offer.GetProductCost();
+    }
+
+    private static Dictionary<string, double> Balances() =>
+        BootedMetaGame.Meta.GetGroup(MetaMatcher.Currency).GetEntities().ToDictionary(e => e.uniqueId.id, e => e.currency.amount);
+
+    private static List<string> DailyOffers() =>
+        [.. BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities()
+            .Select(o => o.dailyShopProduct.id + " " + o.dailyShopProduct.amount + (o.isDailyShopProductPurchased ? " bought" : string.Empty))
+            .Order(StringComparer.Ordinal)];
+
+    private static CurrencyViewModel Hud() =>
+        BootedMetaGame.Root.GetComponentsInChildren<CurrencyViewModel>(false).First(c => c.currencyId == Gold);
+
+    private static bool HasRow(ShopPopup shop, string product) => shop.GetComponentsInChildren<ShopProductViewModel>(false).Any(p => p.Id == product);
+
+    // The buy button of the product's row in the shop.
+    private static Transform Buy(ShopPopup shop, string product)
+    {
+        var row = shop.GetComponentsInChildren<ShopProductViewModel>(false).First(p => p.Id == product);
+        return BootedMetaGame.Find("Buy", row.Transform);
+    }
+
+    // The reward popup that a purchase opens: it opens by itself, one tap closes it, and the icons fly home.
+    private static void CloseReward(BootedMetaGame game)
+    {
+        game.Until(() => BootedMetaGame.Shown<RewardPopup>() is { } shown && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && shown.GetComponent<CanvasGroup>()!.Interactable, "the reward popup");
+        var popup = BootedMetaGame.Shown<RewardPopup>()!;
+        Assert.All(popup.Slots, slot => Assert.NotNull(slot.go));
+        game.Tap("Tap", popup.Transform);
+        game.Until(() => BootedMetaGame.Shown<RewardPopup>() is null && BootedMetaGame.Idle, "the reward popup closes and its icons arrive");
+    }
+}
