@@ -12,10 +12,13 @@ namespace Zelk.Bench;
 public class BusyCombatFrameBenchmark
 {
     private const int Enemies = 5;
-    private const int Projectiles = 8;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "zelk-bench-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost? _host;
+
+    /// <summary>Projectiles in flight.</summary>
+    [Params(0, 8)]
+    public int Projectiles { get; set; }
 
     [GlobalSetup]
     public void SetUp()

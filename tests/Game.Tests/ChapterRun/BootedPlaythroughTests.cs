@@ -11,8 +11,6 @@ public sealed class BootedPlaythroughTests
 {
     private const int Seed = 20261227;
 
-    private const string RewardViewsPending = "The chapter-completed and perk popups log an error for each reward: the reward views (\"Prefabs/UI/CurrencyReward\", \"Prefabs/UI/SimpleReward\", \"Prefabs/UI/CompactPerkReward\", \"Prefabs/UI/CompactStatReward\") are not built yet.";
-
     private const double SeasonedHealth = 3000;
     private const double SeasonedDamage = 40;
 
@@ -22,7 +20,7 @@ public sealed class BootedPlaythroughTests
     // The buttons of a popup that move the run on, by preference; any other active button comes after them.
     private static readonly string[] Preferred = ["Continue", "Claim", "Leave", "OK", "Button"];
 
-    [Fact(Skip = RewardViewsPending)]
+    [Fact]
     public void TheFirstStartPlaysTheWholeFirstChapterToTheHomeScreen()
     {
         using var booted = new BootedGame(randomSeed: Seed);

@@ -50,7 +50,7 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessGame Game { get; }
 
-    /// <summary>The persistent data folder.</summary>
+    /// <summary>The data folder; a restart given it keeps the saved progress.</summary>
     public string DataPath => _data.Path;
 
     /// <summary>(Current, Max) as the splash received them, one pair per progression report.</summary>
@@ -81,7 +81,7 @@ internal sealed class BootedGame : IDisposable
     public bool RunUntilTheChapterWaitsForARoll(int frames = 3000)
     {
         var waiting = Game.Host.RunUntil(
-            () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            () => BottomPanel is { IsActive: true, CanRollDice: true } && UIManager.GetModule<InputBlockerUIModule>()!.InputBlock <= TutorialBlocks() && !GameServices.ActionQueue.DefaultQueue.HasAction,
             frames);
         if (!waiting)
         {
@@ -94,6 +94,9 @@ internal sealed class BootedGame : IDisposable
 
         return waiting;
     }
+
+    // The first chapter's tutorial step blocks input around the dice it lifts; that block lets the dice through.
+    private static int TutorialBlocks() => GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentsInChildren<BlockInput>().Length ?? 0;
 
     /// <summary>Taps the middle of the bottom panel's dice button.</summary>
     public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);

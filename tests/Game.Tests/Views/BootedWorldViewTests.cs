@@ -38,12 +38,13 @@ public sealed class BootedWorldViewTests : IDisposable
         Assert.IsType<HeroAnimationController>(heroView.go!.GetComponent<UnitAnimationController>());
         Assert.Equal("Sprites/World/Unit_Hero", heroView.spriteRenderers.Single(r => r.GameObject.Name == "Body").Sprite!.Texture.Path);
 
-        // Every unit on the board is found by the unit searches at its own place.
+        // Every unit on the board is found by the unit searches where its body is.
         var enemies = _game.GetGroup(GameMatcher.Enemy).GetEntities();
         Assert.NotEmpty(enemies);
         foreach (var unit in enemies.Append(hero))
         {
-            Assert.Contains(unit, UnitExtensions.GetUnitsAround(unit.position.value, 0.05f));
+            var centre = unit.position.value + new Vector3(unit.unit.centerOffset.X, unit.unit.centerOffset.Y, 0f);
+            Assert.Contains(unit, UnitExtensions.GetUnitsAround(centre, 0.05f));
         }
     }
 
