@@ -16,4 +16,14 @@ if (args is ["probe", ..])
     return;
 }
 
+// "draw [projectiles] [FILE.png]" draws the busy fight in a desktop window (run it under xvfb-run) and prints the
+// drawing's frame times; with a file name it writes a PNG of the last frame.
+if (args is ["draw", ..])
+{
+    DrawProbe.Run(
+        args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var shots) ? shots : 8,
+        args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.OrdinalIgnoreCase)));
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
