@@ -37,18 +37,24 @@ internal static class FrameProbe
             using var sampler = new AllocationSampler();
             var times = new double[Frames];
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var allocating = 0;
             for (var i = 0; i < Frames; i++)
             {
+                var frameBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+                {
+                    allocating++;
+                }
             }
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             EngineLog.MessageLogged -= Count;
             Array.Sort(times);
             Console.WriteLine($"busy fight, {projectiles} projectiles: median {times[Frames / 2]:0.0} us, p95 {times[Frames * 95 / 100]:0.0} us, "
-                + $"{(double)allocated / Frames:0.0} B allocated per frame over {Frames} frames");
+                + $"{(double)allocated / Frames:0.0} B allocated per frame over {Frames} frames, {allocating} of which allocated");
             foreach (var (type, count) in sampler.Types.OrderByDescending(t => t.Value).Take(15))
             {
                 Console.WriteLine($"  sampled {count,4} x {type}");
