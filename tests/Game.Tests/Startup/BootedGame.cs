@@ -1,13 +1,19 @@
 using Engine;
 using Testing;
+using Zelk.Framework.Utils;
 using Zelk.UISystem;
 
 /// <summary>
 /// The real first scene in a headless host over a fresh data folder, with the consent recorded beforehand
-/// unless asked otherwise. Records every splash value pair as the start-up sends it.
+/// unless asked otherwise. Records every splash value pair as the start-up sends it. Both random generators (the
+/// engine's and the game's) start from <see cref="RandomSeed"/> at every start, and the headless host hands worker
+/// results over in a fixed frame, so a booted test plays the same game every run.
 /// </summary>
 internal sealed class BootedGame : IDisposable
 {
+    /// <summary>The seed both random generators start from at every start.</summary>
+    public const int RandomSeed = 1227;
+
     private const string BootScene = "Boot";
 
     private readonly TempFolder _data = new();
@@ -25,7 +31,7 @@ internal sealed class BootedGame : IDisposable
         BootState.Reset();
         Init.Reset();
         _resourcesRoot = resourcesRoot;
-        Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path }, Register);
+        Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path, RandomSeed = RandomSeed }, Register);
         if (consentRecorded)
         {
             BootState.RecordConsent();
@@ -33,7 +39,7 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path };
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = RandomSeed };
         if (screen is { } size)
         {
             options.ScreenWidth = size.Width;
@@ -56,7 +62,7 @@ internal sealed class BootedGame : IDisposable
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
     /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
-    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960 });
+    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960, RandomSeed = RandomSeed });
 
     /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntilStarted(int maxFrames = 600)
@@ -116,6 +122,7 @@ internal sealed class BootedGame : IDisposable
         // Every start is a new process: the service locators and shared contexts begin empty.
         BootState.Reset();
         Init.Reset();
+        RandomUtils.ChangeSeed(RandomSeed);
 
         if (_resourcesRoot != null)
         {
