@@ -6,12 +6,13 @@ using Zelk.UISystem;
 /// <summary>
 /// The real first scene in a headless host over a fresh data folder, with the consent recorded beforehand
 /// unless asked otherwise. Records every splash value pair as the start-up sends it. Both random generators (the
-/// engine's and the game's) start from <see cref="RandomSeed"/> at every start, and the headless host hands worker
-/// results over in a fixed frame, so a booted test plays the same game every run.
+/// engine's and the game's) start from one seed at every start (<see cref="RandomSeed"/> unless the test gives
+/// another), and the headless host hands worker results over in a fixed frame, so a booted test plays the same
+/// game every run.
 /// </summary>
 internal sealed class BootedGame : IDisposable
 {
-    /// <summary>The seed both random generators start from at every start.</summary>
+    /// <summary>The seed both random generators start from when the test gives none.</summary>
     public const int RandomSeed = 1227;
 
     private const string BootScene = "Boot";
@@ -20,18 +21,21 @@ internal sealed class BootedGame : IDisposable
     private readonly LogCapture _log = new();
 
     private readonly string? _resourcesRoot;
+    private readonly int _seed;
 
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
     /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
-    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720).
+    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720); a
+    /// <paramref name="randomSeed"/> replaces <see cref="RandomSeed"/> for the engine's and the shared generator.
     /// </summary>
-    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null)
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
         _resourcesRoot = resourcesRoot;
-        Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path, RandomSeed = RandomSeed }, Register);
+        _seed = randomSeed ?? RandomSeed;
+        Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path, RandomSeed = _seed }, Register);
         if (consentRecorded)
         {
             BootState.RecordConsent();
@@ -39,7 +43,7 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = RandomSeed };
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = _seed };
         if (screen is { } size)
         {
             options.ScreenWidth = size.Width;
@@ -51,7 +55,7 @@ internal sealed class BootedGame : IDisposable
 
     public HeadlessGame Game { get; }
 
-    /// <summary>The persistent data folder.</summary>
+    /// <summary>The data folder; a restart given it keeps the saved progress.</summary>
     public string DataPath => _data.Path;
 
     /// <summary>(Current, Max) as the splash received them, one pair per progression report.</summary>
@@ -62,7 +66,7 @@ internal sealed class BootedGame : IDisposable
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
     /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
-    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960, RandomSeed = RandomSeed });
+    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960, RandomSeed = _seed });
 
     /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntilStarted(int maxFrames = 600)
@@ -82,7 +86,7 @@ internal sealed class BootedGame : IDisposable
     public bool RunUntilTheChapterWaitsForARoll(int frames = 3000)
     {
         var waiting = Game.Host.RunUntil(
-            () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            () => BottomPanel is { IsActive: true, CanRollDice: true } && UIManager.GetModule<InputBlockerUIModule>()!.InputBlock <= TutorialBlocks() && !GameServices.ActionQueue.DefaultQueue.HasAction,
             frames);
         if (!waiting)
         {
@@ -95,6 +99,9 @@ internal sealed class BootedGame : IDisposable
 
         return waiting;
     }
+
+    // The first chapter's tutorial step blocks input around the dice it lifts; that block lets the dice through.
+    private static int TutorialBlocks() => GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentsInChildren<BlockInput>().Length ?? 0;
 
     /// <summary>Taps the middle of the bottom panel's dice button.</summary>
     public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
@@ -122,7 +129,7 @@ internal sealed class BootedGame : IDisposable
         // Every start is a new process: the service locators and shared contexts begin empty.
         BootState.Reset();
         Init.Reset();
-        RandomUtils.ChangeSeed(RandomSeed);
+        RandomUtils.ChangeSeed(_seed);
 
         if (_resourcesRoot != null)
         {
