@@ -144,7 +144,11 @@ public sealed class BootedPlaythroughTests
                 return;
             }
 
-            if (OpenPopup() is { } popup)
+            if (GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentInChildren<NextButton>() is { GameObject.ActiveInHierarchy: true } next)
+            {
+                Tap((RectTransform)next.Transform);
+            }
+            else if (OpenPopup() is { } popup)
             {
                 TapButtonOf(popup);
             }
@@ -204,7 +208,9 @@ public sealed class BootedPlaythroughTests
         {
             var bottom = UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
             var blocked = UIManager.GetModule<InputBlockerUIModule>()?.IsBlocked ?? true;
-            return bottom is { IsActive: true, CanRollDice: true, diceButton: { } button } && !blocked ? button : null;
+            // While the tutorial blocks the rest of the screen, the dice it lifts over its overlay still takes taps.
+            var lifted = bottom?.diceButton?.GetComponent<UIHighlighter>() is { IsHighlighted: true, CatchesPointers: true };
+            return bottom is { IsActive: true, CanRollDice: true, diceButton: { } button } && (!blocked || lifted) ? button : null;
         }
 
         private void TapButtonOf(UIBase popup)

@@ -53,7 +53,7 @@ public sealed class BootedWorldViewTests : IDisposable
     {
         var host = _booted.Game.Host;
         var bottom = Zelk.UISystem.UIManager.GetInstance()!.GetComponentInChildren<LevelBottomPanel>(true)!;
-        Assert.True(host.RunUntil(() => bottom.CanRollDice && !Zelk.UISystem.UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked, 600));
+        Assert.True(_booted.RunUntilTheChapterWaitsForARoll());
         var point = UiGame.Centre((RectTransform)bottom.diceButton!.Transform);
         host.FingerDown(0, point);
         host.RunFrames(1);
