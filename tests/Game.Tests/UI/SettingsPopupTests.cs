@@ -4,14 +4,6 @@ using Engine;
 public sealed class SettingsPopupTests : IDisposable
 {
     private readonly UiGame _ui = new();
-    private readonly SwitchAudio _audio = new();
-
-    public SettingsPopupTests()
-    {
-        _ui.Frame<PausePopup>().audio = _audio;
-        _ui.Frame<SettingsPopup>().audio = _audio;
-    }
-
     public void Dispose()
     {
         Time.TimeScale = 1f;
@@ -49,11 +41,11 @@ public sealed class SettingsPopupTests : IDisposable
         settings.soundEffectsToggle.SetValue(false);
         settings.soundEffectsToggle.SetValue(true);
         Assert.Empty(changes);
-        Assert.True(_audio.Effects);
+        Assert.True(_ui.Recorder.EffectsOn);
 
         _ui.TapOn(settings.soundEffectsToggle);
         Assert.Equal([false], changes);
-        Assert.False(_audio.Effects);
+        Assert.False(_ui.Recorder.EffectsOn);
     }
 
     [Fact]
