@@ -11,6 +11,19 @@ public sealed class SettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheCopyButtonPutsTheUserIdOnTheClipboard()
+    {
+        var settings = _ui.Frame<SettingsPopup>();
+        _ui.Recorder.UserId = "3f0c2a9e-user";
+        UIViews.Popup.Settings.Show();
+        _ui.RunFrames(60);
+
+        _ui.Tap(settings, "Copy");
+
+        Assert.Equal("3f0c2a9e-user", Clipboard.Text);
+    }
+
+    [Fact]
     public void MusicTurnedOffInThePauseShowsOffInTheSettings()
     {
         UIViews.Popup.Pause.Show();

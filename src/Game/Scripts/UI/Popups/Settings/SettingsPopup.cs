@@ -18,10 +18,13 @@ public sealed class SettingsPopup : UIPopup
 
     private static IPlayerSettings? Settings => Contexts.sharedInstance.hasEnvironment ? Contexts.sharedInstance.environment.Settings : null;
 
-    /// <summary>Shows "Copied!" at the touch; the platform layer has no clipboard to put the user id on.</summary>
+    /// <summary>Puts the user id on the clipboard and shows "Copied!" at the touch.</summary>
     public void CopyUserId()
     {
-        EngineLog.Info("User ID: " + (Settings?.UserId ?? string.Empty));
+        SafeArea.RefreshSafeArea();
+        var userId = Settings?.UserId ?? string.Empty;
+        EngineLog.Info("User ID: " + userId);
+        Clipboard.Text = userId;
         if (Contexts.sharedInstance.hasEnvironment)
         {
             Contexts.sharedInstance.environment.FlyingObjects.ShowTextAtPointer("Copied!", Vector3.Zero);
