@@ -58,6 +58,21 @@ public static class WorldSprites
         renderer.Color = sprite is null ? standInTint : Color.White;
     }
 
+    /// <summary>
+    /// Scales the node of <paramref name="renderer"/> so that its picture's larger side is <paramref name="size"/>
+    /// world units, whatever size the picture was drawn at (a stand-in already is).
+    /// </summary>
+    public static void Fit(SpriteRenderer renderer, float size)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        var picture = renderer.Sprite?.Size ?? Vector2.Zero;
+        var side = MathF.Max(picture.X, picture.Y);
+        if (side > 0f)
+        {
+            renderer.Transform.LocalScale = Vector3.One * (size / side);
+        }
+    }
+
     private static Sprite? Find(string path)
     {
         var hash = path.IndexOf('#', StringComparison.Ordinal);
