@@ -36,6 +36,13 @@ internal static class BootState
         store.Close();
     }
 
+    /// <summary>Switches the tutorial off in the current data folder, as the console's "disable_tutorial" would have: for booted tests of other things than the tutorial.</summary>
+    public static void DisableTutorial()
+    {
+        Engine.Preferences.SetInt(TutorialService.DisabledPreference, 1);
+        Engine.Preferences.Save();
+    }
+
     /// <summary>The class names of <paramref name="services"/>.</summary>
     public static string[] Names(IEnumerable<IService> services) => [.. services.Select(s => s.GetType().Name)];
 }

@@ -8,7 +8,8 @@ public sealed class BootedClaimTests
     [Fact]
     public void ContinueOnTheChapterCompletedPopupPaysTheBackpackWithTheCoinsStillFlying()
     {
-        using var booted = new BootedGame();
+        // The hero falls before the first roll, which the first chapter's tutorial would still be asking for.
+        using var booted = new BootedGame(prepareData: BootState.DisableTutorial);
         var host = booted.Game.Host;
         Assert.True(booted.RunUntilTheChapterWaitsForARoll());
         var game = Contexts.sharedInstance.game;

@@ -20,6 +20,16 @@ public sealed class CurrencyExtensionsTests : IDisposable
         Assert.Equal(expected, _world.Meta.CanAfford("gold", amount));
 
     [Fact]
+    public void EarningsAndSpendingsWithEventDataAreSentAsUsageEventsInWholeUnits()
+    {
+        _world.Meta.AddCurrency("gold", 7.9, new CurrencyEventData("chest", "c1"));
+        _world.Meta.SpendCurrency("diamond", 2.5, new CurrencyEventData("talent", "t1"));
+        _world.Meta.AddCurrency("gold", 1);
+
+        Assert.Equal(["econ_earn gold chest 7 c1", "econ_spend diamond talent 2 t1"], _world.Recorder.Calls);
+    }
+
+    [Fact]
     public void SpendingMoreThanTheBalanceGoesNegativeAndSumsWhatWasAsked()
     {
         Assert.True(_world.Meta.SpendCurrency("gold", 12.5));

@@ -9,7 +9,7 @@ public sealed class BootedViewlessDiceTests
     public void ADieWithoutATemplateSettlesAtOnceWithOneErrorNamingThePath()
     {
         const string missing = "Prefabs/Dice/NoSuchDie";
-        using var booted = new BootedGame();
+        using var booted = new BootedGame(prepareData: BootState.DisableTutorial);
         Assert.True(booted.RunUntilTheChapterWaitsForARoll());
         var game = Contexts.sharedInstance.game;
         var start = game.heroEntity!.hero.currentTileIndex;

@@ -20,7 +20,8 @@ internal sealed class BootedChapter : IDisposable
         DevTools.Teardown();
         ConsoleKeyboard.Reset();
         InteractEncounterBoardTileSystem.ClearForcedEncounter();
-        Booted = new BootedGame();
+        // The encounters are played on the board alone; the first chapter's tutorial is a test of its own.
+        Booted = new BootedGame(prepareData: BootState.DisableTutorial);
 
         // Made after the start, which resets the engine's log hooks.
         _log = new Testing.LogCapture();

@@ -41,6 +41,9 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public HashSet<string> CompletedFlows { get; } = [];
 
+    /// <summary>Calls asked for a later frame, in order; <see cref="RunDelayed"/> runs them.</summary>
+    public List<(int Frames, Action Action)> Delayed { get; } = [];
+
     bool IGamePopups.HasActivePopup => PopupOpen;
 
     bool IGamePopups.HasQueuedAction => QueueBusy;
@@ -52,6 +55,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
     bool ITutorialEvents.IsEnabled => TutorialEnabled;
 
     bool ITutorialEvents.IsActive => TutorialActive;
+
+    bool ITutorialEvents.HoldsFights => TutorialActive;
 
     /// <summary>The properties <paramref name="popup"/> was last shown with; fails when it was not shown.</summary>
     public T Popup<T>(UIPopupShortcut<T> popup)
@@ -116,11 +121,38 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public void ShakeCamera(float duration, float magnitude) => Calls.Add(string.Format(CultureInfo.InvariantCulture, "shake {0} {1}", duration, magnitude));
 
+    public void AfterFrames(int frames, Action action) => Delayed.Add((frames, action));
+
+    /// <summary>Runs and forgets every delayed call, as the frames they waited for had passed.</summary>
+    public void RunDelayed()
+    {
+        var due = Delayed.ToList();
+        Delayed.Clear();
+        foreach (var (_, action) in due)
+        {
+            action();
+        }
+    }
+
     public void SaveAll() => Calls.Add("save");
 
     public void SetPayloads() => Calls.Add("payloads");
 
     public void SendStageComplete(string type) => Calls.Add("stage_complete " + type);
+
+    public void SendUIClick(string type) => Calls.Add("ui_click " + type);
+
+    public void SendEconEarn(string currency, string type, int amount, string itemId) => Calls.Add($"econ_earn {currency} {type} {amount} {itemId}");
+
+    public void SendEconSpend(string currency, string type, int amount, string itemId) => Calls.Add($"econ_spend {currency} {type} {amount} {itemId}");
+
+    public void SendLevelUp() => Calls.Add("level_up");
+
+    public void SendIAPFunnel(string step) => Calls.Add("iap_funnel " + step);
+
+    public void SendBoxOpen(string boxId, string type, Dictionary<string, double> rewards) => Calls.Add($"box_open {boxId} {type} {string.Join(",", rewards.Select(r => r.Key + "=" + r.Value))}");
+
+    public void SendSkillSelect(string selected, List<string> otherSkills) => Calls.Add($"skill_select {selected} {string.Join(",", otherSkills)}");
 
     public bool IsFlowCompleted(string flowId) => CompletedFlows.Contains(flowId);
 

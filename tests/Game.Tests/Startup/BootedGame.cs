@@ -18,9 +18,10 @@ internal sealed class BootedGame : IDisposable
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
     /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
-    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720).
+    /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720); a
+    /// <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
     /// </summary>
-    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null)
+    public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
@@ -33,7 +34,7 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path };
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed };
         if (screen is { } size)
         {
             options.ScreenWidth = size.Width;
@@ -41,11 +42,15 @@ internal sealed class BootedGame : IDisposable
         }
 
         Game.Restart(options);
+        if (randomSeed is { } seed)
+        {
+            Zelk.Framework.Utils.RandomUtils.ChangeSeed(seed);
+        }
     }
 
     public HeadlessGame Game { get; }
 
-    /// <summary>The persistent data folder.</summary>
+    /// <summary>The data folder; a restart given it keeps the saved progress.</summary>
     public string DataPath => _data.Path;
 
     /// <summary>(Current, Max) as the splash received them, one pair per progression report.</summary>
@@ -76,7 +81,7 @@ internal sealed class BootedGame : IDisposable
     public bool RunUntilTheChapterWaitsForARoll(int frames = 3000)
     {
         var waiting = Game.Host.RunUntil(
-            () => BottomPanel is { IsActive: true, CanRollDice: true } && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && !GameServices.ActionQueue.DefaultQueue.HasAction,
+            () => BottomPanel is { IsActive: true, CanRollDice: true } && UIManager.GetModule<InputBlockerUIModule>()!.InputBlock <= TutorialBlocks() && !GameServices.ActionQueue.DefaultQueue.HasAction,
             frames);
         if (!waiting)
         {
@@ -90,6 +95,9 @@ internal sealed class BootedGame : IDisposable
         return waiting;
     }
 
+    // The first chapter's tutorial step blocks input around the dice it lifts; that block lets the dice through.
+    private static int TutorialBlocks() => GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentsInChildren<BlockInput>().Length ?? 0;
+
     /// <summary>Taps the middle of the bottom panel's dice button.</summary>
     public void TapDiceButton() => Tap((RectTransform)BottomPanel!.diceButton!.Transform);
 
@@ -100,6 +108,19 @@ internal sealed class BootedGame : IDisposable
         Game.Host.FingerDown(0, point);
         Game.Host.RunFrames(1);
         Game.Host.FingerUp(0, point);
+    }
+
+    /// <summary>Runs frames until the start-up failure screen shows, then one more so that it is laid out; null when it does not.</summary>
+    public StartupFailureView? RunUntilStartupFails(int maxFrames = 600)
+    {
+        StartupFailureView? view = null;
+        if (!Game.Host.RunUntil(() => (view = EngineObject.FindObjectOfType<StartupFailureView>()) != null, maxFrames))
+        {
+            return null;
+        }
+
+        Game.RunFrames(1);
+        return view;
     }
 
     public void Dispose()

@@ -15,6 +15,32 @@ public sealed class StatusEffectTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Theory]
+    [InlineData("#AddPoison(\"target\": #GetArg(\"id\": \"target\"), \"turn\": 2, \"damage\": 1)", "UnitPoisoned", "alive")]
+    [InlineData("#AddStun(\"target\": #GetArg(\"id\": \"target\"), \"moveCount\": 1)", "UnitFreezed", "alive")]
+    [InlineData("#AddWeaken(\"target\": #GetArg(\"id\": \"target\"), \"turn\": 2, \"pct\": 0.5)", "UnitWeakened", "alive")]
+    [InlineData("#AddPoison(\"target\": #GetArg(\"id\": \"target\"), \"turn\": 2, \"damage\": 1)", "UnitPoisoned", "died")]
+    [InlineData("#AddStun(\"target\": #GetArg(\"id\": \"target\"), \"moveCount\": 1)", "UnitFreezed", "cured")]
+    public void AStatusIsAnnouncedToTheTutorialAFrameLaterWhileTheUnitLivesAndStillHoldsIt(string script, string tutorialEvent, string meanwhile)
+    {
+        EffectWorld.Run(script, EffectWorld.Call(_hero, target: _enemy));
+        Assert.DoesNotContain("tutorial " + tutorialEvent, _world.Recorder.Calls);
+        Assert.Equal(1, Assert.Single(_world.Recorder.Delayed).Frames);
+
+        switch (meanwhile)
+        {
+            case "died":
+                _enemy.AddDied(string.Empty);
+                break;
+            case "cured":
+                _enemy.RemoveStun();
+                break;
+        }
+
+        _world.Recorder.RunDelayed();
+        Assert.Equal(meanwhile == "alive", _world.Recorder.Calls.Contains("tutorial " + tutorialEvent));
+    }
+
     [Fact]
     public void PoisonHitsAtEachOfItsTurnStartsThenGoes()
     {

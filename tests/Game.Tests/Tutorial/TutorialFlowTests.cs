@@ -118,7 +118,6 @@ public sealed class TutorialFlowTests : IDisposable
         { Collection(Flow("f", ["{ \"type\": \"TutorialEventNode\", \"id\": \"E\" }"])), "flows[0] (f).nodes[0]: an event node needs a \"data\" object" },
         { Collection(Flow("f", [Condition("C", "System.IO.FileInfo")])), "flows[0] (f).nodes[0].data: \"type\" must be one of" },
         { Collection(Flow("f", ["{ \"type\": \"Whatever\" }"])), "flows[0] (f).nodes[0]: \"type\" must be one of" },
-        { Collection(Flow("f", ["{ \"type\": \"TutorialStepNode\", \"id\": \"s\", \"PrefabAssetPath\": \"Missing\" }"])), "no step object template at \"Missing\"" },
         { Collection(Flow("", [Step("s")])), "flows[0]: \"flowId\" must not be empty" },
         { Collection(Flow("f", [Condition("C", "CanAffordCurrencyTutorialConditionData", ", \"amount\": \"lots\"")])), "flows[0] (f).nodes[0].data" },
     };
@@ -133,15 +132,15 @@ public sealed class TutorialFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_flows_hold_a_chapter_intro_started_by_entering_the_chapter_and_ended_by_a_roll()
+    public void Every_shipped_step_has_its_template_and_a_short_text()
     {
-        var flow = TutorialFlows.Load().flows.Single(f => f.flow.flowId == "chapter_intro").flow;
-        flow.Reset();
-        flow.Initialize();
-        flow.SendEvent("EnteredChapter", new EmptyTutorialEventData());
-        Assert.True(flow.IsRunning);
-        Assert.NotNull(flow.currentStep!.prefab);
-        flow.SendEvent("DiceRolled", new EmptyTutorialEventData());
-        Assert.False(flow.IsRunning);
+        var flows = TutorialFlows.Load().flows.Select(f => f.flow).ToList();
+        Assert.Contains(flows, f => f.flowId == "chapter_intro");
+        Assert.Contains(flows, f => f.flowId == "auto_roll");
+        foreach (var step in flows.SelectMany(f => f.nodes).OfType<TutorialStepNode>())
+        {
+            Assert.True(step.prefab != null, step.id + " has no template at " + step.PrefabAssetPath);
+            Assert.True(TutorialStepTemplates.Messages[step.PrefabAssetPath].Length <= 90, step.id + "'s text is long");
+        }
     }
 }

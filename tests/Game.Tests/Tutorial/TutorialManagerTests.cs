@@ -76,4 +76,15 @@ public sealed class TutorialManagerTests : IDisposable
 
         Assert.Equal(sent ? ["EnteredMeta"] : [], _sent);
     }
+
+    [Fact]
+    public void A_fight_starting_is_sent_once_however_often_its_turns_change()
+    {
+        _manager.OnAnyCombat(null!, CombatComponent.Turn.Player, 0, 0f);
+        _manager.OnAnyCombat(null!, CombatComponent.Turn.Enemy, 1, 0f);
+        _manager.OnAnyCombatRemoved(null!);
+        _manager.OnAnyCombat(null!, CombatComponent.Turn.Player, 0, 0f);
+
+        Assert.Equal(["CombatStarted", "CombatStarted"], _sent);
+    }
 }

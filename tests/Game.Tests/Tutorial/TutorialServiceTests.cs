@@ -202,20 +202,4 @@ public sealed class TutorialServiceTests : IDisposable
         Assert.False(_service.IsTutorialActive);
         Assert.Equal(Zelk.Framework.Services.ServiceStatus.INITIALIZED, _service.Status);
     }
-
-    private sealed class MemoryPersistency : ITutorialPersistency
-    {
-        public TutorialData? Stored { get; set; }
-
-        public void Save(TutorialData data) => Stored = Newtonsoft.Json.JsonConvert.DeserializeObject<TutorialData>(Newtonsoft.Json.JsonConvert.SerializeObject(data));
-
-        public TutorialData Load() => Stored ?? new TutorialData();
-    }
-
-    private sealed class RecordingAnalytics : ITutorialAnalytics
-    {
-        public List<string> Reports { get; } = [];
-
-        public void SendTutorialStepEvent(string flowId, string stepId, int index) => Reports.Add(flowId + "/" + stepId + "/" + index);
-    }
 }

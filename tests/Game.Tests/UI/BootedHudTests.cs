@@ -7,7 +7,8 @@ public sealed class BootedHudTests
     [Fact]
     public void TheFirstChapterShowsTheLevelPanelsAndATapOnTheDiceButtonMovesTheHero()
     {
-        using var booted = new BootedGame();
+        // The first chapter's tutorial, which stops time to explain the move, has booted tests of its own.
+        using var booted = new BootedGame(prepareData: BootState.DisableTutorial);
         var host = booted.Game.Host;
 
         Assert.True(booted.RunUntilTheChapterWaitsForARoll());

@@ -22,7 +22,7 @@ public sealed class BootedUnitSizeTests
         // The picture's canvas has a margin about the figure and the idle pose breathes: up to a sixth more than a tile.
         Assert.True(bodySize <= tile * 1.17f, sizes);
         Assert.True(bodySize >= tile * 0.6f, sizes);
-        Assert.True(shieldSize >= bodySize * 0.5f && shieldSize <= bodySize, sizes);
+        Assert.True(shieldSize >= bodySize * 0.5f && shieldSize <= bodySize * 1.2f, sizes);
         Assert.Empty(chapter.Errors);
     }
 

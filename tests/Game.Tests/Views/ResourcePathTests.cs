@@ -24,7 +24,7 @@ public sealed partial class ResourcePathTests
     public void EveryWorldTemplatePathThatCodeOrDataNamesIsRegisteredInTheBootedGame() =>
         AssertRegistered(path => !path.StartsWith(UIFolder, StringComparison.Ordinal) || path.StartsWith(ContextUIFolder, StringComparison.Ordinal));
 
-    [Fact(Skip = "The reward views, shop entries, currency icons in flight, the tooltip and the home screen's template are the UI's own and not all built yet.")]
+    [Fact(Skip = "The simple tooltip has no template yet, and the home screen registers its template only when it is first shown.")]
     public void EveryUITemplatePathThatCodeOrDataNamesIsRegisteredInTheBootedGame() =>
         AssertRegistered(path => path.StartsWith(UIFolder, StringComparison.Ordinal));
 

@@ -14,6 +14,9 @@ public sealed class StartGameStartupState : FSMState<StartupState, StartupStateE
         SendEvent(StartupStateEvent.Success);
         GameServices.Save.SetGameLaunched(true);
         GameServices.Tutorial.InitializePanel();
+
+        // A restart in the middle of a flow goes on from its last checkpoint step.
+        GameServices.Tutorial.LoadCheckpoint();
     }
 
     public override void OnExit() => Init.AddLoadFunnelStep(nameof(StartGameStartupState));

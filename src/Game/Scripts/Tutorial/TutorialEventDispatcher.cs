@@ -6,6 +6,9 @@ public static class TutorialEventDispatcher
     private static readonly List<EventListenerData> Buffer = [];
     private static readonly List<EventDispatchAction> ActionBuffer = [];
 
+    // A fresh engine start must not keep the listeners of a service that belonged to the run before.
+    static TutorialEventDispatcher() => Engine.EngineRuntime.RegisterReset(Clear);
+
     /// <summary>A bus callback: the event id and its payload.</summary>
     public delegate void EventDispatchAction(string type, TutorialEventData? data);
 

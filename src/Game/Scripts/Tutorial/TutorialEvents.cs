@@ -13,4 +13,7 @@ public static class TutorialEvents
     public static readonly TutorialEvent UnitWeakened = nameof(UnitWeakened);
     public static readonly TutorialEvent RootsOfProtectionActivated = nameof(RootsOfProtectionActivated);
     public static readonly TutorialEvent ReadyToRoll = nameof(ReadyToRoll);
+
+    /// <summary>A fight began: sent by the tutorial manager when a <c>Combat</c> appears where there was none.</summary>
+    public static readonly TutorialEvent CombatStarted = nameof(CombatStarted);
 }

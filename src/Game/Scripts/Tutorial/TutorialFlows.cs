@@ -100,7 +100,8 @@ public sealed class TutorialFlows
                 node.id = Text(json, "id", at);
                 node.isCheckpoint = Read<bool?>(json["isCheckpoint"], at + ".isCheckpoint") ?? false;
                 node.PrefabAssetPath = Text(json, "PrefabAssetPath", at);
-                node.prefab = loadTemplate(node.PrefabAssetPath) ?? throw new InvalidDataException(at + ": no step object template at \"" + node.PrefabAssetPath + "\"");
+                // A missing template leaves the step without an object; the service names it and skips the step when it comes.
+                node.prefab = loadTemplate(node.PrefabAssetPath);
                 return node;
             default:
                 throw new InvalidDataException(at + ": unknown node");

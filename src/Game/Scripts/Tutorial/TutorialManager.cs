@@ -12,6 +12,7 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
     public const string ReadyToRollChapter = "rb_chapter_1";
 
     private ActionQueue? _queue;
+    private bool _inCombat;
 
     /// <summary>The entity carrying the manager's any-listeners, while it listens.</summary>
     public GameEntity? gameListener { get; private set; }
@@ -91,9 +92,23 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
         }
     }
 
-    public void OnAnyCombat(GameEntity entity, CombatComponent.Turn currentTurn, int turnCount, float timer) => TriggerAutoRollEvent();
+    public void OnAnyCombat(GameEntity entity, CombatComponent.Turn currentTurn, int turnCount, float timer)
+    {
+        // The component is replaced every turn; only its first appearance starts a fight.
+        if (!_inCombat)
+        {
+            _inCombat = true;
+            TutorialEvents.CombatStarted.SendEvent();
+        }
 
-    public void OnAnyCombatRemoved(GameEntity entity) => TriggerAutoRollEvent();
+        TriggerAutoRollEvent();
+    }
+
+    public void OnAnyCombatRemoved(GameEntity entity)
+    {
+        _inCombat = false;
+        TriggerAutoRollEvent();
+    }
 
     public void OnAnyMoveHero(GameEntity entity, int tilesToMove, int direction, int currentTileIndex, float duration, bool tileStarted) => TriggerAutoRollEvent();
 

@@ -1,13 +1,25 @@
 using Engine;
 
-/// <summary>Shows the current tutorial step; sits on the UI object tagged "TutorialCanvas".</summary>
+/// <summary>
+/// Shows the current tutorial step; sits on the UI object tagged "TutorialCanvas", which draws above the highlight
+/// overlay and the elements it lifts.
+/// </summary>
 public sealed class TutorialPanel : Behaviour
 {
+    /// <summary>The sorting order of the panel's canvas when its object has none: above lifted elements.</summary>
+    public const int PanelOrder = 200;
+
     public TutorialStepNode? currentStep;
 
     public GameObject? stepObject;
 
     public List<ITutorialStep> stepObjects = [];
+
+    /// <summary>What the shown step's behaviours could not find when they entered, or null.</summary>
+    public string? MissingTarget { get; private set; }
+
+    /// <summary>Whether the shown step waits for a tap on its next button (an active one exists).</summary>
+    public bool IsWaitingForNextButton => stepObject != null && stepObject.GetComponentInChildren<NextButton>() != null;
 
     /// <summary>Leaves the shown step object (its behaviours' <c>Exit</c>, then destroyed) and shows <paramref name="step"/>'s, if any.</summary>
     public void ShowStep(TutorialStepNode? step)
@@ -24,6 +36,7 @@ public sealed class TutorialPanel : Behaviour
             stepObjects = [];
         }
 
+        MissingTarget = null;
         currentStep = step;
         if (step?.prefab == null)
         {
@@ -37,6 +50,23 @@ public sealed class TutorialPanel : Behaviour
         foreach (var behaviour in stepObjects)
         {
             behaviour.Enter(step.id);
+        }
+
+        MissingTarget = stepObjects.OfType<ITutorialStepTargets>().Select(b => b.MissingTarget).FirstOrDefault(m => m != null);
+    }
+
+    protected override void Awake()
+    {
+        if (GetComponent<Canvas>() == null)
+        {
+            var canvas = GameObject.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = PanelOrder;
+        }
+
+        if (GetComponent<GraphicRaycaster>() == null)
+        {
+            GameObject.AddComponent<GraphicRaycaster>();
         }
     }
 }

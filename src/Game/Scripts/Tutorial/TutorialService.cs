@@ -20,6 +20,7 @@ public sealed class TutorialService : AbstractService
     private readonly Func<TutorialFlows> _loadFlows;
     private TutorialData _data = new();
     private bool _isEnabled = true;
+    private TutorialFlow? _brokenStepFlow;
 
     public TutorialService(ITutorialPersistency persistency, ITutorialAnalytics analytics)
         : this(persistency, analytics, () => TutorialFlows.Load())
@@ -85,6 +86,9 @@ public sealed class TutorialService : AbstractService
     public string? CurrentStepId => currentFlow?.CurrentStepId;
 
     public bool IsTutorialActive => currentFlow != null;
+
+    /// <summary>Whether the shown step waits for a tap on its next button: the one tutorial wait that the player can always end.</summary>
+    public bool IsWaitingForNextButton => currentFlow != null && tutorialPanel != null && tutorialPanel.IsWaitingForNextButton;
 
     [ZelkConsoleCommand("disable_tutorial")]
     public static void DisableTutorial()
@@ -159,13 +163,20 @@ public sealed class TutorialService : AbstractService
         _persistency.Save(_data);
     }
 
-    public void GoToNextStep() => currentFlow?.GoToNextStep();
+    public void GoToNextStep()
+    {
+        if (currentFlow is { } flow)
+        {
+            flow.GoToNextStep();
+            SkipBrokenSteps(flow);
+        }
+    }
 
-    /// <summary>Resumes the saved checkpoint's flow at its step.</summary>
+    /// <summary>Resumes the saved checkpoint's flow at its step; nothing while the tutorial is off.</summary>
     public void LoadCheckpoint()
     {
         var checkpoint = _data.checkpoint;
-        if (string.IsNullOrEmpty(checkpoint.flowId))
+        if (!_isEnabled || string.IsNullOrEmpty(checkpoint.flowId))
         {
             return;
         }
@@ -178,6 +189,7 @@ public sealed class TutorialService : AbstractService
             }
 
             flow.LoadCheckpoint(checkpoint.stepId ?? string.Empty);
+            SkipBrokenSteps(flow);
             if (flow.IsRunning)
             {
                 currentFlow = flow;
@@ -222,20 +234,12 @@ public sealed class TutorialService : AbstractService
         {
             var flow = currentFlow;
             flow.SendEvent(id, eventData);
-            if (flow.IsRunning)
+            SkipBrokenSteps(flow);
+            if (!flow.IsRunning)
             {
-                return;
+                EndFlow(flow);
             }
 
-            SetFlowCompleted(flow.FlowId);
-            if (flow.oneTime)
-            {
-                flow.StepChanged -= OnStepChanged;
-                activeFlows.Remove(flow);
-            }
-
-            currentFlow = null;
-            FlowEnded?.Invoke(this, new FlowEventArgs { flowId = flow.FlowId });
             return;
         }
 
@@ -247,13 +251,54 @@ public sealed class TutorialService : AbstractService
             }
 
             flow.SendEvent(id, eventData);
+            var skipped = SkipBrokenSteps(flow);
             if (flow.IsRunning)
             {
                 currentFlow = flow;
                 FlowStarted?.Invoke(this, new FlowEventArgs { flowId = flow.FlowId });
                 return;
             }
+
+            if (skipped)
+            {
+                // It started, but none of its steps could be shown: it ran to its end at once.
+                EndFlow(flow);
+                return;
+            }
         }
+    }
+
+    private void EndFlow(TutorialFlow flow)
+    {
+        SetFlowCompleted(flow.FlowId);
+        if (flow.oneTime)
+        {
+            flow.StepChanged -= OnStepChanged;
+            activeFlows.Remove(flow);
+        }
+
+        if (currentFlow == flow)
+        {
+            currentFlow = null;
+        }
+
+        FlowEnded?.Invoke(this, new FlowEventArgs { flowId = flow.FlowId });
+    }
+
+    // A step that cannot be shown (no template, or a target its behaviours need is missing) is left at once, so that it
+    // never leaves input blocked or the game paused; the flow goes on with its next step, or ends. True when one was skipped.
+    private bool SkipBrokenSteps(TutorialFlow flow)
+    {
+        var skipped = false;
+        while (_brokenStepFlow == flow && flow.IsRunning)
+        {
+            _brokenStepFlow = null;
+            skipped = true;
+            flow.GoToNextStep();
+        }
+
+        _brokenStepFlow = null;
+        return skipped;
     }
 
     private void InitializeFlows()
@@ -305,6 +350,14 @@ public sealed class TutorialService : AbstractService
         if (tutorialPanel != null)
         {
             tutorialPanel.ShowStep(args.newStep);
+            var problem = args.newStep == null ? null
+                : args.newStep.prefab == null ? "no step object template at \"" + args.newStep.PrefabAssetPath + "\""
+                : tutorialPanel.MissingTarget;
+            if (problem != null && flow != null)
+            {
+                Dbg.LogError("Tutorial flow \"" + flow.FlowId + "\", step \"" + args.newStep!.id + "\": " + problem + "; the step is skipped.");
+                _brokenStepFlow = flow;
+            }
         }
         else
         {

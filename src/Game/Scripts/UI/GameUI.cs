@@ -54,6 +54,7 @@ public static class GameUI
 
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
+        FlyingObjectTemplates.Register();
         RewardViewTemplates.Register();
         ShopViewTemplates.Register();
         EncounterViewTemplates.Register();
@@ -179,8 +180,9 @@ public static class GameUI
 
         var transition = BuildCurtain(root.Transform);
 
+        var highlight = HighlightModuleTemplate.Build(root.Transform, root.Transform);
         var manager = root.AddComponent<UIManager>();
-        manager.modules = [camera, control, root.AddComponent<UIPopupQueueModule>(), flying, targets, tooltips, contextUI, inputBlocker, transition];
+        manager.modules = [camera, control, root.AddComponent<UIPopupQueueModule>(), flying, targets, tooltips, contextUI, inputBlocker, transition, highlight];
     }
 
     /// <summary>How long a popup takes to come in and to go.</summary>

@@ -48,7 +48,7 @@ public static class MetaScreenTemplate
         screen.navigationBar = bar.GameObject;
         screen.navigationBarHighlight = highlight;
         screen.homeTab = Tab(bar, "Battle", MainPage, 0.2f);
-        Tab(bar, "Talents", UpgradesPage, 0.5f);
+        Tab(bar, "Talents", UpgradesPage, 0.5f).GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.TalentsTabId;
         ShopTab(bar, 0.8f);
     }
 
@@ -133,6 +133,7 @@ public static class MetaScreenTemplate
         var upgrade = UIKit.At("Upgrade", rect, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 140f));
         var button = UIKit.Button(upgrade, UIKit.Green, string.Empty);
         UIKit.OnClick(button, page.UpgradeStat);
+        upgrade.GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.UpgradeButtonId;
         var interactable = upgrade.GameObject.AddComponent<UIInteractableBinder>();
         interactable.selectable = button;
         interactable.trueProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.CanAfford))];

@@ -28,7 +28,7 @@ public sealed class NavigationTab : Behaviour
     {
         if (!string.IsNullOrEmpty(popupId))
         {
-            MetaUsageEvents.Handler?.SendUIClickEvent(popupId);
+            MetaUsageEvents.Handler?.SendUIClick(popupId);
         }
 
         OnSelected?.Invoke(popupId);

@@ -96,7 +96,7 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
             meta.playerMetrics.data.shopSource = Properties?.source ?? string.Empty;
         }
 
-        MetaUsageEvents.Handler?.SendIAPFunnelEvent("shop_open");
+        MetaUsageEvents.Handler?.SendIAPFunnel("shop_open");
         if (!string.IsNullOrEmpty(Properties?.category))
         {
             FocusOnCategory(Properties.category);

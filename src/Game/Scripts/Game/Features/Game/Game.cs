@@ -40,7 +40,7 @@ public sealed class Game : Behaviour
         FlyingObjects = new UIFlyingObjects(),
         Sounds = new ServiceSounds(GameServices.EffectHandler, AppServices.Audio),
         VisualEffects = new ServiceVisualEffects(GameServices.VFX, contexts.game),
-        Clock = new ServiceClock(GameServices.Time),
+        Clock = new ServiceClock(GameServices.Time, AppServices.Mono),
         Saving = new ServiceSaving(GameServices.Save),
         Analytics = new ServiceAnalytics(GameServices.AnalyticsHandler),
         Tutorial = new ServiceTutorialEvents(GameServices.Tutorial),

@@ -9,4 +9,7 @@ public interface IGameClock
 
     /// <summary>The wall-clock time in the local time zone (what the stage durations of the usage events are measured in).</summary>
     DateTime LocalNow => Now.ToLocalTime();
+
+    /// <summary>Runs <paramref name="action"/> once, <paramref name="frames"/> frames from now.</summary>
+    void AfterFrames(int frames, Action action);
 }

@@ -16,6 +16,9 @@ public sealed class ServiceTutorialEvents : ITutorialEvents
     public bool IsActive => _tutorial.IsTutorialActive;
 
     /// <inheritdoc />
+    public bool HoldsFights => _tutorial.IsWaitingForNextButton;
+
+    /// <inheritdoc />
     public bool IsFlowCompleted(string flowId) => _tutorial.IsFlowCompleted(flowId);
 
     /// <inheritdoc />

@@ -1,9 +1,10 @@
 using Engine;
+using Zelk.Framework.Utils;
 
 /// <summary>
 /// The one sprite lookup of the world templates. A sprite path ("Sprites/World/Tile_Forest_A") or an atlas path
-/// ("Status#poison") gives its sprite; while a picture is not drawn yet, a plain square or disc of the asked size
-/// stands in for it, tinted by the caller, so that every object still shows where it is.
+/// ("Status#poison") gives its sprite. A missing picture is logged as an error once, and a plain square or disc of
+/// the asked size, tinted by the caller, stands in for it, so that the object still shows where it is.
 /// </summary>
 public static class WorldSprites
 {
@@ -58,21 +59,6 @@ public static class WorldSprites
         renderer.Color = sprite is null ? standInTint : Color.White;
     }
 
-    /// <summary>
-    /// Scales the node of <paramref name="renderer"/> so that its picture's larger side is <paramref name="size"/>
-    /// world units, whatever size the picture was drawn at (a stand-in already is).
-    /// </summary>
-    public static void Fit(SpriteRenderer renderer, float size)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        var picture = renderer.Sprite?.Size ?? Vector2.Zero;
-        var side = MathF.Max(picture.X, picture.Y);
-        if (side > 0f)
-        {
-            renderer.Transform.LocalScale = Vector3.One * (size / side);
-        }
-    }
-
     private static Sprite? Find(string path)
     {
         var hash = path.IndexOf('#', StringComparison.Ordinal);
@@ -86,12 +72,12 @@ public static class WorldSprites
         return atlas?.GetSprite(path[(hash + 1)..]) is null ? null : SpriteLoader.GetSprite(path);
     }
 
-    // Said once per path, so the log names every picture still to draw.
+    // A missing picture is a fault of the shipped resources: said once per path, and a stand-in keeps the object visible.
     private static Sprite Missing(string path, Shape shape, float size)
     {
         if (Reported.Add(path))
         {
-            EngineLog.Warning($"No picture at \"{path}\": a stand-in {shape.ToString().ToLowerInvariant()} is drawn.");
+            Dbg.LogError($"No picture at \"{path}\": a stand-in {shape.ToString().ToLowerInvariant()} is drawn.");
         }
 
         return StandIn(shape, size);

@@ -28,6 +28,7 @@ public static class CurrencyPanelTemplate
         fillBinder.currentBindingProperty.name = nameof(PlayerLevelViewModel.XpAmount);
         fillBinder.maxBindingProperty.name = nameof(PlayerLevelViewModel.MaxXpAmount);
         panel.metaLevel = level.GameObject;
+        level.GameObject.AddComponent<Zelk.UISystem.UITarget>().id = "xp_target";
 
         var gold = UIKit.At("Gold", go.Transform, new Vector2(1f, 1f), new Vector2(-330f, -90f), new Vector2(340f, 110f));
         UIKit.Fill(gold, UIKit.Plate);
@@ -42,6 +43,7 @@ public static class CurrencyPanelTemplate
         UIKit.OnClick(shopButton, panel.OpenShop);
         UIKit.ShowWhen(panel, gold.GameObject, "Properties.isButtonsInteractable", true, shop.GameObject);
         panel.gold = gold.GameObject;
+        gold.GameObject.AddComponent<Zelk.UISystem.UITarget>().id = "gold_target";
 
         var settings = UIKit.At("Settings", go.Transform, new Vector2(1f, 1f), new Vector2(-80f, -90f), new Vector2(100f, 100f));
         UIKit.OnClick(UIKit.Button(settings, UIKit.PlateLight, "=", 50f), panel.OpenSettings);

@@ -28,7 +28,7 @@ public sealed class PerkSelectPopup : UIPopup<PerkSelectPopupProperties>
             }
         }
 
-        MetaUsageEvents.Handler?.SendSkillSelectEvent(chosen ?? string.Empty, [.. Perks.Where(id => id != chosen)]);
+        MetaUsageEvents.Handler?.SendSkillSelect(chosen ?? string.Empty, [.. Perks.Where(id => id != chosen)]);
         if (manager is not null)
         {
             Close();

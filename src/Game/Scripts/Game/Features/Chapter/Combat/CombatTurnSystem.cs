@@ -37,7 +37,7 @@ public sealed class CombatTurnSystem : IExecuteSystem
 
         var combat = _game.combat;
         var waitingFor = combat.currentTurn == CombatComponent.Turn.Player ? _enemyProjectiles : _allyProjectiles;
-        if (waitingFor.count > 0 || _environment.Tutorial.IsActive)
+        if (waitingFor.count > 0 || _environment.Tutorial.HoldsFights)
         {
             return;
         }

@@ -1,5 +1,4 @@
 using Engine;
-using Zelk.Framework.Services.Mono;
 
 /// <summary>The flying texts and the next-frame tutorial events of the status functions.</summary>
 internal static class EffectStatus
@@ -18,15 +17,10 @@ internal static class EffectStatus
     /// <summary>One frame later, sends <paramref name="tutorialEvent"/> when the unit is still alive and still <paramref name="holds"/> the status.</summary>
     public static void AnnounceNextFrame(GameEntity unit, string tutorialEvent, Func<GameEntity, bool> holds)
     {
-        var mono = AppServices.Registered.OfType<IMonoService>().FirstOrDefault();
-        if (mono == null)
-        {
-            return;
-        }
-
-        var tutorial = Contexts.sharedInstance.environment.Tutorial;
+        var environment = Contexts.sharedInstance.environment;
+        var tutorial = environment.Tutorial;
         var creationIndex = unit.creationIndex;
-        mono.DelayedCallByFrame(1, () =>
+        environment.Clock.AfterFrames(1, () =>
         {
             if (unit.isEnabled && unit.creationIndex == creationIndex && !unit.isDestroyed && !unit.hasDied && holds(unit))
             {

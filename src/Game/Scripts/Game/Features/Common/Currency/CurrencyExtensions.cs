@@ -42,7 +42,7 @@ public static class CurrencyExtensions
         entity.ReplaceCurrency(entity.currency.amount - amount);
         if (data != null)
         {
-            MetaUsageEvents.Handler?.SendEconSpendEvent(currencyId, data.type, MetaUsageEvents.TruncateToInt(amount), data.itemId);
+            MetaUsageEvents.Handler?.SendEconSpend(currencyId, data.type, MetaUsageEvents.TruncateToInt(amount), data.itemId);
         }
 
         if (currencyId == Gold && meta.hasPlayerMetrics)
@@ -60,7 +60,7 @@ public static class CurrencyExtensions
         entity.ReplaceCurrency(entity.currency.amount + amount);
         if (data != null)
         {
-            MetaUsageEvents.Handler?.SendEconEarnEvent(currencyId, data.type, MetaUsageEvents.TruncateToInt(amount), data.itemId);
+            MetaUsageEvents.Handler?.SendEconEarn(currencyId, data.type, MetaUsageEvents.TruncateToInt(amount), data.itemId);
         }
 
         if (currencyId == Gold && meta.hasPlayerMetrics)

@@ -87,7 +87,7 @@ public sealed class PurchaseCurrencyShopProductSystem : ReactiveSystem<MetaEntit
         var rewards = _showRewardPopup(product.shopProductConfig.rewardChestId, [data]);
         if (product.HasTag(BoxTag))
         {
-            MetaUsageEvents.Handler?.SendBoxOpenEvent(id, Source, CurrencyAmounts(rewards));
+            MetaUsageEvents.Handler?.SendBoxOpen(id, Source, CurrencyAmounts(rewards));
         }
 
         _meta.ReplacePurchasedProducts(products);

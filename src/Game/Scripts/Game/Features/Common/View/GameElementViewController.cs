@@ -46,13 +46,27 @@ public class GameElementViewController : ViewController, IPositionListener, ISca
         gameEntity = e;
     }
 
-    /// <summary>Gives the view back to the view service that handed it out, else to the game services' one.</summary>
+    /// <summary>Gives the view back to the view service that handed it out; a view no service handed out is destroyed.</summary>
     public virtual void Hide()
     {
-        if (gameEntity is not null)
+        if (gameEntity is null)
         {
-            (ViewService ?? GameServices.View).ReturnView(gameEntity);
+            return;
         }
+
+        if (ViewService is { } service)
+        {
+            service.ReturnView(gameEntity);
+            return;
+        }
+
+        // No pool took this view out, so none takes it back.
+        if (gameEntity.hasView && gameEntity.view.controller == this)
+        {
+            gameEntity.RemoveView();
+        }
+
+        Destroy(GameObject);
     }
 
     /// <inheritdoc/>

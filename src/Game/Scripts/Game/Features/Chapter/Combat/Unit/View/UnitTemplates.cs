@@ -30,8 +30,8 @@ public static class UnitTemplates
 
     private const float BodySize = 1.92f;
 
-    // The pictures' canvas is wider than a tile (1.28); shown smaller, a body of scale 1 stands within its tile.
-    private const float ArtScale = 0.72f;
+    // The pictures are drawn large; a body of scale 1 stands about one tile high.
+    private const float BodyScale = 0.55f;
     private const float BodyFill = 0.62f;
     private const float ShadowWidth = 1.6f;
     private const float StatusSize = 0.42f;
@@ -89,20 +89,19 @@ public static class UnitTemplates
         view.scaleTarget = scale.Transform;
 
         var combat = SortingLayers.Order(SortingLayers.Combat, 20);
-        view.shieldEffect = StatusEffect(face.Transform, "Shield", "Status#shield", 0.3f, new Color(0.259f, 0.522f, 0.871f, 0.45f), combat);
-        view.stunEffect = StatusEffect(face.Transform, "Stun", "Status#stun", StatusSize / 9f, new Color(0.949f, 0.741f, 0.251f, 1f), combat);
-        view.poisonEffect = StatusEffect(face.Transform, "Poison", "Status#poison", StatusSize, new Color(0.400f, 0.780f, 0.300f, 1f), combat);
-        view.weakenEffect = StatusEffect(face.Transform, "Weaken", "Status#weaken", StatusSize, new Color(0.557f, 0.373f, 0.796f, 1f), combat);
+        // The view scales the shield by 6 and the stun by 9 times the body's centre height; the icons make up for it.
+        view.shieldEffect = StatusEffect(face.Transform, "Shield", "Status#shield", 0.8f, new Color(0.259f, 0.522f, 0.871f, 0.45f), combat);
+        view.stunEffect = StatusEffect(face.Transform, "Stun", "Status#stun", 0.25f, new Color(0.949f, 0.741f, 0.251f, 1f), combat);
+        view.poisonEffect = StatusEffect(face.Transform, "Poison", "Status#poison", 1f, new Color(0.400f, 0.780f, 0.300f, 1f), combat);
+        view.weakenEffect = StatusEffect(face.Transform, "Weaken", "Status#weaken", 1f, new Color(0.557f, 0.373f, 0.796f, 1f), combat);
     }
 
-    private static GameObject StatusEffect(Transform parent, string name, string sprite, float size, Color standIn, int order)
+    private static GameObject StatusEffect(Transform parent, string name, string sprite, float iconScale, Color standIn, int order)
     {
         var holder = new GameObject(name);
         holder.Transform.SetParent(parent, false);
-        var icon = WorldSprites.Add(holder.Transform, "Icon", sprite, size, WorldSprites.Shape.Disc, standIn, order);
-
-        // The unit view scales the holder by the unit's centre height, so the icon itself keeps the asked size.
-        WorldSprites.Fit(icon, size);
+        var icon = WorldSprites.Add(holder.Transform, "Icon", sprite, StatusSize, WorldSprites.Shape.Disc, standIn, order);
+        icon.Transform.LocalScale = Vector3.One * iconScale;
         if (name is "Poison" or "Weaken")
         {
             // Beside the unit's centre, so both can show at once.
@@ -113,8 +112,9 @@ public static class UnitTemplates
         return holder;
     }
 
-    private static void BuildBody(GameObject root, string name, Color standIn, float scale)
+    private static void BuildBody(GameObject root, string name, Color standIn, float kindScale)
     {
+        var scale = kindScale * BodyScale;
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         var controller = name == "Hero" ? root.AddComponent<HeroAnimationController>() : root.AddComponent<UnitAnimationController>();
@@ -126,22 +126,17 @@ public static class UnitTemplates
         controller.damagedClip = DamagedClip;
         controller.deathClip = DeathClip;
 
-        var art = SpritePath(name);
-        if (WorldSprites.Exists(art))
-        {
-            scale *= ArtScale;
-        }
-
         var shadowHolder = new GameObject("ShadowHolder");
         shadowHolder.Transform.SetParent(root.Transform, false);
         var shadow = WorldSprites.Add(shadowHolder.Transform, UnitViewController.ShadowName, "Sprites/World/Shadow", ShadowWidth, WorldSprites.Shape.Disc,
             new Color(0f, 0f, 0f, 0.3f), SortingLayers.Order(SortingLayers.BoardTop, 25));
-        shadow.Transform.LocalScale = new Vector3(scale * 0.6f, WorldSprites.Exists("Sprites/World/Shadow") ? scale * 0.6f : scale * 0.18f, 1f);
+        shadow.Transform.LocalScale = new Vector3(scale * 1.1f, WorldSprites.Exists("Sprites/World/Shadow") ? scale * 1.1f : scale * 0.33f, 1f);
 
         var pose = new GameObject("Pose");
         pose.Transform.SetParent(root.Transform, false);
         pose.Transform.LocalScale = Vector3.One * scale;
         var height = BodySize * BodyFill;
+        var art = SpritePath(name);
         var body = WorldSprites.Add(pose.Transform, "Body", art, height, WorldSprites.Shape.Disc, standIn, 0);
         var flash = WorldSprites.Add(pose.Transform, UnitViewController.FlashName, art + "_Flash", height, WorldSprites.Shape.Disc, Color.White, 1);
         flash.Color = new Color(1f, 1f, 1f, 0f);
