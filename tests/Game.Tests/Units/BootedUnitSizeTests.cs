@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>How big the booted game draws its units and their status effects next to the board's tiles.</summary>
-[Collection(SharedStateCollection.Name)]
+[Collection(EngineStateCollection.Name)]
 public sealed class BootedUnitSizeTests
 {
     [Fact]
