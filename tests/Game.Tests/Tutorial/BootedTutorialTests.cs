@@ -171,6 +171,34 @@ public sealed class BootedTutorialTests
         Assert.Null(Tutorial.CurrentStepId);
     }
 
+    [Fact]
+    public void TheFirstOpeningOfTheShopExplainsItOnceAndTheShopStaysOpenAfterTheNextButton()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0, tutorial: true);
+        var host = game.Host;
+        Assert.Null(Tutorial.CurrentStepId);
+
+        game.Tap("ShopTab");
+        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "shop_intro", 600), "no shop lesson; step " + Tutorial.CurrentStepId);
+        Assert.NotNull(BootedMetaGame.Shown<ShopPopup>());
+        Assert.StartsWith("Packs of gold, diamonds and keys are sold here.", Message(), StringComparison.Ordinal);
+        Assert.True(UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked);
+
+        Tap(host, NextButtonRect());
+        Assert.Null(Tutorial.CurrentStepId);
+        Assert.True(Tutorial.IsFlowCompleted("shop"));
+        Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);
+        Assert.NotNull(BootedMetaGame.Shown<ShopPopup>());
+        Assert.Empty(game.Errors);
+
+        // Read once: after a restart the shop opens with no lesson.
+        game.Restart();
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens again");
+        host.RunFrames(60);
+        Assert.Null(Tutorial.CurrentStepId);
+    }
+
     private static LevelBottomPanel? Bottom() => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
 
     private static string? Message() => Tutorial.tutorialPanel?.stepObject?.GetComponent<TutorialMessageStep>()?.label?.Text;
