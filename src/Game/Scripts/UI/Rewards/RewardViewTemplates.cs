@@ -95,6 +95,9 @@ public static class RewardViewTemplates
         var model = go.AddComponent<StatRewardViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
         model.isDetailed = detailed;
+        // A tap on the view names its stat in a tooltip; the plate takes the tap instead of the popup behind it.
+        go.GetComponent<Image>()!.RaycastTarget = true;
+        UIKit.OnClick(go.AddComponent<Button>(), model.OpenTooltip);
         UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(110f, 110f)), nameof(StatRewardViewModel.Sprite));
         if (detailed)
         {
