@@ -26,10 +26,23 @@ public sealed class BootedStatRewardTooltipTests
 
         chapter.TapOn(views[1]);
         Assert.Equal([UnitStatTypes.HEALTH.name], Open());
+        var plate = (RectTransform)tooltips.GetTooltipsWithPath(StatRewardViewModel.TooltipAsset)!.Single(t => !t.isRemoved).gameObject!.Transform.Find("Plate")!;
+        Assert.True(Bottom(plate) >= Top((RectTransform)views[1].Transform), "the tooltip covers the view that was tapped");
 
         chapter.TapUntilClosed(popup, "Tap", UIViews.Popup.Reward);
         Assert.Empty(Open());
         Assert.Empty(chapter.Errors);
+    }
+
+    private static float Top(RectTransform rect) => Corners(rect).Max(c => c.Y);
+
+    private static float Bottom(RectTransform rect) => Corners(rect).Min(c => c.Y);
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
     }
 
     private static UIControlModule Control => BootedChapter.Control;
