@@ -78,6 +78,8 @@ public sealed class DesktopHost
         AudioReady = _audio is not null;
 
         _renderer = new WorldRenderer();
+        ScreenGrab.IsAvailable = true;
+        Clipboard.Connect(() => Rl.GetClipboardText_() ?? string.Empty, Rl.SetClipboardText);
 
         // A termination request ends the loop like closing the window does, so the game quits (and saves)
         // through the same path; the runtime's default would end the process without it.
@@ -158,6 +160,11 @@ public sealed class DesktopHost
             _renderer!.Draw(Screen.Width, Screen.Height);
             _canvases.Draw(Screen.Height);
             CaptureIfAsked();
+            if (ScreenGrab.IsRequested)
+            {
+                var (width, height, pixels) = ScreenCapture.ReadPixels();
+                ScreenGrab.Complete(width, height, pixels);
+            }
         }
         finally
         {

@@ -23,6 +23,26 @@ internal static class ScreenCapture
         }
     }
 
+    /// <summary>What has been drawn so far this frame: its size and RGBA pixels, rows from the top.</summary>
+    public static unsafe (int Width, int Height, byte[] Pixels) ReadPixels()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+
+            return (image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray());
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
     /// <summary>
     /// Sets every pixel's alpha to full. Translucent UI drawn over the scene also lowers the framebuffer's alpha, which a
     /// window never shows; kept in the file, it would make a viewer wash those parts out over its own background.

@@ -4,8 +4,9 @@ using Engine;
 namespace Zelk.Dev.Snapshot;
 
 /// <summary>
-/// The entry "Screenshot.png": every active camera drawn once more at 1080 x 1920, side by side in the engine's camera
-/// order. The cameras draw in the next drawn frame, so the entry is ready at that frame's end.
+/// The entry "Screenshot.png": what the player saw, the next drawn frame with its UI, at the screen's size. Where the
+/// host draws nothing on a screen (the headless host), every active camera drawn once more at 1080 x 1920, side by
+/// side in the engine's camera order. Either way the entry is ready at the end of the next frame.
 /// </summary>
 public sealed class ScreenshotSnapshot : ISnapshot
 {
@@ -22,9 +23,32 @@ public sealed class ScreenshotSnapshot : ISnapshot
     public Task<byte[]> Take()
     {
         var done = new TaskCompletionSource<byte[]>();
-        var runner = new GameObject("ScreenshotSnapshot").AddComponent<SnapshotRoutineRunner>();
-        EngineObject.DontDestroyOnLoad(runner.GameObject);
-        runner.StartCoroutine(Capture(runner, done));
+        if (!ScreenGrab.IsAvailable)
+        {
+            var runner = new GameObject("ScreenshotSnapshot").AddComponent<SnapshotRoutineRunner>();
+            EngineObject.DontDestroyOnLoad(runner.GameObject);
+            runner.StartCoroutine(Capture(runner, done));
+            return done.Task;
+        }
+
+        // The UI is drawn by no camera: only the screen itself shows it together with the world.
+        ScreenGrab.Request((width, height, pixels) =>
+        {
+            if (pixels is null)
+            {
+                done.SetException(new InvalidOperationException("The host drew no picture of the screen."));
+                return;
+            }
+
+            try
+            {
+                done.SetResult(Png.Encode(width, height, Opaque(pixels)));
+            }
+            catch (Exception exception)
+            {
+                done.SetException(exception);
+            }
+        });
         return done.Task;
     }
 
@@ -46,7 +70,7 @@ public sealed class ScreenshotSnapshot : ISnapshot
             var stride = Width * Math.Max(1, targets.Count) * 4;
             for (var i = 0; i < targets.Count; i++)
             {
-                var (_, _, pixels) = PngPixels.Decode(targets[i].Target.EncodeToPng());
+                var (_, _, pixels) = Png.Decode(targets[i].Target.EncodeToPng());
                 for (var y = 0; y < Height; y++)
                 {
                     Array.Copy(pixels, y * Width * 4, image, (y * stride) + (i * Width * 4), Width * 4);
@@ -54,13 +78,7 @@ public sealed class ScreenshotSnapshot : ISnapshot
 
             }
 
-            // The picture is opaque RGB: nothing behind it shows through.
-            for (var a = 3; a < image.Length; a += 4)
-            {
-                image[a] = 255;
-            }
-
-            done.SetResult(Png.Encode(stride / 4, Height, image));
+            done.SetResult(Png.Encode(stride / 4, Height, Opaque(image)));
         }
         catch (Exception exception)
         {
@@ -80,5 +98,16 @@ public sealed class ScreenshotSnapshot : ISnapshot
 
             EngineObject.Destroy(runner.GameObject);
         }
+    }
+
+    // The picture is opaque RGB: nothing behind it shows through.
+    private static byte[] Opaque(byte[] image)
+    {
+        for (var a = 3; a < image.Length; a += 4)
+        {
+            image[a] = 255;
+        }
+
+        return image;
     }
 }

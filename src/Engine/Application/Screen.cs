@@ -1,8 +1,14 @@
 namespace Engine;
 
-/// <summary>The size of the screen (window or headless surface) in pixels, set by the host.</summary>
+/// <summary>
+/// The size of the screen (window or headless surface) in pixels, set by the host, and the part of it that is safe
+/// to draw on (clear of notches and system bars; the whole screen on the desktop).
+/// </summary>
 public static class Screen
 {
+    private static Rect? _safeArea;
+    private static Rect[] _cutouts = [];
+
     /// <summary>Width in pixels.</summary>
     public static int Width { get; internal set; } = 1280;
 
@@ -21,9 +27,24 @@ public static class Screen
         Height = height;
     }
 
+    /// <summary>The safe area in pixels (origin at the bottom left); the whole screen unless a host reports another.</summary>
+    public static Rect SafeArea => _safeArea ?? new Rect(0f, 0f, Width, Height);
+
+    /// <summary>The display's cutouts in pixels; none on the desktop.</summary>
+    public static IReadOnlyList<Rect> Cutouts => _cutouts;
+
+    /// <summary>Reports the safe area and cutouts (hosts, tests); a null area means the whole screen.</summary>
+    public static void SetSafeArea(Rect? safeArea, params Rect[] cutouts)
+    {
+        _safeArea = safeArea;
+        _cutouts = cutouts ?? [];
+    }
+
     internal static void Reset()
     {
         Width = 1280;
         Height = 720;
+        _safeArea = null;
+        _cutouts = [];
     }
 }

@@ -1,12 +1,11 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 
 namespace Engine;
 
 /// <summary>
-/// The little of the PNG format the engine needs without a graphics backend: the image size from
-/// the header (so the headless host knows texture sizes without decoding) and a plain RGBA encoder
-/// (art tools, test fixtures).
+/// PNG files without a graphics backend: the image size from the header (so the headless host knows texture
+/// sizes without decoding), and RGBA encoding and decoding through the stb image libraries (snapshots, art
+/// tools, test fixtures).
 /// </summary>
 public static class Png
 {
@@ -14,8 +13,6 @@ public static class Png
     public const int HeaderLength = 24;
 
     private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>Reads the width and height of the PNG file at <paramref name="path"/>.</summary>
     /// <exception cref="InvalidDataException">The file is not a PNG image; the message names the file.</exception>
@@ -72,72 +69,24 @@ public static class Png
         }
 
         using var output = new MemoryStream();
-        output.Write(Signature);
-
-        Span<byte> ihdr = stackalloc byte[13];
-        BinaryPrimitives.WriteUInt32BigEndian(ihdr, (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(ihdr[4..], (uint)height);
-        ihdr[8] = 8; // bits per channel
-        ihdr[9] = 6; // colour type RGBA
-        ihdr[10] = 0; // deflate
-        ihdr[11] = 0; // adaptive filtering
-        ihdr[12] = 0; // no interlace
-        WriteChunk(output, "IHDR"u8, ihdr);
-
-        using (var compressed = new MemoryStream())
-        {
-            using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
-            {
-                for (var y = 0; y < height; y++)
-                {
-                    zlib.WriteByte(0); // filter: none
-                    zlib.Write(rgba.Slice(y * stride, stride));
-                }
-            }
-
-            WriteChunk(output, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
-        }
-
-        WriteChunk(output, "IEND"u8, []);
+        new StbImageWriteSharp.ImageWriter().WritePng(rgba.ToArray(), width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, output);
         return output.ToArray();
     }
 
-    private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
+    /// <summary>Decodes a PNG file's bytes into its size and 8-bit RGBA pixels, rows top to bottom.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a PNG image that can be read.</exception>
+    public static (int Width, int Height, byte[] Rgba) Decode(byte[] png)
     {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(word, (uint)data.Length);
-        output.Write(word);
-        output.Write(type);
-        output.Write(data);
-        var crc = UpdateCrc(UpdateCrc(0xFFFFFFFFu, type), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        output.Write(word);
-    }
-
-    private static uint UpdateCrc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (var b in bytes)
+        ArgumentNullException.ThrowIfNull(png);
+        ReadSize(png.AsSpan(0, Math.Min(png.Length, HeaderLength)), "PNG data");
+        try
         {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            var image = StbImageSharp.ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            return (image.Width, image.Height, image.Data);
         }
-
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
         {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
+            throw new InvalidDataException("Not a PNG image that can be read: " + e.Message, e);
         }
-
-        return table;
     }
 }

@@ -18,20 +18,25 @@ public static class TextureUtils
 
     /// <summary>
     /// Downloads a PNG image and returns at once. On success the texture goes to <paramref name="onSuccess"/>;
-    /// on failure the error is logged and <paramref name="onFailure"/> receives the URL. Callbacks run on the
-    /// caller's synchronisation context when it has one, otherwise on a worker thread.
+    /// on failure the error is logged and <paramref name="onFailure"/> receives the URL. Both callbacks run on the
+    /// main thread, in the frame after the download ended, as everything that touches the game must.
     /// </summary>
     public static void GetRemoteTexture(string url, Action<Texture2D>? onSuccess = null, Action<string>? onFailure = null, int? width = null, int? height = null)
     {
         ArgumentNullException.ThrowIfNull(url);
+
+        // Touched here, on the caller's (main) thread, so that the queue runs from the frame loop.
+        _ = SdkMainThread.PendingCount;
         _ = DownloadAsync(url, onSuccess, onFailure);
     }
 
-    /// <summary>The texture's PNG data as base64 text.</summary>
+    /// <summary>The texture's pixels encoded as PNG, as base64 text.</summary>
+    /// <exception cref="InvalidDataException">The texture's file is not a PNG image that can be read.</exception>
     public static string GetBase64String(Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        return Convert.ToBase64String(File.ReadAllBytes(texture.FilePath));
+        var (width, height, pixels) = Png.Decode(File.ReadAllBytes(texture.FilePath));
+        return Convert.ToBase64String(Png.Encode(width, height, pixels));
     }
 
     /// <summary>
@@ -115,11 +120,18 @@ public static class TextureUtils
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidDataException or TaskCanceledException or UriFormatException or InvalidOperationException)
         {
             Dbg.LogAsync(e.Message + ", URL:" + url);
-            onFailure?.Invoke(url);
+            if (onFailure != null)
+            {
+                SdkMainThread.Post(() => onFailure(url));
+            }
+
             return;
         }
 
-        onSuccess?.Invoke(texture);
+        if (onSuccess != null)
+        {
+            SdkMainThread.Post(() => onSuccess(texture));
+        }
     }
 
     // Named by content, so the same image is written once and no outside text ever reaches the path.

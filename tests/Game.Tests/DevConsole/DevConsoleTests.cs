@@ -12,6 +12,7 @@ public sealed class DevConsoleTests : IDisposable
     [
         "add_currency", "remove_currency", "infinite_currency", "level_up", "reset_game", "generic",
         "set_chapter", "print_pool", "add_perks_with_rarity", "add_all_perks", "select_perk", "player_level", "timescale", "move_hero",
+        "safe_area", "refresh_safe_area",
     ];
 
     public DevConsoleTests()

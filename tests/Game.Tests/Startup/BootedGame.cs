@@ -110,6 +110,19 @@ internal sealed class BootedGame : IDisposable
         Game.Host.FingerUp(0, point);
     }
 
+    /// <summary>Runs frames until the start-up failure screen shows, then one more so that it is laid out; null when it does not.</summary>
+    public StartupFailureView? RunUntilStartupFails(int maxFrames = 600)
+    {
+        StartupFailureView? view = null;
+        if (!Game.Host.RunUntil(() => (view = EngineObject.FindObjectOfType<StartupFailureView>()) != null, maxFrames))
+        {
+            return null;
+        }
+
+        Game.RunFrames(1);
+        return view;
+    }
+
     public void Dispose()
     {
         _log.Dispose();

@@ -17,7 +17,7 @@ public sealed class StartupFailureTests
     public void ABrokenDataFileShowsTheFileAndConfigIdAndQuitEndsTheGame()
     {
         using var resources = new TempFolder();
-        var root = ResourcesWith(resources, "Data/Currencies.json", "{ \"gold\": { \"CurrencyConfig\": [1, 2] } }");
+        var root = ShippedResources.With(resources, "Data/Currencies.json", "{ \"gold\": { \"CurrencyConfig\": [1, 2] } }");
         using var boot = new BootedGame(resourcesRoot: root);
 
         var view = WaitForFailureScreen(boot);
@@ -119,15 +119,8 @@ public sealed class StartupFailureTests
         Assert.True(Application.IsQuitRequested);
     }
 
-    private static StartupFailureView WaitForFailureScreen(BootedGame boot)
-    {
-        StartupFailureView? view = null;
-        Assert.True(
-            boot.Game.Host.RunUntil(() => (view = EngineObject.FindObjectOfType<StartupFailureView>()) != null, EnoughFrames),
-            "no failure screen; the start-up is in " + boot.Init.Machine?.currentState);
-        boot.Game.RunFrames(1);
-        return view!;
-    }
+    private static StartupFailureView WaitForFailureScreen(BootedGame boot) =>
+        boot.RunUntilStartupFails() ?? throw new Xunit.Sdk.XunitException("no failure screen; the start-up is in " + boot.Init.Machine?.currentState);
 
     private static void Tap(BootedGame boot, Behaviour button) => Tap(boot, (RectTransform)button.Transform);
 
@@ -145,33 +138,5 @@ public sealed class StartupFailureTests
         begin.CommandText = "BEGIN EXCLUSIVE";
         begin.ExecuteNonQuery();
         return connection;
-    }
-
-    // The shipped resources, linked file by file, with one file replaced.
-    private static string ResourcesWith(TempFolder folder, string file, string content)
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
-        Link(shipped, folder.Path);
-        var target = Path.Combine(folder.Path, file);
-        File.Delete(target);
-        File.WriteAllText(target, content);
-        return folder.Path;
-    }
-
-    private static void Link(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(from))
-        {
-            var name = Path.GetFileName(entry);
-            if (name == "Data")
-            {
-                Link(entry, Path.Combine(to, name));
-            }
-            else
-            {
-                File.CreateSymbolicLink(Path.Combine(to, name), entry);
-            }
-        }
     }
 }

@@ -19,6 +19,19 @@ public sealed class SettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheCopyButtonPutsTheUserIdOnTheClipboard()
+    {
+        var settings = _ui.Frame<SettingsPopup>();
+        settings.user = new FixedUser("3f0c2a9e-user");
+        UIViews.Popup.Settings.Show();
+        _ui.RunFrames(60);
+
+        _ui.Tap(settings, "Copy");
+
+        Assert.Equal("3f0c2a9e-user", Clipboard.Text);
+    }
+
+    [Fact]
     public void MusicTurnedOffInThePauseShowsOffInTheSettings()
     {
         UIViews.Popup.Pause.Show();
@@ -70,5 +83,28 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.InRange(toggle.toggleImage.AnchoredPosition.X, 5.001f, onX - 0.001f);
         _ui.RunFrames(60);
         Assert.Equal(5f, toggle.toggleImage.AnchoredPosition.X, 3);
+    }
+
+    private sealed class FixedUser(string id) : Zelk.Framework.Services.User.IUserService
+    {
+        public bool IsNewInstall() => false;
+
+        public string GetUserId() => id;
+
+        public void SetUserId(string value)
+        {
+        }
+
+        public DateTime GetInstallTime() => DateTime.UnixEpoch;
+
+        public void OnInit()
+        {
+        }
+
+        public void OnDestroy()
+        {
+        }
+
+        public Zelk.Framework.Services.ServiceStatus GetStatus() => Zelk.Framework.Services.ServiceStatus.INITIALIZED;
     }
 }

@@ -234,8 +234,25 @@ public sealed class SnapshotTests : IDisposable
         Assert.True(task.IsCompleted);
         var png = await task;
         Assert.Equal((2160, 1920), Png.ReadSize(png, "screenshot"));
-        var (_, _, pixels) = PngPixels.Decode(png);
+        var (_, _, pixels) = Png.Decode(png);
         Assert.All(Enumerable.Range(0, 50).Select(i => pixels[(i * 4 * 997) + 3]), a => Assert.Equal(255, a));
+        Assert.All(Camera.AllCameras, c => Assert.Null(c.TargetTexture));
+    }
+
+    [Fact]
+    public async Task Where_the_host_draws_the_screenshot_is_the_screen_as_shown_ui_included()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        ScreenGrab.IsAvailable = true;
+        byte[] screen = [10, 20, 30, 0, 40, 50, 60, 128, 70, 80, 90, 255, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12];
+
+        var task = new ScreenshotSnapshot().Take();
+        Assert.False(task.IsCompleted);
+        ScreenGrab.Complete(3, 2, [.. screen]);
+
+        var (width, height, pixels) = Png.Decode(await task);
+        Assert.Equal((3, 2), (width, height));
+        Assert.Equal(screen.Select((b, i) => i % 4 == 3 ? (byte)255 : b), pixels);
         Assert.All(Camera.AllCameras, c => Assert.Null(c.TargetTexture));
     }
 

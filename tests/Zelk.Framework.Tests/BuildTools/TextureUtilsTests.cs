@@ -13,16 +13,40 @@ public sealed class TextureUtilsTests : IDisposable
     private readonly string _previousCache = TextureUtils.CacheFolder;
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "zelk-texture-tests-" + Guid.NewGuid().ToString("N"));
 
-    public TextureUtilsTests() => TextureUtils.CacheFolder = _cache;
+    // The download's callbacks come through the main thread's frame loop.
+    private readonly HeadlessGame _game;
+
+    public TextureUtilsTests()
+    {
+        _game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false });
+        TextureUtils.CacheFolder = _cache;
+    }
 
     public void Dispose()
     {
+        _game.Dispose();
         TextureUtils.CacheFolder = _previousCache;
         Dbg.isLoggable = false;
         if (Directory.Exists(_cache))
         {
             Directory.Delete(_cache, recursive: true);
         }
+    }
+
+    private int _frameThread;
+
+    // Runs frames (the main thread's queue) on this thread until the task is done, for at most 20 s.
+    private Task<T> FramesUntil<T>(Task<T> task)
+    {
+        _frameThread = Environment.CurrentManagedThreadId;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!task.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            _game.RunFrames(1);
+            Thread.Sleep(5);
+        }
+
+        return task.WaitAsync(TimeSpan.Zero);
     }
 
     private static byte[] PngOf(int width, int height) => Png.Encode(width, height, Enumerable.Range(0, width * height * 4).Select(i => (byte)(i * 7)).ToArray());
@@ -41,7 +65,9 @@ public sealed class TextureUtilsTests : IDisposable
     {
         var png = PngOf(5, 3);
         var texture = TextureUtils.FromBase64String(Convert.ToBase64String(png));
-        Assert.Equal(png, Convert.FromBase64String(TextureUtils.GetBase64String(texture)));
+        var (width, height, pixels) = Png.Decode(Convert.FromBase64String(TextureUtils.GetBase64String(texture)));
+        Assert.Equal((5, 3), (width, height));
+        Assert.Equal(Png.Decode(png).Rgba, pixels);
 
         // The same image again is the same cached file.
         Assert.Equal(texture.FilePath, TextureUtils.FromBase64String(TextureUtils.GetBase64String(texture)).FilePath);
@@ -63,9 +89,20 @@ public sealed class TextureUtilsTests : IDisposable
         using var server = new LocalHttpServer(_ => new CannedResponse(200, "", Bytes: png));
         var done = new TaskCompletionSource<Texture2D>();
 
-        TextureUtils.GetRemoteTexture(server.BaseUrl + "/image.png", t => done.SetResult(t), url => done.SetException(new Exception("failed " + url)));
+        var callbackThread = -1;
+        TextureUtils.GetRemoteTexture(
+            server.BaseUrl + "/image.png",
+            t =>
+            {
+                callbackThread = Environment.CurrentManagedThreadId;
+                done.SetResult(t);
+            },
+            url => done.SetException(new Exception("failed " + url)));
 
-        var texture = await done.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        var texture = await FramesUntil(done.Task);
+
+        // Inside a frame, not on the download's worker.
+        Assert.Equal(_frameThread, callbackThread);
         Assert.Equal((16, 8), (texture.Width, texture.Height));
         Assert.Equal(png, await File.ReadAllBytesAsync(texture.FilePath));
     }
@@ -83,7 +120,7 @@ public sealed class TextureUtilsTests : IDisposable
 
         TextureUtils.GetRemoteTexture(url, _ => failed.SetException(new Exception("unexpected success")), failed.SetResult);
 
-        Assert.Equal(url, await failed.Task.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Equal(url, await FramesUntil(failed.Task));
         Assert.Contains(log.Lines, l => l.Type == LogType.Info && l.Text.StartsWith("[-1] ", StringComparison.Ordinal) && l.Text.EndsWith(", URL:" + url, StringComparison.Ordinal));
     }
 

@@ -21,7 +21,21 @@ public sealed class KilledFlushTests : IDisposable
     [InlineData(3)]
     [InlineData(6)]
     [InlineData(12)]
-    public void AKillDuringAFlushLeavesOneWholeGeneration(int delayMilliseconds)
+    public void AKillDuringAFlushLeavesOneWholeGeneration(int delayMilliseconds) => KillDuringAFlush(delayMilliseconds);
+
+    // The store's crash test at full count: a kill at a random moment of a flush, two hundred times.
+    [LongFact]
+    public void TwoHundredKillsAtRandomMomentsEachLeaveOneWholeGeneration()
+    {
+        var random = new Random(20261227);
+        for (var trial = 0; trial < 200; trial++)
+        {
+            _folder.Clear();
+            KillDuringAFlush(random.Next(0, 16));
+        }
+    }
+
+    private void KillDuringAFlush(int delayMilliseconds)
     {
         var started = 0;
         using (var worker = StartWorker())

@@ -65,6 +65,21 @@ internal sealed class SaveStoreFolder : IDisposable
         return rows;
     }
 
+    /// <summary>Closes the stores opened so far and deletes every file in the folder, for the next trial.</summary>
+    public void Clear()
+    {
+        foreach (var store in _opened)
+        {
+            store.Close();
+        }
+
+        _opened.Clear();
+        foreach (var file in Directory.EnumerateFiles(Path))
+        {
+            File.Delete(file);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var store in _opened)

@@ -213,6 +213,40 @@ public sealed class AnalyticsServiceTests : IDisposable
         Assert.Equal(("123", "k"), (analytics.GetSettings()!.socialAppId, analytics.GetSettings()!.attributionDevKey));
     }
 
+    [Theory]
+    [InlineData(null, "", "", "", "The social SDK settings Settings/SocialSdkSettings are missing; its app name, app id and client token stay unset.")]
+    [InlineData("{\"appLabels\": [\"Board\"], \"appIds\": [\"42\", \"43\"], \"clientTokens\": [\"secret\"]}", "Board", "42", "secret", null)]
+    [InlineData("{\"appLabels\": [], \"appIds\": [\"42\"], \"clientTokens\": [\"secret\"]}", "", "42", "secret", "The social SDK settings Settings/SocialSdkSettings have no list of texts \"appLabels\" with an entry; the app name stays \"\".")]
+    [InlineData("{\"appLabels\": [\"Board\"], \"appIds\": [42], \"clientTokens\": \"secret\"}", "Board", "", "", "The social SDK settings Settings/SocialSdkSettings have no list of texts \"clientTokens\" with an entry; the client token stays \"(hidden)\".")]
+    [InlineData("{\"appLabels\": [\"Board\"", "", "", "", "The social SDK settings Settings/SocialSdkSettings cannot be read")]
+    public void The_social_SDK_settings_give_the_first_app_label_id_and_token_or_an_error_line(string? socialSettings, string name, string id, string token, string? error)
+    {
+        using var folder = new TempFolder();
+        folder.Write("Settings/ZelkAnalyticsSettings.json", "{}");
+        if (socialSettings != null)
+        {
+            folder.Write("Settings/SocialSdkSettings.json", socialSettings);
+        }
+
+        Resources.RootPath = folder.Path;
+
+        var settings = AnalyticsSettings.Instance!;
+
+        Assert.Equal((name, id, token), (settings.socialAppName, settings.socialAppId, settings.socialClientToken));
+        var errors = _log.Lines.Where(l => l.Type == LogType.Error).Select(l => l.Text).ToList();
+        if (error is null)
+        {
+            Assert.Empty(errors);
+        }
+        else
+        {
+            Assert.Contains(errors, e => e.StartsWith(error, StringComparison.Ordinal));
+        }
+
+        // The token is a secret: no line shows it.
+        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("secret", StringComparison.Ordinal));
+    }
+
     private AnalyticsService Build()
     {
         _mono.OnInit();

@@ -17,7 +17,13 @@ public sealed class ConfigDataLoader
     /// <summary>The folder of the data files.</summary>
     public const string DataFolder = "Data/";
 
+    // How many check errors one failure lists before it only counts the rest.
+    private const int ListedErrors = 12;
+
     private readonly IMonoService _mono;
+
+    // The data file each config id's components came from, for the errors of the check after loading.
+    private readonly Dictionary<(string Id, string Component), string> _sources = [];
 
     public ConfigDataLoader(IMonoService mono) => _mono = mono ?? throw new ArgumentNullException(nameof(mono));
 
@@ -66,6 +72,7 @@ public sealed class ConfigDataLoader
             Guard(() => ReadFile(file, name, request));
         }
 
+        Guard(CheckLoaded);
         onComplete?.Invoke();
         Resources.Unload(index);
     }
@@ -87,6 +94,15 @@ public sealed class ConfigDataLoader
             throw new InvalidDataException(file + ": " + e.Message, e);
         }
 
+        foreach (var entity in entities ?? [])
+        {
+            foreach (var component in entity.GetComponents())
+            {
+                var kind = component.GetType().Name;
+                _sources.TryAdd((entity.uniqueId.id, kind.EndsWith("Component", StringComparison.Ordinal) ? kind[..^"Component".Length] : kind), file);
+            }
+        }
+
         if (postLoadMethods.TryGetValue(name, out var method))
         {
             method(entities);
@@ -94,6 +110,19 @@ public sealed class ConfigDataLoader
 
         Resources.Unload(asset);
         return true;
+    }
+
+    private bool CheckLoaded()
+    {
+        var errors = ConfigDataCheck.Errors(Contexts.sharedInstance.config, (id, component) => _sources.GetValueOrDefault((id, component)));
+        if (errors.Count == 0)
+        {
+            return true;
+        }
+
+        var listed = string.Join("\n", errors.Take(ListedErrors));
+        var more = errors.Count > ListedErrors ? "\n(and " + (errors.Count - ListedErrors) + " more)" : string.Empty;
+        throw new InvalidDataException(listed + more);
     }
 
     private T Guard<T>(Func<T> step)

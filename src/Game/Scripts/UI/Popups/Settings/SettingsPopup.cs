@@ -33,7 +33,10 @@ public sealed class SettingsPopup : UIPopup
     /// <summary>Shows "Copied!" at the touch; the platform layer has no clipboard to put the user id on.</summary>
     public void CopyUserId()
     {
-        EngineLog.Info("User ID: " + (User?.GetUserId() ?? string.Empty));
+        SafeArea.RefreshSafeArea();
+        var userId = User?.GetUserId() ?? string.Empty;
+        EngineLog.Info("User ID: " + userId);
+        Clipboard.Text = userId;
         FlyingObjectHelper.ShowFlyingTextOnClick("Copied!", Vector3.Zero);
     }
 

@@ -1,0 +1,58 @@
+using Newtonsoft.Json.Linq;
+using Testing;
+
+/// <summary>
+/// The booted game over the shipped data with one thing broken: start-up stops on its failure screen with the
+/// error naming the file, config id, component and field, instead of loading and failing later in play.
+/// </summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class BrokenDataTests
+{
+    public static TheoryData<string, string, string> Cases => new()
+    {
+        { "Chapters", "rb_chapter_1.ChapterConfig.stages=[null]", "Data/Chapters: config id \"rb_chapter_1\", component ChapterConfig, field stages[0] is null" },
+        { "Chapters", "rb_chapter_1.ChapterConfig.stages=", "Data/Chapters: config id \"rb_chapter_1\", component ChapterConfig, field stages is missing" },
+        { "Chapters", "rb_chapter_1.ChapterConfig.stages[0].bossId=\"boss_nobody\"", "Data/Chapters: config id \"rb_chapter_1\", component ChapterConfig, field stages[0].bossId names \"boss_nobody\", which no config entry has" },
+        { "Chapters", "rb_chapter_1.ChapterConfig.enemyPool={\"rb_enemy_ghost\":1}", "field enemyPool.rb_enemy_ghost names \"rb_enemy_ghost\", which no config entry has" },
+        { "Chapters", "rb_chapter_1.ChapterConfig.tiles=[\"Prefabs/Tiles/ForestTile_A\",null]", "component ChapterConfig, field tiles[1] is null" },
+        { "Units", "rb_hero.UnitConfig.stats.HEALTH=-5", "Data/Units: config id \"rb_hero\", component UnitConfig, field stats.HEALTH is negative (-5)" },
+        { "Units", "rb_hero.UnitConfig.stats=", "Data/Units: config id \"rb_hero\", component UnitConfig, field stats is missing" },
+        { "Units", "rb_hero.UnitConfig.initFuncScript=\"#RandomNumber(\\\"min\\\": \\\"\\\", \\\"max\\\": 3)\"", "Script function \"RandomNumber\": the argument \"min\" must be a number; it got \"\"." },
+        { "Currencies", "gold.CurrencyConfig.initialAmount=-1", "Data/Currencies: config id \"gold\", component CurrencyConfig, field initialAmount is negative (-1)" },
+        { "Currencies", "energy.CurrencyRechargeConfig.duration=0", "config id \"energy\", component CurrencyRechargeConfig, field duration must be more than 0 seconds (0)" },
+        { "Shop", "pl_starter_pack.CurrencyShopProductConfig.cost=[\"1: 150 + rubies\"]", "config id \"pl_starter_pack\", component CurrencyShopProductConfig, field cost[1][0].currencyId names \"rubies\", which no config entry has" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void StartUpStopsWithAnErrorNamingWhatCannotRun(string file, string change, string error)
+    {
+        using var resources = new TempFolder();
+        var root = ShippedResources.WithData(resources, file, data => Apply(data, change));
+        using var boot = new BootedGame(resourcesRoot: root);
+
+        var view = boot.RunUntilStartupFails();
+
+        Assert.NotNull(view);
+        Assert.Equal("The game's data could not be loaded", view!.title!.Text);
+        Assert.Contains(error, view.details!.Text, StringComparison.Ordinal);
+        Assert.Null(Engine.GameObject.Find(StartGameStartupState.GameObjectName));
+    }
+
+    // "a.b[0].c=JSON" sets the member (or removes it when the JSON is left out).
+    private static void Apply(JObject data, string change)
+    {
+        var equals = change.IndexOf('=', StringComparison.Ordinal);
+        var path = change[..equals];
+        var json = change[(equals + 1)..];
+        var target = data.SelectToken(path) ?? throw new InvalidOperationException(path + " is not in the shipped file");
+        if (json.Length == 0)
+        {
+            target.Parent!.Remove();
+        }
+        else
+        {
+            target.Replace(JToken.Parse(json));
+        }
+    }
+}
