@@ -169,6 +169,27 @@ public sealed class BootedMetaTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void EveryTalentCardShowsItsLevelAndTheUpgradedOneItsNewLevel()
+    {
+        using var game = new BootedMetaGame(gold: 80, diamonds: 0);
+        game.Tap("TalentsTab");
+        var page = BootedMetaGame.Root.GetComponentInChildren<UpgradesMetaScreenPage>(true)!;
+        var upgrade = BootedMetaGame.Find("Upgrade", page.Transform);
+        game.Until(() => BootedMetaGame.Idle && BootedMetaGame.OnScreen(upgrade), "the talent page slides in");
+        var cards = page.GetComponentsInChildren<TalentViewModel>(false);
+        Assert.NotEmpty(cards);
+        Assert.All(cards, card => Assert.Equal("Level 0", LevelText(card)));
+
+        game.TapOn(upgrade);
+        game.Until(() => !page.AnimationRunning && BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() == 1, "the upgrade lands");
+        var upgraded = BootedMetaGame.Meta.talentUpgrades.upgrades.Single(u => u.Value == 1).Key;
+        Assert.All(cards, card => Assert.Equal(card.ID == upgraded ? "Level 1" : "Level 0", LevelText(card)));
+        Assert.Empty(game.Errors);
+    }
+
+    private static string LevelText(TalentViewModel card) => BootedMetaGame.Find("Level", card.Transform).GetComponent<RichTextLabel>()!.Text;
+
     private static bool HasRow(ShopPopup shop, string product) => shop.GetComponentsInChildren<ShopProductViewModel>(false).Any(p => p.Id == product);
 
     // The buy button of the product's row in the shop.

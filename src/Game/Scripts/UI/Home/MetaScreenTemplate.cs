@@ -167,7 +167,6 @@ public static class MetaScreenTemplate
         model.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
         UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -65f), new Vector2(96f, 96f)), nameof(TalentViewModel.Icon));
         UIKit.BindText(UIKit.Label(UIKit.Rect("Name", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 82f), new Vector2(-20f, 44f)), string.Empty, 32f), "{0}", nameof(TalentViewModel.Name));
-        // A card's level is announced only when it changes, so a new card starts at the level every talent starts at.
         UIKit.BindText(UIKit.Label(UIKit.Rect("Level", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 36f), new Vector2(-20f, 40f)), "Level 0", 28f, bold: false), "Level {0}", nameof(TalentViewModel.CurrentLevel));
         return model;
     }

@@ -91,6 +91,13 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
             {
                 var card = createCard(id);
                 card.Initialize(id);
+
+                // A card tells its level only when it changes; its labels, composed before it knew its talent, read it now.
+                foreach (var binder in card.GetComponentsInChildren<Zelk.UISystem.Binding.UITextBinder>(true).Where(b => b.text is not null))
+                {
+                    binder.UpdateText();
+                }
+
                 statsList.Add(card);
             }
         }
