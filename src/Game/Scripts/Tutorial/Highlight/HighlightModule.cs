@@ -11,6 +11,9 @@ public sealed class HighlightModule : UIModule, IRaycastFilter
     /// <summary>The sorting order of the overlay's canvas: above the game's UI, below lifted elements.</summary>
     public const int OverlayOrder = 50;
 
+    // A light frame over the tile, seen through the darkened board.
+    private static readonly Color HighlightColour = new(1f, 0.92f, 0.4f, 0.35f);
+
     /// <summary>Root below which the highlightable UI elements are collected.</summary>
     public Transform? canvas;
 
@@ -33,6 +36,10 @@ public sealed class HighlightModule : UIModule, IRaycastFilter
     public List<GameObject> sortingGroups = [];
 
     public bool isBoardHighlighted;
+
+    /// <summary>Where board tiles' highlight objects are made: on the overlay, above its darkening.</summary>
+    public RectTransform? boardHighlights;
+
 
     public List<UIHighlighter> activeUiHighlights = [];
 
@@ -88,6 +95,33 @@ public sealed class HighlightModule : UIModule, IRaycastFilter
         }
 
         UpdateRaycast();
+    }
+
+    /// <summary>Makes the (hidden) highlight object of the board tile on <paramref name="cell"/>, kept over <paramref name="worldPosition"/> and <paramref name="worldSize"/> wide.</summary>
+    public void RegisterBoardTile(Vector2Int cell, Func<Vector3> worldPosition, float worldSize)
+    {
+        if (boardHighlights == null)
+        {
+            return;
+        }
+
+        UnregisterBoardTile(cell);
+        var rect = UIKit.At("Tile " + PositionKey(cell.X, cell.Y), boardHighlights, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        UIKit.Fill(rect, HighlightColour, rounded: true).RaycastTarget = false;
+        var follow = rect.GameObject.AddComponent<BoardTileHighlight>();
+        follow.worldPosition = worldPosition;
+        follow.worldSize = worldSize;
+        rect.GameObject.SetActive(false);
+        objects[PositionKey(cell.X, cell.Y)] = rect.GameObject;
+    }
+
+    /// <summary>Removes the highlight object of the board tile on <paramref name="cell"/>, when there is one.</summary>
+    public void UnregisterBoardTile(Vector2Int cell)
+    {
+        if (objects.Remove(PositionKey(cell.X, cell.Y), out var old) && old)
+        {
+            GameObject.Destroy(old);
+        }
     }
 
     /// <summary>Shows the board highlight objects of <paramref name="positions"/> that exist.</summary>

@@ -20,6 +20,7 @@ public static class HighlightModuleTemplate
         module.canvas = targets;
         module.parent = overlay.GameObject;
         module.dark = dark.GameObject;
+        module.boardHighlights = UIKit.Stretch("BoardHighlights", overlay);
         dark.GameObject.SetActive(false);
         overlay.GameObject.SetActive(false);
         return module;

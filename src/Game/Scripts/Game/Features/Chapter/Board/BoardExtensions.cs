@@ -50,6 +50,8 @@ public static class BoardExtensions
     {
         var position = state.WorldPosition(data.position);
         tile.AddPosition(position);
+        // Its grid cell, by which the tutorial highlights it; tiles are no grid elements of the index (no definition).
+        tile.AddGridElementPosition(0, data.position);
         tile.AddBoardTileInfo(data.nextIndex, data.previousIndex);
         tile.AddPrefab(index == state.Length ? state.Chapter.bossTile : state.Chapter.tiles[index % state.Chapter.tiles.Count]);
         ConfigManager.AddUniqueId(tile);

@@ -55,6 +55,13 @@ public class BoardTileViewController : GameElementViewController, IBoardTilePass
         }
 
         UpdateLevels(entity);
+        if (entity.hasGridElementPosition && HighlightModule() is { } highlight)
+        {
+            // Loop neighbours stand on neighbouring cells: their distance is the size of a cell.
+            var next = entity.hasBoardTileInfo ? Contexts.sharedInstance.game.GetEntityWithBoardTile(entity.boardTileInfo.nextIndex) : null;
+            var size = next is { hasPosition: true } && entity.hasPosition ? Vector3.Distance(next.position.value, entity.position.value) : 1f;
+            highlight.RegisterBoardTile(Cell(entity), () => Transform.Position, size > 0f ? size : 1f);
+        }
     }
 
     /// <inheritdoc/>
@@ -63,10 +70,18 @@ public class BoardTileViewController : GameElementViewController, IBoardTilePass
         if (gameEntity is { } entity)
         {
             RemoveListeners(entity);
+            if (entity.hasGridElementPosition)
+            {
+                HighlightModule()?.UnregisterBoardTile(Cell(entity));
+            }
         }
 
         base.Hide();
     }
+
+    private static Vector2Int Cell(GameEntity entity) => new(entity.gridElementPosition.position.X, entity.gridElementPosition.position.Y);
+
+    private static HighlightModule? HighlightModule() => Zelk.UISystem.UIManager.GetInstance() is null ? null : Zelk.UISystem.UIManager.GetModule<HighlightModule>();
 
     /// <inheritdoc/>
     public void OnBoardTilePassed(GameEntity entity)
