@@ -15,13 +15,14 @@ internal sealed class BootedChapter : IDisposable
     private readonly Testing.LogCapture _log;
     private int _finger;
 
-    public BootedChapter()
+    /// <summary>Boots the first chapter; <paramref name="prepareData"/> (by default: the tutorial switched off) prepares the save first.</summary>
+    public BootedChapter(Action? prepareData = null)
     {
         DevTools.Teardown();
         ConsoleKeyboard.Reset();
         InteractEncounterBoardTileSystem.ClearForcedEncounter();
         // The encounters are played on the board alone; the first chapter's tutorial is a test of its own.
-        Booted = new BootedGame(prepareData: BootState.DisableTutorial);
+        Booted = new BootedGame(prepareData: prepareData ?? BootState.DisableTutorial);
 
         // Made after the start, which resets the engine's log hooks.
         _log = new Testing.LogCapture();
@@ -94,8 +95,9 @@ internal sealed class BootedChapter : IDisposable
         }
 
         Assert.True(Game.GetGroup(GameMatcher.Dice).count > 0, "the taps threw no die");
-        var die = Game.GetGroup(GameMatcher.Dice).GetEntities()[0];
-        var result = die.dice.result;
+        // The hero moves by the dice and its roll bonus (a perk may have raised it), as the roll system moves it.
+        var result = Game.GetGroup(GameMatcher.Dice).GetEntities().Sum(die => die.dice.result)
+            + (int)Math.Truncate(Hero.unitStats.GetStatFinalValue(UnitStatTypes.ROLL_RESULT_ADD));
 
         var tile = Game.GetEntityWithBoardTile(Hero.hero.currentTileIndex)!;
         for (var i = 0; i < result; i++)
