@@ -1,7 +1,7 @@
 using Engine;
 using Zelk.UISystem;
 
-/// <summary>A reward popup with stat rewards in the booted chapter: a tap on a stat's view names the stat in a tooltip.</summary>
+/// <summary>A reward popup with stat rewards in the booted chapter: no empty title plate, and a tap on a stat's view names the stat in a tooltip.</summary>
 [Collection(EngineStateCollection.Name)]
 public sealed class BootedStatRewardTooltipTests
 {
@@ -16,6 +16,8 @@ public sealed class BootedStatRewardTooltipTests
         var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
         StatRewardViewModel[] views = [];
         Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<StatRewardViewModel>(false)).Length == 2 && views.All(v => v.Transform.LocalScale.X > 0.99f)), "the stat views never appeared");
+
+        Assert.All(popup.titles, title => Assert.False(title.go!.ActiveSelf, "an untitled popup shows the title plate \"" + title.id + "\""));
 
         var tooltips = UIManager.GetModule<UITooltipModule>()!;
         string[] Open() => [.. (tooltips.GetTooltipsWithPath(StatRewardViewModel.TooltipAsset) ?? []).Where(t => !t.isRemoved).Select(t => ((GenericTooltipData)t).title)];

@@ -89,6 +89,21 @@ public sealed class RewardPopupTests : IDisposable
         Assert.Equal([shown == RewardPopup.DefaultChest, shown == "golden"], new[] { _defaultChest.GameObject.ActiveSelf, _goldenChest.GameObject.ActiveSelf });
     }
 
+    [Theory]
+    [InlineData("Level 3!", "default", true)]
+    [InlineData("Level 3!", "royal", false)]
+    [InlineData("", "default", false)]
+    [InlineData(null, "default", false)]
+    public void TheNamedTitleDecorationShowsOnlyAroundATitle(string? title, string titleVisual, bool shown)
+    {
+        var decoration = new GameObject("TitleDefault");
+        _popup.titles = [new RewardPopup.TitleData { id = "default", go = decoration }];
+
+        _popup.Prepare(new RewardPopupProperties { title = title, titleVisual = titleVisual, autoOpen = true, rewards = Rewards(("gold", 1)) });
+
+        Assert.Equal(shown, decoration.ActiveSelf);
+    }
+
     [Fact]
     public void WithoutAutomaticOpeningTheFirstTapOpensTheChest()
     {

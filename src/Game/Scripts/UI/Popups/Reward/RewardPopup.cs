@@ -120,9 +120,11 @@ public sealed class RewardPopup : UIPopup<RewardPopupProperties>
             }
         }
 
+        // A decoration frames the title; without a title it would be an empty plate over the rewards.
+        var hasTitle = !string.IsNullOrEmpty(properties.title);
         foreach (var title in titles)
         {
-            title.go?.SetActive(title.id == properties.titleVisual);
+            title.go?.SetActive(hasTitle && title.id == properties.titleVisual);
         }
 
         foreach (var reward in properties.rewards?.GetRewards() ?? [])
