@@ -35,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
         }
 
         Application.InternetReachabilityOverride = _options.InternetReachability;
+        SdkMainThread.AwaitsWorkers = _options.AwaitWorkers;
         if (_options.RandomSeed is int seed)
         {
             GlobalRandom.InitState(seed);

@@ -21,6 +21,13 @@ public sealed class HeadlessHostOptions
     /// <summary>Whether the host loads <see cref="SceneManager.FirstScene"/> when it starts.</summary>
     public bool LoadFirstScene { get; set; } = true;
 
+    /// <summary>
+    /// Whether every frame's hand-over of worker results to the main thread first waits for the workers already
+    /// started (<see cref="SdkMainThread.AwaitsWorkers"/>), so a result arrives in the same frame however loaded the
+    /// machine is; on by default, since two runs of a script must give the same frames.
+    /// </summary>
+    public bool AwaitWorkers { get; set; } = true;
+
     /// <summary>Seeds <see cref="GlobalRandom"/> at start when set.</summary>
     public int? RandomSeed { get; set; }
 }

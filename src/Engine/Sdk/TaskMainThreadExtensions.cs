@@ -8,8 +8,7 @@ public static class TaskMainThreadExtensions
     {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(continuation);
-        EnsureDispatcher();
-        task.ContinueWith(done => SdkMainThread.Post(() => continuation(done)), TaskScheduler.Default);
+        SdkMainThread.PostWhenDone(task, continuation);
     }
 
     /// <summary>Runs <paramref name="continuation"/> on the main thread once the task completed, successfully or not.</summary>
@@ -17,10 +16,6 @@ public static class TaskMainThreadExtensions
     {
         ArgumentNullException.ThrowIfNull(task);
         ArgumentNullException.ThrowIfNull(continuation);
-        EnsureDispatcher();
-        task.ContinueWith(done => SdkMainThread.Post(() => continuation(done)), TaskScheduler.Default);
+        SdkMainThread.PostWhenDone(task, continuation);
     }
-
-    // Touching the dispatcher on the caller's thread registers its frame step before any worker posts.
-    private static void EnsureDispatcher() => _ = SdkMainThread.PendingCount;
 }

@@ -34,6 +34,10 @@ public sealed class BootedShippedFightTests
         hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
         hero.ReplaceHealth(400, 400);
         hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
+
+        // Every blow lands and none is doubled, so the fight lasts the same number of turns every run.
+        hero.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
         var kind = "test_tile_" + enemyId;
         ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
         using var seen = new FightWatch(game);

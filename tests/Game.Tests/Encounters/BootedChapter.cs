@@ -94,8 +94,9 @@ internal sealed class BootedChapter : IDisposable
         }
 
         Assert.True(Game.GetGroup(GameMatcher.Dice).count > 0, "the taps threw no die");
-        var die = Game.GetGroup(GameMatcher.Dice).GetEntities()[0];
-        var result = die.dice.result;
+        // The hero moves by the dice and its roll bonus (a perk may have raised it), as the roll system moves it.
+        var result = Game.GetGroup(GameMatcher.Dice).GetEntities().Sum(die => die.dice.result)
+            + (int)Math.Truncate(Hero.unitStats.GetStatFinalValue(UnitStatTypes.ROLL_RESULT_ADD));
 
         var tile = Game.GetEntityWithBoardTile(Hero.hero.currentTileIndex)!;
         for (var i = 0; i < result; i++)

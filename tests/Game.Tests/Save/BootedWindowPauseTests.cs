@@ -32,12 +32,15 @@ public sealed class BootedWindowPauseTests
             }
         }
 
-        saved.date = saved.date.AddSeconds(-Seconds);
+        var savedAt = saved.date;
+        saved.date = savedAt.AddSeconds(-Seconds);
         AppServices.Persistence.Set(SaveService.MetaDataKey, saved, true);
 
         Assert.True(window.Update(focused: true, minimised: false));
         host.RunFrame();
 
-        Assert.InRange(energy.currencyRecharge.current - before, Seconds, Seconds + 0.1f);
+        // The test's own looking at the window took real time too, which the game rightly credits as time away.
+        var lookingTime = (float)(GameServices.Time.Now - savedAt).TotalSeconds;
+        Assert.InRange(energy.currencyRecharge.current - before, Seconds, Seconds + lookingTime + 0.1f);
     }
 }

@@ -1,32 +1,41 @@
 using Engine;
 using Testing;
+using Zelk.Framework.Utils;
 using Zelk.UISystem;
 
 /// <summary>
 /// The real first scene in a headless host over a fresh data folder, with the consent recorded beforehand
-/// unless asked otherwise. Records every splash value pair as the start-up sends it.
+/// unless asked otherwise. Records every splash value pair as the start-up sends it. Both random generators (the
+/// engine's and the game's) start from one seed at every start (<see cref="RandomSeed"/> unless the test gives
+/// another), and the headless host hands worker results over in a fixed frame, so a booted test plays the same
+/// game every run.
 /// </summary>
 internal sealed class BootedGame : IDisposable
 {
+    /// <summary>The seed both random generators start from when the test gives none.</summary>
+    public const int RandomSeed = 1227;
+
     private const string BootScene = "Boot";
 
     private readonly TempFolder _data = new();
     private readonly LogCapture _log = new();
 
     private readonly string? _resourcesRoot;
+    private readonly int _seed;
 
     /// <summary>
     /// Boots the game. <paramref name="prepareData"/> runs before the start, with the data folder in place (to
     /// store records as an earlier run would have); <paramref name="resourcesRoot"/> replaces the shipped resources;
     /// <paramref name="screen"/> sets the screen size (the headless default is a landscape 1280 x 720); a
-    /// <paramref name="randomSeed"/> seeds the engine's and the shared generator, so a run repeats.
+    /// <paramref name="randomSeed"/> replaces <see cref="RandomSeed"/> for the engine's and the shared generator.
     /// </summary>
     public BootedGame(bool consentRecorded = true, Action? prepareData = null, string? resourcesRoot = null, (int Width, int Height)? screen = null, int? randomSeed = null)
     {
         BootState.Reset();
         Init.Reset();
         _resourcesRoot = resourcesRoot;
-        Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path }, Register);
+        _seed = randomSeed ?? RandomSeed;
+        Game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false, PersistentDataPath = _data.Path, RandomSeed = _seed }, Register);
         if (consentRecorded)
         {
             BootState.RecordConsent();
@@ -34,7 +43,7 @@ internal sealed class BootedGame : IDisposable
 
         prepareData?.Invoke();
 
-        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = randomSeed };
+        var options = new HeadlessHostOptions { PersistentDataPath = _data.Path, RandomSeed = _seed };
         if (screen is { } size)
         {
             options.ScreenWidth = size.Width;
@@ -42,10 +51,6 @@ internal sealed class BootedGame : IDisposable
         }
 
         Game.Restart(options);
-        if (randomSeed is { } seed)
-        {
-            Zelk.Framework.Utils.RandomUtils.ChangeSeed(seed);
-        }
     }
 
     public HeadlessGame Game { get; }
@@ -61,7 +66,7 @@ internal sealed class BootedGame : IDisposable
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
     /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
-    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960 });
+    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960, RandomSeed = _seed });
 
     /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntilStarted(int maxFrames = 600)
@@ -137,6 +142,7 @@ internal sealed class BootedGame : IDisposable
         // Every start is a new process: the service locators and shared contexts begin empty.
         BootState.Reset();
         Init.Reset();
+        RandomUtils.ChangeSeed(_seed);
 
         if (_resourcesRoot != null)
         {
