@@ -74,6 +74,50 @@ public static class TextureUtils
         return target;
     }
 
+    /// <summary>
+    /// Rescales the texture bilinearly to <paramref name="newWidth"/> by <paramref name="newHeight"/> in place:
+    /// the scaled image is written as a PNG file to <see cref="CacheFolder"/> and the texture is pointed at it,
+    /// so every sprite of the texture draws the new size. The source needs at least 2 × 2 pixels.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The texture's file is not a PNG image that can be read.</exception>
+    public static void Scale(Texture2D texture, int newWidth, int newHeight)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var pixels = ReadPixels(texture);
+        var scaled = Scale(pixels, texture.Width, texture.Height, newWidth, newHeight);
+        var rgba = new byte[scaled.Length * 4];
+        for (var i = 0; i < scaled.Length; i++)
+        {
+            Color32 c = scaled[i];
+            rgba[i * 4] = c.R;
+            rgba[(i * 4) + 1] = c.G;
+            rgba[(i * 4) + 2] = c.B;
+            rgba[(i * 4) + 3] = c.A;
+        }
+
+        texture.ReplaceFile(WriteToCache(Png.Encode(newWidth, newHeight, rgba), texture.Path).Path);
+    }
+
+    /// <summary>The texture's pixels, row by row from the top, as its PNG file holds them.</summary>
+    /// <exception cref="InvalidDataException">The texture's file is not a PNG image that can be read.</exception>
+    public static Color[] ReadPixels(Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var (width, height, rgba) = Png.Decode(File.ReadAllBytes(texture.FilePath));
+        if (width != texture.Width || height != texture.Height)
+        {
+            throw new InvalidDataException($"Texture {texture.Path}: {texture.FilePath} holds {width}x{height} pixels, not {texture.Width}x{texture.Height}.");
+        }
+
+        var pixels = new Color[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color32(rgba[i * 4], rgba[(i * 4) + 1], rgba[(i * 4) + 2], rgba[(i * 4) + 3]);
+        }
+
+        return pixels;
+    }
+
     /// <summary>Fills target rows <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
     public static void BilinearScale(int start, int end, float ratioY, int sourceWidth, int targetWidth, float ratioX, IList<Color> target, IReadOnlyList<Color> source)
     {
@@ -137,6 +181,12 @@ public static class TextureUtils
     // Named by content, so the same image is written once and no outside text ever reaches the path.
     private static Texture2D Store(byte[] png, string source)
     {
+        var (name, path) = WriteToCache(png, source);
+        return new Texture2D("cache/" + name, path);
+    }
+
+    private static (string Name, string Path) WriteToCache(byte[] png, string source)
+    {
         Png.ReadSize(png, source);
         var name = Convert.ToHexStringLower(SHA256.HashData(png));
         var folder = CacheFolder;
@@ -149,6 +199,6 @@ public static class TextureUtils
             File.Move(temporary, path, overwrite: true);
         }
 
-        return new Texture2D("cache/" + name, path);
+        return (name, path);
     }
 }

@@ -159,6 +159,48 @@ public sealed class TextureUtilsTests : IDisposable
     }
 
     [Fact]
+    public void ScalingATextureReplacesItsImageInPlaceAndLeavesTheOldFileAlone()
+    {
+        // Black, red / green, white: the scaled texture's pixels are the bilinear mix of these.
+        byte[] rgba = [0, 0, 0, 255, 255, 0, 0, 255, 0, 255, 0, 255, 255, 255, 255, 255];
+        var png = Png.Encode(2, 2, rgba);
+        var texture = TextureUtils.FromBase64String(Convert.ToBase64String(png));
+        var oldFile = texture.FilePath;
+        var path = texture.Path;
+
+        TextureUtils.Scale(texture, 4, 4);
+
+        Assert.Equal((4, 4, path), (texture.Width, texture.Height, texture.Path));
+        Assert.NotEqual(oldFile, texture.FilePath);
+        Assert.Equal(png, File.ReadAllBytes(oldFile));
+        var (width, height, scaled) = Png.Decode(File.ReadAllBytes(texture.FilePath));
+        Assert.Equal((4, 4), (width, height));
+        var pixels = TextureUtils.ReadPixels(texture);
+        Assert.Equal(new Color32(0, 0, 0, 255), (Color32)pixels[0]);
+        Assert.Equal(new Color32(191, 0, 0, 255), (Color32)pixels[3]);
+        Assert.Equal(new Color32(0, 191, 0, 255), (Color32)pixels[12]);
+        Assert.Equal(scaled.Length / 4, pixels.Length);
+
+        // What base64 gives is the new image, and scaling again works from it.
+        Assert.Equal(scaled, Png.Decode(Convert.FromBase64String(TextureUtils.GetBase64String(texture))).Rgba);
+        TextureUtils.Scale(texture, 2, 3);
+        Assert.Equal((2, 3), (texture.Width, texture.Height));
+    }
+
+    [Fact]
+    public void AReplacementThatIsNoPngLeavesTheTextureAsItWas()
+    {
+        var texture = TextureUtils.FromBase64String(Convert.ToBase64String(PngOf(3, 2)));
+        var file = texture.FilePath;
+        var notPng = Path.Combine(_cache, "not-a-png.png");
+        File.WriteAllText(notPng, "plain text");
+
+        Assert.Throws<InvalidDataException>(() => texture.ReplaceFile(notPng));
+        Assert.Equal((3, 2, file), (texture.Width, texture.Height, texture.FilePath));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TextureUtils.Scale(TextureUtils.FromBase64String(Convert.ToBase64String(PngOf(1, 4))), 2, 2));
+    }
+
+    [Fact]
     public void DownscalingReadsOnlyInsideTheSource()
     {
         var source = Enumerable.Range(0, 5 * 3).Select(i => new Color(i, 0, 0)).ToArray();

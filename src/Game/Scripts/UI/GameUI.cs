@@ -125,6 +125,9 @@ public static class GameUI
         var controlObject = UIKit.Stretch("Control", root.Transform).GameObject;
         var control = controlObject.AddComponent<UIControlModule>();
         var panels = UIKit.Stretch("Panels", controlObject.Transform);
+
+        // The HUD keeps clear of notches and system bars; popups and their shade still cover the whole screen.
+        panels.GameObject.AddComponent<SafeArea>();
         control.panelLayer = panels.GameObject.AddComponent<UIPanelLayer>();
         var panelDefault = UIKit.Stretch("PanelsDefault", panels);
         var panelTop = UIKit.Stretch("PanelsTop", panels);
