@@ -28,7 +28,7 @@ public static class BoardTemplates
     public const int LevelMarks = 4;
 
     // The backdrop covers the camera's bounds on the largest board, whatever the window's shape.
-    private const float BackdropScale = 3.2f;
+    private const float BackdropScale = 5f;
     private const float BackdropSize = 10.24f;
     private const float TileSpriteSize = 1.28f;
     private const float PipSize = 0.24f;
