@@ -6,7 +6,7 @@ using Zelk.UISystem;
 /// A game environment for world tests that records every call as a line in <see cref="Calls"/> and answers the
 /// popup, queue, clock and tutorial questions as told. Popups are kept with the properties the caller set.
 /// </summary>
-public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds, IVisualEffects, IGameClock, ISaving, IAnalyticsEvents, ITutorialEvents
+public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds, IVisualEffects, IGameClock, ISaving, IAnalyticsEvents, ITutorialEvents, IPlayerSettings
 {
     private int _nextEffect;
 
@@ -37,6 +37,17 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public bool TutorialEnabled { get; set; }
 
+    /// <summary>The analytics session the recorder answers; 1 is the installation's first.</summary>
+    public int Session { get; set; } = 2;
+
+    public bool EffectsOn { get; set; } = true;
+
+    public bool MusicOn { get; set; } = true;
+
+    public bool NotificationsOn { get; set; } = true;
+
+    public string UserId { get; set; } = "recorded-user";
+
     public bool TutorialActive { get; set; }
 
     public HashSet<string> CompletedFlows { get; } = [];
@@ -51,6 +62,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
     float IGameClock.DeltaTime => FrameTime;
 
     DateTime IGameClock.Now => Clock;
+
+    int IAnalyticsEvents.SessionIndex => Session;
 
     bool ITutorialEvents.IsEnabled => TutorialEnabled;
 
@@ -74,6 +87,7 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
         Saving = this,
         Analytics = this,
         Tutorial = this,
+        Settings = this,
     };
 
     public void Show<T>(UIPopupShortcut<T> popup, Func<T, T>? update = null)
@@ -139,6 +153,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
     public void SetPayloads() => Calls.Add("payloads");
 
     public void SendStageComplete(string type) => Calls.Add("stage_complete " + type);
+
+    public void SendFirstSessionStep(string step) => Calls.Add("step " + step);
 
     public void SendUIClick(string type) => Calls.Add("ui_click " + type);
 

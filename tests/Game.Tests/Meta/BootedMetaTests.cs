@@ -148,6 +148,27 @@ public sealed class BootedMetaTests
     private static CurrencyViewModel Hud() =>
         BootedMetaGame.Root.GetComponentsInChildren<CurrencyViewModel>(false).First(c => c.currencyId == Gold);
 
+    [Fact]
+    public void AStarterPackThatRanOutStaysOffTheShopAfterARestart()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && HasRow(open, "pl_starter_pack"), "the shop offers the starter pack");
+
+        // The offer's last moment passes while the shop is open.
+        BootedMetaGame.Meta.GetEntityWithUniqueId("pl_starter_pack")!.ReplaceTimedShopProduct(0.01f);
+        game.Until(() => BootedMetaGame.Meta.GetEntityWithUniqueId("pl_starter_pack") is { isShopProduct: false }, "the starter pack runs out");
+        game.Tap("Close", BootedMetaGame.Shown<ShopPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+
+        game.Restart();
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && HasRow(open, "pl_free_keys"), "the shop opens after the restart");
+        Assert.False(HasRow(BootedMetaGame.Shown<ShopPopup>()!, "pl_starter_pack"));
+        Assert.True(BootedMetaGame.Meta.GetEntityWithUniqueId("pl_starter_pack")!.IsEndedOffer());
+        Assert.Empty(game.Errors);
+    }
+
     private static bool HasRow(ShopPopup shop, string product) => shop.GetComponentsInChildren<ShopProductViewModel>(false).Any(p => p.Id == product);
 
     // The buy button of the product's row in the shop.

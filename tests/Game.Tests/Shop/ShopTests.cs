@@ -252,8 +252,36 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(0, _world.Meta.GetEntityWithUniqueId("pl_once")!.timedShopProduct.remainingTime);
         _world.DeltaTime = 0.01f;
         _world.RunFrames(1);
-        Assert.Null(_world.Meta.GetEntityWithUniqueId("pl_once"));
+        Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
         Assert.False(Product("pl_once").IsOnDisplay());
+    }
+
+    [Fact]
+    public void ATimedOfferThatRanOutIsNotOfferedAgainAfterTheShopStateIsLoaded()
+    {
+        StartShop();
+        _world.DeltaTime = 11;
+        _world.RunFrames(1);
+        Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
+        var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(Newtonsoft.Json.JsonConvert.SerializeObject(ShopData.Create()))!;
+        Assert.Equal(["pl_once"], saved.endedOffers);
+
+        // A restart: the shop's entities are gone, the saved state loads, then a new shop puts its offers up.
+        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency))
+        {
+            entity.Destroy();
+        }
+
+        saved.Load(_world.Meta);
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"));
+        restarted.Initialize();
+        restarted.Execute();
+
+        Assert.False(Product("pl_once").IsOnDisplay());
+        Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
+        Assert.True(Product("pl_free_keys").IsOnDisplay());
+        Assert.False(_world.Meta.GetEntityWithUniqueId("pl_free_keys")!.IsEndedOffer());
+        restarted.TearDown();
     }
 
     [Fact]
@@ -339,8 +367,8 @@ public sealed class ShopTests : IDisposable
 
         ShopExtensions.AddOfflineTime(_world.Meta, 7);
         _world.RunFrames(1);
-        Assert.False(once.isEnabled);
-        Assert.Null(_world.Meta.GetEntityWithUniqueId("pl_once"));
+        Assert.False(Product("pl_once").IsOnDisplay());
+        Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
     }
 
     [Fact]

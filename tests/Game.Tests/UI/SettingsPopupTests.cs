@@ -4,14 +4,6 @@ using Engine;
 public sealed class SettingsPopupTests : IDisposable
 {
     private readonly UiGame _ui = new();
-    private readonly SwitchAudio _audio = new();
-
-    public SettingsPopupTests()
-    {
-        _ui.Frame<PausePopup>().audio = _audio;
-        _ui.Frame<SettingsPopup>().audio = _audio;
-    }
-
     public void Dispose()
     {
         Time.TimeScale = 1f;
@@ -22,7 +14,7 @@ public sealed class SettingsPopupTests : IDisposable
     public void TheCopyButtonPutsTheUserIdOnTheClipboard()
     {
         var settings = _ui.Frame<SettingsPopup>();
-        settings.user = new FixedUser("3f0c2a9e-user");
+        _ui.Recorder.UserId = "3f0c2a9e-user";
         UIViews.Popup.Settings.Show();
         _ui.RunFrames(60);
 
@@ -62,11 +54,11 @@ public sealed class SettingsPopupTests : IDisposable
         settings.soundEffectsToggle.SetValue(false);
         settings.soundEffectsToggle.SetValue(true);
         Assert.Empty(changes);
-        Assert.True(_audio.Effects);
+        Assert.True(_ui.Recorder.EffectsOn);
 
         _ui.TapOn(settings.soundEffectsToggle);
         Assert.Equal([false], changes);
-        Assert.False(_audio.Effects);
+        Assert.False(_ui.Recorder.EffectsOn);
     }
 
     [Fact]
@@ -83,28 +75,5 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.InRange(toggle.toggleImage.AnchoredPosition.X, 5.001f, onX - 0.001f);
         _ui.RunFrames(60);
         Assert.Equal(5f, toggle.toggleImage.AnchoredPosition.X, 3);
-    }
-
-    private sealed class FixedUser(string id) : Zelk.Framework.Services.User.IUserService
-    {
-        public bool IsNewInstall() => false;
-
-        public string GetUserId() => id;
-
-        public void SetUserId(string value)
-        {
-        }
-
-        public DateTime GetInstallTime() => DateTime.UnixEpoch;
-
-        public void OnInit()
-        {
-        }
-
-        public void OnDestroy()
-        {
-        }
-
-        public Zelk.Framework.Services.ServiceStatus GetStatus() => Zelk.Framework.Services.ServiceStatus.INITIALIZED;
     }
 }

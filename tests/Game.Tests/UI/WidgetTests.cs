@@ -8,12 +8,10 @@ public sealed class WidgetTests
     private static (UIButton Button, List<string> Calls) MakeButton(int session, string? listener)
     {
         var button = new GameObject("PlayButton").AddComponent<UIButton>();
-        var calls = new List<string>();
-        button.playEffect = path => calls.Add("sound " + path);
-        button.sessionIndex = () => session;
-        button.sendFirstSessionStep = step => calls.Add("step " + step);
+        var recorder = new RecordingEnvironment { Session = session };
+        Contexts.sharedInstance.environment = recorder.Environment;
         button.clickListenerName = listener;
-        return (button, calls);
+        return (button, recorder.Calls);
     }
 
     [Fact]

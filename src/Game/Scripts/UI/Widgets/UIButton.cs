@@ -27,11 +27,6 @@ public sealed class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>The method name of the button's first click handler, set when the handler is wired.</summary>
     public string? clickListenerName;
 
-    // Sound and usage report go through the game services; tests put their own here.
-    internal Action<string>? playEffect;
-    internal Func<int>? sessionIndex;
-    internal Action<string>? sendFirstSessionStep;
-
     private bool _isDown;
     private Coroutine? _scaleRoutine;
 
@@ -56,12 +51,19 @@ public sealed class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
         }
 
         _scaleRoutine = StartCoroutine(Scale(downScale, Vector3.One, upTime, upEasing));
-        var play = playEffect ?? DefaultPlayEffect;
-        play(effectType);
-        if ((sessionIndex ?? DefaultSessionIndex)() == 1)
+
+        // Buttons of the start-up screens work before the game has built its environment; they stay silent.
+        if (!Contexts.sharedInstance.hasEnvironment)
+        {
+            return;
+        }
+
+        var environment = Contexts.sharedInstance.environment;
+        environment.Sounds.PlayEffect(effectType);
+        if (environment.Analytics.SessionIndex == 1)
         {
             var name = string.IsNullOrEmpty(clickListenerName) || clickListenerName == "select" ? GameObject.Name : clickListenerName;
-            (sendFirstSessionStep ?? DefaultSendStep)(name + "_clicked");
+            environment.Analytics.SendFirstSessionStep(name + "_clicked");
         }
     }
 
@@ -100,29 +102,4 @@ public sealed class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
         transform.LocalScale = end;
         _scaleRoutine = null;
     }
-
-    private static void DefaultPlayEffect(string path)
-    {
-        if (GameServices.IsInitialized)
-        {
-            GameServices.Registered.OfType<EffectHandlerService>().FirstOrDefault()?.PlayStandartEffect(path, 1f, 1f);
-        }
-    }
-
-    private static int DefaultSessionIndex()
-    {
-        var analytics = AppServices.Registered.OfType<Zelk.Framework.Services.Analytics.IAnalyticsService>().FirstOrDefault();
-        try
-        {
-            return analytics?.GetSessionIndex() ?? 0;
-        }
-        catch (InvalidOperationException)
-        {
-            // Sessions exist only once the analytics service has started.
-            return 0;
-        }
-    }
-
-    private static void DefaultSendStep(string screen) =>
-        GameServices.Registered.OfType<AnalyticsHandlerService>().FirstOrDefault()?.SendFTUEEvent(screen);
 }

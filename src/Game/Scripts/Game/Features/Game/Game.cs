@@ -42,8 +42,9 @@ public sealed class Game : Behaviour
         VisualEffects = new ServiceVisualEffects(GameServices.VFX, contexts.game),
         Clock = new ServiceClock(GameServices.Time, AppServices.Mono),
         Saving = new ServiceSaving(GameServices.Save),
-        Analytics = new ServiceAnalytics(GameServices.AnalyticsHandler),
+        Analytics = new ServiceAnalytics(GameServices.AnalyticsHandler, AppServices.Analytics),
         Tutorial = new ServiceTutorialEvents(GameServices.Tutorial),
+        Settings = new ServicePlayerSettings(AppServices.Audio, AppServices.Notification, AppServices.UserService),
     };
 
     /// <summary>

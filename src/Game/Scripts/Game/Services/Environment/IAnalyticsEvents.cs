@@ -1,6 +1,12 @@
 /// <summary>The usage events the game's systems send.</summary>
 public interface IAnalyticsEvents
 {
+    /// <summary>The installation's analytics session, counted from 1; 0 before the analytics service has started.</summary>
+    int SessionIndex { get; }
+
+    /// <summary>Sends a first-session step (sent only during the first session).</summary>
+    void SendFirstSessionStep(string step);
+
     /// <summary>Sets the payloads every later event carries.</summary>
     void SetPayloads();
 

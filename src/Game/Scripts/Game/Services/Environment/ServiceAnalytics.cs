@@ -1,13 +1,38 @@
-/// <summary>Usage events through the analytics handler.</summary>
+using Zelk.Framework.Services.Analytics;
+
+/// <summary>Usage events through the analytics handler; the session count from the analytics service.</summary>
 public sealed class ServiceAnalytics : IAnalyticsEvents
 {
     private readonly AnalyticsHandlerService _analytics;
+    private readonly IAnalyticsService _sessions;
 
-    public ServiceAnalytics(AnalyticsHandlerService analytics)
+    public ServiceAnalytics(AnalyticsHandlerService analytics, IAnalyticsService sessions)
     {
         ArgumentNullException.ThrowIfNull(analytics);
+        ArgumentNullException.ThrowIfNull(sessions);
         _analytics = analytics;
+        _sessions = sessions;
     }
+
+    /// <inheritdoc />
+    public int SessionIndex
+    {
+        get
+        {
+            try
+            {
+                return _sessions.GetSessionIndex();
+            }
+            catch (InvalidOperationException)
+            {
+                // Sessions exist only once the analytics service has started.
+                return 0;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void SendFirstSessionStep(string step) => _analytics.SendFTUEEvent(step);
 
     /// <inheritdoc />
     public void SetPayloads() => _analytics.SetPayloads();

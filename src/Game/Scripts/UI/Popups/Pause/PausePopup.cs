@@ -1,4 +1,3 @@
-using Zelk.Framework.Services.Audio;
 using Zelk.UISystem;
 
 /// <summary>
@@ -11,28 +10,33 @@ public sealed class PausePopup : UIPopup
 
     public const string QuitText = "Are you sure you want to quit?";
 
-    // The audio service; tests put their own here.
-    internal IAudioService? audio;
-
     public List<string> SelectedPerks { get; private set; } = [];
 
-    public bool IsSoundsOn => Audio?.IsEffectsEnabled() ?? false;
+    public bool IsSoundsOn => Settings?.EffectsOn ?? false;
 
-    public bool IsMusicOn => Audio?.IsMusicEnabled() ?? false;
+    public bool IsMusicOn => Settings?.MusicOn ?? false;
 
-    private IAudioService? Audio => audio ?? AppServices.Registered.OfType<IAudioService>().FirstOrDefault();
+    private static IPlayerSettings? Settings => Contexts.sharedInstance.hasEnvironment ? Contexts.sharedInstance.environment.Settings : null;
 
     /// <summary>Switches sound effects.</summary>
     public void ToggleSounds()
     {
-        Audio?.EnableEffects(!IsSoundsOn);
+        if (Settings is { } settings)
+        {
+            settings.EffectsOn = !settings.EffectsOn;
+        }
+
         OnPropertyChanged(nameof(IsSoundsOn));
     }
 
     /// <summary>Switches music.</summary>
     public void ToggleMusic()
     {
-        Audio?.EnableMusic(!IsMusicOn);
+        if (Settings is { } settings)
+        {
+            settings.MusicOn = !settings.MusicOn;
+        }
+
         OnPropertyChanged(nameof(IsMusicOn));
     }
 
@@ -55,7 +59,10 @@ public sealed class PausePopup : UIPopup
         Game.Timescale = 1f;
         HomeTransition.Request();
 
-        GameServices.Registered.OfType<AnalyticsHandlerService>().FirstOrDefault()?.SendStageCompleteEvent("leave");
+        if (Contexts.sharedInstance.hasEnvironment)
+        {
+            Contexts.sharedInstance.environment.Analytics.SendStageComplete("leave");
+        }
     }
 
     protected override void OnBeforeAppear()

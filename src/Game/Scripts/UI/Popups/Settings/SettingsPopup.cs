@@ -1,8 +1,5 @@
 using Engine;
 using Zelk.Framework.Core;
-using Zelk.Framework.Services.Audio;
-using Zelk.Framework.Services.Notification;
-using Zelk.Framework.Services.User;
 using Zelk.UISystem;
 
 /// <summary>The home screen's settings: build and user identification and the switches for sound effects, music and notifications.</summary>
@@ -19,34 +16,23 @@ public sealed class SettingsPopup : UIPopup
 
     public RichTextLabel? buildInfo;
 
-    // The framework services; tests put their own here.
-    internal IAudioService? audio;
-    internal INotification? notification;
-    internal IUserService? user;
+    private static IPlayerSettings? Settings => Contexts.sharedInstance.hasEnvironment ? Contexts.sharedInstance.environment.Settings : null;
 
-    private IAudioService? Audio => audio ?? AppServices.Registered.OfType<IAudioService>().FirstOrDefault();
-
-    private INotification? Notification => notification ?? AppServices.Registered.OfType<INotification>().FirstOrDefault();
-
-    private IUserService? User => user ?? AppServices.Registered.OfType<IUserService>().FirstOrDefault();
-
-    /// <summary>Shows "Copied!" at the touch; the platform layer has no clipboard to put the user id on.</summary>
+    /// <summary>Puts the user id on the clipboard and shows "Copied!" at the touch.</summary>
     public void CopyUserId()
     {
         SafeArea.RefreshSafeArea();
-        var userId = User?.GetUserId() ?? string.Empty;
+        var userId = Settings?.UserId ?? string.Empty;
         EngineLog.Info("User ID: " + userId);
         Clipboard.Text = userId;
-        FlyingObjectHelper.ShowFlyingTextOnClick("Copied!", Vector3.Zero);
+        if (Contexts.sharedInstance.hasEnvironment)
+        {
+            Contexts.sharedInstance.environment.FlyingObjects.ShowTextAtPointer("Copied!", Vector3.Zero);
+        }
     }
 
     protected override void OnInitialized()
     {
-        if (buildInfo is not null && CoreSettings.Instance is { } settings)
-        {
-            buildInfo.Text = "Version: " + Application.Version + " BuildNumber: " + settings.buildNumber + "\nUser ID: " + (User?.GetUserId() ?? string.Empty);
-        }
-
         soundEffectsToggle?.onChange.AddListener(OnSoundEffects);
         musicToggle?.onChange.AddListener(OnMusic);
         notificationToggle?.onChange.AddListener(OnNotifications);
@@ -54,9 +40,15 @@ public sealed class SettingsPopup : UIPopup
 
     protected override void OnBeforeAppear()
     {
-        soundEffectsToggle?.SetValue(Audio?.IsEffectsEnabled() ?? false);
-        musicToggle?.SetValue(Audio?.IsMusicEnabled() ?? false);
-        notificationToggle?.SetValue(Notification?.isNotificationsEnable() ?? false);
+        // Filled on each appearance: the popup is built with the UI, before the game has wired its environment.
+        if (buildInfo is not null && CoreSettings.Instance is { } core)
+        {
+            buildInfo.Text = "Version: " + Application.Version + " BuildNumber: " + core.buildNumber + "\nUser ID: " + (Settings?.UserId ?? string.Empty);
+        }
+
+        soundEffectsToggle?.SetValue(Settings?.EffectsOn ?? false);
+        musicToggle?.SetValue(Settings?.MusicOn ?? false);
+        notificationToggle?.SetValue(Settings?.NotificationsOn ?? false);
     }
 
     protected override void OnDestroy()
@@ -66,9 +58,17 @@ public sealed class SettingsPopup : UIPopup
         notificationToggle?.onChange.RemoveListener(OnNotifications);
     }
 
-    private void OnSoundEffects(bool on) => Audio?.EnableEffects(on);
+    private static void OnSoundEffects(bool on) => Change(settings => settings.EffectsOn = on);
 
-    private void OnMusic(bool on) => Audio?.EnableMusic(on);
+    private static void OnMusic(bool on) => Change(settings => settings.MusicOn = on);
 
-    private void OnNotifications(bool on) => Notification?.EnableNotifications(on);
+    private static void OnNotifications(bool on) => Change(settings => settings.NotificationsOn = on);
+
+    private static void Change(Action<IPlayerSettings> change)
+    {
+        if (Settings is { } settings)
+        {
+            change(settings);
+        }
+    }
 }

@@ -22,6 +22,9 @@ public sealed class ShopData
 
     public Dictionary<string, List<DateTime>>? purchasedProducts;
 
+    /// <summary>The ids of the timed offers that ran out; null in older records.</summary>
+    public List<string>? endedOffers;
+
     /// <summary>
     /// The current shop state of the shared Meta context, the daily offers with their bought flags included, so that a
     /// restart neither redraws the day's offers nor sells a bought one again.
@@ -37,10 +40,11 @@ public sealed class ShopData
             shopProducts = meta.GetGroup(MetaMatcher.ShopProduct).ToComponentMapList(ProductComponents),
             purchasedProducts = meta.hasPurchasedProducts ? meta.purchasedProducts.products : null,
             dailyShop = meta.GetGroup(MetaMatcher.DailyShopProduct).ToComponentMapList(DailyOfferComponents),
+            endedOffers = [.. meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => e.IsEndedOffer()).Select(e => e.uniqueId.id).Order(StringComparer.Ordinal)],
         };
     }
 
-    /// <summary>Recreates the products and the daily offers (dropping those no longer configured) and the purchase record.</summary>
+    /// <summary>Recreates the products, the records of ended offers and the daily offers (dropping those no longer configured) and the purchase record.</summary>
     public void Load() => Load(Contexts.sharedInstance.meta);
 
     /// <summary>Recreates the shop state in <paramref name="meta"/>.</summary>
@@ -55,6 +59,14 @@ public sealed class ShopData
                 {
                     entity.Destroy();
                 }
+            }
+        }
+
+        foreach (var id in endedOffers ?? [])
+        {
+            if (ConfigManager.HasConfig(id) && meta.GetEntityWithUniqueId(id) == null)
+            {
+                meta.CreateEntity().AddUniqueId(id);
             }
         }
 

@@ -117,6 +117,18 @@ public static class ShopExtensions
         }
     }
 
+    /// <summary>
+    /// True for the record of a timed offer that ran out: an entity with the id of a product with a countdown that is
+    /// neither on offer nor waiting for its trigger.
+    /// </summary>
+    public static bool IsEndedOffer(this MetaEntity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return entity.hasUniqueId && !entity.isShopProduct && !entity.isShopTrigger && !entity.hasTimedShopProduct
+            && ConfigManager.GetConfig(entity.uniqueId.id) is { hasTimedShopProductConfig: true } product
+            && product.timedShopProductConfig.duration > 0;
+    }
+
     /// <summary>True for a product whose offer needs its Meta entity: one with a trigger or a timed offer.</summary>
     public static bool IsOfferedByEntity(this ConfigEntity product)
     {

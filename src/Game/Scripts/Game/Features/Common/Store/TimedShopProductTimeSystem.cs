@@ -2,7 +2,8 @@ using Entities;
 
 /// <summary>
 /// Group: products with <c>TimedShopProduct</c>. Counts each offer down by the frame time in place (replaced once
-/// per whole second) and ends the offer, destroying its entity, once the time is below 0.
+/// per whole second) and ends the offer, destroying its entity, once the time is below 0. An entity holding only the
+/// product's id stays behind as the record that the offer ended, so the next start does not put it up again.
 /// </summary>
 public sealed class TimedShopProductTimeSystem : IInitializeSystem, IExecuteSystem
 {
@@ -39,7 +40,9 @@ public sealed class TimedShopProductTimeSystem : IInitializeSystem, IExecuteSyst
 
             if (entity.timedShopProduct.remainingTime < 0)
             {
+                var id = entity.uniqueId.id;
                 entity.Destroy();
+                _meta.CreateEntity().AddUniqueId(id);
             }
         }
 
