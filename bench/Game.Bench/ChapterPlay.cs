@@ -5,8 +5,8 @@ using Zelk.UISystem;
 namespace Zelk.Bench;
 
 /// <summary>
-/// Plays the first chapter headless as fast as the host steps: automatic rolling on, every popup answered with
-/// a tap on its first button, a hero strong enough to finish. Prints the game time, the wall time and their ratio.
+/// Plays the first chapter headless as fast as the host steps: automatic rolling on, the tutorial's steps and every
+/// popup answered with a tap, a hero strong enough to finish. Prints the game time, the wall time and their ratio.
 /// </summary>
 internal static class ChapterPlay
 {
@@ -32,9 +32,9 @@ internal static class ChapterPlay
             {
                 host.RunFrame();
                 frames++;
-                if (frames % 10 == 0 && TopPopupButton() is { } button)
+                if (frames % 10 == 0 && NextTap() is { } target)
                 {
-                    host.Tap(Centre((RectTransform)button.Transform));
+                    host.Tap(Centre(target));
                 }
             }
 
@@ -52,15 +52,31 @@ internal static class ChapterPlay
         }
     }
 
-    private static Button? TopPopupButton()
+    /// <summary>
+    /// What a player taps next: the tutorial's next button, else the first button of the topmost popup, else the
+    /// dice when the tutorial lifts it over its overlay (automatic rolling covers the rest).
+    /// </summary>
+    private static RectTransform? NextTap()
     {
-        if (UIManager.GetInstance() is not { } root || !UIManager.GetModule<UIControlModule>()!.popupLayer!.HasActivePopup())
+        if (UIManager.GetInstance() is not { } root)
         {
             return null;
         }
 
-        var popup = root.GetComponentsInChildren<UIBase>(false).LastOrDefault(p => p is IUIPopup);
-        return popup?.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.Interactable);
+        if (GameServices.Tutorial.tutorialPanel?.stepObject?.GetComponentInChildren<NextButton>() is { GameObject.ActiveInHierarchy: true } next)
+        {
+            return (RectTransform)next.Transform;
+        }
+
+        if (UIManager.GetModule<UIControlModule>()!.popupLayer!.HasActivePopup()
+            && root.GetComponentsInChildren<UIBase>(false).LastOrDefault(p => p is IUIPopup)?.GetComponentsInChildren<Button>(false).FirstOrDefault(b => b.Interactable) is { } button)
+        {
+            return (RectTransform)button.Transform;
+        }
+
+        var bottom = root.GetComponentInChildren<LevelBottomPanel>(true);
+        var lifted = bottom?.diceButton?.GetComponent<UIHighlighter>() is { IsHighlighted: true, CatchesPointers: true };
+        return lifted && bottom is { IsActive: true, CanRollDice: true, diceButton: { } dice } ? (RectTransform)dice.Transform : null;
     }
 
     private static Vector2 Centre(RectTransform rect)

@@ -8,4 +8,22 @@ if (args is ["chapter", ..])
     return;
 }
 
+// "probe [projectiles] [lines]" runs the busy fight frame by frame and prints frame times, bytes, allocated types
+// and, with "lines", the log lines written.
+if (args is ["probe", ..])
+{
+    FrameProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 8, args.Contains("lines"));
+    return;
+}
+
+// "draw [projectiles] [FILE.png]" draws the busy fight in a desktop window (run it under xvfb-run) and prints the
+// drawing's frame times; with a file name it writes a PNG of the last frame.
+if (args is ["draw", ..])
+{
+    DrawProbe.Run(
+        args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var shots) ? shots : 8,
+        args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.OrdinalIgnoreCase)));
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

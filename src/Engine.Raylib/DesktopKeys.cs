@@ -28,16 +28,20 @@ internal static class DesktopKeys
         (KeyboardKey.RightShift, Key.RightShift),
         (KeyboardKey.LeftControl, Key.LeftControl),
         (KeyboardKey.RightControl, Key.RightControl),
+        .. Enumerable.Range(0, 26).Select(letter => ((KeyboardKey)((int)KeyboardKey.A + letter), (Key)((int)Key.A + letter))),
     ];
 
     private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Map.ToDictionary(pair => pair.Raylib, pair => pair.Key);
+
+    /// <summary>The engine's key for Raylib's <paramref name="raylib"/>, when the engine reports it.</summary>
+    internal static bool TryGetKey(KeyboardKey raylib, out Key key) => ByRaylib.TryGetValue(raylib, out key);
 
     /// <summary>Queues this frame's presses (in the order Raylib saw them), repeats of held keys, releases and characters.</summary>
     public static void Read()
     {
         for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
         {
-            if (ByRaylib.TryGetValue(pressed, out var key))
+            if (TryGetKey(pressed, out var key))
             {
                 Keyboard.QueueKeyDown(key);
             }

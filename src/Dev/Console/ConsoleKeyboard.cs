@@ -79,7 +79,7 @@ public static class ConsoleKeyboard
             lock (Gate)
             {
                 Advance();
-                return new string([.. _chars]);
+                return _chars.Count == 0 ? string.Empty : new string([.. _chars]);
             }
         }
     }
@@ -107,9 +107,13 @@ public static class ConsoleKeyboard
             return;
         }
 
+        // The sets trade places and the old ones are emptied for reuse: a frame allocates nothing.
         _frame = frame;
-        (_down, _pendingDown) = (_pendingDown, []);
-        (_up, _pendingUp) = (_pendingUp, []);
-        (_chars, _pendingChars) = (_pendingChars, []);
+        (_down, _pendingDown) = (_pendingDown, _down);
+        _pendingDown.Clear();
+        (_up, _pendingUp) = (_pendingUp, _up);
+        _pendingUp.Clear();
+        (_chars, _pendingChars) = (_pendingChars, _chars);
+        _pendingChars.Clear();
     }
 }

@@ -84,18 +84,20 @@ public sealed class ZelkConsoleLogger : IDisposable
             return;
         }
 
-        var head = EngineTag + " [" + DateTime.UtcNow.ToString(CultureInfo.InvariantCulture) + "]\n" + message;
+        // The line is built only for the types the console mirrors: the rest cost nothing.
         switch (type)
         {
             case LogType.Error or LogType.Exception when IsLogLevel(EngineLogType.Error):
-                LogError(head + "\n" + stackTrace);
+                LogError(Head(message) + "\n" + stackTrace);
                 break;
             case LogType.Warning when IsLogLevel(EngineLogType.Warning):
             case LogType.Info when IsLogLevel(EngineLogType.Log):
-                Log(head);
+                Log(Head(message));
                 break;
         }
     }
+
+    private static string Head(string message) => EngineTag + " [" + DateTime.UtcNow.ToString(CultureInfo.InvariantCulture) + "]\n" + message;
 
     private void RaiseChanged() => OnLogChanged?.Invoke(this, _stringBuilder.ToString());
 }

@@ -66,11 +66,12 @@ public sealed class LogSnapshot : ISnapshot, IDisposable
                 _errors++;
             }
 
-            var now = DateTime.UtcNow.ToString(CultureInfo.InvariantCulture);
-            _stringBuilder.AppendFormat(CultureInfo.InvariantCulture, "[{0}] [{1}] {2}\n{3}", now, TypeName(type), message, stackTrace).Append('\n');
+            // Formatted straight into the builder: only the recorded text itself takes memory.
+            var now = DateTime.UtcNow;
+            _stringBuilder.Append(CultureInfo.InvariantCulture, $"[{now}] [{TypeName(type)}] {message}\n{stackTrace}\n");
             if (_errors == MaxErrors)
             {
-                _stringBuilder.AppendFormat(CultureInfo.InvariantCulture, "[{0}] Too much errors, stopping logging errors.", now).Append('\n');
+                _stringBuilder.Append(CultureInfo.InvariantCulture, $"[{now}] Too much errors, stopping logging errors.\n");
             }
         }
     }

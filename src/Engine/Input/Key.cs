@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>Keyboard keys a host reports to <see cref="Keyboard"/>: the editing, navigation and modifier keys (letters and digits arrive as typed characters).</summary>
+/// <summary>
+/// Keyboard keys a host reports to <see cref="Keyboard"/>: the editing, navigation and modifier keys, and the letter keys
+/// by their place on the keyboard (for key-held shortcuts; text arrives as typed characters, translated by the layout).
+/// </summary>
 public enum Key
 {
     None = 0,
@@ -23,4 +26,30 @@ public enum Key
     RightShift,
     LeftControl,
     RightControl,
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
 }

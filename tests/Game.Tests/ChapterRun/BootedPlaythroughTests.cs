@@ -34,9 +34,21 @@ public sealed class BootedPlaythroughTests
         hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, SeasonedHealth);
         hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, SeasonedDamage);
         hero.ReplaceHealth(SeasonedHealth, SeasonedHealth);
+        var lessons = new List<(string Step, int Stage)>();
+        GameServices.Tutorial.StepChanged += (_, e) =>
+        {
+            if (e.newStep != null)
+            {
+                lessons.Add((e.newStep.id, game.chapterSession.stageIndex));
+            }
+        };
 
         run.PlayUntil(() => game.hasChapterCompleted);
         Assert.True(game.chapterCompleted.isVictory, run.Describe());
+
+        // The second stage, once the hero stands ready to roll, teaches the dice's auto-roll; the next roll ends it.
+        Assert.Contains(("auto_roll_hold", 1), lessons);
+        Assert.True(GameServices.Tutorial.IsFlowCompleted("auto_roll"), string.Join(", ", lessons));
         Assert.Equal(ChapterStages(), game.chapterSession.stageIndex);
         var backpackGold = game.heroEntity!.backpack.currencies.GetValueOrDefault("gold");
         Assert.True(backpackGold > 0, "no coin reached the backpack");

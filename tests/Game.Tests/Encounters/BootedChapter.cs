@@ -15,13 +15,14 @@ internal sealed class BootedChapter : IDisposable
     private readonly Testing.LogCapture _log;
     private int _finger;
 
-    public BootedChapter()
+    /// <summary>Boots the first chapter; <paramref name="prepareData"/> (by default: the tutorial switched off) prepares the save first.</summary>
+    public BootedChapter(Action? prepareData = null)
     {
         DevTools.Teardown();
         ConsoleKeyboard.Reset();
         InteractEncounterBoardTileSystem.ClearForcedEncounter();
         // The encounters are played on the board alone; the first chapter's tutorial is a test of its own.
-        Booted = new BootedGame(prepareData: BootState.DisableTutorial);
+        Booted = new BootedGame(prepareData: prepareData ?? BootState.DisableTutorial);
 
         // Made after the start, which resets the engine's log hooks.
         _log = new Testing.LogCapture();

@@ -235,11 +235,13 @@ public sealed class BootedEncounterTests
         for (var spin = 0; spin < 2; spin++)
         {
             var health = Hero.health.current;
+            // A quarter of the maximum as it stands now: the first spin may have raised it.
+            var price = Hero.health.max / 4;
             chapter.Tap(view, "PickReward");
 
             // The price is paid as the spin starts, before the won reward (perhaps a heal) is granted.
             Assert.True(view.IsSpinning);
-            Assert.Equal(spin == 0 ? health : health - 25, Hero.health.current, 6);
+            Assert.Equal(spin == 0 ? health : health - price, Hero.health.current, 6);
             var reward = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
             Assert.Equal(spin + 1, view.PickedRewards.Count);
             var slot = view.SlotControllers[view.PickedRewards[^1]];

@@ -11,11 +11,23 @@ internal sealed class BootedMetaGame : IDisposable
 {
     private int _finger;
 
-    public BootedMetaGame(double gold, double diamonds)
+    /// <summary>
+    /// Boots the returning player's game. With <paramref name="tutorial"/> the tutorial stays on, its lessons of the
+    /// first chapter and of the first return home read, so that the lessons of the home screen's pages and popups come next.
+    /// </summary>
+    public BootedMetaGame(double gold, double diamonds, bool tutorial = false)
     {
         Booted = new BootedGame();
         Assert.True(Host.RunUntil(() => GameServices.Save is { isGameLaunched: true } && Meta.hasCurrentChapter, 3000), "the first start reaches the game");
-        TutorialService.DisableTutorial();
+        if (tutorial)
+        {
+            GameServices.Tutorial.SetFlowCompleted("meta_intro");
+        }
+        else
+        {
+            TutorialService.DisableTutorial();
+        }
+
         GameServices.Tutorial.SetFlowCompleted(InitializeGameSystem.ChapterIntroFlow);
         Meta.ReplaceCompletedChapters(["rb_chapter_1"]);
         Meta.ReplaceCurrentChapter("rb_chapter_2");

@@ -137,6 +137,30 @@ public sealed class ObjectPreviewTests : IDisposable
         Assert.True(preview.HoldsRenderedPicture);
     }
 
+    [Theory]
+    [InlineData("Sprites/Circle", false)]
+    [InlineData("", true)]
+    public void A_reward_node_names_its_object_and_shows_its_sprite_or_else_a_rendered_picture(string image, bool rendered)
+    {
+        var entity = Contexts.sharedInstance.config.CreateEntity();
+        entity.AddUniqueId("piece");
+        entity.AddInfo("Piece", "A piece.", image);
+        entity.AddPrefab(Template);
+        var preview = Preview();
+        var node = preview.GameObject.AddComponent<UIRewardNode>();
+        node.preview = preview;
+        node.title = UIKit.Label(UIKit.At("Title", preview.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(120f, 30f)), string.Empty, 20f);
+
+        node.Set("piece");
+        _game.RunFrames(5);
+
+        Assert.Equal("Piece", node.title.Text);
+        Assert.Equal(rendered, preview.HoldsRenderedPicture);
+        Assert.Equal(rendered, preview.rawImage!.GameObject.ActiveSelf);
+        Assert.Equal(!rendered, preview.image!.GameObject.ActiveSelf);
+        Assert.Equal(rendered, preview.rawImage.RenderTexture is not null);
+    }
+
     private static PrefabPreviewDefinition Definition(int width, int height) => new() { prefabPath = Template, size = new Vector2Int(width, height) };
 
     private ObjectPreview Preview()

@@ -1,5 +1,6 @@
 using Engine;
 using Testing;
+using Zelk.Dev;
 using Zelk.UISystem;
 
 /// <summary>The shipped tutorial in the booted game, played with taps on its real buttons.</summary>
@@ -119,10 +120,20 @@ public sealed class BootedTutorialTests
     [Fact]
     public void TheDisableTutorialCommandLetsANewRunPlayWithNoStep()
     {
+        // The developer tools and the console's keyboard are process-wide: start them afresh, as the console tests do.
+        DevTools.Teardown();
+        Zelk.Dev.Console.ConsoleKeyboard.Reset();
         using var booted = new BootedGame();
         var host = booted.Game.Host;
-        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_roll", 3000));
-        TutorialService.DisableTutorial();
+        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_roll" && DevTools.IsSetUp, 3000));
+
+        // Typed on the developer console, opened and closed with the back-quote key, while the first step blocks the screen.
+        ToggleConsole(host);
+        host.Type("disable_tutorial");
+        host.RunFrames(1);
+        host.PressKey(Key.Return);
+        host.RunFrames(2);
+        ToggleConsole(host);
         Assert.False(Tutorial.IsTutorialActive);
         Assert.False(UIManager.GetModule<HighlightModule>()!.parent!.ActiveSelf);
 
@@ -160,11 +171,47 @@ public sealed class BootedTutorialTests
         Assert.Null(Tutorial.CurrentStepId);
     }
 
+    [Fact]
+    public void TheFirstOpeningOfTheShopExplainsItOnceAndTheShopStaysOpenAfterTheNextButton()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0, tutorial: true);
+        var host = game.Host;
+        Assert.Null(Tutorial.CurrentStepId);
+
+        game.Tap("ShopTab");
+        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "shop_intro", 600), "no shop lesson; step " + Tutorial.CurrentStepId);
+        Assert.NotNull(BootedMetaGame.Shown<ShopPopup>());
+        Assert.StartsWith("Packs of gold, diamonds and keys are sold here.", Message(), StringComparison.Ordinal);
+        Assert.True(UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked);
+
+        Tap(host, NextButtonRect());
+        Assert.Null(Tutorial.CurrentStepId);
+        Assert.True(Tutorial.IsFlowCompleted("shop"));
+        Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);
+        Assert.NotNull(BootedMetaGame.Shown<ShopPopup>());
+        Assert.Empty(game.Errors);
+
+        // Read once: after a restart the shop opens with no lesson.
+        game.Restart();
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens again");
+        host.RunFrames(60);
+        Assert.Null(Tutorial.CurrentStepId);
+    }
+
     private static LevelBottomPanel? Bottom() => UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(true);
 
     private static string? Message() => Tutorial.tutorialPanel?.stepObject?.GetComponent<TutorialMessageStep>()?.label?.Text;
 
     private static RectTransform NextButtonRect() => (RectTransform)Tutorial.tutorialPanel!.stepObject!.GetComponentInChildren<NextButton>()!.Transform;
+
+    private static void ToggleConsole(HeadlessHost host)
+    {
+        host.KeyDown(Key.BackQuote);
+        host.Type("`");
+        host.KeyUp(Key.BackQuote);
+        host.RunFrames(2);
+    }
 
     private static void Tap(HeadlessHost host, RectTransform rect)
     {

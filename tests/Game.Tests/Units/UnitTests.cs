@@ -117,9 +117,20 @@ public sealed class UnitTests : IDisposable
         Assert.Equal([hero, near, friend], UnitExtensions.GetUnitsAround(new Vector3(0, 0, 5), 1f));
         Assert.DoesNotContain(far, UnitExtensions.GetUnitsAround(Vector3.Zero, 5f));
 
+        // The form filling a kept list finds the same units, and forgets what an earlier search left in it.
+        var kept = new List<GameEntity> { far };
+        hero.GetUnitsAround(true, 1f, kept);
+        Assert.Equal([near], kept);
+        hero.GetUnitsAround(false, 1f, kept);
+        Assert.Equal([hero, friend], kept);
+        hero.GetUnitsAround(true, 20f, kept);
+        Assert.Equal(hero.GetUnitsAround(true, 20f), kept);
+
         var sideless = _world.AddUnit("u", new Vector2(0, 0), ally: true);
         sideless.isAlly = false;
         Assert.Empty(sideless.GetUnitsAround(true, 3f));
+        sideless.GetUnitsAround(true, 3f, kept);
+        Assert.Empty(kept);
     }
 
     [Fact]

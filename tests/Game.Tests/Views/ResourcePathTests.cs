@@ -24,7 +24,7 @@ public sealed partial class ResourcePathTests
     public void EveryWorldTemplatePathThatCodeOrDataNamesIsRegisteredInTheBootedGame() =>
         AssertRegistered(path => !path.StartsWith(UIFolder, StringComparison.Ordinal) || path.StartsWith(ContextUIFolder, StringComparison.Ordinal));
 
-    [Fact(Skip = "The simple tooltip has no template yet, and the home screen registers its template only when it is first shown.")]
+    [Fact]
     public void EveryUITemplatePathThatCodeOrDataNamesIsRegisteredInTheBootedGame() =>
         AssertRegistered(path => path.StartsWith(UIFolder, StringComparison.Ordinal));
 

@@ -50,6 +50,28 @@ public sealed class KeyboardFeedTests : IDisposable
     }
 
     [Fact]
+    public void AFrameHoldsOnlyItsOwnKeysAndTextWhileFramesFollowOneAnother()
+    {
+        // Frame after frame, so that the sets a frame reads are the ones an earlier frame read and gave back.
+        var keys = new[] { Key.Return, Key.Tab, Key.UpArrow, Key.End };
+        for (var i = 0; i < keys.Length; i++)
+        {
+            _game.Host.PressKey(keys[i]);
+            _game.Host.Type(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _game.RunFrames(1);
+
+            for (var j = 0; j < keys.Length; j++)
+            {
+                var key = ConsoleKeyboardFeed.ToConsoleKey(keys[j]);
+                Assert.Equal(i == j, ConsoleKeyboard.GetKeyDown(key));
+                Assert.Equal(i == j, ConsoleKeyboard.GetKeyUp(key));
+            }
+
+            Assert.Equal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), ConsoleKeyboard.TypedText);
+        }
+    }
+
+    [Fact]
     public void TheToggleKeysBackQuoteIsNotTypedButABackQuoteOnItsOwnIs()
     {
         _game.Host.KeyDown(Key.BackQuote);

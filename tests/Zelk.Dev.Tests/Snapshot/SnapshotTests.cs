@@ -208,6 +208,18 @@ public sealed class SnapshotTests : IDisposable
     }
 
     [Fact]
+    public async Task A_log_entry_carries_the_invariant_time_its_type_the_text_and_the_stack_trace()
+    {
+        using var log = new LogSnapshot();
+        EngineLog.Exception(new InvalidOperationException("boom"));
+        EngineLog.Info("line");
+        var text = Encoding.UTF8.GetString(await log.Take());
+        Assert.Matches(new System.Text.RegularExpressions.Regex(
+            @"^\[\d\d/\d\d/\d{4} \d\d:\d\d:\d\d\] \[Exception\] InvalidOperationException: boom\n.*\n\[\d\d/\d\d/\d{4} \d\d:\d\d:\d\d\] \[Log\] line\n\n$",
+            System.Text.RegularExpressions.RegexOptions.Singleline), text);
+    }
+
+    [Fact]
     public async Task Destroying_the_tool_ends_its_recording_providers()
     {
         var log = new LogSnapshot();

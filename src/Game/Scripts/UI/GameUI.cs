@@ -52,6 +52,8 @@ public static class GameUI
             Resources.RegisterTemplate(path, build);
         }
 
+        // The home screen is built on demand rather than with the frames, but its template lives with them.
+        Resources.RegisterTemplate(MetaScreenTemplate.Path, MetaScreenTemplate.Build);
         GenericPopupTemplate.RegisterButtons();
         FlyingTextTemplates.Register();
         FlyingObjectTemplates.Register();

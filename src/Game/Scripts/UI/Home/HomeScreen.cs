@@ -3,7 +3,7 @@ using Zelk.UISystem;
 
 /// <summary>
 /// Shows and hides the home screen for the meta game state. The screen is built under the UI root, behind the
-/// panels and popups, the first time it is shown, and registered with the UI manager as a module.
+/// panels and popups, the first time it is shown (its template is registered with the other UI templates), and registered with the UI manager as a module.
 /// </summary>
 public static class HomeScreen
 {
@@ -26,7 +26,6 @@ public static class HomeScreen
             return screen;
         }
 
-        Resources.RegisterTemplate(MetaScreenTemplate.Path, MetaScreenTemplate.Build);
         var go = Resources.Load<ObjectTemplate>(MetaScreenTemplate.Path)!.Instantiate(manager.Transform);
         go.Transform.SetAsFirstSibling();
         screen = go.GetComponent<MetaScreen>()!;

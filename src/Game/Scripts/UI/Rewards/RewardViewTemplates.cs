@@ -95,6 +95,9 @@ public static class RewardViewTemplates
         var model = go.AddComponent<StatRewardViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
         model.isDetailed = detailed;
+        // A tap on the view names its stat in a tooltip; the plate takes the tap instead of the popup behind it.
+        go.GetComponent<Image>()!.RaycastTarget = true;
+        UIKit.OnClick(go.AddComponent<Button>(), model.OpenTooltip);
         UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(110f, 110f)), nameof(StatRewardViewModel.Sprite));
         if (detailed)
         {
@@ -113,14 +116,11 @@ public static class RewardViewTemplates
         model.initializationMode = ViewModelInitializationMode.None;
         model.isDetailed = detailed;
         var picture = UIKit.At("Picture", rect, new Vector2(0.5f, 1f), new Vector2(0f, detailed ? -110f : -80f), detailed ? new Vector2(170f, 170f) : new Vector2(120f, 120f));
-        var image = picture.GameObject.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
         var title = UIKit.Label(UIKit.Rect("Title", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, detailed ? 50f : 30f), new Vector2(-16f, detailed ? 80f : 56f)), string.Empty, detailed ? 32f : 26f);
         title.WordWrap = true;
         var node = go.AddComponent<UIRewardNode>();
         node.idProperty = new BindingProperty(nameof(PerkRewardViewModel.Id));
-        node.image = image;
+        node.preview = picture.GameObject.AddComponent<ObjectPreview>();
         node.title = title;
     }
 

@@ -3,14 +3,15 @@ using Engine;
 using Zelk.UISystem.Binding;
 
 /// <summary>
-/// A small view of one reward object by config id: its picture (the config entry's <c>Info.image</c>) and its name.
+/// A small view of one reward object by config id: its picture (the config entry's <c>Info.image</c>, or a picture
+/// rendered from its object template when it names no image) and its name.
 /// Bound to a view model's id property, it follows the id the view model announces.
 /// </summary>
 public sealed class UIRewardNode : UIBinderBase
 {
     public BindingProperty idProperty = new();
 
-    public Image? image;
+    public ObjectPreview? preview;
 
     public RichTextLabel? title;
 
@@ -21,21 +22,14 @@ public sealed class UIRewardNode : UIBinderBase
     public void Set(string objectId)
     {
         ObjectId = objectId ?? string.Empty;
-        var config = ConfigManager.GetConfig(ObjectId);
-        if (config is not { hasInfo: true })
+        if (preview is not null)
         {
-            return;
+            preview.ObjectID = ObjectId;
         }
 
-        if (title is not null)
+        if (title is not null && ConfigManager.GetConfig(ObjectId) is { hasInfo: true } config)
         {
             title.Text = config.info.name;
-        }
-
-        if (image is not null)
-        {
-            image.Sprite = string.IsNullOrEmpty(config.info.image) ? null : SpriteLoader.GetSprite(config.info.image);
-            image.Enabled = image.Sprite is not null;
         }
     }
 

@@ -97,10 +97,7 @@ public static class ShopViewTemplates
         node.title = title;
         if (picture)
         {
-            var image = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject.AddComponent<Image>();
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            node.image = image;
+            node.preview = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject.AddComponent<ObjectPreview>();
         }
         else
         {

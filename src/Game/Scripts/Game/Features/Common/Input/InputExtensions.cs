@@ -66,6 +66,30 @@ public static class InputExtensions
         return result;
     }
 
+    /// <summary>
+    /// Every linked entity under the circle, in the order found, into <paramref name="into"/> (emptied first): for a
+    /// caller that checks often and filters itself, so that a check allocates nothing.
+    /// </summary>
+    public static void GetObjects<T>(Vector2 worldPosition, float radius, List<T> into)
+        where T : Entity
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var count = Physics2D.OverlapCircleNonAlloc(worldPosition, radius, Buffer);
+        if (count >= Buffer.Length)
+        {
+            EngineLog.Warning("OverlapCircle exceeded buffer size.");
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (LinkedEntity<T>(Buffer[i]) is { } entity)
+            {
+                into.Add(entity);
+            }
+        }
+    }
+
     /// <summary><paramref name="targetEntity"/> when it is linked to a collider under the circle and passes <paramref name="condition"/>; else none.</summary>
     public static T? GetTargetObject<T>(Vector2 worldPosition, GameEntity targetEntity, int creationIndex, Func<T, bool> condition, float radius)
         where T : Entity

@@ -79,12 +79,35 @@ public static class UnitExtensions
         var position = owner.position.value;
         return InputExtensions.GetObjects<GameEntity>(
             new Vector2(position.X, position.Y),
-            unit => !unit.isDestroyed
-                && (getEnemies ? ProjectileExtensions.IsOppositeTeam(owner, unit) : ProjectileExtensions.IsSameTeam(owner, unit))
-                && !unit.IsInvulnerable()
-                && (conditions == null || conditions(unit)),
+            unit => IsAround(owner, getEnemies, unit) && (conditions == null || conditions(unit)),
             range);
     }
+
+    /// <summary>
+    /// The units of <see cref="GetUnitsAround(GameEntity, bool, float, Func{GameEntity, bool}?)"/> without a condition,
+    /// into <paramref name="into"/> (emptied first), allocating nothing: for checks made every frame.
+    /// </summary>
+    public static void GetUnitsAround(this GameEntity owner, bool getEnemies, float range, List<GameEntity> into)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var position = owner.position.value;
+        InputExtensions.GetObjects(new Vector2(position.X, position.Y), range, into);
+        var kept = 0;
+        for (var i = 0; i < into.Count; i++)
+        {
+            if (IsAround(owner, getEnemies, into[i]))
+            {
+                into[kept++] = into[i];
+            }
+        }
+
+        into.RemoveRange(kept, into.Count - kept);
+    }
+
+    private static bool IsAround(GameEntity owner, bool getEnemies, GameEntity unit) =>
+        !unit.isDestroyed
+        && (getEnemies ? ProjectileExtensions.IsOppositeTeam(owner, unit) : ProjectileExtensions.IsSameTeam(owner, unit))
+        && !unit.IsInvulnerable();
 
     /// <summary>The units overlapping the circle of <paramref name="range"/> around a point, of either side; never destroyed or invulnerable ones.</summary>
     public static List<GameEntity> GetUnitsAround(Vector3 position, float range, Func<GameEntity, bool>? conditions = null) =>

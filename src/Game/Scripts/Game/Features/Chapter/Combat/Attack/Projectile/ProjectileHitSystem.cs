@@ -12,6 +12,7 @@ public sealed class ProjectileHitSystem : ReactiveSystem<GameEntity>
     private readonly GameContext _game;
     private readonly GameEnvironment _environment;
     private readonly HashSet<int> _previous = [];
+    private readonly List<GameEntity> _contacts = [];
 
     public ProjectileHitSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
@@ -48,11 +49,14 @@ public sealed class ProjectileHitSystem : ReactiveSystem<GameEntity>
 
         // Every unit in contact is checked, so that the history holds all units overlapped at this check.
         var contact = false;
-        foreach (var unit in projectile.GetUnitsAround(true, shot.projectileSize))
+        // Checked at every move: the units in contact go into a list kept for it, so that a miss allocates nothing.
+        projectile.GetUnitsAround(true, shot.projectileSize, _contacts);
+        foreach (var unit in _contacts)
         {
             contact |= Qualifies(projectile, owner, unit);
         }
 
+        _contacts.Clear();
         if (!contact)
         {
             return;

@@ -1,0 +1,69 @@
+using Entities;
+using Zelk.UISystem;
+
+/// <summary>
+/// The lessons on a first status, reached by play: a player past the first chapter's lesson rolls onto a shipped
+/// enemy whose attacks shield, poison, stun or weaken, and the lesson shows while the fight waits for its next button.
+/// The player has read the first chapter's lessons up to its first fight (its checkpoint), so that fight's own
+/// lesson comes first.
+/// </summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class BootedStatusTutorialTests
+{
+    private const string BeforeTheFirstFight = "{ \"data\": { \"completedFlows\": [], \"completedSteps\": [\"chapter_intro_roll\", \"chapter_intro_tiles\"], \"checkpoint\": { \"flowId\": \"chapter_intro\", \"stepId\": \"chapter_intro_explore\" } } }";
+
+    public static TheoryData<string, string[]> Lessons => new()
+    {
+        { "rb_enemy_spider", ["chapter_intro_fight", "first_poison"] },
+        { "rb_enemy_golem", ["chapter_intro_fight", "first_shield"] },
+        { "rb_enemy_wizard", ["chapter_intro_fight", "first_weaken", "first_stun"] },
+    };
+
+    private static TutorialService Tutorial => GameServices.Tutorial;
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void TheFirstStatusOfAFightShowsItsLessonWhileTheFightWaitsAndTheNextButtonLetsItGoOn(string enemyId, string[] lessons)
+    {
+        using var chapter = new BootedChapter(() => BootState.StoreRecord(TutorialPersistency.Key, BeforeTheFirstFight));
+        var game = BootedChapter.Game;
+        var hero = BootedChapter.Hero;
+        Assert.Equal("chapter_intro_explore", Tutorial.CurrentStepId);
+
+        // A tougher hero, so that the enemy lives long enough to use everything it has.
+        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
+        hero.ReplaceHealth(400, 400);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
+        var kind = "test_tile_" + enemyId;
+        ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
+        chapter.RollOnto(kind);
+        Assert.True(chapter.RunUntil(() => game.hasCombat, 600), "no fight began");
+
+        var seen = new List<string>();
+        for (var frame = 0; frame < 8000 && game.hasCombat; frame += 10)
+        {
+            if (Tutorial.CurrentStepId is { } step && Tutorial.tutorialPanel?.stepObject?.GetComponentInChildren<NextButton>() is { } next)
+            {
+                seen.Add(step);
+                Assert.False(string.IsNullOrWhiteSpace(Tutorial.tutorialPanel.stepObject.GetComponent<TutorialMessageStep>()?.label?.Text), step + " shows no text");
+
+                // The fight holds its turns while the lesson is read.
+                var turns = game.combat.turnCount;
+                chapter.Host.RunFrames(120);
+                Assert.Equal(turns, game.combat.turnCount);
+                chapter.TapOn(next);
+                Assert.NotEqual(step, Tutorial.CurrentStepId);
+            }
+
+            chapter.Host.RunFrames(10);
+        }
+
+        Assert.False(game.hasCombat, "the fight never ended; lessons seen: " + string.Join(", ", seen));
+        Assert.Equal(lessons, seen);
+        Assert.All(lessons.Skip(1).Append("chapter_intro"), l => Assert.True(Tutorial.IsFlowCompleted(l), l + " was not saved as completed"));
+        Assert.False(Tutorial.IsTutorialActive);
+        Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);
+        chapter.Host.RunFrames(120);
+        Assert.Empty(chapter.Errors);
+    }
+}

@@ -1,0 +1,49 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>A reward popup with stat rewards in the booted chapter: a tap on a stat's view names the stat in a tooltip.</summary>
+[Collection(EngineStateCollection.Name)]
+public sealed class BootedStatRewardTooltipTests
+{
+    [Fact]
+    public void ATapOnAStatRewardOpensItsTooltipTheNextTapMovesOrClosesIt()
+    {
+        using var chapter = new BootedChapter();
+        var rewards = new RewardHelper.Rewards();
+        rewards.AddReward(new StatRewardData(UnitStatTypes.DAMAGE.id, new UnitStatData.Buff { type = StatModifierType.MUL, value = 1.1 }));
+        rewards.AddReward(new StatRewardData(UnitStatTypes.HEALTH.id, new UnitStatData.Buff { type = StatModifierType.ADD, value = 15 }));
+        UIHelper.ShowRewards(Contexts.sharedInstance.environment.Popups, rewards);
+        var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
+        StatRewardViewModel[] views = [];
+        Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<StatRewardViewModel>(false)).Length == 2 && views.All(v => v.Transform.LocalScale.X > 0.99f)), "the stat views never appeared");
+
+        var tooltips = UIManager.GetModule<UITooltipModule>()!;
+        string[] Open() => [.. (tooltips.GetTooltipsWithPath(StatRewardViewModel.TooltipAsset) ?? []).Where(t => !t.isRemoved).Select(t => ((GenericTooltipData)t).title)];
+
+        chapter.TapOn(views[0]);
+        Assert.Equal([UnitStatTypes.DAMAGE.name], Open());
+        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the tap on a stat closed the popup");
+
+        chapter.TapOn(views[1]);
+        Assert.Equal([UnitStatTypes.HEALTH.name], Open());
+        var plate = (RectTransform)tooltips.GetTooltipsWithPath(StatRewardViewModel.TooltipAsset)!.Single(t => !t.isRemoved).gameObject!.Transform.Find("Plate")!;
+        Assert.True(Bottom(plate) >= Top((RectTransform)views[1].Transform), "the tooltip covers the view that was tapped");
+
+        chapter.TapUntilClosed(popup, "Tap", UIViews.Popup.Reward);
+        Assert.Empty(Open());
+        Assert.Empty(chapter.Errors);
+    }
+
+    private static float Top(RectTransform rect) => Corners(rect).Max(c => c.Y);
+
+    private static float Bottom(RectTransform rect) => Corners(rect).Min(c => c.Y);
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
+
+    private static UIControlModule Control => BootedChapter.Control;
+}
