@@ -1,5 +1,6 @@
 using Engine;
 using Zelk.Framework.Utils;
+using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
 /// Every encounter met in the booted first chapter: forced from the console, landed on with a tap on the dice
@@ -247,6 +248,14 @@ public sealed class BootedEncounterTests
             var slot = view.SlotControllers[view.PickedRewards[^1]];
             Assert.Equal(Describe(slot.Preview!), Describe(view.LastRewards!));
             Assert.Same(view.LastRewards, BootedChapter.TopProperties<RewardPopupProperties>().rewards);
+            // The slots still open show what a spin would grant now that this win is held.
+            foreach (var open in view.SlotControllers.Where((_, i) => !view.PickedRewards.Contains(i)))
+            {
+                var now = new FunctionData { isSandbox = true, seed = open.RewardSeed };
+                GamblerTileContentView.Pool(view.PoolId)[open.RewardIndex].func.Execute(now);
+                Assert.Equal(Describe(RewardHelper.GetRewards(now, new RewardHelper.Rewards())), Describe(open.Preview!));
+            }
+
             chapter.TapUntilClosed(reward, "Tap", UIViews.Popup.Reward);
         }
 

@@ -65,6 +65,9 @@ public sealed class GamblerTileContentView : EncounterTileContentView
     /// <summary>The slots won during this opening, in order.</summary>
     public IReadOnlyList<int> PickedRewards => _pickedRewards;
 
+    /// <summary>The reward pool the wheel was filled from when it opened.</summary>
+    public string PoolId => _poolId;
+
     /// <summary>The rewards of the last spin, as granted.</summary>
     public RewardHelper.Rewards? LastRewards { get; private set; }
 
@@ -170,6 +173,14 @@ public sealed class GamblerTileContentView : EncounterTileContentView
         Pool(_poolId)[slot.RewardIndex].func.Execute(data);
         LastRewards = RewardHelper.GetRewards(data, new RewardHelper.Rewards());
         var rewards = LastRewards;
+
+        // A win can change what the other slots would give (a perk of one copy leaves the pool once held),
+        // so the slots still open show their draw again, with their own seeds, as a spin would grant it now.
+        foreach (var index in open.Where(i => !_pickedRewards.Contains(i)))
+        {
+            _slots[index].Init(_poolId, _slots[index].RewardIndex, _slots[index].RewardSeed);
+        }
+
         Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Reward, properties =>
         {
             properties.autoOpen = true;
