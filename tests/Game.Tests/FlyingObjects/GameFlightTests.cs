@@ -13,10 +13,7 @@ public sealed class GameFlightTests : IDisposable
     {
         _game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false });
         Contexts.sharedInstance = new Contexts();
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        _canvas = canvas.Transform;
+        _canvas = TestCanvas.Create();
         FlyingObjectTemplates.Register();
     }
 

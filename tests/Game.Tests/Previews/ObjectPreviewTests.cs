@@ -14,10 +14,7 @@ public sealed class ObjectPreviewTests : IDisposable
     {
         _game = new HeadlessGame(new HeadlessHostOptions { LoadFirstScene = false });
         Contexts.sharedInstance = new Contexts();
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
-        _canvas = canvas.Transform;
+        _canvas = TestCanvas.Create();
         var png = System.IO.Path.Combine(_folder.Path, "piece.png");
         File.WriteAllBytes(png, Png.Encode(200, 100, new byte[200 * 100 * 4]));
         var texture = new Texture2D("Tests/Previews/piece", png);

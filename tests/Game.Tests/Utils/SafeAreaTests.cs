@@ -75,11 +75,9 @@ public sealed class SafeAreaTests : IDisposable
 
     private static SafeArea Panel(string name)
     {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = TestCanvas.Create();
         var panel = new GameObject(name);
-        panel.AddComponent<RectTransform>().SetParent(canvas.Transform, false);
+        panel.AddComponent<RectTransform>().SetParent(canvas, false);
         return panel.AddComponent<SafeArea>();
     }
 

@@ -77,12 +77,10 @@ public sealed class WarpTextTests : IDisposable
 
     private static (WarpText Warp, RichTextLabel Label) Label(string text, float curveScale)
     {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<RectTransform>();
-        canvas.AddComponent<Canvas>();
+        var canvas = TestCanvas.Create();
         var go = new GameObject("Curved");
         var rect = go.AddComponent<RectTransform>();
-        rect.SetParent(canvas.Transform, false);
+        rect.SetParent(canvas, false);
         rect.SizeDelta = new Vector2(600f, 100f);
         var label = go.AddComponent<RichTextLabel>();
         label.FontSize = 40f;
