@@ -76,7 +76,8 @@ public static class ShopViewTemplates
         return rect;
     }
 
-    private static void BuildCategory(GameObject go)
+    // A category's column: its view model and its name above what the category lists.
+    private static (RectTransform Rect, RectTransform Title) CategoryColumn(GameObject go)
     {
         var rect = go.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(RowWidth, 100f);
@@ -89,6 +90,12 @@ public static class ShopViewTemplates
         var name = UIKit.Label(title, string.Empty, 54f);
         name.Color = UIKit.Gold;
         UIKit.BindText(name, "{0}", nameof(ShopCategoryViewModel.Name));
+        return (rect, title);
+    }
+
+    private static void BuildCategory(GameObject go)
+    {
+        var (rect, _) = CategoryColumn(go);
         var products = UIKit.Rect("Products", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var list = products.GameObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 20f;
@@ -100,17 +107,7 @@ public static class ShopViewTemplates
     private static void BuildPackCategory(GameObject go)
     {
         const float pageHeight = 300f;
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(RowWidth, 100f);
-        var layout = go.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20f;
-        layout.ChildForceExpandHeight = false;
-        go.AddComponent<ShopCategoryViewModel>().initializationMode = ViewModelInitializationMode.None;
-        var title = UIKit.Rect("Title", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        title.GameObject.AddComponent<LayoutElement>().PreferredHeight = 80f;
-        var name = UIKit.Label(title, string.Empty, 54f);
-        name.Color = UIKit.Gold;
-        UIKit.BindText(name, "{0}", nameof(ShopCategoryViewModel.Name));
+        var (rect, title) = CategoryColumn(go);
 
         var carousel = UIKit.Rect("Packs", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var element = carousel.GameObject.AddComponent<LayoutElement>();
