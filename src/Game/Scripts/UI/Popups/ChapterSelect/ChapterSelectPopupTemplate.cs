@@ -35,6 +35,7 @@ public static class ChapterSelectPopupTemplate
         content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.Content = content;
         scroll.Viewport = view;
+        go.AddComponent<ResetScrollPosition>().scrollView = scroll;
         var snap = view.GameObject.AddComponent<ChaptersScrollSnap>();
         snap.scrollRect = scroll;
         snap.layoutGroup = layout;
