@@ -116,6 +116,6 @@ internal static class EffectCall
     /// <summary>A required argument's value; a missing one is an error naming the function and the argument.</summary>
     public static T Required<T>(this ZelkScriptProperty<T>? property, string name, AbstractZelkScriptFunction function, FunctionData? data) =>
         property == null
-            ? throw new InvalidOperationException(function.GetType().Name + ": the required argument \"" + name + "\" is missing.")
+            ? throw function.MissingArgument(name)
             : property.GetValue(data);
 }
