@@ -60,7 +60,6 @@ internal static class ConfigRequiredMembers
         ],
         [typeof(CurrencyRechargeConfigComponent)] = [nameof(CurrencyRechargeConfigComponent.max), nameof(CurrencyRechargeConfigComponent.duration)],
         [typeof(ShopCostConfigComponent)] = [nameof(ShopCostConfigComponent.currencyId), nameof(ShopCostConfigComponent.currencyAmount)],
-        [typeof(DailyShopOfferConfigComponent)] = [nameof(DailyShopOfferConfigComponent.amounts)],
         [typeof(ShopConfigComponent)] = [nameof(ShopConfigComponent.unlockLevel)],
         [typeof(ShopCategoryComponent)] = [nameof(ShopCategoryComponent.bundles)],
         [typeof(ShopProductConfigComponent)] = [nameof(ShopProductConfigComponent.purchaseAmount), nameof(ShopProductConfigComponent.rewardChestId)],

@@ -343,15 +343,6 @@ internal static class ConfigValueChecks
             cost.NotNegative(nameof(ShopCostConfigComponent.currencyAmount), entity.shopCostConfig.currencyAmount);
         }
 
-        if (entity.hasDailyShopOfferConfig)
-        {
-            var offer = entry.For(entity.dailyShopOfferConfig);
-            for (var i = 0; i < (entity.dailyShopOfferConfig.amounts?.Count ?? 0); i++)
-            {
-                offer.NotNegative(nameof(DailyShopOfferConfigComponent.amounts) + ConfigCheckReport.Index(i), entity.dailyShopOfferConfig.amounts![i]);
-            }
-        }
-
         if (entity.hasShopConfig)
         {
             entry.For(entity.shopConfig).NotNegative(nameof(ShopConfigComponent.unlockLevel), entity.shopConfig.unlockLevel);
