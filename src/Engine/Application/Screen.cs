@@ -25,6 +25,9 @@ public static class Screen
 
         Width = width;
         Height = height;
+
+        // Root canvases fit the screen.
+        UiLayout.MarkDirty();
     }
 
     /// <summary>The safe area in pixels (origin at the bottom left); the whole screen unless a host reports another.</summary>
@@ -38,6 +41,7 @@ public static class Screen
     {
         _safeArea = safeArea;
         _cutouts = cutouts ?? [];
+        UiLayout.MarkDirty();
     }
 
     internal static void Reset()

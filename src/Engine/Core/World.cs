@@ -131,6 +131,12 @@ internal static class World
     {
         var changed = ListPool<GameObject>.Rent();
         CollectChanged(root, changed);
+        if (changed.Count > 0)
+        {
+            // An object that appears or vanishes may be a widget or a layout group's child.
+            UiLayout.MarkDirty();
+        }
+
         foreach (var go in changed)
         {
             RefreshBehaviours(go);
