@@ -27,6 +27,7 @@ public static class Screen
         Height = height;
 
         // Root canvases fit the screen.
+        RectTransform.SizesChanged();
         UiLayout.MarkDirty();
     }
 
@@ -48,6 +49,7 @@ public static class Screen
     {
         Width = 1280;
         Height = 720;
+        RectTransform.SizesChanged();
         _safeArea = null;
         _cutouts = [];
     }

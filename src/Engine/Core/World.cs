@@ -133,7 +133,8 @@ internal static class World
         CollectChanged(root, changed);
         if (changed.Count > 0)
         {
-            // An object that appears or vanishes may be a widget or a layout group's child.
+            // An object that appears or vanishes may be a widget, a layout group's child or hold a canvas.
+            RectTransform.SizesChanged();
             UiLayout.MarkDirty();
         }
 
