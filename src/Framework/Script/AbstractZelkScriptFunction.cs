@@ -123,7 +123,17 @@ public abstract class AbstractZelkScriptFunction
     {
         try
         {
-            return Newtonsoft.Json.Linq.JObject.Parse(parameters)[argument]?.ToString(Formatting.None) ?? "nothing";
+            if (Newtonsoft.Json.Linq.JObject.Parse(parameters)[argument] is not { } token)
+            {
+                return "nothing";
+            }
+
+            // NaN and the infinities as written, not as the quoted texts the writer makes of them by default.
+            using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            using var writer = new JsonTextWriter(text) { Formatting = Formatting.None, FloatFormatHandling = FloatFormatHandling.Symbol };
+            token.WriteTo(writer);
+            writer.Flush();
+            return text.ToString();
         }
         catch (JsonException)
         {

@@ -7,7 +7,7 @@ internal static class ShippedResources
     /// <summary>Links the shipped resources into <paramref name="folder"/> and writes <paramref name="content"/> over <paramref name="file"/>; returns the folder.</summary>
     public static string With(TempFolder folder, string file, string content)
     {
-        Link(Path.Combine(AppContext.BaseDirectory, "Resources"), folder.Path);
+        Link(Path.Combine(AppContext.BaseDirectory, "Resources"), folder.Path, Path.GetDirectoryName(file) ?? string.Empty);
         var target = Path.Combine(folder.Path, file);
         File.Delete(target);
         File.WriteAllText(target, content);
@@ -22,16 +22,17 @@ internal static class ShippedResources
         return With(folder, "Data/" + name + ".json", data.ToString());
     }
 
-    // Only the data folder is copied link by link, so that one file in it can be replaced.
-    private static void Link(string from, string to)
+    // The data folder and the folders on the way to the replaced file are copied link by link, so that one file in them can be replaced.
+    private static void Link(string from, string to, string replacedFolder)
     {
         Directory.CreateDirectory(to);
+        var first = replacedFolder.Split('/', '\\')[0];
         foreach (var entry in Directory.EnumerateFileSystemEntries(from))
         {
             var name = Path.GetFileName(entry);
-            if (name == "Data")
+            if (name == "Data" || name == first)
             {
-                Link(entry, Path.Combine(to, name));
+                Link(entry, Path.Combine(to, name), name == first ? replacedFolder[first.Length..].TrimStart('/', '\\') : string.Empty);
             }
             else
             {
