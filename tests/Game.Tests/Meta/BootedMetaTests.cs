@@ -170,6 +170,52 @@ public sealed class BootedMetaTests
     }
 
     [Fact]
+    public void TheFreeKeyAndTheDailyOffersComeBackAtTheRefreshTimeAfterARestartAndLaterInThatSession()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && BootedMetaGame.OnScreen(Buy(open, "pl_free_keys")), "the free key on screen");
+        game.TapOn(Buy(BootedMetaGame.Shown<ShopPopup>()!, "pl_free_keys"));
+        CloseReward(game);
+        Assert.Equal(0, FreeKeys());
+        game.Tap("Close", BootedMetaGame.Shown<ShopPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+
+        // Day 1 ends while the game is closed; day 2 while it is open.
+        for (var day = 1; day <= 2; day++)
+        {
+            BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities()[0].isDailyShopProductPurchased = true;
+            foreach (var id in new[] { "pl_free_keys", "pl_shop_daily" })
+            {
+                var refreshing = BootedMetaGame.Meta.GetEntityWithUniqueId(id)!.refreshingShopProduct;
+                refreshing.nextRefreshDate = DateTime.UtcNow.AddMinutes(-1);
+                if (day == 2)
+                {
+                    refreshing.checkTimer = 0;
+                }
+            }
+
+            if (day == 1)
+            {
+                game.Restart();
+            }
+
+            game.Until(() => FreeKeys() > 0, () => "day " + day + ": the free key comes back, counter " + FreeKeys());
+            var offers = BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities();
+            Assert.NotEmpty(offers);
+            Assert.DoesNotContain(offers, o => o.isDailyShopProductPurchased);
+            Assert.All(new[] { "pl_free_keys", "pl_shop_daily" }, id => Assert.True(BootedMetaGame.Meta.GetEntityWithUniqueId(id)!.refreshingShopProduct.nextRefreshDate > DateTime.UtcNow, id + " waits for its next refresh"));
+
+            // Taken again, the free key waits for the next refresh.
+            BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.ReplaceFreePurchaseCounter(0);
+        }
+
+        Assert.Empty(game.Errors);
+    }
+
+    private static int FreeKeys() => BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.freePurchaseCounter.value;
+
+    [Fact]
     public void EveryTalentCardShowsItsLevelAndTheUpgradedOneItsNewLevel()
     {
         using var game = new BootedMetaGame(gold: 80, diamonds: 0);
