@@ -116,6 +116,51 @@ public sealed class BootedMetaTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void EachChapterCardKeepsItsCrestAndTheSelectionOpensCentredOnTheCurrentChapter()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var first = Crests(game, out var firstX);
+        var second = Crests(game, out var secondX);
+
+        Assert.Equal(3, first.Count);
+        Assert.Equal(first, second);
+        Assert.Equal(firstX, secondX, 2);
+        Assert.Empty(game.Errors);
+    }
+
+    // Opens the chapter selection by taps: the active crest of each chapter card, and where the current chapter's card stands.
+    private static Dictionary<string, string> Crests(BootedMetaGame game, out float currentCardX)
+    {
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var popup = BootedMetaGame.Shown<ChapterSelectPopup>()!;
+        var cards = popup.GetComponentsInChildren<ChapterViewModel>(false).Where(c => c.Transform.Parent?.GameObject.Name == "Content").ToList();
+        var crests = cards.ToDictionary(c => c.ID, c => CrestOf(BootedMetaGame.Find("Crest", c.Transform)));
+        var current = cards.Single(c => c.ID == BootedMetaGame.Meta.currentChapter.id);
+        currentCardX = UiGame.Centre((RectTransform)current.Transform).X;
+        Assert.Equal(Screen.Width / 2f, currentCardX, 0);
+
+        // A fling sends the carousel coasting; it closes before the carousel has settled.
+        var carousel = UiGame.Centre((RectTransform)popup.scrollSnap!.Transform);
+        game.Host.FingerDown(4, carousel);
+        game.Host.RunFrames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            game.Host.FingerMove(4, carousel + new Vector2(-20f * i, 0f));
+            game.Host.RunFrames(1);
+        }
+
+        game.Host.FingerUp(4, carousel + new Vector2(-160f, 0f));
+        game.Host.RunFrames(2);
+        game.Tap("Close", popup.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is null && BootedMetaGame.Idle, "the chapter selection closes");
+        return crests;
+    }
+
+    private static string CrestOf(Transform corner) =>
+        Assert.Single(Enumerable.Range(0, corner.ChildCount).Select(corner.GetChild), t => t.GameObject.ActiveSelf).GameObject.Name;
+
     // Whether each chapter card of the chapter selection, opened and closed by taps, shows its chapter open.
     private static bool[] ChapterLocks(BootedMetaGame game)
     {
@@ -318,6 +363,8 @@ public sealed class BootedMetaTests
         Assert.True(BootedMetaGame.OnScreen(Buy(shop, "pl_starter_pack")));
         Assert.False(BootedMetaGame.OnScreen(Buy(shop, "pl_free_keys")));
         Assert.Equal((false, true), (carousel.leftButton!.ActiveSelf, carousel.rightButton!.ActiveSelf));
+        var pack = shop.GetComponentsInChildren<ShopProductViewModel>(false).First(p => p.Id == "pl_starter_pack");
+        Assert.Equal("pl_starter_pack", BootedMetaGame.Find("Picture", pack.Transform).GetComponent<ObjectPreview>()!.ObjectID);
 
         // Two quick taps on the right arrow move one page.
         var right = BootedMetaGame.Find("Right", category.Transform);
