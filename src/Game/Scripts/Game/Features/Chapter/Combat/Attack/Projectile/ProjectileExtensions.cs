@@ -4,6 +4,14 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>Launching projectiles from their config entries, and the side tests shared by units and projectiles.</summary>
 public static class ProjectileExtensions
 {
+    /// <summary>Why no projectile of config <paramref name="id"/> can be made, or null when one can.</summary>
+    public static string? ConfigProblem(string id) => ConfigManager.GetConfig(id) switch
+    {
+        null => "there is no config entry of that id",
+        { hasProjectileConfig: false } => "its config entry has no ProjectileConfig",
+        _ => null,
+    };
+
     /// <summary>
     /// A new projectile of config <paramref name="id"/> flying from <paramref name="startPosition"/> towards
     /// <paramref name="targetPosition"/>. Its side flags are the caller's to set, after the shooter's.
@@ -20,13 +28,12 @@ public static class ProjectileExtensions
         List<string>? ignoreList,
         bool isCritical)
     {
-        var configEntity = ConfigManager.GetConfig(id) ?? throw new InvalidOperationException($"Cannot create the projectile \"{id}\": there is no config entry of that id.");
-        if (!configEntity.hasProjectileConfig)
+        if (ConfigProblem(id) is { } problem)
         {
-            throw new InvalidOperationException($"Cannot create the projectile \"{id}\": its config entry has no ProjectileConfig.");
+            throw new InvalidOperationException($"Cannot create the projectile \"{id}\": {problem}.");
         }
 
-        var config = configEntity.projectileConfig;
+        var config = ConfigManager.GetConfig(id)!.projectileConfig;
         var uid = Guid.NewGuid().ToString("D");
         var entity = gameContext.CreateEntity();
         entity.AddProjectile(damage, config.hitRange, config.projectileSize, config.destroyOnHit, false, isCritical);
