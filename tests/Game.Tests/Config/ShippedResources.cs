@@ -7,10 +7,16 @@ internal static class ShippedResources
     /// <summary>Links the shipped resources into <paramref name="folder"/> and writes <paramref name="content"/> over <paramref name="file"/>; returns the folder.</summary>
     public static string With(TempFolder folder, string file, string content)
     {
-        Link(Path.Combine(AppContext.BaseDirectory, "Resources"), folder.Path, Path.GetDirectoryName(file) ?? string.Empty);
-        var target = Path.Combine(folder.Path, file);
-        File.Delete(target);
+        var target = Linked(folder, file);
         File.WriteAllText(target, content);
+        return folder.Path;
+    }
+
+    /// <summary>As <see cref="With(TempFolder, string, string)"/>, with bytes instead of text.</summary>
+    public static string With(TempFolder folder, string file, byte[] content)
+    {
+        var target = Linked(folder, file);
+        File.WriteAllBytes(target, content);
         return folder.Path;
     }
 
@@ -22,17 +28,25 @@ internal static class ShippedResources
         return With(folder, "Data/" + name + ".json", data.ToString());
     }
 
-    // The data folder and the folders on the way to the replaced file are copied link by link, so that one file in them can be replaced.
-    private static void Link(string from, string to, string replacedFolder)
+    // The shipped resources linked into the folder, the folders on the way to the file link by link (so that the
+    // file can be replaced) and the file itself removed; returns the file's path.
+    private static string Linked(TempFolder folder, string file)
+    {
+        Link(Path.Combine(AppContext.BaseDirectory, "Resources"), folder.Path, file.Replace('\\', '/').Split('/')[..^1]);
+        var target = Path.Combine(folder.Path, file);
+        File.Delete(target);
+        return target;
+    }
+
+    private static void Link(string from, string to, string[] through)
     {
         Directory.CreateDirectory(to);
-        var first = replacedFolder.Split('/', '\\')[0];
         foreach (var entry in Directory.EnumerateFileSystemEntries(from))
         {
             var name = Path.GetFileName(entry);
-            if (name == "Data" || name == first)
+            if (through.Length > 0 && name == through[0])
             {
-                Link(entry, Path.Combine(to, name), name == first ? replacedFolder[first.Length..].TrimStart('/', '\\') : string.Empty);
+                Link(entry, Path.Combine(to, name), through[1..]);
             }
             else
             {
