@@ -4,14 +4,6 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>Launching projectiles from their config entries, and the side tests shared by units and projectiles.</summary>
 public static class ProjectileExtensions
 {
-    /// <summary>Why no projectile of config <paramref name="id"/> can be made, or null when one can.</summary>
-    public static string? ConfigProblem(string id) => ConfigManager.GetConfig(id) switch
-    {
-        null => "there is no config entry of that id",
-        { hasProjectileConfig: false } => "its config entry has no ProjectileConfig",
-        _ => null,
-    };
-
     /// <summary>
     /// A new projectile of config <paramref name="id"/> flying from <paramref name="startPosition"/> towards
     /// <paramref name="targetPosition"/>. Its side flags are the caller's to set, after the shooter's.
@@ -28,7 +20,7 @@ public static class ProjectileExtensions
         List<string>? ignoreList,
         bool isCritical)
     {
-        if (ConfigProblem(id) is { } problem)
+        if (ProjectileConfigProblem(id) is { } problem)
         {
             throw new InvalidOperationException($"Cannot create the projectile \"{id}\": {problem}.");
         }
@@ -85,4 +77,12 @@ public static class ProjectileExtensions
     /// <summary>True when the two are on the same side; <paramref name="e1"/> may be a projectile, a unit of no side is on none.</summary>
     public static bool IsSameTeam(GameEntity e1, GameEntity e2) =>
         (e1.isAllyProjectile && e2.isAlly) || (e1.isEnemyProjectile && e2.isEnemy) || (e1.isAlly && e2.isAlly) || (e1.isEnemy && e2.isEnemy);
+
+    /// <summary>Why <paramref name="id"/> cannot be launched as a projectile, or null when it can.</summary>
+    public static string? ProjectileConfigProblem(string id) => ConfigManager.GetConfig(id) switch
+    {
+        null => "there is no config entry of that id",
+        { hasProjectileConfig: false } => "its config entry has no ProjectileConfig",
+        _ => null,
+    };
 }
