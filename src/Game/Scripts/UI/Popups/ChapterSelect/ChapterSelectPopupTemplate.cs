@@ -80,6 +80,25 @@ public static class ChapterSelectPopupTemplate
         var locked = UIKit.Rect("Lock", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 50f), new Vector2(0f, 60f));
         UIKit.Label(locked, "Locked", 36f).Color = UIKit.Red;
         UIKit.ShowWhen(rect.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
+        Crest(rect, model);
         return rect;
+    }
+
+    // One of a few crests in the card's corner, picked by the chapter's number: each chapter keeps its own.
+    private static void Crest(RectTransform card, ChapterViewModel model)
+    {
+        var corner = UIKit.At("Crest", card, new Vector2(1f, 1f), new Vector2(-55f, -55f), new Vector2(70f, 70f));
+        var crests = new[] { ("Red", UIKit.Red), ("Blue", UIKit.Blue), ("Gold", UIKit.Gold) }
+            .Select(crest =>
+            {
+                var disc = UIKit.Stretch(crest.Item1, corner);
+                UIKit.Disc(disc, crest.Item2).RaycastTarget = false;
+                return disc.GameObject;
+            })
+            .ToArray();
+        var picker = corner.GameObject.AddComponent<UIRandomGameObjectBinder>();
+        picker.viewModelBase = model;
+        picker.seedProperty = new BindingProperty(nameof(ChapterViewModel.Chapter));
+        picker.gameObjects = crests;
     }
 }
