@@ -220,7 +220,9 @@ public sealed class BootedMetaTests
     {
         using var game = new BootedMetaGame(gold: 0, diamonds: 0);
         game.Tap("ShopTab");
-        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && BootedMetaGame.OnScreen(Buy(open, "pl_free_keys")), "the free key on screen");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle, "the shop opens");
+        game.Tap("Right", BootedMetaGame.Shown<ShopPopup>()!.GetComponentInChildren<ShopPackNavigation>()!.Transform.Parent);
+        game.Until(() => BootedMetaGame.OnScreen(Buy(BootedMetaGame.Shown<ShopPopup>()!, "pl_free_keys")), "the free key on screen");
         game.TapOn(Buy(BootedMetaGame.Shown<ShopPopup>()!, "pl_free_keys"));
         CloseReward(game);
         Assert.Equal(0, FreeKeys());
