@@ -1,4 +1,6 @@
-namespace Zelk.Framework.Tests;
+using Xunit;
+
+namespace Testing;
 
 /// <summary>
 /// A test that takes minutes: skipped in the default run, run when the environment variable
