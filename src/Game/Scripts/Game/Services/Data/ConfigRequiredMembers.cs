@@ -45,7 +45,6 @@ internal static class ConfigRequiredMembers
             nameof(ProjectileConfigComponent.hitOnReach),
             nameof(ProjectileConfigComponent.hitVfx),
             nameof(ProjectileConfigComponent.createSfx),
-            nameof(ProjectileConfigComponent.movementScript),
         ],
         [typeof(PerkConfigComponent)] = [nameof(PerkConfigComponent.stackLimit), nameof(PerkConfigComponent.rarity)],
         [typeof(PerkPoolComponent)] = [nameof(PerkPoolComponent.pool)],
