@@ -1,7 +1,6 @@
 using Engine;
 using Testing;
 using Xunit.Abstractions;
-using Zelk.Framework.Tests;
 
 /// <summary>
 /// A new player's first stage, played through the booted game from an empty data folder with the tutorial on,

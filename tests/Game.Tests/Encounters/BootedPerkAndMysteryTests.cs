@@ -80,6 +80,16 @@ public sealed class BootedPerkAndMysteryTests
         Assert.True(BootedChapter.Control.popupLayer!.IsActive(UIViews.Popup.PerkSelect));
         Assert.Empty(Hero.selectedPerks.levels);
 
+        // The tooltip's plate is opaque and hides the card's own name and text, so no word shows twice or through it.
+        var plate = UiGame.Find(shown.Transform, "Plate")!;
+        Assert.Equal(1f, plate.GetComponent<Image>()!.Color.A);
+        foreach (var text in new[] { "Name", "Description" })
+        {
+            var covered = ScreenRect(UiGame.Find(card.Transform, text)!);
+            var over = ScreenRect(plate);
+            Assert.True(over.XMin <= covered.XMin && over.XMax >= covered.XMax && over.YMin <= covered.YMin && over.YMax >= covered.YMax, $"the card's {text} at {covered} shows beside the tooltip at {over}");
+        }
+
         chapter.TapOn(UiGame.Find(offer.Transform, "Title")!);
         Assert.Empty(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath)!);
     }
@@ -159,5 +169,12 @@ public sealed class BootedPerkAndMysteryTests
         Assert.True(chapter.RunUntil(BootedChapter.IsIdle), "the move never ended");
         Assert.Equal(Math.Min(50 + share, Hero.health.max), Hero.health.current, 6);
         Assert.Empty(chapter.Errors);
+    }
+
+    private static Rect ScreenRect(Transform rect)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

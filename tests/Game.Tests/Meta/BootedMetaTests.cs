@@ -31,10 +31,11 @@ public sealed class BootedMetaTests
         Assert.False(upgrade.Interactable);
         var talents = new Dictionary<string, int>(BootedMetaGame.Meta.talentUpgrades.upgrades);
 
-        // The shop, from the home screen's tab: a free key and a daily offer at its top.
+        // The shop, from the home screen's tab: a free key one page along its offers, and the daily offers below.
         game.Tap("ShopTab");
         game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
         var shop = BootedMetaGame.Shown<ShopPopup>()!;
+        game.Tap("Right", shop.GetComponentInChildren<ShopPackNavigation>()!.Transform.Parent);
         game.Until(() => BootedMetaGame.OnScreen(Buy(shop, "pl_free_keys")), "the free key on screen");
         game.TapOn(Buy(shop, "pl_free_keys"));
         CloseReward(game);
@@ -185,6 +186,62 @@ public sealed class BootedMetaTests
         game.Until(() => !page.AnimationRunning && BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() == 1, "the upgrade lands");
         var upgraded = BootedMetaGame.Meta.talentUpgrades.upgrades.Single(u => u.Value == 1).Key;
         Assert.All(cards, card => Assert.Equal(card.ID == upgraded ? "Level 1" : "Level 0", LevelText(card)));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheOffersArePagedOneAtATimeByTheArrows()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && HasRow(open, "pl_starter_pack"), "the shop offers the starter pack");
+        var shop = BootedMetaGame.Shown<ShopPopup>()!;
+        var carousel = shop.GetComponentInChildren<ShopPackNavigation>()!;
+        var category = carousel.GetComponentInParent<ShopCategoryViewModel>()!;
+        Assert.Equal("Offers", category.Name);
+        var content = (RectTransform)carousel.listController!.Transform;
+        Assert.True(BootedMetaGame.OnScreen(Buy(shop, "pl_starter_pack")));
+        Assert.False(BootedMetaGame.OnScreen(Buy(shop, "pl_free_keys")));
+        Assert.Equal((false, true), (carousel.leftButton!.ActiveSelf, carousel.rightButton!.ActiveSelf));
+
+        // Two quick taps on the right arrow move one page.
+        var right = BootedMetaGame.Find("Right", category.Transform);
+        game.TapOn(right);
+        game.TapOn(right);
+        game.Host.RunFrames(40);
+
+        Assert.Equal(1, carousel.currentIndex);
+        Assert.Equal(-ShopPageWidth, content.AnchoredPosition.X, 2);
+        Assert.True(BootedMetaGame.OnScreen(Buy(shop, "pl_free_keys")));
+        Assert.False(BootedMetaGame.OnScreen(Buy(shop, "pl_starter_pack")));
+        Assert.Equal((true, false), (carousel.leftButton.ActiveSelf, carousel.rightButton.ActiveSelf));
+
+        game.Tap("Left", category.Transform);
+        game.Host.RunFrames(40);
+        Assert.Equal(0f, content.AnchoredPosition.X, 2);
+        Assert.True(BootedMetaGame.OnScreen(Buy(shop, "pl_starter_pack")));
+        Assert.Empty(game.Errors);
+    }
+
+    private const float ShopPageWidth = 880f;
+
+    [Fact]
+    public void TheShopOpensAtItsTopBeforeItGlidesToACategory()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
+        var shop = BootedMetaGame.Shown<ShopPopup>()!;
+        var content = shop.scrollView!.Content!;
+        game.ScrollTo(Buy(shop, "pl_energy_refill"), shop.scrollView);
+        Assert.True(content.AnchoredPosition.Y > 100f);
+        game.Tap("Close", shop.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+
+        // Opened at its currencies, it starts from the top and only then glides down to them.
+        game.Tap("Shop", BootedMetaGame.Find("Gold"));
+        Assert.InRange(content.AnchoredPosition.Y, -10f, 10f);
+        game.Until(() => BootedMetaGame.Idle && BootedMetaGame.OnScreen(Buy(shop, "pl_gold_small")), "the shop at its currencies");
         Assert.Empty(game.Errors);
     }
 

@@ -46,15 +46,33 @@ public sealed class DailyShopTests : IDisposable
     }
 
     [Fact]
-    public void WithoutGivenCandidatesThePricedConfigEntriesAreOfferedInTheirAmounts()
+    public void WithoutGivenCandidatesEachCallOfTheDailyProductsContentIsOneOffer()
     {
-        _world.Config.GetEntityWithUniqueId("gold")!.AddDailyShopOfferConfig([500, 1000]);
+        // Two calls for the same currency stay two offers: a run of the whole content would add them up.
+        ConfigManager.LoadJsonData("""
+            {
+              "pl_shop_daily": {
+                "ShopProductConfig": { "purchaseAmount": -1, "content": "#AddCurrency(\"currency\": \"gold\", \"amount\": 500) #AddCurrency(\"currency\": \"gold\", \"amount\": 1000) #AddCurrency(\"currency\": \"diamond\", \"amount\": 3)", "rewardChestId": "" }
+              }
+            }
+            """);
 
-        Assert.Equal([("gold_offer", 1d), ("gold", 500d), ("gold", 1000d)], RefreshDailyShopSystem.ConfiguredCandidates(_world.Config).OrderBy(c => c.amount).ThenBy(c => c.id, StringComparer.Ordinal).ToList());
+        Assert.Equal([("gold", 500d), ("gold", 1000d), ("diamond", 3d)], RefreshDailyShopSystem.ConfiguredCandidates(_world.Config));
+        Assert.Equal(0, _world.Meta.GetCurrency("gold"));
         _world.Initialize();
 
-        Assert.Equal(3, Offers.Length);
-        Assert.Equal([1d, 500d, 1000d], Offers.Select(o => o.dailyShopProduct.amount).Order());
+        Assert.Equal([3d, 500d, 1000d], Offers.Select(o => o.dailyShopProduct.amount).Order());
+    }
+
+    [Fact]
+    public void ADailyProductWithoutContentOrConfigOffersNothing()
+    {
+        Assert.Empty(RefreshDailyShopSystem.ConfiguredCandidates(_world.Config));
+        ConfigManager.LoadJsonData("""{ "pl_shop_daily": { "ShopProductConfig": { "purchaseAmount": -1, "rewardChestId": "" } } }""");
+
+        Assert.Empty(RefreshDailyShopSystem.ConfiguredCandidates(_world.Config));
+        _world.Initialize();
+        Assert.Empty(Offers);
     }
 
     [Fact]
