@@ -198,6 +198,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Equal(expectedChapter, _world.Meta.currentChapter.id);
         Assert.True(_world.Game.IsChangingGameState());
         Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Recorder.Calls);
+        Assert.Single(_world.Recorder.Calls, call => call == "save");
     }
 
     [Fact]

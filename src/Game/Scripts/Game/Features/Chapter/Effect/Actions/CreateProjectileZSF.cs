@@ -39,7 +39,7 @@ public sealed class CreateProjectileZSF : AbstractZelkScriptFunction
         var projectileId = id.Required("id", this, functionData);
         if (ProjectileExtensions.ProjectileConfigProblem(projectileId) is { } problem)
         {
-            throw this.ArgumentError("id", $"names the projectile \"{projectileId}\", but {problem}");
+            throw ArgumentError("id", $"names the projectile \"{projectileId}\", but {problem}");
         }
 
         var aim = EffectPositions.Centre(targets[0], Vector2.Zero);

@@ -78,7 +78,7 @@ public static class ProjectileExtensions
     public static bool IsSameTeam(GameEntity e1, GameEntity e2) =>
         (e1.isAllyProjectile && e2.isAlly) || (e1.isEnemyProjectile && e2.isEnemy) || (e1.isAlly && e2.isAlly) || (e1.isEnemy && e2.isEnemy);
 
-    /// <summary>What keeps <paramref name="id"/> from naming a projectile, or null when it names one.</summary>
+    /// <summary>Why <paramref name="id"/> cannot be launched as a projectile, or null when it can.</summary>
     public static string? ProjectileConfigProblem(string id) => ConfigManager.GetConfig(id) switch
     {
         null => "there is no config entry of that id",
