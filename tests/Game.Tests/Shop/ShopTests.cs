@@ -332,7 +332,7 @@ public sealed class ShopTests : IDisposable
         }
 
         saved.Load(_world.Meta);
-        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"));
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
         restarted.Initialize();
         restarted.Execute();
         Assert.True(Product("pl_once").IsOnDisplay());
