@@ -143,7 +143,7 @@ public sealed class SelfPlayer : IDisposable
     public string Describe()
     {
         var game = Contexts.sharedInstance.game;
-        var hero = game.heroEntity is { hasHealth: true } h ? $"{h.health.current}/{h.health.max} on {(h.hasHero ? h.hero.currentTileIndex : -1)}, move {h.hasMoveHero}, died {h.hasDied}" : "none";
+        var hero = game.heroEntity is { hasHealth: true } h ? $"{h.health.current}/{h.health.max} on {(h.hasHero ? h.hero.currentTileIndex : -1)}, move {Move(h)}, wait {h.hasWaitOnTile}, died {h.hasDied}" : "none";
         var popup = PlayerTaps.TopPopup()?.GameObject.Name ?? "-";
         var blocked = UIManager.GetInstance() is null || !SavedProgress.Readable ? "?" : UIManager.GetModule<InputBlockerUIModule>()?.InputBlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var hits = PlayerTaps.TopPopup() is { } open ? Hits(open) : PlayerTaps.Next(new Random(0), false) is { } next ? next.Target.GameObject.Name : "nothing to tap";
@@ -157,6 +157,23 @@ public sealed class SelfPlayer : IDisposable
     {
         EngineLog.MessageLogged -= OnLogged;
         BootedSession.Quit(_host);
+    }
+
+    // A move in progress: hops left, direction, the tile it hops from and whether the board holds that tile.
+    private static string Move(GameEntity hero)
+    {
+        if (!hero.hasMoveHero)
+        {
+            return "none";
+        }
+
+        var move = hero.moveHero;
+        var game = Contexts.sharedInstance.game;
+        var from = game.GetEntityWithBoardTile(move.currentTileIndex);
+        var to = from is null ? null : game.GetEntityWithBoardTile(move.direction == 1 ? from.boardTileInfo.nextIndex : from.boardTileInfo.previousIndex);
+        return $"{move.tilesToMove} hops {(move.direction == 1 ? "forwards" : "backwards")} from {move.currentTileIndex} ({(from is null ? "no such tile" : "next " + from.boardTileInfo.nextIndex + ", previous " + from.boardTileInfo.previousIndex)}, "
+            + $"{(to is null ? "no tile to hop to" : "hop to " + to.boardTile.index)}), {move.duration:0.00} s into the hop, "
+            + $"{Contexts.sharedInstance.game.GetGroup(GameMatcher.BoardTile).count} tiles";
     }
 
     // What a tap on the middle of each of the popup's buttons meets.

@@ -76,9 +76,9 @@ internal static class ConfigValueChecks
             }
         }
 
-        if (entity.hasEffectConfig && entity.effectConfig.functions is null)
+        if (entity.hasEffectConfig)
         {
-            entry.For(entity.effectConfig).Add(nameof(EffectConfigComponent.file), "names no effect file that loads (\"" + entity.effectConfig.file + "\")");
+            Effect(entry.For(entity.effectConfig), entity.effectConfig);
         }
 
         if (entity.hasPrefab)
@@ -93,6 +93,36 @@ internal static class ConfigValueChecks
 
         Meta(entry, entity);
         Shop(entry, entity);
+    }
+
+    private static void Effect(ConfigCheckReport effect, EffectConfigComponent config)
+    {
+        if (config.functions is null)
+        {
+            effect.Add(nameof(config.file), "names no effect file that loads (\"" + config.file + "\")");
+        }
+
+        // An effect's numbers are its amounts, fractions, turns and intervals.
+        foreach (var (name, value) in config.variables ?? [])
+        {
+            var field = nameof(config.variables) + "." + name;
+            switch (value)
+            {
+                case int or long or float or double:
+                    effect.NotNegative(field, Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                    break;
+                case Array values:
+                    for (var i = 0; i < values.Length; i++)
+                    {
+                        if (values.GetValue(i) is int or long or float or double)
+                        {
+                            effect.NotNegative(field + ConfigCheckReport.Index(i), Convert.ToDouble(values.GetValue(i), CultureInfo.InvariantCulture));
+                        }
+                    }
+
+                    break;
+            }
+        }
     }
 
     private static void Chapter(ConfigCheckReport chapter, ChapterConfigComponent config)
@@ -288,9 +318,10 @@ internal static class ConfigValueChecks
         if (entity.hasTalentModifierConfig)
         {
             var modifier = entry.For(entity.talentModifierConfig);
-            foreach (var stat in entity.talentModifierConfig.modifiers?.Keys ?? Enumerable.Empty<string>())
+            foreach (var (stat, value) in entity.talentModifierConfig.modifiers ?? [])
             {
                 Stat(modifier, nameof(TalentModifierConfigComponent.modifiers) + "." + stat, stat);
+                modifier.NotNegative(nameof(TalentModifierConfigComponent.modifiers) + "." + stat, value);
             }
         }
 

@@ -153,7 +153,20 @@ public static class ConfigManager
             return;
         }
 
-        entity.AddComponent(index, component);
+        try
+        {
+            entity.AddComponent(index, component);
+        }
+        catch (Entities.EntityIndexException e)
+        {
+            // A key that must be unique (a chapter's index, say) that an earlier entry already has.
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": another config entry has the same key: " + e.Message.ReplaceLineEndings(" "), e);
+        }
+        catch (ArgumentNullException e)
+        {
+            // A member the entries are looked up by (a perk's unique id, say), written as null.
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": a member the entries are looked up by is null", e);
+        }
     }
 
     private static T? Find<T>(string id, string kind, Func<string, T?> lookup)
