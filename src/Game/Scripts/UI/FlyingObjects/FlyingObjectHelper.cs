@@ -158,9 +158,10 @@ public static class FlyingObjectHelper
 
     private static FlyingObjectModule? Module() => UIManager.GetInstance() == null ? null : UIManager.GetModule<FlyingObjectModule>();
 
+    // The finger that is down, or where the last one lifted: a click is reported after its finger left the screen.
     private static Vector3 PointerScreenPoint()
     {
-        var pointer = TouchInput.Fingers.Count > 0 ? TouchInput.Fingers[0].ScreenPosition : default;
+        var pointer = TouchInput.Fingers.Count > 0 ? TouchInput.Fingers[0].ScreenPosition : TouchInput.LastUpScreenPosition;
         return new Vector3(pointer.X, pointer.Y, 0);
     }
 }

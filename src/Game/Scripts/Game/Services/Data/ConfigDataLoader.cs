@@ -22,8 +22,8 @@ public sealed class ConfigDataLoader
 
     private readonly IMonoService _mono;
 
-    // The data file each config id's components came from, for the errors of the check after loading.
-    private readonly Dictionary<(string Id, string Component), string> _sources = [];
+    // The data file and JSON each config id's components came from, for the check after loading.
+    private ConfigSources _sources = new();
 
     public ConfigDataLoader(IMonoService mono) => _mono = mono ?? throw new ArgumentNullException(nameof(mono));
 
@@ -87,20 +87,11 @@ public sealed class ConfigDataLoader
         List<ConfigEntity>? entities;
         try
         {
-            entities = ConfigManager.LoadJsonData(asset.Text);
+            entities = _sources.Read(file, asset.Text);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException(file + ": " + e.Message, e);
-        }
-
-        foreach (var entity in entities ?? [])
-        {
-            foreach (var component in entity.GetComponents())
-            {
-                var kind = component.GetType().Name;
-                _sources.TryAdd((entity.uniqueId.id, kind.EndsWith("Component", StringComparison.Ordinal) ? kind[..^"Component".Length] : kind), file);
-            }
         }
 
         if (postLoadMethods.TryGetValue(name, out var method))
@@ -114,7 +105,10 @@ public sealed class ConfigDataLoader
 
     private bool CheckLoaded()
     {
-        var errors = ConfigDataCheck.Errors(Contexts.sharedInstance.config, (id, component) => _sources.GetValueOrDefault((id, component)));
+        var errors = ConfigDataCheck.Errors(Contexts.sharedInstance.config, _sources, ConfigResources.Loaded);
+
+        // The JSON is needed only by the check.
+        _sources = new ConfigSources();
         if (errors.Count == 0)
         {
             return true;

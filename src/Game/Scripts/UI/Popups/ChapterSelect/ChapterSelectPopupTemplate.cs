@@ -35,6 +35,7 @@ public static class ChapterSelectPopupTemplate
         content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.Content = content;
         scroll.Viewport = view;
+        go.AddComponent<ResetScrollPosition>().scrollView = scroll;
         var snap = view.GameObject.AddComponent<ChaptersScrollSnap>();
         snap.scrollRect = scroll;
         snap.layoutGroup = layout;
@@ -43,7 +44,7 @@ public static class ChapterSelectPopupTemplate
 
         var select = UIKit.At("Select", plate, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(420f, 130f));
         var play = UIKit.Stretch("Play", select);
-        UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), model.EnterChapter);
+        UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), popup.Play);
         var locked = UIKit.Stretch("Locked", select);
         UIKit.Fill(locked, UIKit.PlateLight);
         UIKit.ChildLabel(locked, "Locked", 48f);
@@ -79,6 +80,25 @@ public static class ChapterSelectPopupTemplate
         var locked = UIKit.Rect("Lock", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 50f), new Vector2(0f, 60f));
         UIKit.Label(locked, "Locked", 36f).Color = UIKit.Red;
         UIKit.ShowWhen(rect.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
+        Crest(rect, model);
         return rect;
+    }
+
+    // One of a few crests in the card's corner, picked by the chapter's number: each chapter keeps its own.
+    private static void Crest(RectTransform card, ChapterViewModel model)
+    {
+        var corner = UIKit.At("Crest", card, new Vector2(1f, 1f), new Vector2(-55f, -55f), new Vector2(70f, 70f));
+        var crests = new[] { ("Red", UIKit.Red), ("Blue", UIKit.Blue), ("Gold", UIKit.Gold) }
+            .Select(crest =>
+            {
+                var disc = UIKit.Stretch(crest.Item1, corner);
+                UIKit.Disc(disc, crest.Item2).RaycastTarget = false;
+                return disc.GameObject;
+            })
+            .ToArray();
+        var picker = corner.GameObject.AddComponent<UIRandomGameObjectBinder>();
+        picker.viewModelBase = model;
+        picker.seedProperty = new BindingProperty(nameof(ChapterViewModel.Chapter));
+        picker.gameObjects = crests;
     }
 }

@@ -40,9 +40,8 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
             return;
         }
 
-        // A die whose template is missing has no view to settle it; it counts as settled at once.
         var dice = _dice.GetEntities();
-        if (dice.Any(die => !die.dice.completed && !die.isViewMissing))
+        if (dice.Any(die => !die.dice.completed))
         {
             return;
         }

@@ -8,6 +8,8 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
 {
     public const string LoseType = "lose";
 
+    public const string LoseSound = "Sounds/UI/Loose";
+
     private readonly GameContext _game;
     private readonly GameEnvironment _environment;
 
@@ -38,6 +40,7 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
         if (hero is { hasDied: true })
         {
             ShowCompleted(false, ChapterRewards.BackpackRewards(hero));
+            _environment.Sounds.PlayEffect(LoseSound);
             _environment.Analytics.SendStageComplete(LoseType);
             return;
         }

@@ -3,7 +3,7 @@ using Entities;
 /// <summary>
 /// Pays the run out when the player confirms the result: the backpack into the meta currencies (after defeat as
 /// well), coins still flying to the hero included, on victory the chapter's rewards and the next chapter, then back
-/// to the home screen.
+/// to the home screen. What was paid is saved at once: the run's gold must survive the process being killed.
 /// </summary>
 public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
 {
@@ -47,6 +47,8 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
             ChapterRewards.RunCompleteFunctions(chapter.chapterConfig, false);
             RecordVictory(_contexts, game.chapterSession.chapterId, chapter.chapterConfig.index);
         }
+
+        _environment.Saving.SaveAll();
 
         var meta = game.ChangeGameStateWithTransition(PlayEffect);
         if (meta is not null)

@@ -43,7 +43,13 @@ public static class ConfigManager
     /// not an object of objects, or a component that cannot be read, raises an error naming the config id and the
     /// component; what was added before it stays.
     /// </summary>
-    public static List<ConfigEntity>? LoadJsonData(string data)
+    public static List<ConfigEntity>? LoadJsonData(string data) => LoadJsonData(data, null);
+
+    /// <summary>
+    /// As <see cref="LoadJsonData(string)"/>; <paramref name="onMember"/> hears of every member of every component
+    /// map before it is read: the config id, the member's name, its JSON and whether the name is a config kind.
+    /// </summary>
+    internal static List<ConfigEntity>? LoadJsonData(string data, Action<string, string, JToken?, bool>? onMember)
     {
         if (string.IsNullOrEmpty(data))
         {
@@ -69,6 +75,7 @@ public static class ConfigManager
 
             foreach (var (name, componentData) in components)
             {
+                onMember?.Invoke(id, name, componentData, config.GetComponentIndex(name) >= 0);
                 AddComponent(config, entity, id, name, componentData);
             }
 

@@ -100,6 +100,7 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         var config = ConfigManager.GetConfig(entity);
         var bodyPath = config is { hasPrefab: true } ? config.prefab.path : null;
         go = bodyPath == null ? null : GameObjectPool.Instance.GetGameObject(bodyPath);
+        isEmpty = go == null;
         if (go != null)
         {
             go.Transform.SetParent(scaleTarget ?? Transform, false);
@@ -121,7 +122,6 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
                 Dbg.LogError($"No body for {entity}: no object template at \"{bodyPath}\".");
             }
 
-            entity.isViewMissing = true;
             spriteRenderers = [];
             _flashOverlays.Clear();
         }
