@@ -18,11 +18,14 @@ if (args is ["soak", ..])
     return;
 }
 
-// "probe [projectiles] [lines]" runs the busy fight frame by frame and prints frame times, bytes, allocated types
-// and, with "lines", the log lines written.
+// "probe [projectiles] [lines] [frames=N]" runs the busy fight frame by frame (6000 frames unless told) and prints
+// frame times, bytes, allocated types and, with "lines", the log lines written.
 if (args is ["probe", ..])
 {
-    FrameProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 8, args.Contains("lines"));
+    var frames = args.FirstOrDefault(a => a.StartsWith("frames=", StringComparison.Ordinal)) is { } count
+        ? int.Parse(count["frames=".Length..], System.Globalization.CultureInfo.InvariantCulture)
+        : 6000;
+    FrameProbe.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 8, args.Contains("lines"), frames);
     return;
 }
 

@@ -8,7 +8,8 @@ namespace Engine.Raylib;
 /// Runs the engine in a desktop window: real frame times at the target frame rate, the left mouse
 /// button as finger 0, the keyboard as <see cref="Keyboard"/> keys and characters, the world drawn by
 /// camera and sorting order, an audio device when there is one, and optionally a fixed number of frames
-/// with a screenshot of the last.
+/// with a screenshot of the last. The window may take any size (F11 toggles full screen): the game
+/// draws in the largest portrait frame that fits it, centred, and the mouse is read through that frame.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -18,11 +19,19 @@ public sealed class DesktopHost
     /// <summary>Window height at start.</summary>
     public const int DefaultHeight = 960;
 
+    /// <summary>The smallest the window may be made, in pixels: a frame still big enough to tap.</summary>
+    public const int MinWidth = 180;
+
+    /// <summary>The smallest window height.</summary>
+    public const int MinHeight = 320;
+
     // How often a minimised window looks whether it was restored.
     private const double PausedPollSeconds = 0.05;
 
     private readonly DesktopOptions _options;
     private readonly MouseFinger _mouse = new();
+    private readonly DesktopKeys _keys = new();
+    private readonly RaylibKeyboardSample _keyboard = new();
     private readonly PinchFingers _pinch = new();
     private readonly WindowLifecycle _window = new();
 
@@ -31,10 +40,13 @@ public sealed class DesktopHost
     private readonly Action _draw;
     private WorldRenderer? _renderer;
     private readonly CanvasRenderer _canvases = new();
+    private readonly FrameTarget _frameTarget = new();
+    private PortraitFrame _frame = PortraitFrame.Fit(DefaultWidth, DefaultHeight);
     private bool _captureThisFrame;
     private bool _captured;
     private IOException? _captureFailure;
     private int _appliedFrameRate = -1;
+    private readonly FrameTimes _frameTimes = new();
     private RaylibAudio? _audio;
 
     /// <summary>A host for the given command line.</summary>
@@ -71,8 +83,11 @@ public sealed class DesktopHost
 
         Application.SetMainThread();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Rl.InitWindow(DefaultWidth, DefaultHeight, Application.ProductName);
+        // Uncapped, the swap does not wait for the display either, so the frame times are the frame's own.
+        Rl.SetConfigFlags(_options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Rl.InitWindow(width, height, Application.ProductName);
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
         _audio = RaylibAudio.Open();
         AudioReady = _audio is not null;
@@ -109,11 +124,19 @@ public sealed class DesktopHost
                     continue;
                 }
 
+                if (Rl.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Rl.ToggleBorderlessWindowed();
+                    UpdateScreen();
+                }
+
+                _frameTimes.Begin();
                 ReadMouse();
-                DesktopKeys.Read();
+                _keys.Read(_keyboard);
                 frames++;
                 _captureThisFrame = _options.Frames == frames && _options.ScreenshotPath != null;
                 FrameLoop.RunFrame(frames == 1 ? 0f : Rl.GetFrameTime(), _draw);
+                _frameTimes.End();
                 if (_captureFailure != null)
                 {
                     break;
@@ -132,12 +155,18 @@ public sealed class DesktopHost
                 Console.Error.WriteLine(_captureFailure.Message);
                 exitCode = 1;
             }
+
+            if (_options.Uncapped)
+            {
+                Console.WriteLine(_frameTimes.Summary());
+            }
         }
         finally
         {
             FrameLoop.Shutdown();
             _renderer.Dispose();
             _canvases.Dispose();
+            _frameTarget.Dispose();
             _audio?.Dispose();
 
             Rl.CloseWindow();
@@ -157,18 +186,24 @@ public sealed class DesktopHost
         Rl.BeginDrawing();
         try
         {
+            _frameTarget.Begin(_frame);
             _renderer!.Draw(Screen.Width, Screen.Height);
             _canvases.Draw(Screen.Height);
-            CaptureIfAsked();
+
+            // The game's own grab holds its screen, the frame; the screenshot option shows the window as a player sees it.
             if (ScreenGrab.IsRequested)
             {
-                var (width, height, pixels) = ScreenCapture.ReadPixels();
+                var (width, height, pixels) = _frameTarget.ReadPixels();
                 ScreenGrab.Complete(width, height, pixels);
             }
+
+            _frameTarget.End();
+            CaptureIfAsked();
         }
         finally
         {
             // Even after a failed draw, so that the next frame starts from a finished one.
+            _frameTarget.End();
             Rl.EndDrawing();
         }
     }
@@ -194,8 +229,8 @@ public sealed class DesktopHost
 
     private void ApplyTargetFrameRate()
     {
-        // -1 means as fast as the display allows: no cap of our own, the swap interval paces it.
-        var target = Math.Max(Application.TargetFrameRate, 0);
+        // -1 means as fast as the display allows: no cap of our own, the swap interval paces it. Uncapped runs set none.
+        var target = _options.Uncapped ? 0 : Math.Max(Application.TargetFrameRate, 0);
         if (target != _appliedFrameRate)
         {
             _appliedFrameRate = target;
@@ -203,13 +238,14 @@ public sealed class DesktopHost
         }
     }
 
-    private static void UpdateScreen()
+    private void UpdateScreen()
     {
         // A minimised window reports no size; keep the last one.
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
         if (width > 0 && height > 0)
         {
-            Screen.SetSize(width, height);
+            _frame = PortraitFrame.Fit(width, height);
+            Screen.SetSize(_frame.Width, _frame.Height);
         }
     }
 
@@ -217,16 +253,18 @@ public sealed class DesktopHost
     {
         var mouse = Rl.GetMousePosition();
 
-        // Engine screen points count from the bottom-left corner, Raylib's from the top-left.
+        // A press on the dark surround touches nothing; a drag that leaves the frame goes on along its edge.
+        var onFrame = _frame.Contains(mouse.X, mouse.Y);
+        var point = _frame.ToScreen(mouse.X, mouse.Y);
         _mouse.Update(
-            Rl.IsMouseButtonPressed(MouseButton.Left),
+            onFrame && Rl.IsMouseButtonPressed(MouseButton.Left),
             Rl.IsMouseButtonDown(MouseButton.Left),
             Rl.IsMouseButtonReleased(MouseButton.Left),
-            new Vector2(mouse.X, Screen.Height - mouse.Y));
+            point);
         _pinch.Update(
-            Rl.IsMouseButtonPressed(MouseButton.Right),
+            onFrame && Rl.IsMouseButtonPressed(MouseButton.Right),
             Rl.IsMouseButtonDown(MouseButton.Right),
             Rl.IsMouseButtonReleased(MouseButton.Right),
-            new Vector2(mouse.X, Screen.Height - mouse.Y));
+            point);
     }
 }

@@ -71,7 +71,7 @@ internal sealed class WorldRenderer : IDisposable
         Rl.BeginTextureMode(RenderTargets.Get(target));
         Rl.ClearBackground(ToRaylib(camera.BackgroundColor));
         DrawCamera(camera, target.Width, target.Height);
-        Rl.EndTextureMode();
+        FrameTarget.EndTexture();
     }
 
     private void DrawCamera(Camera camera, int width, int height)

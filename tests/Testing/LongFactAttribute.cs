@@ -6,7 +6,7 @@ namespace Testing;
 /// A test that takes minutes: skipped in the default run, run when the environment variable
 /// <see cref="Variable"/> is set (to anything but "0").
 /// </summary>
-public sealed class LongFactAttribute : FactAttribute
+public sealed class LongFactAttribute : Xunit.FactAttribute
 {
     /// <summary>The environment variable that turns long tests on.</summary>
     public const string Variable = "ZELK_LONG_TESTS";

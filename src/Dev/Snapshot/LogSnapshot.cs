@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -13,7 +12,7 @@ public sealed class LogSnapshot : ISnapshot, IDisposable
     public const int MaxErrors = 30;
 
     private readonly object _gate = new();
-    private readonly StringBuilder _stringBuilder = new();
+    private readonly LogRecording _recording = new();
     private int _errors;
     private bool _disposed;
 
@@ -31,7 +30,7 @@ public sealed class LogSnapshot : ISnapshot, IDisposable
     {
         lock (_gate)
         {
-            return Task.FromResult(Encoding.UTF8.GetBytes(_stringBuilder.ToString()));
+            return Task.FromResult(Encoding.UTF8.GetBytes(_recording.Render()));
         }
     }
 
@@ -66,12 +65,12 @@ public sealed class LogSnapshot : ISnapshot, IDisposable
                 _errors++;
             }
 
-            // Formatted straight into the builder: only the recorded text itself takes memory.
+            // Recorded as it came and written out as text only when taken: a line logged every frame costs nothing.
             var now = DateTime.UtcNow;
-            _stringBuilder.Append(CultureInfo.InvariantCulture, $"[{now}] [{TypeName(type)}] {message}\n{stackTrace}\n");
+            _recording.AddEntry(now, message, stackTrace, type);
             if (_errors == MaxErrors)
             {
-                _stringBuilder.Append(CultureInfo.InvariantCulture, $"[{now}] Too much errors, stopping logging errors.\n");
+                _recording.AddTooMuchErrorsNotice(now);
             }
         }
     }

@@ -29,7 +29,7 @@ internal static class RenderTargets
             Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Rl.BeginTextureMode(target);
             Rl.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-            Rl.EndTextureMode();
+            FrameTarget.EndTexture();
             Targets[texture.Id] = target;
         }
 
@@ -57,23 +57,5 @@ internal static class RenderTargets
         }
     }
 
-    // Rows come back bottom first from the card; the engine wants them from the top.
-    private static unsafe byte[]? ReadPixels(RenderTexture texture)
-    {
-        var image = Rl.LoadImageFromTexture(Get(texture).Texture);
-        try
-        {
-            Rl.ImageFlipVertical(ref image);
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-            {
-                Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            }
-
-            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
+    private static byte[]? ReadPixels(RenderTexture texture) => TexturePixels.Read(Get(texture).Texture);
 }

@@ -23,8 +23,18 @@ public static class Screen
             throw new ArgumentOutOfRangeException(nameof(width), $"A screen of {width}x{height} pixels is not possible.");
         }
 
+        if (width == Width && height == Height)
+        {
+            // Hosts report the size every frame: only a change refits the canvases.
+            return;
+        }
+
         Width = width;
         Height = height;
+
+        // Root canvases fit the screen.
+        RectTransform.SizesChanged();
+        UiLayout.MarkDirty();
     }
 
     /// <summary>The safe area in pixels (origin at the bottom left); the whole screen unless a host reports another.</summary>
@@ -38,12 +48,14 @@ public static class Screen
     {
         _safeArea = safeArea;
         _cutouts = cutouts ?? [];
+        UiLayout.MarkDirty();
     }
 
     internal static void Reset()
     {
         Width = 1280;
         Height = 720;
+        RectTransform.SizesChanged();
         _safeArea = null;
         _cutouts = [];
     }

@@ -29,6 +29,12 @@ public static class TouchInput
     /// <summary>The fingers that are down, in the order they went down.</summary>
     public static IReadOnlyList<Finger> Fingers => Active;
 
+    /// <summary>
+    /// Where the last finger to lift left the screen (the origin before any has). A button's click comes after its
+    /// finger lifted, when <see cref="Fingers"/> no longer holds it; this is where that click was.
+    /// </summary>
+    public static Vector2 LastUpScreenPosition { get; private set; }
+
     /// <summary>Queues a finger going down (host side).</summary>
     public static void QueueFingerDown(int id, Vector2 screenPosition) => Queued.Enqueue((TouchPhase.Down, id, screenPosition));
 
@@ -136,6 +142,7 @@ public static class TouchInput
 
         finger.ScreenPosition = position;
         finger.IsActive = false;
+        LastUpScreenPosition = position;
         Active.Remove(finger);
         SafeInvoke.Each(FingerUp, finger);
     }
@@ -146,6 +153,7 @@ public static class TouchInput
         Queued.Clear();
         Active.Clear();
         ById.Clear();
+        LastUpScreenPosition = default;
         FingerDown = null;
         FingerUpdate = null;
         FingerUp = null;

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Splits rich text into styled characters. Tags: &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour
 /// name) … &lt;/color&gt;, &lt;size=N&gt; (pixels) or &lt;size=N%&gt; (of the label's size) … &lt;/size&gt;,
-/// &lt;b&gt; … &lt;/b&gt;, &lt;i&gt; … &lt;/i&gt;, and the inline picture &lt;sprite name="atlas#sprite"&gt;, which becomes one
+/// &lt;b&gt; … &lt;/b&gt;, &lt;i&gt; … &lt;/i&gt;, the line break &lt;br&gt; (or &lt;br/&gt;), which becomes a '\n' character, and the inline picture &lt;sprite name="atlas#sprite"&gt;, which becomes one
 /// <see cref="SpriteCodePoint"/> character carrying the resolved sprite (nothing at all when the name does not resolve).
 /// Tags nest; anything else in angle brackets stays as text.
 /// </summary>
@@ -39,6 +39,14 @@ internal static class RichTextMarkup
                         output.Add(new StyledChar(SpriteCodePoint, spriteAbsolute, spriteFactor, bold > 0, italic > 0, colours.Count > 0, colours.Count > 0 ? colours[^1] : default, sprite));
                     }
 
+                    i = close;
+                    continue;
+                }
+
+                if (close > i && IsLineBreak(text.AsSpan(i + 1, close - i - 1)))
+                {
+                    var (breakAbsolute, breakFactor) = sizes.Count > 0 ? sizes[^1] : (-1f, 1f);
+                    output.Add(new StyledChar('\n', breakAbsolute, breakFactor, bold > 0, italic > 0, colours.Count > 0, colours.Count > 0 ? colours[^1] : default));
                     i = close;
                     continue;
                 }
@@ -124,6 +132,9 @@ internal static class RichTextMarkup
 
         return false;
     }
+
+    private static bool IsLineBreak(ReadOnlySpan<char> tag) =>
+        tag.Equals("br", StringComparison.OrdinalIgnoreCase) || tag.Equals("br/", StringComparison.OrdinalIgnoreCase) || tag.Equals("br /", StringComparison.OrdinalIgnoreCase);
 
     // The name of a <sprite name="..."> tag, or null when the tag is something else.
     private static string? SpriteName(ReadOnlySpan<char> tag)

@@ -8,16 +8,20 @@ namespace Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public abstract class AbstractZelkScriptFunction
 {
-    // Default settings and exactly one converter: the script-argument reader.
+    // Default settings, the script-argument reader, and the refusal of numbers that are not finite.
     private static readonly JsonSerializer ArgumentReader = JsonSerializer.Create(new JsonSerializerSettings
     {
-        Converters = [new ZelkScriptPropertyConverter()],
+        Converters = [new ZelkScriptPropertyConverter(), new FiniteNumberConverter()],
     });
 
     /// <summary>Creates a function; its constructor may give arguments their defaults.</summary>
     protected AbstractZelkScriptFunction()
     {
     }
+
+    /// <summary>The id this function was parsed from; null for one made in code.</summary>
+    [JsonIgnore]
+    public string? ScriptId { get; internal set; }
 
     /// <summary>Called once right after the arguments were read (nested calls are not linked yet).</summary>
     public virtual void OnParsed()
@@ -27,26 +31,39 @@ public abstract class AbstractZelkScriptFunction
     /// <summary>Runs the function with the context of this run.</summary>
     public abstract object? Execute(FunctionData? functionData);
 
+    /// <summary>The error for an argument that the function cannot run without, left out of the script text or given as null.</summary>
+    public InvalidOperationException MissingArgument(string argument) =>
+        new($"Script function \"{ScriptId ?? GetType().Name}\" needs the argument \"{argument}\", which the script text leaves out or gives as null.");
+
+    /// <summary>The error for an argument whose value the function cannot use: "the argument "x" " + <paramref name="problem"/>.</summary>
+    public InvalidOperationException ArgumentError(string argument, string problem) =>
+        new($"Script function \"{ScriptId ?? GetType().Name}\": the argument \"{argument}\" {problem}.");
+
     /// <summary>Every value a run could produce, for previews; null when not known.</summary>
     public virtual List<object>? GetAllPossibleResults() => null;
 
-    /// <summary>Reads the JSON object text <paramref name="parameters"/> into this instance, then calls <see cref="OnParsed"/>.</summary>
-    internal void Populate(string parameters, string functionId)
+    /// <summary>
+    /// Reads the JSON object text <paramref name="parameters"/> into this instance, then calls <see cref="OnParsed"/>.
+    /// Any reader error comes out naming the function, the argument where one is known, and the character of the
+    /// script text (through <paramref name="map"/>, when given).
+    /// </summary>
+    internal void Populate(string parameters, string functionId, ArgumentTextMap? map = null)
     {
         try
         {
-            using var reader = new JsonTextReader(new StringReader(parameters));
+            using var reader = new FiniteNumberReader(new StringReader(parameters));
             ArgumentReader.Populate(reader, this);
         }
-        catch (Exception e) when (e is JsonSerializationException or JsonReaderException or OverflowException or FormatException or InvalidCastException or ArgumentException)
+        catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidCastException or ArgumentException)
         {
+            var position = map?.Position(BracedOffset(parameters, e));
             var argument = ArgumentName(e);
             if (argument is null)
             {
-                throw;
+                throw new ZelkScriptArgumentException(functionId, ReaderProblem(e), position, e);
             }
 
-            throw new ZelkScriptArgumentException(functionId, argument, ArgumentText(parameters, argument), Expected(argument), e);
+            throw new ZelkScriptArgumentException(functionId, argument, ArgumentText(parameters, argument), ScriptValues.Expected(GetType().GetField(argument)?.FieldType), position, e);
         }
 
         OnParsed();
@@ -72,38 +89,59 @@ public abstract class AbstractZelkScriptFunction
         return null;
     }
 
+    // Where the reader stopped, as an offset into the text it read; its lines and positions count from 1.
+    private static int BracedOffset(string parameters, Exception error)
+    {
+        for (var e = error; e != null; e = e.InnerException)
+        {
+            var (line, position) = e switch
+            {
+                JsonSerializationException s => (s.LineNumber, s.LinePosition),
+                JsonReaderException r => (r.LineNumber, r.LinePosition),
+                _ => (0, 0),
+            };
+            if (line > 0)
+            {
+                var offset = 0;
+                for (var l = 1; l < line && offset >= 0; l++)
+                {
+                    offset = parameters.IndexOf('\n', offset) is var next and >= 0 ? next + 1 : -1;
+                }
+
+                return Math.Clamp(Math.Max(offset, 0) + position - 1, 0, parameters.Length);
+            }
+        }
+
+        return parameters.Length;
+    }
+
+    // The reader's own words without its path and line, which count in the rewritten text the script author never sees.
+    private static string ReaderProblem(Exception error)
+    {
+        var message = error.Message;
+        var path = message.IndexOf(" Path '", StringComparison.Ordinal);
+        return (path > 0 ? message[..path] : message).TrimEnd('.', ' ');
+    }
+
     private static string ArgumentText(string parameters, string argument)
     {
         try
         {
-            return Newtonsoft.Json.Linq.JObject.Parse(parameters)[argument]?.ToString(Formatting.None) ?? "nothing";
+            if (Newtonsoft.Json.Linq.JObject.Parse(parameters)[argument] is not { } token)
+            {
+                return "nothing";
+            }
+
+            // NaN and the infinities as written, not as the quoted texts the writer makes of them by default.
+            using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            using var writer = new JsonTextWriter(text) { Formatting = Formatting.None, FloatFormatHandling = FloatFormatHandling.Symbol };
+            token.WriteTo(writer);
+            writer.Flush();
+            return text.ToString();
         }
         catch (JsonException)
         {
             return "text that is not JSON";
         }
-    }
-
-    // Script arguments are public fields named as in the text.
-    private string Expected(string argument)
-    {
-        var type = GetType().GetField(argument)?.FieldType;
-        if (type is { IsGenericType: true } && type.GetGenericTypeDefinition() == typeof(ZelkScriptProperty<>))
-        {
-            type = type.GetGenericArguments()[0];
-        }
-
-        type = type is null ? null : Nullable.GetUnderlyingType(type) ?? type;
-        return type switch
-        {
-            null => "a value of its type",
-            _ when type == typeof(int) => "a whole number from " + int.MinValue + " to " + int.MaxValue,
-            _ when type == typeof(long) => "a whole number",
-            _ when type == typeof(float) || type == typeof(double) || type == typeof(decimal) => "a number",
-            _ when type == typeof(bool) => "true or false",
-            _ when type == typeof(string) => "a text",
-            _ when type.IsEnum => "one of " + string.Join(", ", Enum.GetNames(type)),
-            _ => "a value of type " + type.Name,
-        };
     }
 }

@@ -4,24 +4,23 @@ using System.Reflection;
 namespace Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
-/// What the parser needs of one registered class, found by reflection once: a factory, and readers of the
-/// script-property fields the class itself declares (inherited ones are not linked).
+/// What the parser needs of one registered class, found by reflection once: a factory, readers of the
+/// script-property fields the class itself declares (inherited ones are not linked), and of all its
+/// script-property fields with their names, so that a property can name itself in an error.
 /// </summary>
 internal sealed class FunctionClass
 {
     private static readonly Dictionary<Type, FunctionClass> Cache = [];
 
     private readonly Func<object> _create;
+    private readonly (string Name, Func<object, object?> Read)[] _namedFields;
 
     private FunctionClass(Type type)
     {
         _create = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
-        var instance = Expression.Parameter(typeof(object), "instance");
-        PropertyFields = [.. type
-            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(ZelkScriptProperty<>))
-            .Select(f => Expression.Lambda<Func<object, object?>>(
-                Expression.Convert(Expression.Field(Expression.Convert(instance, type), f), typeof(object)), instance).Compile())];
+        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        PropertyFields = [.. PropertyFieldsOf(type, Instance | BindingFlags.DeclaredOnly).Select(f => Reader(type, f))];
+        _namedFields = [.. PropertyFieldsOf(type, Instance).Select(f => (f.Name, Reader(type, f)))];
     }
 
     /// <summary>Readers of the class's own script-property fields.</summary>
@@ -40,4 +39,27 @@ internal sealed class FunctionClass
 
     /// <summary>A new instance; a class that is no script function fails with a type-conversion error.</summary>
     public AbstractZelkScriptFunction Create() => (AbstractZelkScriptFunction)_create();
+
+    /// <summary>Tells the function its id, and each script property the function and argument it belongs to.</summary>
+    public void NameArguments(AbstractZelkScriptFunction function, string id)
+    {
+        function.ScriptId = id;
+        foreach (var (name, read) in _namedFields)
+        {
+            if (read(function) is IZelkScriptPropertySlot slot)
+            {
+                slot.Name(id, name);
+            }
+        }
+    }
+
+    private static IEnumerable<FieldInfo> PropertyFieldsOf(Type type, BindingFlags flags) =>
+        type.GetFields(flags).Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(ZelkScriptProperty<>));
+
+    private static Func<object, object?> Reader(Type type, FieldInfo field)
+    {
+        var instance = Expression.Parameter(typeof(object), "instance");
+        return Expression.Lambda<Func<object, object?>>(
+            Expression.Convert(Expression.Field(Expression.Convert(instance, type), field), typeof(object)), instance).Compile();
+    }
 }

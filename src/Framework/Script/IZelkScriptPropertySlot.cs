@@ -16,4 +16,7 @@ internal interface IZelkScriptPropertySlot
 
     /// <summary>Links the nested call's function object.</summary>
     void Link(AbstractZelkScriptFunction function);
+
+    /// <summary>Records the function id and argument name the property was parsed into, for its errors.</summary>
+    void Name(string function, string argument);
 }

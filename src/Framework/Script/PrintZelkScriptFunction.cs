@@ -14,7 +14,7 @@ public class PrintZelkScriptFunction : AbstractZelkScriptFunction
     /// <inheritdoc/>
     public override object? Execute(FunctionData? functionData)
     {
-        var argument = ScriptArguments.Require(text, "Print", nameof(text));
+        var argument = ScriptArguments.Require(text, this, nameof(text));
 
         // Straight to the engine log: this line prints whatever the logging switch says.
         EngineLog.Info(argument.GetValue(functionData));

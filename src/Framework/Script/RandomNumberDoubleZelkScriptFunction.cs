@@ -9,7 +9,6 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public class RandomNumberDoubleZelkScriptFunction : AbstractZelkScriptFunction
 {
-    private const string Name = "RandomNumberDouble";
 
 #pragma warning disable CA1051 // script arguments are public fields named as in script text
     /// <summary>The lower bound.</summary>
@@ -24,13 +23,13 @@ public class RandomNumberDoubleZelkScriptFunction : AbstractZelkScriptFunction
     {
         using (GlobalRandomSeeding.Begin(functionData))
         {
-            var (low, high) = ScriptArguments.Bounds(min, max, functionData, Name);
+            var (low, high) = ScriptArguments.Bounds(min, max, functionData, this);
             return RoundHalfToEven(GlobalRandom.Range((float)low, (float)high));
         }
     }
 
     /// <summary>Every possible value of <see cref="min"/>, then of <see cref="max"/>.</summary>
-    public override List<object>? GetAllPossibleResults() => ScriptArguments.PossibleBounds(min, max, Name);
+    public override List<object>? GetAllPossibleResults() => ScriptArguments.PossibleBounds(min, max, this);
 
     internal static double RoundHalfToEven(float drawn) => MathF.Round(drawn, MidpointRounding.ToEven);
 }

@@ -9,7 +9,6 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public class RandomNumberZelkScriptFunction : AbstractZelkScriptFunction
 {
-    private const string Name = "RandomNumber";
 
 #pragma warning disable CA1051 // script arguments are public fields named as in script text
     /// <summary>The lower bound.</summary>
@@ -24,11 +23,11 @@ public class RandomNumberZelkScriptFunction : AbstractZelkScriptFunction
     {
         using (GlobalRandomSeeding.Begin(functionData))
         {
-            var (low, high) = ScriptArguments.Bounds(min, max, functionData, Name);
+            var (low, high) = ScriptArguments.Bounds(min, max, functionData, this);
             return GlobalRandom.Range(low, high);
         }
     }
 
     /// <summary>Every possible value of <see cref="min"/>, then of <see cref="max"/>.</summary>
-    public override List<object>? GetAllPossibleResults() => ScriptArguments.PossibleBounds(min, max, Name);
+    public override List<object>? GetAllPossibleResults() => ScriptArguments.PossibleBounds(min, max, this);
 }

@@ -1,8 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Zelk.Framework.Utils.ZelkScript;
 
-/// <summary>The strict conversions of stored and nested-call values, and their text forms.</summary>
+/// <summary>The strict conversions of stored and nested-call values, their text forms, and what a type takes in script text.</summary>
 internal static class ScriptValues
 {
     /// <summary>
@@ -11,18 +12,26 @@ internal static class ScriptValues
     /// </summary>
     public static T ConvertTo<T>(object? value)
     {
-        if (value is T typed)
+        if (TryConvertTo<T>(value, out var typed))
         {
             return typed;
         }
 
-        if (value == null && default(T) == null)
-        {
-            return default!;
-        }
-
         var held = value == null ? "null" : value.GetType().FullName;
         throw new InvalidCastException($"Cannot use a value of type {held} as {typeof(T).FullName}.");
+    }
+
+    /// <summary>The strict conversion of <see cref="ConvertTo{T}"/>; false where it would fail.</summary>
+    public static bool TryConvertTo<T>(object? value, [MaybeNullWhen(false)] out T converted)
+    {
+        if (value is T typed)
+        {
+            converted = typed;
+            return true;
+        }
+
+        converted = default;
+        return value == null && default(T) == null;
     }
 
     /// <summary>The text form of a value: numbers and other formattable values in the invariant culture, null as empty.</summary>
@@ -32,4 +41,26 @@ internal static class ScriptValues
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? string.Empty,
     };
+
+    /// <summary>What an argument of <paramref name="type"/> must be, in words (the property wrapper and an optional looked through).</summary>
+    public static string Expected(Type? type)
+    {
+        if (type is { IsGenericType: true } && type.GetGenericTypeDefinition() == typeof(ZelkScriptProperty<>))
+        {
+            type = type.GetGenericArguments()[0];
+        }
+
+        type = type is null ? null : Nullable.GetUnderlyingType(type) ?? type;
+        return type switch
+        {
+            null => "a value of its type",
+            _ when type == typeof(int) => "a whole number from " + int.MinValue + " to " + int.MaxValue,
+            _ when type == typeof(long) => "a whole number",
+            _ when type == typeof(float) || type == typeof(double) || type == typeof(decimal) => "a number",
+            _ when type == typeof(bool) => "true or false",
+            _ when type == typeof(string) => "a text",
+            _ when type.IsEnum => "one of " + string.Join(", ", Enum.GetNames(type)),
+            _ => "a value of type " + type.Name,
+        };
+    }
 }

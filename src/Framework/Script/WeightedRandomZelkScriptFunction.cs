@@ -18,7 +18,7 @@ public class WeightedRandomZelkScriptFunction : AbstractZelkScriptFunction
     /// <inheritdoc/>
     public override object? Execute(FunctionData? functionData)
     {
-        var table = ScriptArguments.Require(elements, "WeightedRandom", nameof(elements));
+        var table = ScriptArguments.Require(elements, this, nameof(elements));
         using (GlobalRandomSeeding.Begin(functionData))
         {
             return RandomUtils.TryPickWeighted(table, static total => total * GlobalRandom.Value, out var key) ? key : null;
@@ -26,5 +26,5 @@ public class WeightedRandomZelkScriptFunction : AbstractZelkScriptFunction
     }
 
     /// <summary>Every key, in order, whatever its weight.</summary>
-    public override List<object>? GetAllPossibleResults() => [.. ScriptArguments.Require(elements, "WeightedRandom", nameof(elements)).Keys];
+    public override List<object>? GetAllPossibleResults() => [.. ScriptArguments.Require(elements, this, nameof(elements)).Keys];
 }

@@ -6,15 +6,22 @@ namespace Zelk.Framework.Utils.ZelkScript;
 /// <summary>
 /// A typed script argument: a constant written in the script text, or a nested call run again at every read.
 /// </summary>
-public class ZelkScriptProperty<T> : IZelkScriptPropertySlot
+public class ZelkScriptProperty<T> : IZelkScriptPropertySlot, IZelkScriptArgument
 {
     // Constants inside arrays and objects are read without the script converter.
-    private static readonly JsonSerializer PlainReader = JsonSerializer.Create();
+    private static readonly JsonSerializer PlainReader = JsonSerializer.Create(new JsonSerializerSettings
+    {
+        Converters = [new FiniteNumberConverter()],
+    });
 
     internal T value;
     internal AbstractZelkScriptFunction? function;
     internal bool isFunction;
     internal string? functionId;
+
+    // The function and argument this property was parsed into, for errors; null for one made in code.
+    private string? _ownerId;
+    private string? _argumentName;
 
     /// <summary>A constant holding T's default.</summary>
     public ZelkScriptProperty()
@@ -43,13 +50,14 @@ public class ZelkScriptProperty<T> : IZelkScriptPropertySlot
             return value;
         }
 
-        var result = LinkedFunction().Execute(functionData);
+        var nested = LinkedFunction();
+        var result = nested.Execute(functionData);
         if (typeof(T) == typeof(string))
         {
             return result == null ? default! : (T)(object)ScriptValues.TextOf(result);
         }
 
-        return ScriptValues.ConvertTo<T>(result);
+        return Converted(result, nested);
     }
 
     /// <summary>Whether the argument was written as a nested call.</summary>
@@ -72,7 +80,7 @@ public class ZelkScriptProperty<T> : IZelkScriptPropertySlot
         {
             foreach (var result in results)
             {
-                values.Add(ScriptValues.ConvertTo<T>(result));
+                values.Add(Converted(result, function!));
             }
         }
 
@@ -93,8 +101,34 @@ public class ZelkScriptProperty<T> : IZelkScriptPropertySlot
 
     void IZelkScriptPropertySlot.Link(AbstractZelkScriptFunction linked) => function = linked;
 
+    void IZelkScriptPropertySlot.Name(string function, string argument)
+    {
+        _ownerId = function;
+        _argumentName = argument;
+    }
+
+    // A nested result of another type fails; a parsed property names its function, argument and call.
+    private T Converted(object? result, AbstractZelkScriptFunction nested)
+    {
+        if (ScriptValues.TryConvertTo<T>(result, out var converted))
+        {
+            return converted;
+        }
+
+        var held = result == null ? "null" : "a value of type " + result.GetType().FullName;
+        if (_ownerId == null)
+        {
+            throw new InvalidCastException($"Cannot use {held} as {typeof(T).FullName}.");
+        }
+
+        throw new InvalidCastException(
+            $"Script function \"{_ownerId}\": the argument \"{_argumentName}\" must be {ScriptValues.Expected(typeof(T))}, " +
+            $"but its call #{nested.ScriptId ?? nested.GetType().Name} gave {held}.");
+    }
+
     // A call nothing linked (a "Func#" text that was no key of its call) has no value and must not pass for a constant.
     private AbstractZelkScriptFunction LinkedFunction() =>
         function ?? throw new InvalidOperationException(
-            $"The script argument '{functionId}' is marked as a nested call, but no call of that key was linked into it.");
+            (_ownerId == null ? string.Empty : $"Script function \"{_ownerId}\": ") +
+            $"the script argument {(_argumentName == null ? string.Empty : "\"" + _argumentName + "\" ")}'{functionId}' is marked as a nested call, but no call of that key was linked into it.");
 }

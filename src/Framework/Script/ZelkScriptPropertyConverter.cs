@@ -42,8 +42,9 @@ public class ZelkScriptPropertyConverter : JsonConverter
             }
             catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidCastException or ArgumentException)
             {
-                // The token was read on its own, so its error has no path: give it the argument's.
-                throw new JsonSerializationException(e.Message, reader.Path, 0, 0, e);
+                // The token was read on its own, so its error has no path: give it the argument's, and the line.
+                var line = reader as IJsonLineInfo;
+                throw new JsonSerializationException(e.Message, reader.Path, line?.LineNumber ?? 0, line?.LinePosition ?? 0, e);
             }
 
             return slot;

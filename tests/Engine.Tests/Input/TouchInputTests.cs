@@ -34,6 +34,25 @@ public class TouchInputTests
     }
 
     [Fact]
+    public void TheLastLiftedFingersPointIsKeptUntilTheNextLiftAndForgottenOnReset()
+    {
+        using var game = new HeadlessGame();
+        Assert.Equal(Vector2.Zero, TouchInput.LastUpScreenPosition);
+
+        game.Host.FingerDown(0, new Vector2(10, 20));
+        game.Host.FingerMove(0, new Vector2(30, 40));
+        game.RunFrames(1);
+        Assert.Equal(Vector2.Zero, TouchInput.LastUpScreenPosition);
+        game.Host.FingerUp(0, new Vector2(35, 45));
+        game.Host.FingerDown(1, new Vector2(70, 80));
+        game.RunFrames(3);
+
+        Assert.Equal(new Vector2(35, 45), TouchInput.LastUpScreenPosition);
+        EngineRuntime.Reset();
+        Assert.Equal(Vector2.Zero, TouchInput.LastUpScreenPosition);
+    }
+
+    [Fact]
     public void WithMultiTouchOffOnlyTheFirstFingerIsFollowed()
     {
         using var game = new HeadlessGame();

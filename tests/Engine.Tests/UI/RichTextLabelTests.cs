@@ -212,6 +212,23 @@ public class RichTextLabelTests
         Assert.All(label.Glyphs, g => Assert.Null(g.Sprite));
     }
 
+    [Theory]
+    [InlineData("CRITICAL<br>12", true, new[] { "CRITICAL", "12" })]
+    [InlineData("<size=140%>CRITICAL<br/>12</size>", true, new[] { "CRITICAL", "12" })]
+    [InlineData("a<BR>b<br />c", true, new[] { "a", "b", "c" })]
+    [InlineData("CRITICAL<br>12", false, new[] { "CRITICAL<br>12" })]
+    public void ALineBreakTagStartsANewLineBelow(string text, bool richText, string[] lines)
+    {
+        using var world = new UiWorld();
+        var label = MakeLabel(world, text, new Vector2(600f, 400f));
+        label.FontSize = 20f;
+        label.RichText = richText;
+
+        Assert.Equal(lines.Length, label.LineCount);
+        var rows = label.Glyphs.GroupBy(g => g.Top).OrderByDescending(row => row.Key).ToList();
+        Assert.Equal(lines, rows.Select(row => string.Concat(row.OrderBy(g => g.X).Select(g => (char)g.CodePoint))));
+    }
+
     private static RichTextLabel MakeLabel(UiWorld world, string text, Vector2 size)
     {
         var rect = world.Rect("label", size: size);

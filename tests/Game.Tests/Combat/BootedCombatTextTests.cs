@@ -70,5 +70,16 @@ public sealed class BootedCombatTextTests
             Assert.Equal(flight.text, shown.text!.Text);
             Assert.Equal(flight.color, shown.text.Color);
         }
+
+        // The critical text is laid out on two lines, the word above its number; the others on one.
+        Assert.Equal(["CRITICAL", "12"], LaidOutLines(flights[1]));
+        Assert.Equal(["7"], LaidOutLines(flights[0]));
+    }
+
+    private static List<string> LaidOutLines(DamageFlyingObjectData flight)
+    {
+        var label = flight.gameObject!.GetComponent<DamageFlyingObject>()!.text!;
+        Assert.Equal(label.LineCount, label.Glyphs.Select(g => g.Top).Distinct().Count());
+        return [.. label.Glyphs.GroupBy(g => g.Top).OrderByDescending(row => row.Key).Select(row => string.Concat(row.OrderBy(g => g.X).Select(g => (char)g.CodePoint)))];
     }
 }

@@ -44,6 +44,7 @@ public sealed class DamageTests : IDisposable
         Assert.False(_target.hasShield);
         Assert.DoesNotContain(_world.Game.GetEntities(), e => e.hasDamaged);
         Assert.Contains("vfx Prefabs/VFX/ShieldBreak at (1, 0)", _world.Log);
+        Assert.Contains("sound " + DamageSystem.ShieldBreakSound, _world.Log);
         Assert.Equal("<size=100%>Blocked", _world.Texts.Single().Text);
         Assert.False(first.isEnabled);
 
@@ -183,6 +184,7 @@ public sealed class DamageTests : IDisposable
         Assert.Equal("<size=140%>CRITICAL<br>12", text);
         Assert.Equal(new Color(1f, 0xb7 / 255f, 0f), color);
         Assert.Contains("shake 0.15 0.02", _world.Log);
+        Assert.Contains("sound " + DamageSystem.CriticalSound, _world.Log);
     }
 
     [Theory]

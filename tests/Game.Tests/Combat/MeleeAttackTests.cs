@@ -22,6 +22,14 @@ public sealed class MeleeAttackTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    // The view of a unit whose body's template is missing: nothing on it plays animations.
+    private static void GiveEmptyView(GameEntity unit)
+    {
+        var controller = new GameObject("Empty view").AddComponent<ViewController>();
+        controller.isEmpty = true;
+        unit.AddView(controller);
+    }
+
     [Fact]
     public void AStandingUnitStepsForwardAndStartsItsAnimationInTheSameFrameThenStrikesAndStepsBack()
     {
@@ -67,8 +75,8 @@ public sealed class MeleeAttackTests : IDisposable
     {
         // Nothing plays animations in this world but the view-less fallback.
         _world.AnimateBodies = false;
-        _hero.isViewMissing = true;
-        _enemy.isViewMissing = true;
+        GiveEmptyView(_hero);
+        GiveEmptyView(_enemy);
         _enemy.ReplaceHealth(10, 30);
         _hero.isAttacked = true;
 

@@ -7,10 +7,16 @@ internal static class ShippedResources
     /// <summary>Links the shipped resources into <paramref name="folder"/> and writes <paramref name="content"/> over <paramref name="file"/>; returns the folder.</summary>
     public static string With(TempFolder folder, string file, string content)
     {
-        Link(Path.Combine(AppContext.BaseDirectory, "Resources"), folder.Path);
-        var target = Path.Combine(folder.Path, file);
-        File.Delete(target);
+        var target = Linked(folder, file);
         File.WriteAllText(target, content);
+        return folder.Path;
+    }
+
+    /// <summary>As <see cref="With(TempFolder, string, string)"/>, with bytes instead of text.</summary>
+    public static string With(TempFolder folder, string file, byte[] content)
+    {
+        var target = Linked(folder, file);
+        File.WriteAllBytes(target, content);
         return folder.Path;
     }
 
@@ -22,16 +28,25 @@ internal static class ShippedResources
         return With(folder, "Data/" + name + ".json", data.ToString());
     }
 
-    // Only the data folder is copied link by link, so that one file in it can be replaced.
-    private static void Link(string from, string to)
+    // The shipped resources linked into the folder, the folders on the way to the file link by link (so that the
+    // file can be replaced) and the file itself removed; returns the file's path.
+    private static string Linked(TempFolder folder, string file)
+    {
+        Link(Path.Combine(AppContext.BaseDirectory, "Resources"), folder.Path, file.Replace('\\', '/').Split('/')[..^1]);
+        var target = Path.Combine(folder.Path, file);
+        File.Delete(target);
+        return target;
+    }
+
+    private static void Link(string from, string to, string[] through)
     {
         Directory.CreateDirectory(to);
         foreach (var entry in Directory.EnumerateFileSystemEntries(from))
         {
             var name = Path.GetFileName(entry);
-            if (name == "Data")
+            if (through.Length > 0 && name == through[0])
             {
-                Link(entry, Path.Combine(to, name));
+                Link(entry, Path.Combine(to, name), through[1..]);
             }
             else
             {

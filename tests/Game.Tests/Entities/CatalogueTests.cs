@@ -37,12 +37,12 @@ public class CatalogueTests
             "Tapped", "TappedListener", "Targetable", "Target", "TileLevelUp", "Timer", "TimerListener", "TimerRemovedListener",
             "TransitionGameState", "UniqueId", "UnitAnimationCompleted", "UnitAnimation", "UnitAnimationListener",
             "UnitAnimationReady", "UnitAnimationRemovedListener", "Unit", "UnitMoving", "UnitMovingListener",
-            "UnitMovingRemovedListener", "UnitStats", "UnitTurn", "UnloadScene", "View", "ViewMissing", "WaitOnTile", "WaitTile", "Weaken",
+            "UnitMovingRemovedListener", "UnitStats", "UnitTurn", "UnloadScene", "View", "WaitOnTile", "WaitTile", "Weaken",
             "WeakenListener", "WeakenRemovedListener");
 
     public static TheoryData<int, string> ConfigKinds => Numbered(
             "AttackConfig", "BoardConfig", "BoardLayout", "CampEncounterRewardPool", "ChapterConfig", "CombatMultipliers",
-            "CurrencyConfig", "CurrencyRechargeConfig", "CurrencyShopProductConfig", "DailyShopOfferConfig", "Draggable", "EffectConfig",
+            "CurrencyConfig", "CurrencyRechargeConfig", "CurrencyShopProductConfig", "Draggable", "EffectConfig",
             "EncounterConfig", "EnergyConfig", "ExtraRechargeLimitConfig", "FreeShopProductConfig", "GamblerEncounterRewardPool",
             "GridElementSize", "InfiniteCurrencyConfig", "Info", "InputConfig", "MysteryCardConfig", "NotificationConfig",
             "PerkConfig", "PerkPool", "PlayerLevelConfig", "Prefab", "ProjectileConfig", "RateConfig", "ShopCategory",
@@ -80,9 +80,9 @@ public class CatalogueTests
 
     public static TheoryData<string, Type, int, int> Contexts => new()
     {
-        { "Config", typeof(ConfigComponentsLookup), 41, 3 },
+        { "Config", typeof(ConfigComponentsLookup), 40, 3 },
         { "Effect", typeof(EffectComponentsLookup), 21, 1 },
-        { "Game", typeof(GameComponentsLookup), 199, 50 },
+        { "Game", typeof(GameComponentsLookup), 198, 49 },
         { "Input", typeof(InputComponentsLookup), 5, 3 },
         { "Meta", typeof(MetaComponentsLookup), 56, 8 },
         { "Quest", typeof(QuestComponentsLookup), 2, 0 },
@@ -163,9 +163,9 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData("Config", 41)]
+    [InlineData("Config", 40)]
     [InlineData("Effect", 21)]
-    [InlineData("Game", 199)]
+    [InlineData("Game", 198)]
     [InlineData("Input", 5)]
     [InlineData("Meta", 56)]
     [InlineData("Quest", 2)]

@@ -4,6 +4,7 @@ public sealed class DailyShopTests : IDisposable
 {
     private readonly ProgressionWorld _world = new();
     private readonly List<RewardHelper.Rewards> _shown = [];
+    private int _saves;
     private readonly RefreshDailyShopSystem _refresh;
     private readonly MetaEntity _daily;
 
@@ -21,7 +22,7 @@ public sealed class DailyShopTests : IDisposable
         _daily.AddUniqueId("pl_shop_daily");
         _daily.isShopProduct = true;
         _refresh = new RefreshDailyShopSystem(_world.Contexts);
-        _world.With(new PurchaseDailyShopProductSystem(_world.Contexts, _shown.Add)).With(_refresh);
+        _world.With(new PurchaseDailyShopProductSystem(_world.Contexts, _shown.Add, () => _saves++)).With(_refresh);
     }
 
     public void Dispose()
@@ -46,15 +47,33 @@ public sealed class DailyShopTests : IDisposable
     }
 
     [Fact]
-    public void WithoutGivenCandidatesThePricedConfigEntriesAreOfferedInTheirAmounts()
+    public void WithoutGivenCandidatesEachCallOfTheDailyProductsContentIsOneOffer()
     {
-        _world.Config.GetEntityWithUniqueId("gold")!.AddDailyShopOfferConfig([500, 1000]);
+        // Two calls for the same currency stay two offers: a run of the whole content would add them up.
+        ConfigManager.LoadJsonData("""
+            {
+              "pl_shop_daily": {
+                "ShopProductConfig": { "purchaseAmount": -1, "content": "#AddCurrency(\"currency\": \"gold\", \"amount\": 500) #AddCurrency(\"currency\": \"gold\", \"amount\": 1000) #AddCurrency(\"currency\": \"diamond\", \"amount\": 3)", "rewardChestId": "" }
+              }
+            }
+            """);
 
-        Assert.Equal([("gold_offer", 1d), ("gold", 500d), ("gold", 1000d)], RefreshDailyShopSystem.ConfiguredCandidates(_world.Config).OrderBy(c => c.amount).ThenBy(c => c.id, StringComparer.Ordinal).ToList());
+        Assert.Equal([("gold", 500d), ("gold", 1000d), ("diamond", 3d)], RefreshDailyShopSystem.ConfiguredCandidates(_world.Config));
+        Assert.Equal(0, _world.Meta.GetCurrency("gold"));
         _world.Initialize();
 
-        Assert.Equal(3, Offers.Length);
-        Assert.Equal([1d, 500d, 1000d], Offers.Select(o => o.dailyShopProduct.amount).Order());
+        Assert.Equal([3d, 500d, 1000d], Offers.Select(o => o.dailyShopProduct.amount).Order());
+    }
+
+    [Fact]
+    public void ADailyProductWithoutContentOrConfigOffersNothing()
+    {
+        Assert.Empty(RefreshDailyShopSystem.ConfiguredCandidates(_world.Config));
+        ConfigManager.LoadJsonData("""{ "pl_shop_daily": { "ShopProductConfig": { "purchaseAmount": -1, "rewardChestId": "" } } }""");
+
+        Assert.Empty(RefreshDailyShopSystem.ConfiguredCandidates(_world.Config));
+        _world.Initialize();
+        Assert.Empty(Offers);
     }
 
     [Fact]
@@ -95,6 +114,7 @@ public sealed class DailyShopTests : IDisposable
         Assert.All(Offers, offer => Assert.True(offer.isPurchaseDailyShopProduct));
         Assert.Equal(2, _shown.Count);
         Assert.Equal(1, _shown.Sum(set => set.GetRewards().Count));
+        Assert.Equal(2, _saves);
     }
 
     [Fact]
@@ -110,6 +130,7 @@ public sealed class DailyShopTests : IDisposable
         Assert.False(offer.isDailyShopProductPurchased);
         Assert.False(offer.isPurchaseDailyShopProduct);
         Assert.Empty(_shown);
+        Assert.Equal(0, _saves);
     }
 
     [Fact]

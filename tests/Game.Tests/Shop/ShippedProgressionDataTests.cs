@@ -57,4 +57,23 @@ public sealed class ShippedProgressionDataTests : IDisposable
         Assert.All(
             ConfigManager.GetConfig(ConfigMatcher.CurrencyConfig),
             currency => Assert.True(ConfigManager.GetConfig(currency.currencyConfig.shopCategory) is { hasShopCategory: true }, currency.uniqueId.id));
+
+    [Fact]
+    public void TheDailyShopOffersAtLeastSixPricedCurrencies()
+    {
+        RewardHelper.Reset();
+        RewardHelper.AddGameRewardTypes();
+        try
+        {
+            var candidates = RefreshDailyShopSystem.ConfiguredCandidates(_world.Config);
+
+            Assert.True(candidates.Count >= RefreshDailyShopSystem.MaxOffers, candidates.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.All(candidates, candidate => Assert.True(ConfigManager.GetConfig(candidate.id) is { hasCurrencyConfig: true, hasShopCostConfig: true }, candidate.id));
+            Assert.All(candidates, candidate => Assert.True(candidate.amount > 0, candidate.id));
+        }
+        finally
+        {
+            RewardHelper.Reset();
+        }
+    }
 }

@@ -41,6 +41,7 @@ public sealed class ShopTests : IDisposable
 
     private readonly ProgressionWorld _world = new();
     private readonly List<(string Chest, RewardHelper.Rewards Rewards)> _popups = [];
+    private int _saves;
     private DateTime _now = new(2026, 12, 27, 23, 59, 30, DateTimeKind.Utc);
 
     public ShopTests()
@@ -78,7 +79,8 @@ public sealed class ShopTests : IDisposable
             _popups.Add((chest, rewards));
             return rewards;
         },
-        _ => throw new InvalidOperationException("no daily-shop purchase in these tests")));
+        _ => throw new InvalidOperationException("no daily-shop purchase in these tests"),
+        () => _saves++));
         _world.Initialize();
         _world.DeltaTime = 0;
         _world.RunFrames(1);
@@ -167,6 +169,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("chest_a", chest);
         Assert.Equal(50, Assert.Single(rewards.GetRewards<CurrencyRewardData>()!).amount);
         Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
+        Assert.Equal(1, _saves);
     }
 
     [Fact]
@@ -180,6 +183,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(99, _world.Meta.GetCurrency("gold"));
         Assert.False(_world.Meta.purchasedProducts.products.ContainsKey("pl_gold_pack"));
         Assert.Empty(_popups);
+        Assert.Equal(0, _saves);
         Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
     }
 
@@ -273,7 +277,7 @@ public sealed class ShopTests : IDisposable
         }
 
         saved.Load(_world.Meta);
-        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"));
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
         restarted.Initialize();
         restarted.Execute();
 
@@ -328,7 +332,7 @@ public sealed class ShopTests : IDisposable
         }
 
         saved.Load(_world.Meta);
-        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"));
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
         restarted.Initialize();
         restarted.Execute();
         Assert.True(Product("pl_once").IsOnDisplay());

@@ -119,6 +119,62 @@ public sealed class StartupFailureTests
         Assert.True(Application.IsQuitRequested);
     }
 
+    [Fact]
+    public void ADamagedShippedSoundIsNotTakenForTheSaveAndOffersNoStartOver()
+    {
+        using var resources = new TempFolder();
+        var root = ShippedResources.With(resources, Constants.Effects.TAP + ".wav", "RIFF, but not a sound"u8.ToArray());
+        using var boot = new BootedGame(resourcesRoot: root);
+
+        var view = WaitForFailureScreen(boot);
+
+        Assert.DoesNotContain("saved game", view.title!.Text, StringComparison.OrdinalIgnoreCase);
+        Assert.StartsWith("The game could not start its", view.title.Text, StringComparison.Ordinal);
+        Assert.Contains("UI-Tap", view.details!.Text, StringComparison.Ordinal);
+        Assert.True(view.retryButton!.GameObject.ActiveInHierarchy);
+        Assert.True(view.quitButton!.GameObject.ActiveInHierarchy);
+        Assert.False(view.startOverButton!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void StartOverThatCannotMoveTheStoreSaysWhyAndTheStoreStays()
+    {
+        using var boot = new BootedGame(prepareData: () => BootState.StoreRecord(SaveService.MetaDataKey, "{\"playerLevel\":\"abc\",\"currencies\":[]}"));
+        var storePath = Path.Combine(boot.DataPath, DatabaseService.DatabaseName);
+        var view = WaitForFailureScreen(boot);
+        var failed = (FailedStartupState)boot.Init.Machine!.GetState(StartupState.Failed);
+        failed.MoveStoreAside = (_, _) => throw new IOException("the data folder is read-only");
+        var before = File.ReadAllBytes(storePath);
+
+        Tap(boot, view.startOverButton!);
+
+        view = WaitForFailureScreen(boot);
+        Assert.Equal("Your saved game could not be moved aside", view.title!.Text);
+        Assert.Contains("the data folder is read-only", view.details!.Text, StringComparison.Ordinal);
+        Assert.True(view.retryButton!.GameObject.ActiveInHierarchy);
+        Assert.True(view.quitButton!.GameObject.ActiveInHierarchy);
+        Assert.Equal(before, File.ReadAllBytes(storePath));
+        Assert.Empty(Directory.GetFiles(boot.DataPath, DatabaseService.DatabaseName + ".backup-*"));
+    }
+
+    [Fact]
+    public void ABadShopInTheSaveShowsTheFailureScreenWithNothingHalfRestored()
+    {
+        const string record = "{\"playerLevel\":2,\"currentChapter\":\"rb_chapter_1\"," +
+            "\"currencies\":[{\"UniqueId\":{\"id\":\"gold\"},\"Currency\":{\"amount\":70}}]," +
+            "\"shop\":{\"shopProducts\":[{\"UniqueId\":{\"id\":\"pl_gold_small\"},\"ShopProduct\":\"broken\"}]}}";
+        using var boot = new BootedGame(prepareData: () => BootState.StoreRecord(SaveService.MetaDataKey, record));
+
+        var view = WaitForFailureScreen(boot);
+
+        Assert.Equal("Your saved game cannot be read", view.title!.Text);
+        Assert.Contains("meta_data", view.details!.Text, StringComparison.Ordinal);
+        Assert.Contains("ShopProduct", view.details.Text, StringComparison.Ordinal);
+        Assert.True(view.startOverButton!.GameObject.ActiveInHierarchy);
+        Assert.Empty(Contexts.sharedInstance.meta.GetEntities());
+        Assert.Null(GameObject.Find(StartGameStartupState.GameObjectName));
+    }
+
     private static StartupFailureView WaitForFailureScreen(BootedGame boot) =>
         boot.RunUntilStartupFails() ?? throw new Xunit.Sdk.XunitException("no failure screen; the start-up is in " + boot.Init.Machine?.currentState);
 

@@ -42,6 +42,21 @@ public sealed class PausePopupTests : IDisposable
     }
 
     [Fact]
+    public void ThePerksAreListedByTheirNames()
+    {
+        AddPerk("sharp", 3);
+        AddPerk("tough", 1);
+        Contexts.sharedInstance.config.GetEntityWithUniqueId("sharp")!.AddInfo("Sharp Blade", string.Empty, string.Empty);
+        Contexts.sharedInstance.config.GetEntityWithUniqueId("tough")!.AddInfo("Tough Skin", string.Empty, string.Empty);
+        Game.SetHero(0).AddSelectedPerks(new Dictionary<string, int> { ["sharp"] = 1, ["tough"] = 2 });
+
+        OpenPause();
+
+        Assert.Equal(["sharp", "tough"], _ui.Frame<PausePopup>().SelectedPerks);
+        Assert.Equal("Sharp Blade, Tough Skin", UiGame.Find(_ui.Frame<PausePopup>().Transform, "Perks")!.GameObject.GetComponent<RichTextLabel>()!.Text);
+    }
+
+    [Fact]
     public void BackClosesOnlyTheQuestionAndTimeStaysStopped()
     {
         OpenPause();

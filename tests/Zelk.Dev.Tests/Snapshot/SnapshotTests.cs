@@ -207,6 +207,45 @@ public sealed class SnapshotTests : IDisposable
         Assert.EndsWith("] Too much errors, stopping logging errors.\n", text, StringComparison.Ordinal);
     }
 
+    // Lines logged again and again (the same few each frame) are kept compactly; the entry still holds every one, in order.
+    [Theory]
+    [InlineData("a a a a a a")]
+    [InlineData("a b a b a b a")]
+    [InlineData("a b c a b c a b x a b c a b c")]
+    [InlineData("x a a b a a b a a b y y y")]
+    [InlineData("p0 p1 p2 p3 p4 p5 p6 p7 p0 p1 p2 p3 p4 p5 p6 p7 p0 p1 p2 p3 hit p0 p1 p2 p3 p4 p5 p6 p7 p0 p1")]
+    [InlineData("a b a b error b a b a warn warn a")]
+    public async Task Repeated_lines_are_all_in_the_entry_in_the_order_they_were_logged(string sequence)
+    {
+        // A period longer than the folding window, then a short one inside it.
+        var lines = sequence.Split(' ').Concat(Enumerable.Range(0, 70).Select(i => "long" + i)).Concat(Enumerable.Range(0, 70).Select(i => "long" + i)).ToList();
+        lines.AddRange(sequence.Split(' '));
+        using var log = new LogSnapshot();
+        var expected = new StringBuilder();
+        foreach (var line in lines)
+        {
+            switch (line)
+            {
+                case "error":
+                    EngineLog.Error(line);
+                    expected.Append("[Error] error\n\n");
+                    break;
+                case "warn":
+                    EngineLog.Warning(line);
+                    expected.Append("[Warning] warn\n\n");
+                    break;
+                default:
+                    EngineLog.Info(line);
+                    expected.Append("[Log] ").Append(line).Append("\n\n");
+                    break;
+            }
+        }
+
+        var text = Encoding.UTF8.GetString(await log.Take());
+        var withoutTimes = System.Text.RegularExpressions.Regex.Replace(text, @"(?m)^\[\d\d/\d\d/\d{4} \d\d:\d\d:\d\d\] ", string.Empty);
+        Assert.Equal(expected.ToString(), withoutTimes);
+    }
+
     [Fact]
     public async Task A_log_entry_carries_the_invariant_time_its_type_the_text_and_the_stack_trace()
     {

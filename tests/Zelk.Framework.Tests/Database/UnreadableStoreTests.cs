@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Zelk.Framework.Services.Persistence;
 
 namespace Zelk.Framework.Tests.Database;
 
@@ -20,7 +21,7 @@ public sealed class UnreadableStoreTests : IDisposable
         _folder.Execute($"INSERT INTO \"DatabaseItem\" VALUES ('meta_data', '{{}}', {date}, {version})");
         var before = Hash();
 
-        var error = Assert.Throws<InvalidDataException>(_folder.Open);
+        var error = Assert.Throws<SaveStoreException>(_folder.Open);
 
         Assert.Contains("\"meta_data\"", error.Message);
         Assert.Contains(_folder.DatabaseFile, error.Message);
@@ -35,7 +36,7 @@ public sealed class UnreadableStoreTests : IDisposable
         File.WriteAllText(_folder.DatabaseFile, "these bytes are a text file, not a SQLite database, and they are long enough to hold a header");
         var before = Hash();
 
-        var error = Assert.Throws<InvalidDataException>(_folder.Open);
+        var error = Assert.Throws<SaveStoreException>(_folder.Open);
 
         Assert.Contains(_folder.DatabaseFile, error.Message);
         Assert.Equal(before, Hash());

@@ -169,7 +169,7 @@ public sealed class CorePersistenceServiceTests : IDisposable
         _folder.Execute($"INSERT INTO \"DatabaseItem\" VALUES ('core_persistence', '{stored}', '2024-01-02 03:04:05', 1)");
         var store = _folder.Open();
 
-        var error = Assert.Throws<InvalidDataException>(() => new CorePersistenceService(store));
+        var error = Assert.Throws<SaveStoreException>(() => new CorePersistenceService(store));
 
         Assert.Contains("core_persistence", error.Message);
         Assert.Equal(stored, store.GetAll()["core_persistence"].Data);
@@ -181,7 +181,10 @@ public sealed class CorePersistenceServiceTests : IDisposable
         var core = new CorePersistenceService(_folder.Open());
         core.Set("event_index", "many");
 
-        Assert.ThrowsAny<JsonException>(() => core.Get("event_index", 0));
+        var error = Assert.Throws<SaveStoreException>(() => core.Get("event_index", 0));
+
+        Assert.Contains("\"event_index\"", error.Message, StringComparison.Ordinal);
+        Assert.IsAssignableFrom<JsonException>(error.InnerException);
     }
 
     [Fact]

@@ -246,8 +246,11 @@ public class DatabaseService : AbstractService, IPersistenceService
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            // The provider retries busy statements for whole seconds only; one second is its shortest wait.
-            DefaultTimeout = 1,
+            // The provider sleeps and retries a busy statement until its timeout in whole seconds has passed, on
+            // top of SQLite's own wait, so one second would hold a save on a locked store for over a second per
+            // statement. A negative timeout makes it give up at the first busy answer, which comes after SQLite's
+            // busy_timeout below: the whole wait is that tenth of a second. (Zero would mean waiting for ever.)
+            DefaultTimeout = -1,
         }.ToString();
         var connection = new SqliteConnection(connectionString);
         try
@@ -260,7 +263,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         catch (SqliteException exception)
         {
             connection.Dispose();
-            throw new InvalidDataException($"The save store {path} cannot be opened: {exception.Message}", exception);
+            throw new SaveStoreException($"The save store {path} cannot be opened: {exception.Message}", exception);
         }
 
         return connection;
@@ -299,7 +302,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         }
         catch (SqliteException exception)
         {
-            throw new InvalidDataException($"The save store {DatabasePath} has no usable table {TableName}: {exception.Message}", exception);
+            throw new SaveStoreException($"The save store {DatabasePath} has no usable table {TableName}: {exception.Message}", exception);
         }
     }
 
@@ -319,7 +322,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         }
         catch (SqliteException exception)
         {
-            throw new InvalidDataException($"The save store {DatabasePath} cannot be read: {exception.Message}", exception);
+            throw new SaveStoreException($"The save store {DatabasePath} cannot be read: {exception.Message}", exception);
         }
     }
 
@@ -327,7 +330,7 @@ public class DatabaseService : AbstractService, IPersistenceService
     {
         if (reader.IsDBNull(0))
         {
-            throw new InvalidDataException($"The save store {DatabasePath} holds a row without a {KeyColumn}.");
+            throw new SaveStoreException($"The save store {DatabasePath} holds a row without a {KeyColumn}.");
         }
 
         var key = reader.GetString(0);
@@ -347,7 +350,7 @@ public class DatabaseService : AbstractService, IPersistenceService
             return date;
         }
 
-        throw new InvalidDataException(
+        throw new SaveStoreException(
             $"The save store {DatabasePath}: record \"{key}\" has the {DateColumn} \"{text}\", which is not a date of the form {DateFormat}.");
     }
 
@@ -360,7 +363,7 @@ public class DatabaseService : AbstractService, IPersistenceService
             return (int)number;
         }
 
-        throw new InvalidDataException(
+        throw new SaveStoreException(
             $"The save store {DatabasePath}: record \"{key}\" has the {VersionColumn} \"{value}\", which is not a 32-bit integer.");
     }
 

@@ -47,7 +47,16 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
             Set(key, initial);
         }
 
-        return JsonConvert.DeserializeObject<T>(_corePersistenceDictionary[key])!;
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(_corePersistenceDictionary[key])!;
+        }
+        catch (JsonException exception)
+        {
+            // The setting is part of the player's save: say which one, so the start-up can offer to start over.
+            throw new SaveStoreException(
+                $"The save-store record \"{PERSISTENCE_KEY}\" holds the setting \"{key}\", which cannot be read: {exception.Message}", exception);
+        }
     }
 
     /// <inheritdoc/>
@@ -68,10 +77,10 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
         }
         catch (JsonException exception)
         {
-            throw new InvalidDataException(
+            throw new SaveStoreException(
                 $"The save-store record \"{PERSISTENCE_KEY}\" is not a map of JSON texts: {exception.Message}", exception);
         }
 
-        return map ?? throw new InvalidDataException($"The save-store record \"{PERSISTENCE_KEY}\" holds null instead of a map.");
+        return map ?? throw new SaveStoreException($"The save-store record \"{PERSISTENCE_KEY}\" holds null instead of a map.");
     }
 }

@@ -17,12 +17,18 @@ public sealed class FailedStartupState : FSMState<StartupState, StartupStateEven
     /// <summary>The failure being shown, set by the state that failed.</summary>
     public StartupFailure? Failure { get; set; }
 
+    /// <summary>Moves the save store in a folder aside at a time and gives the backup's path; a test makes it fail.</summary>
+    internal Func<string, DateTime, string?> MoveStoreAside { get; set; } = SaveStoreBackup.MoveAside;
+
     /// <summary>The screen, while it is shown.</summary>
     internal StartupFailureView? View => _view;
 
     public override void OnEnter()
     {
+        // Taken here, not cleared on exit: a failure while this screen shows (starting over cannot move the store)
+        // leaves and re-enters this state, and the new failure is set before the exit.
         var failure = Failure ?? new StartupFailure("The game could not start", "An unknown error stopped the start-up.", false);
+        Failure = null;
         if (!_view)
         {
             _view = StartupFailureScreen.Template.Instantiate().GetComponent<StartupFailureView>();
@@ -39,7 +45,6 @@ public sealed class FailedStartupState : FSMState<StartupState, StartupStateEven
         }
 
         _view = null;
-        Failure = null;
         Init.AddLoadFunnelStep(nameof(FailedStartupState));
     }
 
@@ -58,7 +63,7 @@ public sealed class FailedStartupState : FSMState<StartupState, StartupStateEven
         string? backup;
         try
         {
-            backup = SaveStoreBackup.MoveAside(Application.PersistentDataPath, DateTime.Now);
+            backup = MoveStoreAside(Application.PersistentDataPath, DateTime.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Newtonsoft.Json;
+using Zelk.Framework.Services.Persistence;
 
 /// <summary>
 /// What stopped the start-up, in words a player can read: a title saying which part failed, the detail of the
@@ -77,11 +77,13 @@ public sealed class StartupFailure
         return false;
     }
 
+    // Only the save store's own errors are the player's save: a damaged shipped file fails with the same kinds of
+    // reader error, and starting over would move the save aside and fail again.
     private static bool IsStoredDataError(Exception error)
     {
         for (var e = error; e != null; e = e.InnerException)
         {
-            if (e is SaveDataException or SqliteException or JsonException or InvalidDataException)
+            if (e is SaveDataException or SaveStoreException)
             {
                 return true;
             }

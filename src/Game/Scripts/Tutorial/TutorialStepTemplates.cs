@@ -28,32 +28,40 @@ public static class TutorialStepTemplates
     public const string TalentUpgrade = "Tutorial/Steps/TalentUpgrade";
     public const string ShopIntro = "Tutorial/Steps/ShopIntro";
 
-    // Where messages sit: a fraction of the screen's height for reading steps (Middle), or, for steps that point at
-    // something near the bottom, a fixed distance above the bottom in canvas units (clear of the dice button or the
-    // home screen's navigation bar on any screen shape), written as a negative number.
-    private const float AboveDice = -400f;
-    private const float Middle = 0.55f;
-    private const float AboveBar = -260f;
+    // Where messages sit: clear of what they point at and of what they ask the player to watch. The board keeps the
+    // hero, and a fight its two fighters, in the middle of the screen, so no plate sits there: one that points at the
+    // dice, or talks about a fight, sits just above the dice button; the one about the walking hero over the top bar
+    // (the tile the hero stops on may open its popup under the lesson, and the top bar is all that popups leave
+    // free); the home screen's above its navigation bar (or above the talent page's upgrade button); the shop's below
+    // the shop's packs. Distances are in canvas units from the screen's edge to the plate's near edge.
+    private static readonly Place AboveDice = new(Edge.Bottom, 400f);
+    private static readonly Place OverTopBar = new(Edge.Top, 12f);
+    private static readonly Place AboveBar = new(Edge.Bottom, 260f);
+    private static readonly Place AboveUpgrade = new(Edge.Bottom, 410f);
+    private static readonly Place BelowShop = new(Edge.Bottom, 0f);
 
     private static readonly Color Text = new(1f, 0.95f, 0.6f, 1f);
 
-    // Opaque, so that nothing behind the message shows through its text.
-    private static readonly Color PlateColour = UIKit.Plate with { A = 1f };
+    private enum Edge
+    {
+        Bottom,
+        Top,
+    }
 
     private static readonly Step[] Steps =
     [
         new(ChapterIntroRoll, "Tap the dice to roll!", AboveDice, Block: true, Highlights: [DiceButtonId]),
-        new(ChapterIntroTiles, "Your hero walks one tile per pip. Tiles hold chests, healing and fights. Tap Next.", Middle, Block: true, Pause: 3f, Next: true),
-        new(ChapterIntroExplore, string.Empty, Middle),
-        new(ChapterIntroFight, "A fight! Hero and enemy strike in turns until one falls. Tap Next to watch.", Middle, Block: true, Next: true),
+        new(ChapterIntroTiles, "Your hero walks one tile per pip. Tiles hold chests, healing and fights. Tap Next.", OverTopBar, Block: true, Pause: 3f, Next: true),
+        new(ChapterIntroExplore, string.Empty, AboveDice),
+        new(ChapterIntroFight, "A fight! Hero and enemy strike in turns until one falls. Tap Next to watch.", AboveDice, Block: true, Next: true),
         new(AutoRollHold, "Hold the dice to keep rolling on your own!", AboveDice, Block: true, Highlights: [DiceButtonId]),
-        new(FirstShield, "Shields soak up damage before health does. Tap Next.", Middle, Block: true, Pause: 0f, Next: true),
-        new(FirstPoison, "Poisoned! It loses health every turn. Tap Next.", Middle, Block: true, Pause: 0f, Next: true),
-        new(FirstStun, "Stunned! A stunned unit skips its turn. Tap Next.", Middle, Block: true, Pause: 0f, Next: true),
-        new(FirstWeaken, "Weakened! It deals less damage for a while. Tap Next.", Middle, Block: true, Pause: 0f, Next: true),
+        new(FirstShield, "Shields soak up damage before health does. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
+        new(FirstPoison, "Poisoned! It loses health every turn. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
+        new(FirstStun, "Stunned! A stunned unit skips its turn. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
+        new(FirstWeaken, "Weakened! It deals less damage for a while. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
         new(MetaWelcome, "Welcome home! Gold buys talents here: tap Next, then Talents.", AboveBar, Block: true, Highlights: [TalentsTabId], Lifted: false, Next: true),
-        new(TalentUpgrade, "Tap Upgrade to raise a talent with gold.", AboveBar, Block: true, Highlights: [UpgradeButtonId]),
-        new(ShopIntro, "Packs of gold, diamonds and keys are sold here. Tap Next.", Middle, Block: true, Next: true),
+        new(TalentUpgrade, "Tap Upgrade to raise a talent with gold.", AboveUpgrade, Block: true, Highlights: [UpgradeButtonId]),
+        new(ShopIntro, "Packs of gold, diamonds and keys are sold here. Tap Next.", BelowShop, Block: true, Next: true),
     ];
 
     /// <summary>The message each step template shows, by resource path.</summary>
@@ -95,10 +103,10 @@ public static class TutorialStepTemplates
         }
 
         var plateHeight = step.Next ? 300f : 190f;
-        var anchorY = step.Y >= 0f ? step.Y : 0f;
-        var offsetY = step.Y >= 0f ? 0f : -step.Y + (plateHeight / 2f);
+        var anchorY = step.Place.Edge == Edge.Top ? 1f : 0f;
+        var offsetY = (step.Place.Distance + (plateHeight / 2f)) * (step.Place.Edge == Edge.Top ? -1f : 1f);
         var plate = UIKit.Rect("Message", root.Transform, new Vector2(0.06f, anchorY), new Vector2(0.94f, anchorY), new Vector2(0f, offsetY), new Vector2(0f, plateHeight));
-        UIKit.Fill(plate, PlateColour).RaycastTarget = false;
+        UIKit.Fill(plate, UIKit.Plate).RaycastTarget = false;
         var textRect = UIKit.Rect("Text", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -95f), new Vector2(-60f, 170f));
         var label = UIKit.Label(textRect, string.Empty, 40f);
         label.Color = Text;
@@ -116,5 +124,7 @@ public static class TutorialStepTemplates
         }
     }
 
-    private sealed record Step(string Path, string Message, float Y, bool Block = false, string[]? Highlights = null, float? Pause = null, bool Next = false, bool Lifted = true);
+    private sealed record Place(Edge Edge, float Distance);
+
+    private sealed record Step(string Path, string Message, Place Place, bool Block = false, string[]? Highlights = null, float? Pause = null, bool Next = false, bool Lifted = true);
 }

@@ -13,7 +13,8 @@ public static class UIKit
 
     public static readonly Color Ink = new(0.957f, 0.945f, 0.910f, 1f);
 
-    public static readonly Color Plate = new(0.145f, 0.165f, 0.231f, 0.92f);
+    // Opaque: a plate carries text, and nothing behind it may show through that text.
+    public static readonly Color Plate = new(0.145f, 0.165f, 0.231f, 1f);
 
     public static readonly Color PlateLight = new(0.227f, 0.251f, 0.333f, 1f);
 

@@ -14,8 +14,8 @@ public class AddCurrencyZelkScriptFunction : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        var id = Required(currency, "AddCurrency", nameof(currency)).GetValue(functionData);
-        var value = Required(amount, "AddCurrency", nameof(amount)).GetValue(functionData);
+        var id = Required(currency, this, nameof(currency)).GetValue(functionData);
+        var value = Required(amount, this, nameof(amount)).GetValue(functionData);
         if (functionData is not { isSandbox: true })
         {
             var source = string.IsNullOrEmpty(functionData?.source) ? "unknown" : functionData.source;
@@ -31,9 +31,9 @@ public class AddCurrencyZelkScriptFunction : AbstractZelkScriptFunction
     }
 
     // A missing argument is the script's error, named with its function.
-    internal static T Required<T>(T? argument, string function, string name)
+    internal static T Required<T>(T? argument, AbstractZelkScriptFunction function, string name)
         where T : class =>
-        argument ?? throw new InvalidOperationException(function + ": the argument \"" + name + "\" is missing.");
+        argument ?? throw function.MissingArgument(name);
 
     private static void AddTo(Dictionary<string, double> map, string id, double value) =>
         map[id] = map.TryGetValue(id, out var old) ? old + value : value;

@@ -14,8 +14,8 @@ public class AddInfiniteCurrencyInfiniteZelkScriptFunction : AbstractZelkScriptF
 
     public override object? Execute(FunctionData? functionData)
     {
-        var id = AddCurrencyZelkScriptFunction.Required(currency, "AddInfiniteCurrency", nameof(currency)).GetValue(functionData);
-        var seconds = AddCurrencyZelkScriptFunction.Required(time, "AddInfiniteCurrency", nameof(time)).GetValue(functionData);
+        var id = AddCurrencyZelkScriptFunction.Required(currency, this, nameof(currency)).GetValue(functionData);
+        var seconds = AddCurrencyZelkScriptFunction.Required(time, this, nameof(time)).GetValue(functionData);
         if (functionData is not { isSandbox: true })
         {
             Contexts.sharedInstance.meta.AddInfiniteCurrency(id, seconds);

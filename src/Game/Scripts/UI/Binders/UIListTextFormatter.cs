@@ -8,6 +8,9 @@ public sealed class UIListTextFormatter : AbstractUITextFormatter
 
     public string emptyText = string.Empty;
 
+    /// <summary>The text of one item (a name for an id, say); its own text when not set.</summary>
+    public Func<object?, string>? itemText;
+
     public override string Format(object? value)
     {
         if (value is not IEnumerable items || value is string)
@@ -15,7 +18,7 @@ public sealed class UIListTextFormatter : AbstractUITextFormatter
             return value?.ToString() ?? emptyText;
         }
 
-        var texts = items.Cast<object?>().Select(item => item?.ToString() ?? string.Empty).ToList();
+        var texts = items.Cast<object?>().Select(item => itemText?.Invoke(item) ?? item?.ToString() ?? string.Empty).ToList();
         return texts.Count == 0 ? emptyText : string.Join(separator, texts);
     }
 }

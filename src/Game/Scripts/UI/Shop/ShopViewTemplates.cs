@@ -11,6 +11,8 @@ public static class ShopViewTemplates
 {
     public const string CategoryPath = "Prefabs/UI/Shop/ShopCategory";
 
+    public const string PackCategoryPath = "Prefabs/UI/Shop/PackCategory";
+
     public const string CurrencyProductPath = "Prefabs/UI/Shop/CurrencyProduct";
 
     public const string PackProductPath = "Prefabs/UI/Shop/PackProduct";
@@ -25,6 +27,7 @@ public static class ShopViewTemplates
     public static void Register()
     {
         Resources.RegisterTemplate(CategoryPath, BuildCategory);
+        Resources.RegisterTemplate(PackCategoryPath, BuildPackCategory);
         Resources.RegisterTemplate(CurrencyProductPath, BuildCurrencyProduct);
         Resources.RegisterTemplate(PackProductPath, BuildPackProduct);
         Resources.RegisterTemplate(DailyShopPath, BuildDailyShop);
@@ -40,6 +43,9 @@ public static class ShopViewTemplates
         layout.ChildForceExpandHeight = false;
         layout.Padding = new RectOffset(0, 0, 10, 40);
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+
+        // The categories are filled while the popup is still hidden; they are laid out again once it shows.
+        content.GameObject.AddComponent<ForceLayout>();
         var model = content.GameObject.AddComponent<ShopViewModel>();
         List(content, nameof(ShopViewModel.Elements));
         return model;
@@ -55,17 +61,23 @@ public static class ShopViewTemplates
         return controller;
     }
 
+    // A product's row. Its pivot is on its left edge: a list lays it out by its edges either way, and the pack
+    // carousel then shows the row at index i by moving its content to minus the row's anchored x.
     private static RectTransform Row(GameObject go, float height)
     {
         var rect = go.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(RowWidth, height);
+        rect.Pivot = new Vector2(0f, 0.5f);
         var element = go.AddComponent<LayoutElement>();
         element.PreferredHeight = height;
         element.MinHeight = height;
+        element.PreferredWidth = RowWidth;
+        element.MinWidth = RowWidth;
         return rect;
     }
 
-    private static void BuildCategory(GameObject go)
+    // A category's column: its view model and its name above what the category lists.
+    private static (RectTransform Rect, RectTransform Title) CategoryColumn(GameObject go)
     {
         var rect = go.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(RowWidth, 100f);
@@ -78,11 +90,51 @@ public static class ShopViewTemplates
         var name = UIKit.Label(title, string.Empty, 54f);
         name.Color = UIKit.Gold;
         UIKit.BindText(name, "{0}", nameof(ShopCategoryViewModel.Name));
+        return (rect, title);
+    }
+
+    private static void BuildCategory(GameObject go)
+    {
+        var (rect, _) = CategoryColumn(go);
         var products = UIKit.Rect("Products", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var list = products.GameObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 20f;
         list.ChildForceExpandHeight = false;
         List(products, nameof(ShopCategoryViewModel.Elements));
+    }
+
+    // The offers of a category one at a time, side by side in a carousel paged by two arrows.
+    private static void BuildPackCategory(GameObject go)
+    {
+        const float pageHeight = 300f;
+        var (rect, title) = CategoryColumn(go);
+
+        var carousel = UIKit.Rect("Packs", rect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var element = carousel.GameObject.AddComponent<LayoutElement>();
+        element.PreferredHeight = pageHeight;
+        element.MinHeight = pageHeight;
+        carousel.GameObject.AddComponent<RectMask>();
+        var content = UIKit.Rect("Content", carousel, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
+        content.Pivot = new Vector2(0f, 0.5f);
+        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var navigation = carousel.GameObject.AddComponent<ShopPackNavigation>();
+        navigation.listController = List(content, nameof(ShopCategoryViewModel.Elements));
+
+        // The arrows sit at the end of the title row, clear of the offer's own buttons.
+        navigation.leftButton = Arrow(title, "Left", "<", new Vector2(-130f, 0f), navigation.MoveLeft);
+        navigation.rightButton = Arrow(title, "Right", ">", new Vector2(-45f, 0f), navigation.MoveRight);
+    }
+
+    private static GameObject Arrow(RectTransform row, string name, string caption, Vector2 position, Action move)
+    {
+        var rect = UIKit.At(name, row, new Vector2(1f, 0.5f), position, new Vector2(75f, 75f));
+        UIKit.OnClick(UIKit.Button(rect, UIKit.Blue, caption, 56f), move);
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
     }
 
     // The product's name and picture (its config entry's Info) and its first reward, as the product view model gives them.
@@ -97,7 +149,12 @@ public static class ShopViewTemplates
         node.title = title;
         if (picture)
         {
-            node.preview = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject.AddComponent<ObjectPreview>();
+            // The picture follows the product's id on its own; the node only names the product.
+            var preview = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject;
+            preview.AddComponent<ObjectPreview>();
+            var byId = preview.AddComponent<UIObjectPreviewBinder>();
+            byId.viewModelBase = model;
+            byId.objectIdBindingProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
         }
         else
         {

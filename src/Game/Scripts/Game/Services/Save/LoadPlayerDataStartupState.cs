@@ -18,6 +18,12 @@ public sealed class LoadPlayerDataStartupState : FSMState<StartupState, StartupS
             this.Fail(StartupFailure.RecordFailed(e));
             return;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Anything else (the configuration the restore reads) must still end on the failure screen.
+            this.Fail(StartupFailure.StepFailed(nameof(LoadPlayerDataStartupState), e));
+            return;
+        }
 
         PlayerDataRestore.Complete(AppServices.Mono, () => SendEvent(StartupStateEvent.Success));
     }

@@ -23,7 +23,7 @@ public static class PlayerDataRestore
     /// <summary>
     /// Restores <paramref name="record"/> (null for a new player) into the Meta context, taking currencies from the
     /// Config context, and applies the time from the record's date to <paramref name="now"/>. A record that cannot
-    /// be restored raises <see cref="SaveDataException"/> before anything is created.
+    /// be restored raises <see cref="SaveDataException"/> and leaves no entity of it behind.
     /// </summary>
     public static void Restore(Contexts contexts, MetaSaveData? record, DateTime now)
     {
@@ -34,7 +34,30 @@ public static class PlayerDataRestore
         }
         else
         {
-            RestoreRecord(contexts, record, now);
+            var before = new HashSet<MetaEntity>(contexts.meta.GetEntities());
+            try
+            {
+                RestoreRecord(contexts, record, now);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // Nothing half restored stays behind (currencies made, the shop not): the failure screen that
+                // follows offers to start over, and a retry restores into an empty context again.
+                foreach (var entity in contexts.meta.GetEntities())
+                {
+                    if (!before.Contains(entity))
+                    {
+                        entity.Destroy();
+                    }
+                }
+
+                if (exception is SaveDataException)
+                {
+                    throw;
+                }
+
+                throw new SaveDataException(SaveService.MetaDataKey, exception);
+            }
         }
     }
 

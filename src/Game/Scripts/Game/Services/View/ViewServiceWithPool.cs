@@ -28,8 +28,13 @@ public class ViewServiceWithPool : AbstractService, IViewService
         var instance = Pool.GetGameObject(path);
         if (instance is null)
         {
+            // The entity stays without a view. A die is settled by its view; with none it would never settle.
             Dbg.LogError($"No view for {entity}: no object template at \"{path}\".");
-            entity.isViewMissing = true;
+            if (entity.hasDice)
+            {
+                entity.dice.completed = true;
+            }
+
             return;
         }
 

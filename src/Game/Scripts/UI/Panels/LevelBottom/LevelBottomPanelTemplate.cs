@@ -20,6 +20,7 @@ public static class LevelBottomPanelTemplate
         button.Colors = button.Colors with { DisabledColor = Disabled };
         dice.GameObject.AddComponent<UIButton>();
         dice.GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.DiceButtonId;
+        dice.GameObject.AddComponent<Zelk.UISystem.UITarget>().id = InteractDiceBoardTileSystem.DiceButtonTarget;
         panel.diceButton = button;
         var die = UIKit.At("Die", dice, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(150f, 150f));
         var dieImage = die.GameObject.AddComponent<Image>();
@@ -43,6 +44,7 @@ public static class LevelBottomPanelTemplate
         var helper = UIKit.At("TapHelper", go.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(520f, 90f));
         UIKit.Fill(helper, UIKit.Plate).RaycastTarget = false;
         UIKit.ChildLabel(helper, "Tap to roll, hold for auto", 34f);
+        helper.GameObject.AddComponent<HiddenUnderPopups>().group = helper.GameObject.AddComponent<CanvasGroup>();
         UIKit.ShowWhen(go, nameof(LevelBottomPanel.ShowTapHelper), true, helper.GameObject);
     }
 }

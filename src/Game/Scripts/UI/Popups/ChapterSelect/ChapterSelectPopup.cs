@@ -24,6 +24,19 @@ public sealed class ChapterSelectPopup : UIPopup
     /// <summary>Builds one card per chapter id; the template sets it.</summary>
     public Func<string?, RectTransform>? createCard;
 
+    /// <summary>
+    /// Enters the chapter in the centre; once the change to it is under way the popup closes, so that it does not
+    /// stay open over the new board.
+    /// </summary>
+    public void Play()
+    {
+        chapterViewModel?.EnterChapter();
+        if (Contexts.sharedInstance.game.IsChangingGameState())
+        {
+            Close();
+        }
+    }
+
     public void ScrollSnapOnDragBegin()
     {
         if (isInitialized)
@@ -98,12 +111,30 @@ public sealed class ChapterSelectPopup : UIPopup
         }
 
         var index = ChapterExtensions.GetChapterConfig(meta.currentChapter.id).chapterConfig.index;
-        scrollSnap?.SetIndex(index);
         var current = chapters.FirstOrDefault(entity => entity.chapterConfig.index == index);
         if (current is not null)
         {
             chapterViewModel?.Initialize(current.uniqueId.id);
             isInitialized = true;
+        }
+    }
+
+    // The carousel is centred once the frame's widgets are told it will appear: the reset of its scroll
+    // position to the start comes first, so the popup still opens on the current chapter, without animation.
+    // A fling or a glide the player left running when the popup closed is stopped, or it would carry the
+    // carousel off again.
+    protected override void OnAfterEnabled()
+    {
+        var meta = Contexts.sharedInstance.meta;
+        if (meta.hasCurrentChapter)
+        {
+            if (scrollSnap?.scrollRect is { Content: { } content } scroll)
+            {
+                scroll.StopMovement();
+                Tweens.Kill(content);
+            }
+
+            scrollSnap?.SetIndex(ChapterExtensions.GetChapterConfig(meta.currentChapter.id).chapterConfig.index);
         }
     }
 

@@ -17,11 +17,21 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
 
     public bool CanClaim { get; private set; }
 
+    /// <summary>The claim button's caption: a card that turns the tile into a fight is faced, not claimed.</summary>
+    public string ClaimCaption { get; private set; } = ClaimText;
+
+    public const string ClaimText = "Claim";
+
+    public const string FightText = "Fight!";
+
     /// <summary>The card's name, shown over its picture.</summary>
     public string CardName { get; private set; } = string.Empty;
 
     /// <summary>The card's picture (its <c>Info.image</c>).</summary>
     public Sprite? CardSprite { get; private set; }
+
+    /// <summary>The card's picture on the popup, where the claimed card flies from; the template sets it.</summary>
+    public Transform? cardPicture;
 
     /// <summary>Runs the card's scripts with one shared function data, then closes.</summary>
     public void Claim()
@@ -33,6 +43,12 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
             foreach (var function in card.mysteryCardConfig.functions)
             {
                 function.Execute(data);
+            }
+
+            // The card curves away to the pause button, with the run's other finds.
+            if (cardPicture is { } picture)
+            {
+                FlyingObjectHelper.FlyFromUI(new FlyingObjectData { assetPath = FlyingObjectTemplates.Curved }, picture, LevelTopPanel.RunTarget);
             }
         }
 
@@ -51,6 +67,8 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
         CardSprite = card is { hasInfo: true } && !string.IsNullOrEmpty(card.info.image) ? SpriteLoader.GetSprite(card.info.image) : null;
         OnPropertyChanged(nameof(CardName));
         OnPropertyChanged(nameof(CardSprite));
+        ClaimCaption = card is { hasMysteryCardConfig: true } && card.mysteryCardConfig.functions.Any(f => f is TurnCurrentTileToEnemyTileZSF) ? FightText : ClaimText;
+        OnPropertyChanged(nameof(ClaimCaption));
         CanClaim = false;
         OnPropertyChanged(nameof(CanClaim));
         if (anim is not null && clipName.Length > 0)

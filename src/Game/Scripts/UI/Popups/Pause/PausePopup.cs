@@ -16,6 +16,12 @@ public sealed class PausePopup : UIPopup
 
     public bool IsMusicOn => Settings?.MusicOn ?? false;
 
+    /// <summary>The name a player knows a perk by: its config's <c>Info.name</c>, or the id when it has none.</summary>
+    public static string PerkName(object? id) =>
+        id is string perk && Contexts.sharedInstance.config.GetEntityWithUniqueId(perk) is { hasInfo: true } config && config.info.name.Length > 0
+            ? config.info.name
+            : id?.ToString() ?? string.Empty;
+
     private static IPlayerSettings? Settings => Contexts.sharedInstance.hasEnvironment ? Contexts.sharedInstance.environment.Settings : null;
 
     /// <summary>Switches sound effects.</summary>

@@ -25,6 +25,7 @@ public static class ShopPopupTemplates
         scroll.Content = content;
         scroll.Viewport = view;
         popup.scrollView = scroll;
+        go.AddComponent<ResetScrollPosition>().scrollView = scroll;
         var close = UIKit.At("Close", plate, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(90f, 90f));
         UIKit.OnClick(UIKit.Button(close, UIKit.Red, "X", 44f), popup.Close);
     }

@@ -40,9 +40,8 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
             return;
         }
 
-        // A die whose template is missing has no view to settle it; it counts as settled at once.
         var dice = _dice.GetEntities();
-        if (dice.Any(die => !die.dice.completed && !die.isViewMissing))
+        if (dice.Any(die => !die.dice.completed))
         {
             return;
         }
@@ -68,6 +67,13 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         if (hero is not null)
         {
             hero.MoveHeroByTiles(sum + bonus, 1);
+
+            // The roll's moves fly from the dice to the hero who makes them.
+            if (hero.hasPosition)
+            {
+                var from = positions / dice.Length;
+                _environment.FlyingObjects.FlyAcrossWorld(new Zelk.UISystem.FlyingObjectData { assetPath = FlyingObjectTemplates.RemainingMove }, new Vector3(from.X, from.Y, 0f), hero.position.value);
+            }
         }
 
         roll.Destroy();

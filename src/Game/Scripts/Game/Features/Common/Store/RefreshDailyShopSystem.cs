@@ -1,4 +1,5 @@
 using Entities;
+using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
 /// Draws the daily offers when "pl_shop_daily" is on offer without any, and redraws them each time that product
@@ -72,24 +73,31 @@ public sealed class RefreshDailyShopSystem : IInitializeSystem, IExecuteSystem, 
     internal List<(string id, double amount)> Candidates { get; } = [];
 
     /// <summary>
-    /// One candidate per amount of <c>DailyShopOfferConfig</c> of every config entry that has a daily-shop price
-    /// (<c>ShopCostConfig</c>), in the group's order; an entry without amounts is one candidate of one unit.
+    /// One candidate per call of the content of the daily shop product ("pl_shop_daily"), in content order: the
+    /// currency and amount that call would grant, read from a sandbox run of it alone (a run of the whole content
+    /// would add up the amounts of one currency). None when the product is not configured or has no content. Each
+    /// is priced per unit by its own <c>ShopCostConfig</c>.
     /// </summary>
     public static List<(string id, double amount)> ConfiguredCandidates(ConfigContext config)
     {
         ArgumentNullException.ThrowIfNull(config);
         var candidates = new List<(string id, double amount)>();
-        foreach (var entry in config.GetGroup(ConfigMatcher.ShopCostConfig).GetEntities())
+        var product = config.GetEntityWithUniqueId(DailyShopExtensions.DailyShopId);
+        if (product is not { hasShopProductConfig: true } || product.shopProductConfig.contentFunctions is not { } functions)
         {
-            if (!entry.hasUniqueId)
-            {
-                continue;
-            }
+            return candidates;
+        }
 
-            var amounts = entry.hasDailyShopOfferConfig && entry.dailyShopOfferConfig.amounts is { Count: > 0 } listed ? listed : [1d];
-            foreach (var amount in amounts)
+        foreach (var function in functions)
+        {
+            var data = new FunctionData { isSandbox = true, item = DailyShopExtensions.DailyShopId };
+            function.Execute(data);
+            foreach (var reward in RewardHelper.GetRewards(data).GetRewards())
             {
-                candidates.Add((entry.uniqueId.id, amount));
+                if (reward is CurrencyRewardData currency)
+                {
+                    candidates.Add((currency.id, currency.amount));
+                }
             }
         }
 

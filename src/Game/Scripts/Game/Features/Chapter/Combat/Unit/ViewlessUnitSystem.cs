@@ -1,7 +1,7 @@
 using Entities;
 
 /// <summary>
-/// Trigger: a unit marked <c>ViewMissing</c> gains <c>UnitAnimation</c> or <c>Died</c>. With no body to play
+/// Trigger: a unit whose view has no body (its body's template is missing) gains <c>UnitAnimation</c> or <c>Died</c>. With no body to play
 /// them, an animation reaches its moment and its end at once (as a body without the clip does) and a dead unit
 /// other than the hero is destroyed.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class ViewlessUnitSystem : ReactiveSystem<GameEntity>
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) =>
         context.CreateCollector(Matcher<GameEntity>.AnyOf(GameMatcher.UnitAnimation, GameMatcher.Died));
 
-    protected override bool Filter(GameEntity entity) => entity.isViewMissing && (entity.hasUnitAnimation || entity.hasDied);
+    protected override bool Filter(GameEntity entity) => entity is { hasView: true, view.controller.isEmpty: true } && (entity.hasUnitAnimation || entity.hasDied);
 
     protected override void Execute(List<GameEntity> entities)
     {

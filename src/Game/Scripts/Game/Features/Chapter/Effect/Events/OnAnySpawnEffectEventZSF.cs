@@ -17,7 +17,7 @@ public sealed class OnAnySpawnEffectEventZSF : EffectEventZSF
     {
         var side = target.Required("target", this, functionData);
         var already = applyToAlreadySpawned.GetValue(functionData);
-        var run = Exec ?? throw new InvalidOperationException(nameof(OnAnySpawnEffectEventZSF) + ": the required argument \"exec\" is missing.");
+        var run = Exec ?? throw MissingArgument("exec");
         var filter = sourceFilter?.GetFunction();
         return (entity, _) => entity.AddOnAnySpawnEffectEvent(side, filter!, run, already);
     }

@@ -20,7 +20,7 @@ public sealed class UpdateZSF : AbstractZelkScriptFunction
 
         var every = interval.Required("interval", this, functionData);
         var lasting = duration.GetValue(functionData);
-        var run = exec?.GetFunction() ?? throw new InvalidOperationException(nameof(UpdateZSF) + ": the required argument \"exec\" is missing.");
+        var run = exec?.GetFunction() ?? throw MissingArgument("exec");
         var entity = Contexts.sharedInstance.effect.CreateEntity();
         entity.AddUpdateEffect(0, every, lasting, created?.GetFunction()!, run);
         entity.AddEffectOwner(owner.uniqueId.id);
