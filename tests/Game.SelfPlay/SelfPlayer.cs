@@ -28,6 +28,7 @@ public sealed class SelfPlayer : IDisposable
     private int _sameFor;
     private int _frames;
     private bool _chapterEnded;
+    private float _sinceLastSave = float.MaxValue;
     private GameEntity? _strengthened;
 
     /// <summary>
@@ -40,8 +41,7 @@ public sealed class SelfPlayer : IDisposable
         _seed = seed;
         _seasoned = seasoned;
         _random = choices ?? new Random(seed);
-        EngineLog.MessageLogged += OnLogged;
-        _host = BootedSession.Start(dataPath, seed);
+        _host = Start(seed);
     }
 
     public string DataPath { get; }
@@ -61,6 +61,9 @@ public sealed class SelfPlayer : IDisposable
     /// <summary>What a new session did not find again of what the last save held.</summary>
     public List<string> Losses { get; } = [];
 
+    /// <summary>The starts checked against the progress saved before them.</summary>
+    public int ProgressChecks { get; private set; }
+
     /// <summary>Managed bytes after a full collection at each chapter's end.</summary>
     public List<long> MemoryAtChapterEnd { get; } = [];
 
@@ -79,6 +82,7 @@ public sealed class SelfPlayer : IDisposable
     {
         _host.RunFrame();
         _frames++;
+        WatchSaves();
         Strengthen();
         WatchChapterEnd();
         if (_frames % TapEvery == 0 && PlayerTaps.Next(_random, VisitShop) is { } tap)
@@ -114,9 +118,15 @@ public sealed class SelfPlayer : IDisposable
     /// </summary>
     public void Restart()
     {
+        // The quit saves everything the game holds.
+        if (SavedProgress.Readable)
+        {
+            LastSaved = SavedProgress.Capture();
+        }
+
         BootedSession.Quit(_host);
         Restarts++;
-        _host = BootedSession.Start(DataPath, _seed + Restarts);
+        _host = Start(_seed + Restarts);
         CheckProgressAfterStart();
     }
 
@@ -138,6 +148,7 @@ public sealed class SelfPlayer : IDisposable
 
         if (expected is not null)
         {
+            ProgressChecks++;
             Losses.AddRange(expected.Losses(SavedProgress.Capture()).Select(loss => $"after start {Restarts}: {loss}"));
         }
     }
@@ -177,6 +188,27 @@ public sealed class SelfPlayer : IDisposable
         return $"{move.tilesToMove} hops {(move.direction == 1 ? "forwards" : "backwards")} from {move.currentTileIndex} ({(from is null ? "no such tile" : "next " + from.boardTileInfo.nextIndex + ", previous " + from.boardTileInfo.previousIndex)}, "
             + $"{(to is null ? "no tile to hop to" : "hop to " + to.boardTile.index)}), {move.duration:0.00} s into the hop, "
             + $"{Contexts.sharedInstance.game.GetGroup(GameMatcher.BoardTile).count} tiles";
+    }
+
+    // Every save of everything starts the periodic save's count again: a count that went down saved this frame.
+    private void WatchSaves()
+    {
+        var since = SavedProgress.Readable ? GameServices.Save.passedTimeSinceLastSave : float.MaxValue;
+        if (since < _sinceLastSave)
+        {
+            LastSaved = SavedProgress.Capture();
+        }
+
+        _sinceLastSave = since;
+    }
+
+    // A start resets the engine's log hooks with every other static: the watch on the log is hooked again after it.
+    private HeadlessHost Start(int seed)
+    {
+        var host = BootedSession.Start(DataPath, seed);
+        EngineLog.MessageLogged -= OnLogged;
+        EngineLog.MessageLogged += OnLogged;
+        return host;
     }
 
     // What a tap on the middle of each of the popup's buttons meets.
@@ -293,10 +325,6 @@ public sealed class SelfPlayer : IDisposable
             {
                 Errors.Add(line + (string.IsNullOrEmpty(stackTrace) ? string.Empty : Environment.NewLine + stackTrace));
             }
-        }
-        else if (text.StartsWith("All data is saved", StringComparison.Ordinal) && SavedProgress.Readable)
-        {
-            LastSaved = SavedProgress.Capture();
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed class SoakFigures
 
     public int Restarts { get; private set; }
 
+    /// <summary>The restarts whose progress was checked against what the game had saved.</summary>
+    public int ProgressChecks { get; private set; }
+
     public int Chapters => Won + Lost;
 
     public IReadOnlyList<string> Stuck => _stuck;
@@ -40,6 +43,7 @@ public sealed class SoakFigures
             Won += player.Won;
             Lost += player.Lost;
             Restarts += player.Restarts;
+            ProgressChecks += player.ProgressChecks;
             _stuck.AddRange(player.Stuck);
             _errors.AddRange(player.Errors.Select(e => $"seed {seed}: {e}"));
             _losses.AddRange(player.Losses.Select(l => $"seed {seed}: {l}"));

@@ -26,6 +26,7 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
 
         AssertSound(figures, warmUp: 3);
         Assert.True(figures.Restarts >= 3, figures.ToString());
+        Assert.True(figures.ProgressChecks == figures.Restarts, $"{figures.ProgressChecks} of {figures.Restarts} restarts were checked against a save");
     }
 
     [LongFact]
@@ -46,16 +47,18 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
     [LongFact]
     public void AHundredKillsOfAPlayingGameLoseNothingSavedBeforeThem()
     {
+        // ZELK_SOAK_KILLS sets another count, for a quick look at the kill soak.
+        var count = int.TryParse(Environment.GetEnvironmentVariable("ZELK_SOAK_KILLS"), out var asked) && asked > 0 ? asked : 100;
         var random = new Random(FirstSeed);
         var losses = new List<string>();
         var kills = 0;
         var saves = 0;
-        for (var player = 0; kills < 100; player++)
+        for (var player = 0; kills < count; player++)
         {
             using var data = new TempFolder();
-            for (var life = 0; life < 10 && kills < 100; life++)
+            for (var life = 0; life < 10 && kills < count; life++)
             {
-                var saved = PlayInChildUntilKilled(data.Path, FirstSeed + (player * SeedStride) + life, player % 4 != 3, TimeSpan.FromSeconds(random.Next(2, 12)), out var savesSeen);
+                var saved = PlayInChildUntilKilled(data.Path, FirstSeed + (player * SeedStride) + life, player % 4 != 3, TimeSpan.FromSeconds(random.Next(5, 40)), out var savesSeen);
                 kills++;
                 saves += savesSeen;
                 using var after = new SelfPlayer(data.Path, life, seasoned: false);
@@ -67,6 +70,9 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
 
         output.WriteLine($"kills: {kills}, saves reported before them: {saves}");
         Assert.True(losses.Count == 0, string.Join(Environment.NewLine, losses));
+
+        // A kill soak in which nothing was ever saved would prove nothing.
+        Assert.True(saves >= kills / 4, $"only {saves} saves were reported over {kills} kills");
     }
 
     // Runs the child game on the folder for a while, kills it, and returns the progress it last reported as saved.
