@@ -11,10 +11,11 @@ namespace Zelk.Bench;
 /// </summary>
 internal static class FrameProbe
 {
-    private const int Frames = 6000;
+    private const int DefaultFrames = 6000;
 
-    public static void Run(int projectiles, bool countLines)
+    public static void Run(int projectiles, bool countLines, int frames = DefaultFrames)
     {
+        var frameCount = Math.Max(frames, 100);
         var data = Path.Combine(Path.GetTempPath(), "zelk-probe-" + Guid.NewGuid().ToString("N"));
         var host = BootedBoard.Start(data, 11);
         try
@@ -35,10 +36,10 @@ internal static class FrameProbe
             }
 
             using var sampler = new AllocationSampler();
-            var times = new double[Frames];
+            var times = new double[frameCount];
             var before = GC.GetAllocatedBytesForCurrentThread();
             var allocating = 0;
-            for (var i = 0; i < Frames; i++)
+            for (var i = 0; i < frameCount; i++)
             {
                 var frameBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
@@ -53,8 +54,8 @@ internal static class FrameProbe
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             EngineLog.MessageLogged -= Count;
             Array.Sort(times);
-            Console.WriteLine($"busy fight, {projectiles} projectiles: median {times[Frames / 2]:0.0} us, p95 {times[Frames * 95 / 100]:0.0} us, "
-                + $"{(double)allocated / Frames:0.0} B allocated per frame over {Frames} frames, {allocating} of which allocated");
+            Console.WriteLine($"busy fight, {projectiles} projectiles: median {times[frameCount / 2]:0.0} us, p95 {times[frameCount * 95 / 100]:0.0} us, "
+                + $"{(double)allocated / frameCount:0.0} B allocated per frame over {frameCount} frames, {allocating} of which allocated");
             foreach (var (type, count) in sampler.Types.OrderByDescending(t => t.Value).Take(15))
             {
                 Console.WriteLine($"  sampled {count,4} x {type}");

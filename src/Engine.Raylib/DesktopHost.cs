@@ -30,6 +30,8 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions _options;
     private readonly MouseFinger _mouse = new();
+    private readonly DesktopKeys _keys = new();
+    private readonly RaylibKeyboardSample _keyboard = new();
     private readonly PinchFingers _pinch = new();
     private readonly WindowLifecycle _window = new();
 
@@ -127,7 +129,7 @@ public sealed class DesktopHost
                 }
 
                 ReadMouse();
-                DesktopKeys.Read();
+                _keys.Read(_keyboard);
                 frames++;
                 _captureThisFrame = _options.Frames == frames && _options.ScreenshotPath != null;
                 FrameLoop.RunFrame(frames == 1 ? 0f : Rl.GetFrameTime(), _draw);

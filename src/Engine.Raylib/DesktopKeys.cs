@@ -1,10 +1,13 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>Reads Raylib's keyboard once a frame and queues the engine's keys and typed characters.</summary>
-internal static class DesktopKeys
+/// <summary>
+/// Reads the window's keyboard once a frame and queues the engine's keys and typed characters. A key it reported
+/// down is reported up as soon as the window no longer holds it, so a press and release that both fall within one
+/// frame give a down and an up, never a key held for ever.
+/// </summary>
+internal sealed class DesktopKeys
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] Map =
     [
@@ -36,32 +39,40 @@ internal static class DesktopKeys
     /// <summary>The engine's key for Raylib's <paramref name="raylib"/>, when the engine reports it.</summary>
     internal static bool TryGetKey(KeyboardKey raylib, out Key key) => ByRaylib.TryGetValue(raylib, out key);
 
-    /// <summary>Queues this frame's presses (in the order Raylib saw them), repeats of held keys, releases and characters.</summary>
-    public static void Read()
+    // The window's keys reported down and not yet up.
+    private readonly HashSet<KeyboardKey> _reportedDown = [];
+
+    /// <summary>Queues this frame's presses (in the order the window saw them), repeats of held keys, releases and characters.</summary>
+    public void Read(IKeyboardSample keyboard)
     {
-        for (var pressed = (KeyboardKey)Rl.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Rl.GetKeyPressed())
+        ArgumentNullException.ThrowIfNull(keyboard);
+        for (var pressed = keyboard.NextPressed(); pressed != KeyboardKey.Null; pressed = keyboard.NextPressed())
         {
             if (TryGetKey(pressed, out var key))
             {
+                _reportedDown.Add(pressed);
                 Keyboard.QueueKeyDown(key);
             }
         }
 
         foreach (var (raylib, key) in Map)
         {
-            // Held editing keys repeat like in a text field (Backspace, arrows); Raylib reports the repeats separately.
-            if (Rl.IsKeyPressedRepeat(raylib))
+            // Held editing keys repeat like in a text field (Backspace, arrows); the window reports the repeats separately.
+            if (keyboard.IsRepeated(raylib))
             {
                 Keyboard.QueueKeyDown(key);
             }
 
-            if (Rl.IsKeyReleased(raylib))
+            // A key released within the frame of its press never shows as released, only as no longer down.
+            var released = _reportedDown.Contains(raylib) ? !keyboard.IsDown(raylib) : keyboard.IsReleased(raylib);
+            if (released)
             {
+                _reportedDown.Remove(raylib);
                 Keyboard.QueueKeyUp(key);
             }
         }
 
-        for (var character = Rl.GetCharPressed(); character != 0; character = Rl.GetCharPressed())
+        for (var character = keyboard.NextCharacter(); character != 0; character = keyboard.NextCharacter())
         {
             // Characters outside the basic plane arrive as one code point; text fields take UTF-16 units.
             foreach (var unit in char.ConvertFromUtf32(character))

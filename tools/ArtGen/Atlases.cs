@@ -105,6 +105,18 @@ internal static class Atlases
         Badge("stun_strike", Palette.Gold, Glyphs.Stun),
         Badge("second_wind", Palette.Blue, Glyphs.Swirl),
         Badge("treasure_hunter", Palette.Sand, Glyphs.Map),
+        Badge("lucky_star", Palette.GoldLight, c =>
+        {
+            Ink.Star(c, 0, 0, 38, 16, 5, Palette.Gold, 3);
+            Glyphs.At(c, 26, 26, 40, Glyphs.Clover);
+        }),
+        Badge("flame_blade", Palette.Orange, g => Glyphs.SwordOf(g, Palette.Orange)),
+        Badge("throwing_knives", Palette.BlueLight, g =>
+        {
+            g.RotateDegrees(45);
+            Glyphs.At(g, -14, 0, 70, k => Glyphs.SwordOf(k, Palette.Steel));
+            Glyphs.At(g, 14, 0, 70, k => Glyphs.SwordOf(k, Palette.Steel));
+        }),
     ];
 
     /// <summary>A playing card with a coloured face and a glyph in its window.</summary>
@@ -126,6 +138,7 @@ internal static class Atlases
         CardFace("curse", Palette.PurpleDark, Glyphs.SkullGlyph),
         CardFace("treasure", Palette.Sand, c => Glyphs.Chest(c, open: true)),
         CardFace("dice", Palette.Orange, c => Glyphs.Die(c, 5)),
+        CardFace("scroll", Palette.SandLight, Glyphs.Scroll),
         new("back", Art.Draw(160, 224, c =>
         {
             Ink.Box(c, 4, 4, 152, 216, 16, Palette.PurpleDark, 5);

@@ -25,6 +25,12 @@ internal static class WorldItems
         yield return ("Sprites/World/Shadow", Art.Draw(160, 48, c => Ink.Glow(c, 80, 24, 64, 14, new SKColor(0x1A, 0x10, 0x0C, 120), 6)));
         yield return ("Sprites/World/Arrow", Art.Draw(64, 64, Arrow));
         yield return ("Sprites/World/Bomb", Art.Draw(64, 64, Bomb));
+        yield return ("Sprites/World/Venom", Art.Draw(64, 64, Venom));
+        yield return ("Sprites/World/Knife", Art.Draw(64, 64, Knife));
+        yield return ("Sprites/World/IceShard", Art.Draw(64, 64, IceShard));
+        yield return ("Sprites/World/Lightning", Art.Draw(64, 128, Lightning));
+        yield return ("Sprites/World/Vfx_Aura", Art.Draw(128, 128, Aura));
+        yield return ("Sprites/World/Vfx_Rage", Art.Draw(128, 128, Rage));
         yield return ("Sprites/World/Vfx_Puff", Art.Draw(128, 128, Puff));
         yield return ("Sprites/World/Vfx_Heal", Art.Draw(128, 128, Heal));
         yield return ("Sprites/World/Vfx_ShieldBreak", Art.Draw(128, 128, ShieldBreak));
@@ -97,6 +103,67 @@ internal static class WorldItems
 
         Ink.Star(c, 47, 8, 8, 3, 6, Palette.Gold, 2);
         Ink.Circle(c, 47, 8, 2.5f, Palette.White, 0);
+    }
+
+    private static void Venom(SKCanvas c)
+    {
+        // A wobbling ball of venom with a drip trailing behind it (to the left, against its flight).
+        Ink.Glow(c, 34, 32, 24, 24, Ink.Alpha(Palette.Poison, 120), 6);
+        Ink.Poly(c, Palette.GreenDark, 2.5f, 8, 32, 24, 22, 24, 42);
+        Ink.Circle(c, 36, 32, 18, Palette.Poison, 3);
+        Ink.Circle(c, 30, 38, 5, Palette.GreenDark, 0);
+        Ink.Circle(c, 42, 26, 3, Palette.GreenDark, 0);
+        Ink.Shine(c, 30, 24, 5);
+    }
+
+    private static void Knife(SKCanvas c)
+    {
+        // Points right (+x): a steel blade on a brown grip.
+        Ink.Bar(c, 6, 32, 22, 32, Palette.Brown, 7);
+        Ink.Bar(c, 22, 24, 22, 40, Palette.GreyDark, 4);
+        Ink.Poly(c, Palette.Steel, 3, 24, 27, 50, 27, 60, 32, 50, 37, 24, 37);
+        Ink.Bar(c, 28, 30, 48, 30, Palette.White, 1.5f);
+    }
+
+    private static void IceShard(SKCanvas c)
+    {
+        // Points right (+x): a long splinter of ice.
+        Ink.Glow(c, 34, 32, 26, 12, Ink.Alpha(Palette.BlueLight, 120), 5);
+        Ink.Poly(c, Palette.BlueLight, 3, 4, 32, 20, 22, 60, 32, 20, 42);
+        Ink.Poly(c, Palette.White, 0, 20, 26, 50, 31, 20, 32);
+    }
+
+    private static void Lightning(SKCanvas c)
+    {
+        // A bolt from the top of the sprite down to a flash at its foot, where it strikes.
+        Ink.Glow(c, 32, 64, 20, 60, Ink.Alpha(Palette.GoldLight, 110), 8);
+        Ink.Poly(c, Palette.Gold, 3, 38, 2, 18, 58, 32, 58, 22, 104, 46, 48, 32, 48, 44, 2);
+        Ink.Star(c, 24, 110, 16, 6, 8, Palette.White, 2.5f);
+    }
+
+    private static void Aura(SKCanvas c)
+    {
+        // A cold ring that circles a unit while the effect lasts.
+        Ink.Glow(c, 64, 64, 56, 56, Ink.Alpha(Palette.Cyan, 70), 10);
+        using (var ring = Ink.Stroke(Ink.Alpha(Palette.BlueLight, 220), 7))
+        {
+            c.DrawOval(64, 64, 52, 52, ring);
+        }
+
+        foreach (var (x, y) in new[] { (64f, 10f), (118f, 64f), (64f, 118f), (10f, 64f) })
+        {
+            Ink.Star(c, x, y, 9, 3, 6, Palette.White, 2);
+        }
+    }
+
+    private static void Rage(SKCanvas c)
+    {
+        // A red burst with an angry mark: the unit strikes harder for a while.
+        Ink.Glow(c, 64, 64, 54, 54, Ink.Alpha(Palette.Red, 130), 12);
+        Ink.Star(c, 64, 64, 44, 26, 10, Palette.Red, 3);
+        Ink.Bar(c, 46, 50, 58, 58, Palette.RedDark, 6);
+        Ink.Bar(c, 82, 50, 70, 58, Palette.RedDark, 6);
+        Ink.Bar(c, 50, 80, 78, 80, Palette.RedDark, 6);
     }
 
     private static void Puff(SKCanvas c)

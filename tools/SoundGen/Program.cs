@@ -13,7 +13,6 @@ foreach (var (path, samples) in Effects.All())
 var gameplay = Music.Gameplay();
 Write("Music/HomeScreen", Music.HomeScreen(), Music.Rate);
 Write("Music/Gameplay", gameplay, Music.Rate);
-Write("Music/Chapter", gameplay, Music.Rate);
 
 void Write(string path, float[] samples, int rate)
 {

@@ -25,6 +25,10 @@ public static class Screen
 
         Width = width;
         Height = height;
+
+        // Root canvases fit the screen.
+        RectTransform.SizesChanged();
+        UiLayout.MarkDirty();
     }
 
     /// <summary>The safe area in pixels (origin at the bottom left); the whole screen unless a host reports another.</summary>
@@ -38,12 +42,14 @@ public static class Screen
     {
         _safeArea = safeArea;
         _cutouts = cutouts ?? [];
+        UiLayout.MarkDirty();
     }
 
     internal static void Reset()
     {
         Width = 1280;
         Height = 720;
+        RectTransform.SizesChanged();
         _safeArea = null;
         _cutouts = [];
     }

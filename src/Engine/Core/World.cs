@@ -131,6 +131,13 @@ internal static class World
     {
         var changed = ListPool<GameObject>.Rent();
         CollectChanged(root, changed);
+        if (changed.Count > 0)
+        {
+            // An object that appears or vanishes may be a widget, a layout group's child or hold a canvas.
+            RectTransform.SizesChanged();
+            UiLayout.MarkDirty();
+        }
+
         foreach (var go in changed)
         {
             RefreshBehaviours(go);

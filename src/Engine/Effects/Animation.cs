@@ -221,8 +221,11 @@ public sealed class Animation : Behaviour
         state.Time = state.Speed >= 0f ? 0f : state.Length;
         state.StartFrame = Engine.Time.FrameCount;
         Sample(state, state.WrapMode == WrapMode.Default ? WrapMode : state.WrapMode);
-        foreach (var clipEvent in state.Clip.Events)
+        // Indexed: a foreach over the read-only list would box its enumerator every time.
+        var events = state.Clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var clipEvent = events[i];
             if (clipEvent.Time <= 0f && state.Speed >= 0f)
             {
                 Send(state, clipEvent);
@@ -244,8 +247,9 @@ public sealed class Animation : Behaviour
         var repeats = length > 0f && resolved is WrapMode.Loop or WrapMode.PingPong;
         if (!repeats)
         {
-            foreach (var clipEvent in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var clipEvent = events[i];
                 if (clipEvent.Time > from && clipEvent.Time <= to && clipEvent.Time <= length + EndTolerance)
                 {
                     Send(state, clipEvent);
@@ -260,8 +264,9 @@ public sealed class Animation : Behaviour
         var last = Math.Min((long)Math.Floor(to / period), first + MaxPassesPerFrame);
         for (var pass = first; pass <= last; pass++)
         {
-            foreach (var clipEvent in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var clipEvent = events[i];
                 var at = (pass * period) + clipEvent.Time;
                 if (at > from && at <= to && clipEvent.Time <= length)
                 {

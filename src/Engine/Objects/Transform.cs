@@ -348,6 +348,12 @@ public class Transform : Component
     private void MarkChanged()
     {
         HasChanged = true;
+        if (this is RectTransform)
+        {
+            // The UI's places and corners follow from its transforms: the layout pass must run again.
+            UiLayout.MarkDirty();
+        }
+
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {

@@ -69,9 +69,15 @@ public static class SdkMainThread
     private static void RunPending()
     {
         var run = _run;
-        if (AwaitsWorkers && !SpinWait.SpinUntil(() => Volatile.Read(ref run.Awaited) == 0, WorkerPatience))
+        if (AwaitsWorkers && Volatile.Read(ref run.Awaited) != 0)
         {
-            EngineLog.Warning($"{Volatile.Read(ref run.Awaited)} worker result(s) not posted after {WorkerPatience.TotalSeconds} s; the frame goes on without them.");
+            AwaitWorkers(run);
+        }
+
+        // Most frames have nothing to hand over: they allocate nothing.
+        if (run.Pending.IsEmpty)
+        {
+            return;
         }
 
         // Only what was queued before this pass: an action that posts again runs next frame.
@@ -92,6 +98,15 @@ public static class SdkMainThread
             {
                 EngineLog.Exception(exception);
             }
+        }
+    }
+
+    // Apart from RunPending, so that the wait's closure is made only on a frame that has to wait.
+    private static void AwaitWorkers(Run run)
+    {
+        if (!SpinWait.SpinUntil(() => Volatile.Read(ref run.Awaited) == 0, WorkerPatience))
+        {
+            EngineLog.Warning($"{Volatile.Read(ref run.Awaited)} worker result(s) not posted after {WorkerPatience.TotalSeconds} s; the frame goes on without them.");
         }
     }
 

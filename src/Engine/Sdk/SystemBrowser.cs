@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace Engine;
 
 /// <summary>
-/// Opens web pages in the system's browser. Only absolute https addresses are opened, and the address is
-/// handed to the platform's opener (xdg-open, open, explorer) as its one argument, never through a shell.
-/// Tests and hosts may replace the launch with <see cref="Launcher"/>.
+/// Opens web pages in the system's browser and documents in the system's viewer. Only absolute https addresses
+/// and existing files given by their full path are opened, and the address or path is handed to the platform's
+/// opener (xdg-open, open, explorer) as its one argument, never through a shell. Tests and hosts may replace the
+/// launch with <see cref="Launcher"/>.
 /// </summary>
 public static class SystemBrowser
 {
@@ -26,8 +27,31 @@ public static class SystemBrowser
             throw new ArgumentException($"\"{address}\" is not an absolute https address; only those are opened.", nameof(address));
         }
 
+        Launch(uri!.AbsoluteUri);
+    }
+
+    /// <summary>Opens an existing file, given by its full path, with the program the desktop shows such files in.</summary>
+    /// <exception cref="ArgumentException">The path is not a full path.</exception>
+    /// <exception cref="FileNotFoundException">No file is there.</exception>
+    /// <exception cref="System.ComponentModel.Win32Exception">The platform's opener cannot be started.</exception>
+    public static void OpenFile(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path))
+        {
+            throw new ArgumentException($"\"{path}\" is not a full path; only those are opened.", nameof(path));
+        }
+
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"There is no file {path} to open.", path);
+        }
+
+        Launch(path);
+    }
+
+    private static void Launch(string argument)
+    {
         var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var argument = uri!.AbsoluteUri;
         if (Launcher is { } launcher)
         {
             launcher(program, argument);

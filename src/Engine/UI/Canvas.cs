@@ -97,6 +97,7 @@ public sealed class Canvas : Behaviour
         base.Awake();
         UiBehaviour.EnsureRectTransform(GameObject);
         RectTransform.CanvasRoot = this;
+        RectTransform.SizesChanged();
     }
 
     protected override void OnEnable()
@@ -108,6 +109,7 @@ public sealed class Canvas : Behaviour
             EnabledCanvases.Add(this);
         }
 
+        RectTransform.SizesChanged();
         if (IsRootCanvas)
         {
             ApplyRoot();
@@ -119,6 +121,7 @@ public sealed class Canvas : Behaviour
     protected override void OnDisable()
     {
         EnabledCanvases.Remove(this);
+        RectTransform.SizesChanged();
         UiLayout.MarkDirty();
         base.OnDisable();
     }

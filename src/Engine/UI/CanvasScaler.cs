@@ -76,8 +76,16 @@ public sealed class CanvasScaler : UiBehaviour
         Refit();
     }
 
+    /// <summary>A disabled scaler leaves the canvas at one pixel per unit.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Refit();
+    }
+
     private void Refit()
     {
+        RectTransform.SizesChanged();
         if (IsActiveAndEnabled && GetComponent<Canvas>() is { IsActiveAndEnabled: true, IsRootCanvas: true } canvas)
         {
             canvas.ApplyRoot();

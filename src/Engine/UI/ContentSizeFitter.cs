@@ -17,10 +17,26 @@ public sealed class ContentSizeFitter : UiBehaviour
     }
 
     /// <summary>Fitting of the width.</summary>
-    public FitMode HorizontalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     /// <summary>Fitting of the height.</summary>
-    public FitMode VerticalFit { get; set; }
+    public FitMode VerticalFit
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     internal void Fit(RectTransform rect, int axis)
     {

@@ -32,16 +32,48 @@ public sealed class GridLayoutGroup : LayoutGroup
     }
 
     /// <summary>Size of every cell.</summary>
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = new(100f, 100f);
 
     /// <summary>Space between cells.</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     /// <summary>Which axis cells fill first.</summary>
-    public GridAxis StartAxis { get; set; }
+    public GridAxis StartAxis
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     /// <summary>How the number of columns or rows is chosen.</summary>
-    public GridConstraint Constraint { get; set; }
+    public GridConstraint Constraint
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     /// <summary>The fixed number of columns or rows.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The count is below 1.</exception>

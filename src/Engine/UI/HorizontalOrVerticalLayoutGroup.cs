@@ -4,19 +4,59 @@ namespace Engine;
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     /// <summary>Space between neighbouring children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     /// <summary>Whether children's widths are set from their layout sizes (otherwise kept).</summary>
-    public bool ChildControlWidth { get; set; } = true;
+    public bool ChildControlWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = true;
 
     /// <summary>Whether children's heights are set from their layout sizes (otherwise kept).</summary>
-    public bool ChildControlHeight { get; set; } = true;
+    public bool ChildControlHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = true;
 
     /// <summary>Whether children share spare width (as if flexible).</summary>
-    public bool ChildForceExpandWidth { get; set; } = true;
+    public bool ChildForceExpandWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = true;
 
     /// <summary>Whether children share spare height (as if flexible).</summary>
-    public bool ChildForceExpandHeight { get; set; } = true;
+    public bool ChildForceExpandHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = true;
 
     /// <summary>Whether the children run along the vertical axis.</summary>
     protected abstract bool IsVertical { get; }

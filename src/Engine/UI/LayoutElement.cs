@@ -4,28 +4,92 @@ namespace Engine;
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
     /// <summary>When true, layout groups skip the object and leave its rectangle alone.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    }
 
     /// <inheritdoc/>
-    public float MinWidth { get; set; } = -1f;
+    public float MinWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = -1f;
 
     /// <inheritdoc/>
-    public float PreferredWidth { get; set; } = -1f;
+    public float PreferredWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = -1f;
 
     /// <inheritdoc/>
-    public float FlexibleWidth { get; set; } = -1f;
+    public float FlexibleWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = -1f;
 
     /// <inheritdoc/>
-    public float MinHeight { get; set; } = -1f;
+    public float MinHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = -1f;
 
     /// <inheritdoc/>
-    public float PreferredHeight { get; set; } = -1f;
+    public float PreferredHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = -1f;
 
     /// <inheritdoc/>
-    public float FlexibleHeight { get; set; } = -1f;
+    public float FlexibleHeight
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = -1f;
 
     /// <inheritdoc/>
-    public int LayoutPriority { get; set; } = 1;
+    public int LayoutPriority
+    {
+        get;
+        set
+        {
+            field = value;
+            UiLayout.MarkDirty();
+        }
+    } = 1;
 
     /// <inheritdoc/>
     public void CalculateLayoutInput(int axis)

@@ -17,6 +17,12 @@ public sealed class RectTransform : Transform
     private Vector2 _reference;
     private Vector2 _written;
 
+    // A size depends on the parents' sizes up to the canvas and on the screen: every change that can alter any size
+    // moves this on, so that a size read again before the next such change is the one computed last.
+    private static long _sizeVersion;
+    private long _cachedSizeVersion = -1;
+    private Vector2 _cachedSize;
+
     /// <summary>The canvas on this object, when there is one: a root canvas sizes its rectangle to the screen.</summary>
     internal Canvas? CanvasRoot;
 
@@ -43,6 +49,7 @@ public sealed class RectTransform : Transform
         set
         {
             SyncFromLocalPosition();
+            SizeFieldChanged(_anchorMin, value);
             _anchorMin = value;
             Changed();
         }
@@ -55,6 +62,7 @@ public sealed class RectTransform : Transform
         set
         {
             SyncFromLocalPosition();
+            SizeFieldChanged(_anchorMax, value);
             _anchorMax = value;
             Changed();
         }
@@ -97,6 +105,7 @@ public sealed class RectTransform : Transform
         set
         {
             SyncFromLocalPosition();
+            SizeFieldChanged(_sizeDelta, value);
             _sizeDelta = value;
             Changed();
         }
@@ -139,15 +148,33 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (CanvasRoot is { } canvas && canvas.IsRootCanvas)
+            if (_cachedSizeVersion == _sizeVersion)
             {
-                return canvas.RootSize;
+                return _cachedSize;
             }
 
-            var parent = ParentSize;
-            return new Vector2((parent.X * (_anchorMax.X - _anchorMin.X)) + _sizeDelta.X, (parent.Y * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta.Y);
+            Vector2 size;
+            if (CanvasRoot is { } canvas && canvas.IsRootCanvas)
+            {
+                size = canvas.RootSize;
+            }
+            else
+            {
+                var parent = ParentSize;
+                size = new Vector2((parent.X * (_anchorMax.X - _anchorMin.X)) + _sizeDelta.X, (parent.Y * (_anchorMax.Y - _anchorMin.Y)) + _sizeDelta.Y);
+            }
+
+            _cachedSize = size;
+            _cachedSizeVersion = _sizeVersion;
+            return size;
         }
     }
+
+    /// <summary>
+    /// Something that sizes rectangles changed (a canvas, its scaler, the screen, the hierarchy): sizes are
+    /// computed again when next read.
+    /// </summary>
+    internal static void SizesChanged() => _sizeVersion++;
 
     private Vector2 ParentSize => Parent is RectTransform parent ? parent.Size : Vector2.Zero;
 
@@ -223,6 +250,7 @@ public sealed class RectTransform : Transform
     internal void SetInsetAlongAxis(int axis, float inset, float size)
     {
         SyncFromLocalPosition();
+        var (oldMin, oldMax, oldDelta) = (_anchorMin, _anchorMax, _sizeDelta);
         if (axis == 0)
         {
             _anchorMin.X = 0f;
@@ -238,6 +266,9 @@ public sealed class RectTransform : Transform
             _anchoredPosition.Y = -inset - (size * (1f - _pivot.Y));
         }
 
+        SizeFieldChanged(oldMin, _anchorMin);
+        SizeFieldChanged(oldMax, _anchorMax);
+        SizeFieldChanged(oldDelta, _sizeDelta);
         Reposition();
     }
 
@@ -246,6 +277,7 @@ public sealed class RectTransform : Transform
     {
         SyncFromLocalPosition();
         var parent = ParentSize;
+        var oldDelta = _sizeDelta;
         if (axis == 0)
         {
             _sizeDelta.X = size - (parent.X * (_anchorMax.X - _anchorMin.X));
@@ -255,12 +287,16 @@ public sealed class RectTransform : Transform
             _sizeDelta.Y = size - (parent.Y * (_anchorMax.Y - _anchorMin.Y));
         }
 
+        SizeFieldChanged(oldDelta, _sizeDelta);
         Reposition();
     }
 
     /// <summary>Sets the root rectangle of a screen-space canvas.</summary>
     internal void SetAsCanvasRoot(Vector2 size, Vector2 screenCentre, float scale)
     {
+        SizeFieldChanged(_anchorMin, Vector2.Zero);
+        SizeFieldChanged(_anchorMax, Vector2.Zero);
+        SizeFieldChanged(_sizeDelta, size);
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.Zero;
         _pivot = new Vector2(0.5f, 0.5f);
@@ -284,6 +320,7 @@ public sealed class RectTransform : Transform
     protected override void OnParentChanged()
     {
         base.OnParentChanged();
+        SizesChanged();
 
         // A parent change that kept the world position moved the local position: the anchored position
         // follows it against the new parent. One that kept the local values keeps the anchored position.
@@ -311,6 +348,7 @@ public sealed class RectTransform : Transform
 
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
     {
+        SizeFieldChanged(_sizeDelta, offsetMax - offsetMin);
         _sizeDelta = offsetMax - offsetMin;
         _anchoredPosition = offsetMin + Vector2.Scale(_sizeDelta, _pivot);
         Changed();
@@ -324,6 +362,14 @@ public sealed class RectTransform : Transform
         {
             _anchoredPosition = new Vector2(local.X, local.Y) - _reference;
             _written = new Vector2(local.X, local.Y);
+        }
+    }
+
+    private static void SizeFieldChanged(Vector2 before, Vector2 after)
+    {
+        if (before != after)
+        {
+            SizesChanged();
         }
     }
 

@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The UI's layout pass, run every frame before drawing and again when something reads it after a change: every root canvas
+/// The UI's layout pass, run when something reads it after a change (a frame in which nothing under a canvas moved,
+/// appeared, vanished or changed size or text reuses the last result): every root canvas
 /// is fitted to the screen, layout groups and size fitters arrange their rectangles (first the
 /// widths, then the heights, which may depend on them), local positions follow the anchors, and
 /// the widgets are collected per canvas in drawing order with their world corners, group alpha and
@@ -15,7 +16,6 @@ internal static class UiLayout
     private static readonly List<IRaycastFilter> Filters = [];
     private static bool _dirty = true;
     private static bool _inPass;
-    private static int _frame = -1;
 
     static UiLayout() => EngineRuntime.RegisterReset(Reset);
 
@@ -41,10 +41,10 @@ internal static class UiLayout
         }
     }
 
-    /// <summary>Runs the pass when something changed or a new frame started since the last one.</summary>
+    /// <summary>Runs the pass when something changed since the last one.</summary>
     public static void EnsureUpdated()
     {
-        if (_dirty || _frame != Time.FrameCount)
+        if (_dirty)
         {
             Update();
         }
@@ -95,7 +95,6 @@ internal static class UiLayout
         {
             _inPass = false;
             _dirty = false;
-            _frame = Time.FrameCount;
         }
     }
 
@@ -376,7 +375,6 @@ internal static class UiLayout
         SpareBatches.Clear();
         _dirty = true;
         _inPass = false;
-        _frame = -1;
     }
 
     private readonly record struct WalkState(Vector3 Position, Quaternion Rotation, Vector3 Scale, float Alpha, bool Interactable, bool BlocksRaycasts, bool HasClip, Rect Clip);

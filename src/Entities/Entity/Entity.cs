@@ -20,6 +20,9 @@ public class Entity
     private StringBuilder? _toStringBuilder;
     private int _componentCount;
 
+    // Per group of the context (by the group's number), the slot the entity holds in it plus one; 0 is no slot.
+    private int[] _groupSlots = [];
+
     /// <summary>Raised after a component was added.</summary>
     public event EntityComponentChanged? OnComponentAdded;
 
@@ -348,6 +351,20 @@ public class Entity
         }
 
         return _toStringCache;
+    }
+
+    /// <summary>The slot the entity holds in the group numbered <paramref name="groupId"/>, or -1.</summary>
+    internal int GroupSlot(int groupId) => groupId < _groupSlots.Length ? _groupSlots[groupId] - 1 : -1;
+
+    /// <summary>Records the slot the entity holds in the group numbered <paramref name="groupId"/> (-1: none).</summary>
+    internal void SetGroupSlot(int groupId, int slot)
+    {
+        if (groupId >= _groupSlots.Length)
+        {
+            Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
+        }
+
+        _groupSlots[groupId] = slot + 1;
     }
 
     private void ComponentsChanged()

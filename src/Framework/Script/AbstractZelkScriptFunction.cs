@@ -35,6 +35,10 @@ public abstract class AbstractZelkScriptFunction
     public InvalidOperationException MissingArgument(string argument) =>
         new($"Script function \"{ScriptId ?? GetType().Name}\" needs the argument \"{argument}\", which the script text leaves out or gives as null.");
 
+    /// <summary>The error for an argument whose value the function cannot use: "the argument "x" " + <paramref name="problem"/>.</summary>
+    public InvalidOperationException ArgumentError(string argument, string problem) =>
+        new($"Script function \"{ScriptId ?? GetType().Name}\": the argument \"{argument}\" {problem}.");
+
     /// <summary>Every value a run could produce, for previews; null when not known.</summary>
     public virtual List<object>? GetAllPossibleResults() => null;
 
@@ -47,7 +51,7 @@ public abstract class AbstractZelkScriptFunction
     {
         try
         {
-            using var reader = new JsonTextReader(new StringReader(parameters));
+            using var reader = new FiniteNumberReader(new StringReader(parameters));
             ArgumentReader.Populate(reader, this);
         }
         catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidCastException or ArgumentException)
@@ -123,7 +127,17 @@ public abstract class AbstractZelkScriptFunction
     {
         try
         {
-            return Newtonsoft.Json.Linq.JObject.Parse(parameters)[argument]?.ToString(Formatting.None) ?? "nothing";
+            if (Newtonsoft.Json.Linq.JObject.Parse(parameters)[argument] is not { } token)
+            {
+                return "nothing";
+            }
+
+            // NaN and the infinities as written, not as the quoted texts the writer makes of them by default.
+            using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            using var writer = new JsonTextWriter(text) { Formatting = Formatting.None, FloatFormatHandling = FloatFormatHandling.Symbol };
+            token.WriteTo(writer);
+            writer.Flush();
+            return text.ToString();
         }
         catch (JsonException)
         {

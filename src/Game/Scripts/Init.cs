@@ -90,10 +90,6 @@ public sealed class Init : Behaviour
         InitializationCompleted?.Invoke(this, EventArgs.Empty);
         AddLoadFunnelStep("InitializationCompleted");
         DevTools.Setup(DevToolPreferenceKeys, new ContextsSnapshot());
-        if (GameObject.GetComponent<FlyingObjectTest>() == null)
-        {
-            GameObject.AddComponent<FlyingObjectTest>();
-        }
     }
 
     protected override void Awake()

@@ -28,6 +28,51 @@ public class LayoutGroupTests
         Assert.Equal(30f + 40f + 50f + 60f + 10f, LayoutUtility.GetPreferredSize(panel, 1));
     }
 
+    // The pass runs only after a change: each kind of change made between frames must still reach the next frame's layout.
+    [Theory]
+    [InlineData("preferred width", "0,0,150,50", "150,0,200,50")]
+    [InlineData("spacing", "0,0,100,50", "110,0,160,50")]
+    [InlineData("first item hidden", "0,0,100,50", "0,0,50,50")]
+    [InlineData("first item moved last", "50,0,150,50", "0,0,50,50")]
+    public void AChangeBetweenFramesIsLaidOutOnTheNextFrame(string change, string first, string second)
+    {
+        using var world = new UiWorld();
+        var row = world.Rect("row", anchorMin: Vector2.Zero, pivot: Vector2.Zero, size: new Vector2(300f, 50f));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildForceExpandWidth = false;
+        var items = new RectTransform[2];
+        var elements = new LayoutElement[2];
+        for (var i = 0; i < 2; i++)
+        {
+            items[i] = world.Rect("item" + i, row);
+            elements[i] = items[i].GameObject.AddComponent<LayoutElement>();
+            elements[i].PreferredWidth = 100f - (50f * i);
+        }
+
+        world.Host.RunFrames(2);
+        Assert.Equal("100,0,150,50", UiWorld.Corners(items[1]));
+
+        switch (change)
+        {
+            case "preferred width":
+                elements[0].PreferredWidth = 150f;
+                break;
+            case "spacing":
+                group.Spacing = 10f;
+                break;
+            case "first item hidden":
+                items[0].GameObject.SetActive(false);
+                break;
+            case "first item moved last":
+                items[0].SetAsLastSibling();
+                break;
+        }
+
+        world.Host.RunFrames(1);
+        Assert.Equal(first, UiWorld.Corners(items[0]));
+        Assert.Equal(second, UiWorld.Corners(items[1]));
+    }
+
     [Fact]
     public void AHorizontalGroupSharesSpareWidthByFlexibleWeights()
     {

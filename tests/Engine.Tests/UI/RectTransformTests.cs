@@ -21,6 +21,55 @@ public class RectTransformTests
         Assert.Equal(expected, UiWorld.Corners(rect));
     }
 
+    // Sizes are kept between changes: every change that resizes a stretched rectangle from above must reach it.
+    [Theory]
+    [InlineData("parent resized", 300f)]
+    [InlineData("parent anchors widened", 800f)]
+    [InlineData("moved under the canvas", 800f)]
+    [InlineData("canvas scale doubled", 100f)]
+    [InlineData("canvas scaler disabled", 400f)]
+    [InlineData("screen narrowed", 300f)]
+    public void AStretchedRectangleFollowsEveryChangeAboveIt(string change, float width)
+    {
+        using var world = new UiWorld();
+        var scaler = world.Canvas.GetComponent<CanvasScaler>()!;
+        scaler.ScaleFactor = 2f;
+        var panel = world.Rect("panel", size: new Vector2(200f, 100f));
+        var child = world.Rect("child", panel, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        Assert.Equal(200f, child.Rect.Width);
+
+        switch (change)
+        {
+            case "parent resized":
+                panel.SizeDelta = new Vector2(300f, 100f);
+                break;
+            case "parent anchors widened":
+                panel.AnchorMin = Vector2.Zero;
+                panel.AnchorMax = Vector2.One;
+                panel.SizeDelta = Vector2.Zero;
+                scaler.ScaleFactor = 0.5f;
+                break;
+            case "moved under the canvas":
+                child.SetParent(world.Canvas.Transform, false);
+                scaler.ScaleFactor = 0.5f;
+                break;
+            case "canvas scale doubled":
+                child.SetParent(world.Canvas.Transform, false);
+                scaler.ScaleFactor = 4f;
+                break;
+            case "canvas scaler disabled":
+                child.SetParent(world.Canvas.Transform, false);
+                scaler.Enabled = false;
+                break;
+            case "screen narrowed":
+                child.SetParent(world.Canvas.Transform, false);
+                Screen.SetSize(600, 800);
+                break;
+        }
+
+        Assert.Equal(width, child.Rect.Width);
+    }
+
     [Fact]
     public void ANestedRectangleFollowsItsParentsSizePivotAndScale()
     {

@@ -175,7 +175,7 @@ public sealed class ShippedArtTests : IDisposable
             "Sounds/UI/Jumping", "Sounds/UI/Hero-Attack", "Sounds/UI/Enemy-Attack", "Sounds/UI/Chest-Coin-Collect", "Sounds/UI/Bush-Collect",
             "Sounds/UI/Camera-Zoom", "Sounds/UI/Card-Reveal", "Sounds/UI/Level-Up", "Sounds/UI/Scene-Transition", "Sounds/UI/Dice-Roll",
             "Sounds/UI/Hit", "Sounds/UI/Critical", "Sounds/UI/Death", "Sounds/UI/Coin", "Sounds/UI/Heal", "Sounds/UI/Shield", "Sounds/UI/Click",
-            "Sounds/Music/HomeScreen", "Sounds/Music/Chapter",
+            "Sounds/Music/HomeScreen",
             "Sounds/collect_gold", "Sounds/collect_diamond", "Sounds/collect_energy", "Sounds/collect_xp", "Sounds/collect_normal_key",
             "Sounds/collect_golden_key",
 

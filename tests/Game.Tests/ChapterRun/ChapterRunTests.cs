@@ -125,6 +125,7 @@ public sealed class ChapterRunTests : IDisposable
         _world.RunFrames();
 
         Assert.False(_world.Game.chapterCompleted.isVictory);
+        Assert.Single(_world.Recorder.Calls, "sound " + ChapterProgressionSystem.LoseSound);
         var popup = _world.Recorder.Popup(UIViews.Popup.ChapterCompleted);
         Assert.False(popup.isVictory);
         Assert.Equal(["gold x12", "diamond x2"], popup.rewards!.GetRewards().Select(r => r.ToString()));
@@ -197,6 +198,7 @@ public sealed class ChapterRunTests : IDisposable
         Assert.Equal(expectedChapter, _world.Meta.currentChapter.id);
         Assert.True(_world.Game.IsChangingGameState());
         Assert.Contains("sound " + GameStateContextExtensions.TransitionSound, _world.Recorder.Calls);
+        Assert.Single(_world.Recorder.Calls, call => call == "save");
     }
 
     [Fact]

@@ -56,7 +56,7 @@ internal sealed class FightJournal
 
             log.Clear();
             Note("texts", string.Join(" | ", _world.Texts.Skip(texts).Select(t => t.Text)));
-            foreach (var line in _world.Log.Skip(effects).Where(l => l.StartsWith("vfx ", StringComparison.Ordinal)))
+            foreach (var line in _world.Log.Skip(effects).Where(l => l.StartsWith("vfx ", StringComparison.Ordinal) || l.StartsWith("cancel vfx ", StringComparison.Ordinal)))
             {
                 Note(line);
             }

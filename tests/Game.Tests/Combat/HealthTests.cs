@@ -81,7 +81,7 @@ public sealed class HealthTests : IDisposable
         _world.RunFrames(1);
 
         Assert.True(statue.hasDied);
-        Assert.Empty(_world.Log);
+        Assert.Equal(["sound " + HealthSystem.DeathSound], _world.Log);
     }
 
     private sealed class Probe(List<FunctionData> runs) : AbstractZelkScriptFunction

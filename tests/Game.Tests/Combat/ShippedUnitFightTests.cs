@@ -16,8 +16,9 @@ public sealed class ShippedUnitFightTests
         // Its base attack is an arrow that flies to the hero and hits it on contact.
         { "rb_enemy_archer", 5, ["arrow flies from rb_enemy_archer to (-0.6, 0)", "1.4 vfx Prefabs/VFX/ArrowHit", "1.4 hero 100 -> 97", "1.4 arrow gone"] },
 
-        // Its base attack is a bomb that arcs to the hero for a second and bursts where it lands.
-        { "rb_enemy_bomber", 5, ["bomb flies from rb_enemy_bomber", "2.3 vfx Prefabs/VFX/BombHit", "2.3 hero 100 -> 94"] },
+        // Its base attack is a bomb that arcs to the hero for a second and bursts where it lands; as it dies it lobs
+        // one more, which lands after the killing blow and before the fight ends.
+        { "rb_enemy_bomber", 5, ["bomb flies from rb_enemy_bomber", "2.3 vfx Prefabs/VFX/BombHit", "2.3 hero 100 -> 94", "7.2 rb_enemy_bomber died, killed by hero", "7.2 bomb flies from rb_enemy_bomber to (-0.6, 0)", "8.2 hero 82 -> 76"] },
 
         // Its bite poisons; the poison hurts the hero at the start of its next turn.
         { "rb_enemy_spider", 5, ["1.3 texts <size=100%>2 | POISON", "1.3 hero poison 2 turns of 1.5", "2.1 hero poison 1 turns of 1.5", "2.2 hero 98 -> 96.5"] },
@@ -25,24 +26,30 @@ public sealed class ShippedUnitFightTests
         // Every third turn it raises a shield that blocks the hero's next blow.
         { "rb_enemy_golem", 5, ["5.1 texts SHIELD", "5.1 rb_enemy_golem shield 1", "6.3 texts <size=100%>Blocked", "6.3 vfx Prefabs/VFX/ShieldBreak", "6.3 rb_enemy_golem shield gone"] },
 
-        // Its wounds close by 3 at the start of each of its turns.
-        { "rb_enemy_troll", 5, ["1.1 texts +3", "1.1 vfx Prefabs/VFX/Heal", "1.1 rb_enemy_troll 34 -> 37"] },
+        // Its wounds close by 3 at the start of each of its turns; a blow may send it into a rage that raises its
+        // damage by half for three seconds.
+        { "rb_enemy_troll", 5, ["1.1 texts +3", "1.1 vfx Prefabs/VFX/Heal", "1.1 rb_enemy_troll 34 -> 37", "2.3 vfx Prefabs/VFX/Rage at (0.6, 0)", "2.3 rb_enemy_troll damage 4 -> 6", "5.3 rb_enemy_troll damage 6 -> 4"] },
 
         // The hex weakens the hero and lowers its damage for three seconds; the frost bolt freezes it, and the
-        // hero loses its next turn: the enemy acts twice in a row.
-        { "rb_enemy_wizard", 5, ["3.9 texts WEAKEN", "3.9 hero weaken 2 turns of 0.3", "3.9 hero damage 6 -> 4.2", "6.9 hero damage 4.2 -> 6", "6.6 texts FREEZE", "6.6 hero stun 1 turns", "7.6 hero stun gone", "7.9 round 4: Execute Enemy attack"] },
+        // hero loses its next turn: the enemy acts twice in a row. The second-turn spell is drawn at random: here
+        // the lightning comes up too, which waits for its view to time the strike, so without one it only stands
+        // and goes (the booted fight sees it strike).
+        { "rb_enemy_wizard", 5, ["3.9 texts WEAKEN", "3.9 hero weaken 2 turns of 0.3", "3.9 hero damage 6 -> 4.2", "6.9 hero damage 4.2 -> 6", "6.6 texts FREEZE", "6.6 hero stun 1 turns", "7.6 hero stun gone", "7.9 round 4: Execute Enemy attack", "14.0 round 6: Execute Enemy attack: rb_effect_lightning", "14.0 lightning flies from rb_enemy_wizard", "15.9 lightning gone"] },
 
-        // Every second turn a minion rises; it claws the hero and crumbles within three seconds.
-        { "rb_enemy_necromancer", 5, ["3.9 rb_enemy_minion#1 appears, health 12, damage 2", "5.9 hero 92 -> 90", "rb_enemy_minion#1 died, killed by rb_enemy_minion#1"] },
+        // Every second turn a minion rises behind a shield (here it blocks the hero's next blow); it claws the hero
+        // at the hit moment of its swing and crumbles within three seconds.
+        { "rb_enemy_necromancer", 5, ["3.9 texts SHIELD", "3.9 rb_enemy_minion#1 appears, health 12, damage 2", "4.9 rb_enemy_minion#1 shield gone", "6.0 texts <size=100%>2 | <size=100%>4", "rb_enemy_minion#1 died, killed by rb_enemy_minion#1"] },
 
         // Every third turn a royal smash of 1.5 times his damage, then a shield.
-        { "rb_boss_goblin_king", 5, ["5.9 round 3: Execute Enemy attack: rb_effect_royal_smash", "5.9 hero 91 -> 86.5", "5.9 texts <size=100%>4 | SHIELD", "5.9 rb_boss_goblin_king shield 1", "7.0 texts <size=100%>Blocked"] },
+        { "rb_boss_goblin_king", 5, ["5.9 round 3: Execute Enemy attack: rb_effect_royal_smash", "5.9 hero 91 -> 86.5", "5.9 texts <size=100%>4 | SHIELD", "5.9 rb_boss_goblin_king shield 1", "7.2 texts <size=100%>Blocked"] },
 
         // Every second turn an arc of venom that poisons the hero for three turns.
         { "rb_boss_sand_worm", 5, ["3.9 venom flies from rb_boss_sand_worm", "4.6 texts POISON | <size=100%>3", "4.6 hero poison 3 turns of 3", "4.6 vfx Prefabs/VFX/BombHit"] },
 
-        // A frost nova every third turn, two minions every fourth.
-        { "rb_boss_lich", 5, ["5.9 texts FREEZE | WEAKEN | <size=100%>5", "5.9 hero stun 1 turns", "5.9 hero weaken 2 turns of 0.25", "7.9 rb_enemy_minion#1 appears", "7.9 rb_enemy_minion#2 appears"] },
+        // A cold aura from the start, pulsing every three seconds and cancelled at its death; a frost nova every
+        // third turn with an ice shard that flies on through the hero; two minions every fourth, which rise
+        // undead beside it and so strike half as hard again (3, not 2).
+        { "rb_boss_lich", 5, ["0.1 vfx Prefabs/VFX/FrostAura at (0.6, 0)", "3.1 vfx Prefabs/VFX/FrostPulse at (0.6, 0)", "5.9 texts FREEZE | WEAKEN | <size=100%>5 | <size=100%>2", "5.9 hero stun 1 turns", "5.9 hero weaken 2 turns of 0.25", "5.9 ice_shard flies from rb_boss_lich to (-0.6, 0)", "8.4 rb_enemy_minion#1 appears, health 12, damage 3", "8.4 rb_enemy_minion#2 appears, health 12, damage 3", "cancel vfx"] },
     };
 
     [Theory]

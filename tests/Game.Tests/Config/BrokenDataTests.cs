@@ -21,6 +21,12 @@ public sealed class BrokenDataTests
         { "Currencies", "gold.CurrencyConfig.initialAmount=-1", "Data/Currencies: config id \"gold\", component CurrencyConfig, field initialAmount is negative (-1)" },
         { "Currencies", "energy.CurrencyRechargeConfig.duration=0", "config id \"energy\", component CurrencyRechargeConfig, field duration must be more than 0 seconds (0)" },
         { "Shop", "pl_starter_pack.CurrencyShopProductConfig.cost=[\"1: 150 + rubies\"]", "config id \"pl_starter_pack\", component CurrencyShopProductConfig, field cost[1][0].currencyId names \"rubies\", which no config entry has" },
+        { "Tiles", "boss_tile_goblin_king.TileConfig.initFunc=", "Data/Tiles: config id \"boss_tile_goblin_king\", component TileConfig, field initFunc is missing" },
+        { "Encounters", "rb_encounter_camp.EncounterConfig.variables.pools[0]=\"rb_nowhere\"", "Data/Encounters: config id \"rb_encounter_camp\", component EncounterConfig, field variables.pools[0] names \"rb_nowhere\", which no config entry has" },
+        { "Units", "rb_hero.Prefab.path=42", "Data/Units: config id \"rb_hero\", component Prefab: field path must be a text, not the number 42" },
+        { "Shop", "packs.ShopCategory.bundles[1]=\"pl_ghost\"", "Data/Shop: config id \"packs\", component ShopCategory, field bundles[1] names \"pl_ghost\", which no config entry has" },
+        { "PlayerLevels", "player_level_data.PlayerLevelConfig.levels[2].requiredXp=-200", "Data/PlayerLevels: config id \"player_level_data\", component PlayerLevelConfig, field levels[2].requiredXp is negative (-200)" },
+        { "Projectiles", "arrow.ProjectileConfig.prefab=\"Prefabs/Projectiles/Spear\"", "Data/Projectiles: config id \"arrow\", component ProjectileConfig, field prefab names \"Prefabs/Projectiles/Spear\", which is no object template of the game" },
     };
 
     [Theory]

@@ -40,10 +40,12 @@ public sealed class ConfigLoaderTests : IDisposable
         // The shipped data holds scripts, which read only with the game's functions registered.
         using var registry = new ScriptRegistryScope();
         Init.RegisterScriptFunctions();
+        // The check after loading finds the templates the data names, as the game has them by then.
+        GameUI.RegisterTemplates();
         Load();
         _game.RunFrames(30);
 
-        Assert.Equal(1, _completed);
+        Assert.True(_completed == 1, string.Join("\n", _log.Texts));
         var gold = ConfigManager.GetConfig("gold")!;
         Assert.Equal("Gold", gold.info.name);
         Assert.True(gold.HasTag("currency"));
@@ -189,5 +191,8 @@ public sealed class ConfigLoaderTests : IDisposable
         }
 
         Resources.RootPath = _resources.Path;
+
+        // The toy files test the loading, not the check of a whole game's configuration.
+        _data.ConfigDataLoader.Check = (_, _) => [];
     }
 }

@@ -12,7 +12,7 @@ public sealed class DevConsoleTests : IDisposable
     [
         "add_currency", "remove_currency", "infinite_currency", "level_up", "reset_game", "generic",
         "set_chapter", "print_pool", "add_perks_with_rarity", "add_all_perks", "select_perk", "player_level", "timescale", "move_hero",
-        "safe_area", "refresh_safe_area",
+        "safe_area", "refresh_safe_area", FlyingObjectTest.Command,
     ];
 
     public DevConsoleTests()
@@ -123,5 +123,50 @@ public sealed class DevConsoleTests : IDisposable
         host.PressKey(Key.Return);
 
         Assert.True(host.RunUntil(() => game.heroEntity!.hero.currentTileIndex == start + 2, EnoughFrames));
+    }
+
+    [Fact]
+    public void ANormalStartSendsNoFlightsOnATapWithFHeldAndTheConsoleSwitchesTheTesterOn()
+    {
+        using var boot = Boot();
+        var host = boot.Game.Host;
+        var flights = Zelk.UISystem.UIManager.GetModule<Zelk.UISystem.FlyingObjectModule>()!;
+        Assert.Null(EngineObject.FindObjectOfType<FlyingObjectTest>());
+
+        // Typed commands leave no tester behind either.
+        BackQuoteKey.Press(host);
+        Run(host, "cmdlist");
+        BackQuoteKey.Press(host);
+        Assert.False(ZelkConsole.Instance.View!.IsActive);
+        TapWithFHeld(host);
+        Assert.False(flights.HasFlyingObject());
+
+        BackQuoteKey.Press(host);
+        Run(host, FlyingObjectTest.Command);
+        BackQuoteKey.Press(host);
+        Assert.NotNull(EngineObject.FindObjectOfType<FlyingObjectTest>());
+        TapWithFHeld(host);
+        Assert.True(flights.HasFlyingObject());
+    }
+
+    private static void Run(HeadlessHost host, string line)
+    {
+        host.Type(line);
+        host.RunFrames(1);
+        host.PressKey(Key.Return);
+        host.RunFrames(2);
+    }
+
+    private static void TapWithFHeld(HeadlessHost host)
+    {
+        var point = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        host.KeyDown(Key.F);
+        host.RunFrames(1);
+        host.FingerDown(0, point);
+        host.RunFrames(1);
+        host.FingerUp(0, point);
+        host.RunFrames(1);
+        host.KeyUp(Key.F);
+        host.RunFrames(1);
     }
 }

@@ -150,6 +150,29 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void TheConsentMenusLinksOpenTheTermsAndPolicyShippedWithTheGame()
+    {
+        using var boot = new BootedGame(consentRecorded: false);
+        var opened = new List<(string Program, string Argument)>();
+        SystemBrowser.Launcher = (program, argument) => opened.Add((program, argument));
+        boot.Game.RunFrames(30);
+        var menu = AppServices.Registered.OfType<GdprService>().Single().Menu!;
+
+        foreach (var (button, words) in new[] { ("Consent/Terms", "Terms of Service"), ("Consent/Privacy", "Privacy Policy") })
+        {
+            boot.Tap((RectTransform)menu.Transform.Find(button)!);
+            boot.Game.RunFrames(2);
+            var (program, argument) = opened[^1];
+            Assert.Equal("xdg-open", program);
+            Assert.True(Path.IsPathFullyQualified(argument) && File.Exists(argument), argument);
+            Assert.Contains(words, File.ReadAllText(argument), StringComparison.Ordinal);
+        }
+
+        Assert.Equal(2, opened.Count);
+        Assert.False(menu.linkMessageObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void ExitingWhileTheConsentMenuShowsDestroysTheFrameworkServicesOnly()
     {
         using var boot = new BootedGame(consentRecorded: false);

@@ -143,10 +143,9 @@ public sealed class TileContentTests : IDisposable
 
     [Theory]
     [InlineData("#EmptyTile()", null)]
-    [InlineData("#HealTile(\"amount\": 0.5)", "sound " + InteractHealBoardTileSystem.Sound)]
-    [InlineData("#DiceTile()", null)]
+    [InlineData("#DiceTile()", "sound " + InteractDiceBoardTileSystem.Sound)]
     [InlineData("#ShieldTile()", "sound " + InteractShieldBoardTileSystem.Sound)]
-    public void LandingConsumesTheContent(string script, string? call)
+    public void LandingConsumesTheContentAndLeavesTheHerosHealth(string script, string? call)
     {
         _hero.AddHealth(30, 100);
         var content = Place(script, 4);
@@ -156,6 +155,28 @@ public sealed class TileContentTests : IDisposable
         Assert.False(content.isEnabled);
         Assert.Equal(call == null ? [] : [call], _world.Recorder.Calls.Where(c => !c.StartsWith("world flight ", StringComparison.Ordinal)));
         Assert.Equal(30, _hero.health.current);
+    }
+
+    // The bush heals its share of the hero's maximum, never above it, and shows the heal as every heal does.
+    [Theory]
+    [InlineData(30, 0.5, 80)]
+    [InlineData(90, 0.2, 100)]
+    [InlineData(100, 0.2, 100)]
+    public void ABerryBushHealsTheHeroByItsShareOfTheMaximum(double health, double share, double healed)
+    {
+        _hero.AddHealth(health, 100);
+        _hero.ReplacePosition(new Vector3(1f, 2f, 0f));
+        var content = Place("#HealTile(\"amount\": " + share.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", 4);
+
+        Land(4);
+
+        Assert.False(content.isEnabled);
+        Assert.Equal(healed, _hero.health.current, 6);
+        Assert.Equal(100, _hero.health.max);
+        Assert.Equal("sound " + InteractHealBoardTileSystem.Sound, _world.Recorder.Calls[0]);
+        Assert.Contains(_world.Recorder.Calls, c => c.StartsWith("text ", StringComparison.Ordinal) && c.Contains("+" + (share * 100).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Contains("vfx " + HealZSF.Vfx + " at (1, 2)", _world.Recorder.Calls);
+        Assert.Contains("sound " + HealZSF.Sound, _world.Recorder.Calls);
     }
 
     [Fact]

@@ -128,12 +128,12 @@ public sealed class BootedTutorialTests
         Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_roll" && DevTools.IsSetUp, 3000));
 
         // Typed on the developer console, opened and closed with the back-quote key, while the first step blocks the screen.
-        ToggleConsole(host);
+        BackQuoteKey.Press(host);
         host.Type("disable_tutorial");
         host.RunFrames(1);
         host.PressKey(Key.Return);
         host.RunFrames(2);
-        ToggleConsole(host);
+        BackQuoteKey.Press(host);
         Assert.False(Tutorial.IsTutorialActive);
         Assert.False(UIManager.GetModule<HighlightModule>()!.parent!.ActiveSelf);
 
@@ -204,14 +204,6 @@ public sealed class BootedTutorialTests
     private static string? Message() => Tutorial.tutorialPanel?.stepObject?.GetComponent<TutorialMessageStep>()?.label?.Text;
 
     private static RectTransform NextButtonRect() => (RectTransform)Tutorial.tutorialPanel!.stepObject!.GetComponentInChildren<NextButton>()!.Transform;
-
-    private static void ToggleConsole(HeadlessHost host)
-    {
-        host.KeyDown(Key.BackQuote);
-        host.Type("`");
-        host.KeyUp(Key.BackQuote);
-        host.RunFrames(2);
-    }
 
     private static void Tap(HeadlessHost host, RectTransform rect)
     {

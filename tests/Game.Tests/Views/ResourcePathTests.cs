@@ -36,6 +36,7 @@ public sealed partial class ResourcePathTests
         { UnitTemplates.UnitPath, typeof(UnitViewController) },
         { UnitTemplates.BodyFolder, typeof(UnitAnimationController) },
         { "Prefabs/Projectiles/", typeof(ProjectileViewController) },
+        { ProjectileTemplates.Lightning, typeof(AnimatedProjectileViewController) },
         { "Prefabs/VFX/", typeof(VFXView) },
         { TileContentTemplates.CollectibleDrop, typeof(CollectibleDropViewController) },
         { HealthBarTemplate.Path, typeof(HealthBarContextUIObject) },
@@ -47,7 +48,9 @@ public sealed partial class ResourcePathTests
     {
         using var game = new HeadlessGame();
         using var log = new LogCapture();
-        var paths = WorldTemplates.All.Select(t => t.Path).Where(p => p == folder || (folder.EndsWith('/') && p.StartsWith(folder, StringComparison.Ordinal))).ToList();
+        // A folder's rule covers the templates in it that have no row of their own.
+        var ownRows = ViewsByFolder.Select(row => (string)row[0]).Where(p => !p.EndsWith('/')).ToHashSet();
+        var paths = WorldTemplates.All.Select(t => t.Path).Where(p => p == folder || (folder.EndsWith('/') && p.StartsWith(folder, StringComparison.Ordinal) && !ownRows.Contains(p))).ToList();
         Assert.NotEmpty(paths);
         foreach (var (path, build) in WorldTemplates.All.Where(t => paths.Contains(t.Path)))
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Newtonsoft.Json;
+using Testing;
 using Zelk.Framework.FlushWorker;
 
 namespace Zelk.Framework.Tests.Database;

@@ -15,6 +15,12 @@ public class GdprMenu : Behaviour
 
     /// <summary>The privacy panel.</summary>
     public Transform? privacyTransform;
+
+    /// <summary>Where the menu tells the player that a page could not be opened; hidden until then.</summary>
+    public RichTextLabel? linkMessage;
+
+    /// <summary>The object shown with <see cref="linkMessage"/> (its plate); the label's own object when none.</summary>
+    public GameObject? linkMessageObject;
 #pragma warning restore CA1051
 
     private IGdprService? _gdprService;
@@ -29,10 +35,10 @@ public class GdprMenu : Behaviour
     }
 
     /// <summary>Opens the terms of service page.</summary>
-    public void OnTermsButton() => OpenLink(_gdprService?.GetSettings()?.termsOfServiceLink, nameof(GdprSettings.termsOfServiceLink));
+    public void OnTermsButton() => OpenLink(_gdprService?.GetSettings()?.termsOfServiceLink, nameof(GdprSettings.termsOfServiceLink), "Terms of Service");
 
     /// <summary>Opens the privacy policy page.</summary>
-    public void OnPrivacyButton() => OpenLink(_gdprService?.GetSettings()?.privacyLink, nameof(GdprSettings.privacyLink));
+    public void OnPrivacyButton() => OpenLink(_gdprService?.GetSettings()?.privacyLink, nameof(GdprSettings.privacyLink), "Privacy Policy");
 
     /// <summary>Stores the acceptance and closes the menu.</summary>
     public void OnAcceptButton()
@@ -77,21 +83,59 @@ public class GdprMenu : Behaviour
 
     private static GameObject? Panel(Transform? panel) => panel ? panel!.GameObject : null;
 
-    private static void OpenLink(string? address, string field)
+    /// <summary>
+    /// The full path of a document shipped with the game that a link names by its path under the resources folder
+    /// (as "Legal/PrivacyPolicy.txt"), or null when the link is no such path or the file is missing: a link may not
+    /// leave the resources folder, and names no scheme or drive.
+    /// </summary>
+    public static string? ShippedDocument(string? link)
     {
-        if (!SystemBrowser.IsOpenable(address, out _))
+        if (string.IsNullOrWhiteSpace(link) || link.Contains(':', StringComparison.Ordinal) || Path.IsPathRooted(link))
         {
-            Dbg.LogError($"The {field} \"{address}\" of the settings asset {GdprSettings.path} is not an absolute https address; it is not opened.");
+            return null;
+        }
+
+        var root = Path.GetFullPath(Resources.RootPath);
+        var full = Path.GetFullPath(Path.Combine(root, link));
+        var inside = full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside && File.Exists(full) ? full : null;
+    }
+
+    private void OpenLink(string? address, string field, string page)
+    {
+        ShowLinkMessage(null);
+        try
+        {
+            if (SystemBrowser.IsOpenable(address, out _))
+            {
+                SystemBrowser.Open(address!);
+            }
+            else if (ShippedDocument(address) is { } document)
+            {
+                SystemBrowser.OpenFile(document);
+            }
+            else
+            {
+                Dbg.LogError($"The {field} \"{address}\" of the settings asset {GdprSettings.path} is neither an absolute https address nor a document shipped under {Resources.RootPath}; it is not opened.");
+                ShowLinkMessage($"The {page} cannot be shown: this copy of the game does not have it.");
+            }
+        }
+        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or IOException)
+        {
+            Dbg.LogError($"The {field} could not be opened: the system has no opener for it ({exception.Message}).");
+            var where = ShippedDocument(address) is { } document ? $" It is the file {document}." : $" It is at {address}.";
+            ShowLinkMessage($"The {page} could not be opened on this computer.{where}");
+        }
+    }
+
+    private void ShowLinkMessage(string? text)
+    {
+        if (linkMessage is null)
+        {
             return;
         }
 
-        try
-        {
-            SystemBrowser.Open(address!);
-        }
-        catch (System.ComponentModel.Win32Exception exception)
-        {
-            Dbg.LogError($"The {field} could not be opened: the system has no browser opener ({exception.Message}).");
-        }
+        linkMessage.Text = text ?? string.Empty;
+        (linkMessageObject ?? linkMessage.GameObject).SetActive(text is not null);
     }
 }

@@ -57,6 +57,19 @@ public static class GdprMenuTemplate
 
         menu.consentTransform = consent;
         menu.privacyTransform = privacy;
+
+        // Below the panels, on the shade: what the player is told when a page cannot be opened.
+        var message = Rect("LinkMessage", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -720f), new Vector2(920f, 200f));
+        message.GameObject.AddComponent<Image>().Color = PanelColour;
+        var text = Rect("Text", message, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-60f, -30f)).GameObject.AddComponent<RichTextLabel>();
+        text.FontSize = 36f;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.WordWrap = true;
+        text.RaycastTarget = false;
+        menu.linkMessage = text;
+        menu.linkMessageObject = message.GameObject;
+        message.GameObject.SetActive(false);
     }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

@@ -47,7 +47,8 @@ public static class EntitySerializationExtensions
             case JTokenType.String when (string?)token is "" or "null":
                 return null;
             case JTokenType.Object:
-                return ConfigComponentReader.Read(token.ToString(Newtonsoft.Json.Formatting.None), info.componentTypes[index]);
+                // Configuration data is written by hand: read it strictly, so a value of the wrong kind is an error.
+                return ConfigComponentReader.Read(token.ToString(Newtonsoft.Json.Formatting.None), info.componentTypes[index], strict: context is ConfigContext);
             default:
                 throw new InvalidDataException(name + ": the component's data is " + Describe(token) + ", not a JSON object");
         }

@@ -1,7 +1,10 @@
 using Engine;
 using Zelk.UISystem;
 
-/// <summary>The developer's flight tool in the booted first chapter: a letter key held on the keyboard and a press of the mouse.</summary>
+/// <summary>
+/// The developer's flight tool in the booted first chapter, switched on as the console's command does: a letter key
+/// held on the keyboard and a press of the mouse.
+/// </summary>
 [Collection(EngineStateCollection.Name)]
 public sealed class BootedFlyingObjectToolTests
 {
@@ -18,6 +21,7 @@ public sealed class BootedFlyingObjectToolTests
     public void HoldingFOrTAndPressingTheMouseStartsGoldFlightsToTheirTargetOrATestText(Key? held, string[] expected)
     {
         using var chapter = new BootedChapter();
+        FlyingObjectTest.Toggle();
         var module = UIManager.GetModule<FlyingObjectModule>()!;
         var created = new List<string>();
         var starts = new List<Vector3>();

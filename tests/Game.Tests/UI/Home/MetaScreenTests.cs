@@ -108,6 +108,20 @@ public sealed class MetaScreenTests : IDisposable
         Assert.All(_pages, page => Assert.Equal(1, page.Hides));
     }
 
+    [Fact]
+    public void ShowingAgainAfterAHideOnTheHomePageEntersItAgain()
+    {
+        for (var visit = 2; visit <= 3; visit++)
+        {
+            _screen.Hide(animated: false);
+            _screen.Show(moveToHome: true, animated: false);
+
+            Assert.Equal([0, visit, 0], _pages.Select(p => p.Enters));
+            Assert.Equal([0, visit - 1, 0], _pages.Select(p => p.Exits));
+            Assert.True(_tabs[1].IsSelected);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f / 6f, 50f)]

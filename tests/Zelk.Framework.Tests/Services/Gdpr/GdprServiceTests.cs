@@ -136,6 +136,70 @@ public sealed class GdprServiceTests : IDisposable
         Assert.EndsWith(" https://example.org/privacy", _journal[1], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_document_shipped_under_the_resources_is_handed_to_the_opener_by_its_full_path()
+    {
+        _resources.Write("Legal/Privacy.txt", "what we keep");
+        _resources.Write("Legal/Terms.txt", "the rules");
+        WriteSettings("CUSTOM_POPUP", "Legal/Privacy.txt", "Legal/Terms.txt");
+        var service = Start();
+
+        Tap(service, "Consent/Terms");
+        Tap(service, "Consent/Privacy");
+
+        Assert.Equal(["xdg-open " + Path.Combine(_resources.Path, "Legal", "Terms.txt"), "xdg-open " + Path.Combine(_resources.Path, "Legal", "Privacy.txt")], _journal);
+        Assert.False(service.Menu!.linkMessageObject!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Legal/Missing.txt")]
+    [InlineData("../outside.txt")]
+    [InlineData("Legal/../../outside.txt")]
+    [InlineData("C:/Windows/win.ini")]
+    public void A_shipped_document_that_is_missing_or_outside_the_resources_is_refused_and_the_player_is_told(string link)
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(_resources.Path)!, "outside.txt");
+        File.WriteAllText(outside, "not ours");
+        WriteSettings("CUSTOM_POPUP", link, link);
+        var service = Start();
+
+        try
+        {
+            Tap(service, "Consent/Privacy");
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+
+        Assert.Empty(_journal);
+        Assert.Contains(_log.Lines, l => l.Type == LogType.Error && l.Text.Contains($"privacyLink \"{link}\" of the settings asset ZelkGdprSettings", StringComparison.Ordinal));
+        Assert.True(service.Menu!.linkMessageObject!.ActiveInHierarchy);
+        Assert.Equal("The Privacy Policy cannot be shown: this copy of the game does not have it.", service.Menu.linkMessage!.Text);
+    }
+
+    [Fact]
+    public void A_page_the_system_cannot_open_is_named_to_the_player_with_where_it_is()
+    {
+        _resources.Write("Legal/Terms.txt", "the rules");
+        WriteSettings("CUSTOM_POPUP", "https://example.org/privacy", "Legal/Terms.txt");
+        SystemBrowser.Launcher = (_, _) => throw new System.ComponentModel.Win32Exception(2, "No such file or directory");
+        var service = Start();
+
+        Tap(service, "Consent/Terms");
+
+        var file = Path.Combine(_resources.Path, "Legal", "Terms.txt");
+        Assert.Equal($"The Terms of Service could not be opened on this computer. It is the file {file}.", service.Menu!.linkMessage!.Text);
+        Assert.True(service.Menu.linkMessageObject!.ActiveInHierarchy);
+        Assert.Contains(_log.Lines, l => l.Type == LogType.Error && l.Text.Contains("termsOfServiceLink could not be opened", StringComparison.Ordinal));
+
+        // A page that opens takes the message away.
+        SystemBrowser.Launcher = (program, argument) => _journal.Add(program + " " + argument);
+        Tap(service, "Consent/Privacy");
+        Assert.False(service.Menu.linkMessageObject.ActiveSelf);
+        Assert.Equal(["xdg-open https://example.org/privacy"], _journal);
+    }
+
     [Theory]
     [InlineData("http://example.org/privacy")]
     [InlineData("javascript:alert(1)")]

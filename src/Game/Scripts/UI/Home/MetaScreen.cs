@@ -32,6 +32,9 @@ public sealed class MetaScreen : UIModule
 
     private int _hideCountdown;
 
+    // Whether the page at currentPage is entered: a hide exits it, and the next show must enter it again.
+    private bool _pageEntered;
+
     /// <summary>Raised with the page id when a tab or <see cref="SetPage"/> changes the page (not on a swipe).</summary>
     public static event Action<string>? OnMetaPageChange;
 
@@ -104,11 +107,20 @@ public sealed class MetaScreen : UIModule
         if (moveToHome)
         {
             snap?.GoToScreen(homeIndex);
+
+            // The view reports only a page other than the one it sits on: back on the home page it was hidden on,
+            // that page is entered here.
+            if (!_pageEntered)
+            {
+                OnPageChanged(homeIndex);
+            }
+
             homeTab?.Selected();
         }
         else if (currentPage >= 0 && currentPage < pageIndexMap.Count)
         {
             pageIndexMap[currentPage].Enter();
+            _pageEntered = true;
         }
 
         if (animated)
@@ -134,7 +146,12 @@ public sealed class MetaScreen : UIModule
         }
 
         var current = currentPage >= 0 && currentPage < pageIndexMap.Count ? pageIndexMap[currentPage] : null;
-        current?.Exit();
+        if (_pageEntered)
+        {
+            current?.Exit();
+            _pageEntered = false;
+        }
+
         foreach (var page in pageIndexMap)
         {
             if (page == current)
@@ -179,7 +196,12 @@ public sealed class MetaScreen : UIModule
         if (currentPage >= 0 && currentPage < pageIndexMap.Count)
         {
             var previous = pageIndexMap[currentPage];
-            previous.Exit();
+            if (_pageEntered)
+            {
+                previous.Exit();
+                _pageEntered = false;
+            }
+
             TabOf(previous)?.Unselected();
         }
 
@@ -190,6 +212,7 @@ public sealed class MetaScreen : UIModule
 
         var page = pageIndexMap[index];
         page.Enter();
+        _pageEntered = true;
         currentPage = index;
         TabOf(page)?.Selected();
     }

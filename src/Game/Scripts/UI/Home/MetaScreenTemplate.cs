@@ -56,6 +56,8 @@ public static class MetaScreenTemplate
     {
         var rect = UIKit.At(caption + "Tab", bar, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(280f, 130f));
         var button = UIKit.Button(rect, new Color(0f, 0f, 0f, 0f), string.Empty);
+        // Turning a page clicks lighter than a button that acts.
+        rect.GameObject.GetComponent<UIButton>()!.effectType = UIButton.ClickSound;
         var tab = rect.GameObject.AddComponent<NavigationTab>();
         tab.popupId = pageId;
         var label = UIKit.ChildLabel(rect, caption, 44f);

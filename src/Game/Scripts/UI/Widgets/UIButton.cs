@@ -8,6 +8,11 @@ using Zelk.UISystem;
 /// </summary>
 public sealed class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
+    public const string TapSound = "Sounds/UI/UI-Tap";
+
+    /// <summary>The lighter sound of buttons that switch or turn a page rather than act.</summary>
+    public const string ClickSound = "Sounds/UI/Click";
+
     /// <summary>What squashes; the button's own object when unset.</summary>
     public GameObject? target;
 
@@ -22,7 +27,7 @@ public sealed class UIButton : Behaviour, IPointerDownHandler, IPointerUpHandler
     public Easing.EaseType upEasing = Easing.EaseType.ElasticOut;
 
     /// <summary>The sound played on release.</summary>
-    public string effectType = "Sounds/UI/UI-Tap";
+    public string effectType = TapSound;
 
     /// <summary>The method name of the button's first click handler, set when the handler is wired.</summary>
     public string? clickListenerName;

@@ -22,10 +22,17 @@ public sealed class ConfigDataLoader
 
     private readonly IMonoService _mono;
 
-    // The data file each config id's components came from, for the errors of the check after loading.
-    private readonly Dictionary<(string Id, string Component), string> _sources = [];
+    // The data file and JSON each config id's components came from, for the check after loading.
+    private ConfigSources _sources = new();
 
     public ConfigDataLoader(IMonoService mono) => _mono = mono ?? throw new ArgumentNullException(nameof(mono));
+
+    /// <summary>
+    /// The check of the loaded configuration after the last file: its errors end the loading. The game checks
+    /// everything (<see cref="ConfigDataCheck"/>); a test of the loading itself over a few toy files, which are no
+    /// whole game's configuration, may check nothing.
+    /// </summary>
+    internal Func<ConfigContext, ConfigSources, List<string>> Check { get; set; } = (config, sources) => ConfigDataCheck.Errors(config, sources, ConfigResources.Loaded);
 
     /// <summary>Raised with the error that ends a loading routine, before the routine ends with it.</summary>
     public event Action<Exception>? LoadFailed;
@@ -87,20 +94,11 @@ public sealed class ConfigDataLoader
         List<ConfigEntity>? entities;
         try
         {
-            entities = ConfigManager.LoadJsonData(asset.Text);
+            entities = _sources.Read(file, asset.Text);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new InvalidDataException(file + ": " + e.Message, e);
-        }
-
-        foreach (var entity in entities ?? [])
-        {
-            foreach (var component in entity.GetComponents())
-            {
-                var kind = component.GetType().Name;
-                _sources.TryAdd((entity.uniqueId.id, kind.EndsWith("Component", StringComparison.Ordinal) ? kind[..^"Component".Length] : kind), file);
-            }
         }
 
         if (postLoadMethods.TryGetValue(name, out var method))
@@ -114,7 +112,10 @@ public sealed class ConfigDataLoader
 
     private bool CheckLoaded()
     {
-        var errors = ConfigDataCheck.Errors(Contexts.sharedInstance.config, (id, component) => _sources.GetValueOrDefault((id, component)));
+        var errors = Check(Contexts.sharedInstance.config, _sources);
+
+        // The JSON is needed only by the check.
+        _sources = new ConfigSources();
         if (errors.Count == 0)
         {
             return true;

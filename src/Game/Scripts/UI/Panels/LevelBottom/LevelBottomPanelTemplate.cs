@@ -44,6 +44,7 @@ public static class LevelBottomPanelTemplate
         var helper = UIKit.At("TapHelper", go.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 440f), new Vector2(520f, 90f));
         UIKit.Fill(helper, UIKit.Plate).RaycastTarget = false;
         UIKit.ChildLabel(helper, "Tap to roll, hold for auto", 34f);
+        helper.GameObject.AddComponent<HiddenUnderPopups>().group = helper.GameObject.AddComponent<CanvasGroup>();
         UIKit.ShowWhen(go, nameof(LevelBottomPanel.ShowTapHelper), true, helper.GameObject);
     }
 }

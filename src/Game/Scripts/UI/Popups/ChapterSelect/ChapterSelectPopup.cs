@@ -24,6 +24,19 @@ public sealed class ChapterSelectPopup : UIPopup
     /// <summary>Builds one card per chapter id; the template sets it.</summary>
     public Func<string?, RectTransform>? createCard;
 
+    /// <summary>
+    /// Enters the chapter in the centre; once the change to it is under way the popup closes, so that it does not
+    /// stay open over the new board.
+    /// </summary>
+    public void Play()
+    {
+        chapterViewModel?.EnterChapter();
+        if (Contexts.sharedInstance.game.IsChangingGameState())
+        {
+            Close();
+        }
+    }
+
     public void ScrollSnapOnDragBegin()
     {
         if (isInitialized)

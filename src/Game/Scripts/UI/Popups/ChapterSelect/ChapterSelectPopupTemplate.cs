@@ -45,7 +45,7 @@ public static class ChapterSelectPopupTemplate
 
         var select = UIKit.At("Select", plate, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(420f, 130f));
         var play = UIKit.Stretch("Play", select);
-        UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), model.EnterChapter);
+        UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), popup.Play);
         var locked = UIKit.Stretch("Locked", select);
         UIKit.Fill(locked, UIKit.PlateLight);
         UIKit.ChildLabel(locked, "Locked", 48f);

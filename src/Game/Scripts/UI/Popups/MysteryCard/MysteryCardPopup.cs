@@ -17,6 +17,13 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
 
     public bool CanClaim { get; private set; }
 
+    /// <summary>The claim button's caption: a card that turns the tile into a fight is faced, not claimed.</summary>
+    public string ClaimCaption { get; private set; } = ClaimText;
+
+    public const string ClaimText = "Claim";
+
+    public const string FightText = "Fight!";
+
     /// <summary>The card's name, shown over its picture.</summary>
     public string CardName { get; private set; } = string.Empty;
 
@@ -60,6 +67,8 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
         CardSprite = card is { hasInfo: true } && !string.IsNullOrEmpty(card.info.image) ? SpriteLoader.GetSprite(card.info.image) : null;
         OnPropertyChanged(nameof(CardName));
         OnPropertyChanged(nameof(CardSprite));
+        ClaimCaption = card is { hasMysteryCardConfig: true } && card.mysteryCardConfig.functions.Any(f => f is TurnCurrentTileToEnemyTileZSF) ? FightText : ClaimText;
+        OnPropertyChanged(nameof(ClaimCaption));
         CanClaim = false;
         OnPropertyChanged(nameof(CanClaim));
         if (anim is not null && clipName.Length > 0)

@@ -22,7 +22,8 @@ public static class MysteryCardPopupTemplate
         text.WordWrap = true;
         UIKit.BindText(text, "{0}", nameof(MysteryCardPopup.CardText));
         var claim = UIKit.At("Claim", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 130f));
-        UIKit.OnClick(UIKit.Button(claim, UIKit.Green, "Claim", 48f), popup.Claim);
+        UIKit.OnClick(UIKit.Button(claim, UIKit.Green, string.Empty), popup.Claim);
+        UIKit.BindText(UIKit.ChildLabel(claim, MysteryCardPopup.ClaimText, 48f), "{0}", nameof(MysteryCardPopup.ClaimCaption));
         claim.GameObject.SetActive(false);
         UIKit.ShowWhen(card.GameObject, nameof(MysteryCardPopup.CanClaim), true, claim.GameObject);
     }

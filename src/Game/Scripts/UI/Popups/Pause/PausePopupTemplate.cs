@@ -36,6 +36,8 @@ public static class PausePopupTemplate
         UIKit.Label(UIKit.Rect("Label", row, Vector2.Zero, new Vector2(0.6f, 1f), Vector2.Zero, Vector2.Zero), name, 44f, TextAnchor.MiddleLeft);
         var button = UIKit.At("Switch", row, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(220f, 90f));
         UIKit.OnClick(UIKit.Button(button, UIKit.PlateLight, string.Empty), toggle);
+        // A switch clicks lighter than a button that acts.
+        button.GameObject.GetComponent<UIButton>()!.effectType = UIButton.ClickSound;
         var on = UIKit.Stretch("On", button);
         UIKit.Fill(on, UIKit.Green).RaycastTarget = false;
         UIKit.ChildLabel(on, "ON", 36f);

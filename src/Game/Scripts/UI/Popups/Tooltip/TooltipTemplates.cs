@@ -9,7 +9,9 @@ public static class TooltipTemplates
     /// <summary>Every tooltip: its template path, its size on the canvas, whether it has a text under its title, and how far above the tapped point it sits.</summary>
     public static readonly IReadOnlyList<(string Path, Vector2 Size, bool HasText, float Lift)> All =
     [
-        (GenericPath, new Vector2(640f, 300f), true, 0f),
+        // Opened on a perk card, about its middle: as wide as the card's text and taller, so that the card's own words
+        // (which the tooltip may repeat) are covered, not seen through or beside it.
+        (GenericPath, new Vector2(900f, 300f), true, 0f),
         // A stat's name only, raised clear of the reward view that was tapped so the view stays readable.
         (StatRewardViewModel.TooltipAsset, new Vector2(320f, 90f), false, 150f),
     ];
@@ -28,7 +30,7 @@ public static class TooltipTemplates
         root.AnchorMin = root.AnchorMax = new Vector2(0.5f, 0.5f);
         root.SizeDelta = size;
         var rect = UIKit.At("Plate", root, new Vector2(0.5f, 0.5f), new Vector2(0f, lift), size);
-        UIKit.Fill(rect, new Color(0.094f, 0.106f, 0.161f, 0.96f)).RaycastTarget = false;
+        UIKit.Fill(rect, new Color(0.094f, 0.106f, 0.161f, 1f)).RaycastTarget = false;
         var tooltip = go.AddComponent<GenericTooltipObject>();
         tooltip.title = hasText
             ? UIKit.Label(UIKit.Rect("Title", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -45f), new Vector2(-40f, 70f)), string.Empty, 38f)

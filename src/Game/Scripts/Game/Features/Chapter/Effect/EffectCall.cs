@@ -105,13 +105,16 @@ internal static class EffectCall
 
     /// <summary>The read effect component of the effect <paramref name="effectId"/>.</summary>
     /// <exception cref="InvalidOperationException">No config entry of that id holds an <c>EffectConfig</c>.</exception>
-    public static EffectConfigComponent Effect(string effectId)
-    {
-        var config = ConfigManager.GetConfig(effectId);
-        return config is { hasEffectConfig: true }
-            ? config.effectConfig
-            : throw new InvalidOperationException("Effect \"" + effectId + "\" has no EffectConfig entry.");
-    }
+    public static EffectConfigComponent Effect(string effectId) =>
+        Find(effectId) ?? throw new InvalidOperationException("Effect \"" + effectId + "\" has no EffectConfig entry.");
+
+    /// <summary>The effect a script function was given in <paramref name="argument"/>; a wrong id is that function's error.</summary>
+    /// <exception cref="InvalidOperationException">No config entry of that id holds an <c>EffectConfig</c>.</exception>
+    public static EffectConfigComponent Effect(string effectId, AbstractZelkScriptFunction caller, string argument) =>
+        Find(effectId) ?? throw caller.ArgumentError(argument, "names the effect \"" + effectId + "\", which has no EffectConfig entry");
+
+    private static EffectConfigComponent? Find(string effectId) =>
+        ConfigManager.GetConfig(effectId) is { hasEffectConfig: true } config ? config.effectConfig : null;
 
     /// <summary>A required argument's value; a missing one is an error naming the function and the argument.</summary>
     public static T Required<T>(this ZelkScriptProperty<T>? property, string name, AbstractZelkScriptFunction function, FunctionData? data) =>

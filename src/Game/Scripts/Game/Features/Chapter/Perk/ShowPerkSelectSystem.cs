@@ -22,12 +22,17 @@ public sealed class ShowPerkSelectSystem : IExecuteSystem
         }
 
         var request = _requests.GetEntities()[0];
-        var poolId = request.showPerkSelect.poolId;
+        Show(request.showPerkSelect.poolId);
+        request.Destroy();
+    }
+
+    // Apart from Execute, so that the closure is made only when an offer opens, not on every frame.
+    private void Show(string poolId)
+    {
         _environment.Popups.Show(UIViews.Popup.PerkSelect, properties =>
         {
             properties.poolId = poolId;
             return properties;
         });
-        request.Destroy();
     }
 }

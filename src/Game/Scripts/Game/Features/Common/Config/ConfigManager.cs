@@ -43,7 +43,13 @@ public static class ConfigManager
     /// not an object of objects, or a component that cannot be read, raises an error naming the config id and the
     /// component; what was added before it stays.
     /// </summary>
-    public static List<ConfigEntity>? LoadJsonData(string data)
+    public static List<ConfigEntity>? LoadJsonData(string data) => LoadJsonData(data, null);
+
+    /// <summary>
+    /// As <see cref="LoadJsonData(string)"/>; <paramref name="onMember"/> hears of every member of every component
+    /// map before it is read: the config id, the member's name, its JSON and whether the name is a config kind.
+    /// </summary>
+    internal static List<ConfigEntity>? LoadJsonData(string data, Action<string, string, JToken?, bool>? onMember)
     {
         if (string.IsNullOrEmpty(data))
         {
@@ -69,6 +75,7 @@ public static class ConfigManager
 
             foreach (var (name, componentData) in components)
             {
+                onMember?.Invoke(id, name, componentData, config.GetComponentIndex(name) >= 0);
                 AddComponent(config, entity, id, name, componentData);
             }
 
@@ -134,7 +141,20 @@ public static class ConfigManager
             return;
         }
 
-        entity.AddComponent(index, component);
+        try
+        {
+            entity.AddComponent(index, component);
+        }
+        catch (Entities.EntityIndexException e)
+        {
+            // A key that must be unique (a chapter's index, say) that an earlier entry already has.
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": another config entry has the same key: " + e.Message.ReplaceLineEndings(" "), e);
+        }
+        catch (ArgumentNullException e)
+        {
+            // A member the entries are looked up by (a perk's unique id, say), written as null.
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": a member the entries are looked up by is null", e);
+        }
     }
 
     private static T? Find<T>(string id, string kind, Func<string, T?> lookup)

@@ -23,6 +23,10 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
     private Collector<GameEntity>? _destroyEntityCollector;
     private Collector<GameEntity>? _destroyContextUICollector;
 
+    // Copies of what is walked while it may change, kept between frames so that a frame allocates nothing.
+    private readonly List<GameEntity> _walked = [];
+    private readonly List<AssignedContextUIsComponent.ContextUIData> _entries = [];
+
     /// <summary>Builds the system over the Game context, the layer UI objects go under and the pool they come from.</summary>
     public ContextUISystem(Contexts contexts, Transform? contextUIParent, GameObjectPool pool)
     {
@@ -70,7 +74,7 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
         {
             if (!updatedAll)
             {
-                foreach (var owner in _positionCollector.collectedEntities.ToArray())
+                foreach (var owner in Copy(_positionCollector.collectedEntities))
                 {
                     UpdateEntityContextUI(owner);
                 }
@@ -79,7 +83,7 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
             _positionCollector.ClearCollectedEntities();
         }
 
-        foreach (var owner in _destroyEntityCollector.collectedEntities.ToArray())
+        foreach (var owner in Copy(_destroyEntityCollector.collectedEntities))
         {
             if (!owner.hasAssignedContextUIs)
             {
@@ -99,7 +103,7 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
 
         _destroyEntityCollector.ClearCollectedEntities();
 
-        foreach (var ui in _destroyContextUICollector.collectedEntities.ToArray())
+        foreach (var ui in Copy(_destroyContextUICollector.collectedEntities))
         {
             if (ui.hasActiveContextUIView)
             {
@@ -132,7 +136,9 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
         }
 
         var onScreen = TryGetViewportPoint(owner, out var viewport);
-        foreach (var entry in owner.assignedContextUIs.data.ToArray())
+        _entries.Clear();
+        _entries.AddRange(owner.assignedContextUIs.data);
+        foreach (var entry in _entries)
         {
             if (_gameContext.GetEntityWithUniqueId(entry.uid) is not { } ui)
             {
@@ -163,6 +169,17 @@ public sealed class ContextUISystem : IInitializeSystem, ICleanupSystem, ITearDo
                 ShowView(owner, ui, viewport);
             }
         }
+    }
+
+    private List<GameEntity> Copy(HashSet<GameEntity> entities)
+    {
+        _walked.Clear();
+        foreach (var entity in entities)
+        {
+            _walked.Add(entity);
+        }
+
+        return _walked;
     }
 
     private void ShowView(GameEntity owner, GameEntity ui, Vector3 viewport)

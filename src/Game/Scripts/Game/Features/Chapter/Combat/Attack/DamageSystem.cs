@@ -9,6 +9,10 @@ using Entities;
 /// </summary>
 public sealed class DamageSystem : ReactiveSystem<GameEntity>
 {
+    public const string CriticalSound = "Sounds/UI/Critical";
+
+    public const string ShieldBreakSound = "Sounds/UI/Shield";
+
     private const double LifeStealShare = 0.3;
 
     private static readonly Color CriticalColor = new(1f, 0xb7 / 255f, 0f);
@@ -68,6 +72,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
                 target.RemoveShield();
                 target.ReplaceShieldBroken(hit.byUid);
                 _environment.VisualEffects.Play("Prefabs/VFX/ShieldBreak", position);
+                _environment.Sounds.PlayEffect(ShieldBreakSound);
             }
 
             ShowText(position, "Blocked", Color.White, 1f);
@@ -125,6 +130,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         {
             ShowText(textAt, "CRITICAL<br>" + amount, CriticalColor, 1.4f);
             _environment.VisualEffects.ShakeCamera(0.15f, 0.02f);
+            _environment.Sounds.PlayEffect(CriticalSound);
         }
         else
         {

@@ -100,8 +100,19 @@ public sealed class MeleeAttackSystem : IInitializeSystem, IExecuteSystem, ITear
         unit.AddMove(target, StepDuration, Easing.EaseType.Lerp, false);
     }
 
+    /// <summary>
+    /// Marks the hit moment of a unit's base attack with the <c>HitAnimation</c> flag, which the attack effect event
+    /// listens for; the flag is taken off and put on again, so that every blow raises it anew.
+    /// </summary>
+    public static void MarkHitMoment(GameEntity unit)
+    {
+        unit.isHitAnimation = false;
+        unit.isHitAnimation = true;
+    }
+
     private void Strike(GameEntity unit)
     {
+        MarkHitMoment(unit);
         var stats = unit.unitStats;
         var damage = stats.GetStatFinalValue(UnitStatTypes.DAMAGE);
         var critical = stats.GetStatFinalValue(UnitStatTypes.CRITICAL_CHANCE) > GlobalRandom.Value;

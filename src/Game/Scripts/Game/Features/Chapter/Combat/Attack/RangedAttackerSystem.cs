@@ -53,6 +53,7 @@ public sealed class RangedAttackerSystem : IInitializeSystem, IExecuteSystem, IT
         {
             if (animationId == MeleeAttackSystem.BaseAttack && unit.hasRangedAttacker && unit.hasTarget && unit.target.IsValid())
             {
+                MeleeAttackSystem.MarkHitMoment(unit);
                 unit.ReplaceDoRangedAttack(unit.rangedAttacker.projectileId, EffectPositions.Centre(unit.target.entity, Engine.Vector2.Zero));
             }
         }

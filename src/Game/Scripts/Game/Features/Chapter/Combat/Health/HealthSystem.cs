@@ -9,6 +9,8 @@ using Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 public sealed class HealthSystem : ReactiveSystem<GameEntity>
 {
+    public const string DeathSound = "Sounds/UI/Death";
+
     private readonly GameEnvironment _environment;
 
     public HealthSystem(Contexts contexts, GameEnvironment environment)
@@ -27,6 +29,7 @@ public sealed class HealthSystem : ReactiveSystem<GameEntity>
                 continue;
             }
 
+            _environment.Sounds.PlayEffect(DeathSound);
             var killer = unit.hasDamaged && unit.damaged.by.Count > 0 ? unit.damaged.by[^1].byUid : string.Empty;
             unit.AddDied(killer ?? string.Empty);
             if (unit.hasHero)

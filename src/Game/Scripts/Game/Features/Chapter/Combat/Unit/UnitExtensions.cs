@@ -18,11 +18,31 @@ public static class UnitExtensions
     /// <exception cref="InvalidOperationException">The id has no config entry, or the entry has no UnitConfig.</exception>
     public static GameEntity CreateUnit(string id, Vector2 spawnPosition)
     {
-        var config = ConfigManager.GetConfig(id) ?? throw new InvalidOperationException($"Cannot create the unit \"{id}\": there is no config entry of that id.");
-        if (!config.hasUnitConfig)
+        if (UnitConfigProblem(id) is { } problem)
         {
-            throw new InvalidOperationException($"Cannot create the unit \"{id}\": its config entry has no UnitConfig.");
+            throw new InvalidOperationException($"Cannot create the unit \"{id}\": {problem}.");
         }
+
+        return Create(id, spawnPosition);
+    }
+
+    /// <summary>As <see cref="CreateUnit(string, Vector2)"/> for the unit id a script function was given in <paramref name="argument"/>; a wrong id is that function's error.</summary>
+    /// <exception cref="InvalidOperationException">The id has no config entry, or the entry has no UnitConfig.</exception>
+    public static GameEntity CreateUnit(string id, Vector2 spawnPosition, AbstractZelkScriptFunction caller, string argument) =>
+        UnitConfigProblem(id) is { } problem
+            ? throw caller.ArgumentError(argument, $"names the unit \"{id}\", but {problem}")
+            : Create(id, spawnPosition);
+
+    private static string? UnitConfigProblem(string id) => ConfigManager.GetConfig(id) switch
+    {
+        null => "there is no config entry of that id",
+        { hasUnitConfig: false } => "its config entry has no UnitConfig",
+        _ => null,
+    };
+
+    private static GameEntity Create(string id, Vector2 spawnPosition)
+    {
+        var config = ConfigManager.GetConfig(id)!;
 
         var entity = Contexts.sharedInstance.game.CreateEntity();
         entity.AddConfigId(id);

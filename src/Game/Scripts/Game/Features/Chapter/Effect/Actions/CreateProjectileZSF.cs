@@ -36,9 +36,15 @@ public sealed class CreateProjectileZSF : AbstractZelkScriptFunction
             amount *= EffectStats.Final(owner, UnitStatTypes.CRITICAL_MUL);
         }
 
+        var projectileId = id.Required("id", this, functionData);
+        if (ProjectileExtensions.ProjectileConfigProblem(projectileId) is { } problem)
+        {
+            throw ArgumentError("id", $"names the projectile \"{projectileId}\", but {problem}");
+        }
+
         var aim = EffectPositions.Centre(targets[0], Vector2.Zero);
         var projectile = Contexts.sharedInstance.game.CreateProjectile(
-            id.Required("id", this, functionData),
+            projectileId,
             startPosition.Required("startPosition", this, functionData),
             aim,
             amount,

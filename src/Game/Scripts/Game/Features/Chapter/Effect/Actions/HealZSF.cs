@@ -9,6 +9,8 @@ public sealed class HealZSF : AbstractZelkScriptFunction
 
     public const string Vfx = "Prefabs/VFX/Heal";
 
+    public const string Sound = "Sounds/UI/Heal";
+
     public ZelkScriptProperty<object>? target;
 
     public ZelkScriptProperty<double>? amount;
@@ -37,15 +39,20 @@ public sealed class HealZSF : AbstractZelkScriptFunction
                 continue;
             }
 
-            var healed = flat ?? (share != null ? share.Value * unit.health.max : 0);
-            unit.ReplaceHealth(Math.Min(unit.health.current + healed, unit.health.max), unit.health.max);
-            var position = unit.hasPosition ? unit.position.value : Vector3.Zero;
-            var environment = Contexts.sharedInstance.environment;
-            environment.FlyingObjects.ShowWorldText(position + new Vector3(0, 0.6f, 0), HealText(healed), new Color(0, 1, 0, 1));
-            environment.VisualEffects.Play(Vfx, position);
+            HealUnit(Contexts.sharedInstance.environment, unit, flat ?? (share != null ? share.Value * unit.health.max : 0));
         }
 
         return null;
+    }
+
+    /// <summary>Heals <paramref name="unit"/> by <paramref name="healed"/>, never above its maximum, and shows it: the green amount, the heal effect and its sound.</summary>
+    internal static void HealUnit(GameEnvironment environment, GameEntity unit, double healed)
+    {
+        unit.ReplaceHealth(Math.Min(unit.health.current + healed, unit.health.max), unit.health.max);
+        var position = unit.hasPosition ? unit.position.value : Vector3.Zero;
+        environment.FlyingObjects.ShowWorldText(position + new Vector3(0, 0.6f, 0), HealText(healed), new Color(0, 1, 0, 1));
+        environment.VisualEffects.Play(Vfx, position);
+        environment.Sounds.PlayEffect(Sound);
     }
 
     /// <summary>The flying text of a heal: whole amounts from 1 on, rounding halves to even.</summary>

@@ -24,7 +24,7 @@ public sealed class SpawnUnitZSF : AbstractZelkScriptFunction
             var unitId = id.Required("id", this, functionData);
             var side = team.Required("team", this, functionData);
             var point = SpawnPoint(functionData);
-            var unit = UnitExtensions.CreateUnit(unitId, new Vector2(point.X + 0.01f, point.Y));
+            var unit = UnitExtensions.CreateUnit(unitId, new Vector2(point.X + 0.01f, point.Y), this, "id");
             unit.isAlly = side == "ALLY";
             unit.isEnemy = side == "ENEMY";
             if (unit.isEnemy)

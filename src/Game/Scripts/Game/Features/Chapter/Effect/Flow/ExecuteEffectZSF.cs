@@ -15,7 +15,7 @@ public sealed class ExecuteEffectZSF : AbstractZelkScriptFunction
         var id = effectId.Required("effectId", this, functionData);
         functionData!.args[EffectCall.EffectId] = id;
         functionData.args[EffectCall.Owner] = owner;
-        EffectCall.RunSection(EffectCall.Effect(id).mainFunction, functionData);
+        EffectCall.RunSection(EffectCall.Effect(id, this, "effectId").mainFunction, functionData);
         return null;
     }
 }

@@ -10,6 +10,8 @@ public sealed class CollectibleDropCollectSystem : IInitializeSystem, IExecuteSy
     public const float Speed = 10f;
     public const float TurnRate = 10f;
 
+    public const string CoinSound = "Sounds/UI/Coin";
+
     private readonly GameContext _game;
     private readonly GameEnvironment _environment;
     private Group<GameEntity> _pieces = null!;
@@ -58,9 +60,19 @@ public sealed class CollectibleDropCollectSystem : IInitializeSystem, IExecuteSy
             if (_game.heroEntity is { } hero)
             {
                 hero.AddToBackpack(piece.collectibleCurrencyDrop.id, piece.collectibleCurrencyDrop.amount);
+                PlayCollectSound(piece.collectibleCurrencyDrop.id);
             }
 
             piece.isDestroyed = true;
         }
+    }
+
+    // A coin that reaches the hero rings with its currency's own collect sound, or the plain coin sound.
+    private void PlayCollectSound(string currencyId)
+    {
+        var sound = ConfigManager.GetConfig(currencyId) is { hasCurrencyConfig: true } config && !string.IsNullOrEmpty(config.currencyConfig.collectSound)
+            ? config.currencyConfig.collectSound
+            : CoinSound;
+        _environment.Sounds.PlayEffect(sound);
     }
 }

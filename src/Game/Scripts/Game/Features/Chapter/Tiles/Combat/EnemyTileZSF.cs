@@ -11,7 +11,7 @@ public sealed class EnemyTileZSF : AbstractZelkScriptFunction
     public override object? Execute(FunctionData? functionData)
     {
         var unitId = id.Required("id", this, functionData);
-        var enemy = UnitExtensions.CreateUnit(unitId, Vector2.Zero);
+        var enemy = UnitExtensions.CreateUnit(unitId, Vector2.Zero, this, "id");
 
         // The reward runs after the fight, so the nested call itself is kept, never its result.
         enemy.AddCombatBoardTile(reward is { } property && property.IsFunction() ? property.GetFunction()! : null!);

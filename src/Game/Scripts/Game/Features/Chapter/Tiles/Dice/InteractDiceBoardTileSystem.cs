@@ -1,8 +1,10 @@
 using Entities;
 
-/// <summary>Landing on a dice tile consumes it and asks the dice for another roll, with no input.</summary>
+/// <summary>Landing on a dice tile consumes it, rattles a die and asks the dice for another roll, with no input.</summary>
 public sealed class InteractDiceBoardTileSystem : ConsumeBoardTileSystem
 {
+    public const string Sound = "Sounds/UI/Dice-Roll";
+
     public InteractDiceBoardTileSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts, environment)
     {
@@ -18,6 +20,7 @@ public sealed class InteractDiceBoardTileSystem : ConsumeBoardTileSystem
 
     protected override void OnConsumed(GameEntity content)
     {
+        Environment.Sounds.PlayEffect(Sound);
         Game.CreateEntity().AddRollDice(0f);
 
         // The tile's die flies from the board to the dice button: the roll it grants.

@@ -20,13 +20,12 @@ public static class ProjectileExtensions
         List<string>? ignoreList,
         bool isCritical)
     {
-        var configEntity = ConfigManager.GetConfig(id) ?? throw new InvalidOperationException($"Cannot create the projectile \"{id}\": there is no config entry of that id.");
-        if (!configEntity.hasProjectileConfig)
+        if (ProjectileConfigProblem(id) is { } problem)
         {
-            throw new InvalidOperationException($"Cannot create the projectile \"{id}\": its config entry has no ProjectileConfig.");
+            throw new InvalidOperationException($"Cannot create the projectile \"{id}\": {problem}.");
         }
 
-        var config = configEntity.projectileConfig;
+        var config = ConfigManager.GetConfig(id)!.projectileConfig;
         var uid = Guid.NewGuid().ToString("D");
         var entity = gameContext.CreateEntity();
         entity.AddProjectile(damage, config.hitRange, config.projectileSize, config.destroyOnHit, false, isCritical);
@@ -78,4 +77,12 @@ public static class ProjectileExtensions
     /// <summary>True when the two are on the same side; <paramref name="e1"/> may be a projectile, a unit of no side is on none.</summary>
     public static bool IsSameTeam(GameEntity e1, GameEntity e2) =>
         (e1.isAllyProjectile && e2.isAlly) || (e1.isEnemyProjectile && e2.isEnemy) || (e1.isAlly && e2.isAlly) || (e1.isEnemy && e2.isEnemy);
+
+    /// <summary>Why <paramref name="id"/> cannot be launched as a projectile, or null when it can.</summary>
+    public static string? ProjectileConfigProblem(string id) => ConfigManager.GetConfig(id) switch
+    {
+        null => "there is no config entry of that id",
+        { hasProjectileConfig: false } => "its config entry has no ProjectileConfig",
+        _ => null,
+    };
 }

@@ -4,6 +4,8 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>The hit a projectile deals to one unit, shared by contact hits and hits on arrival.</summary>
 internal static class ProjectileHits
 {
+    public const string HitSound = "Sounds/UI/Hit";
+
     /// <summary>A hit of the projectile on <paramref name="unit"/>, recorded in the projectile's hits of this frame.</summary>
     public static void Hit(GameContext game, GameEntity projectile, GameEntity? owner, GameEntity unit)
     {
@@ -41,6 +43,11 @@ internal static class ProjectileHits
         if (projectile.hasProjectileHitVFX)
         {
             environment.VisualEffects.Play(projectile.projectileHitVFX.path, position);
+        }
+
+        if (targets.Count > 0)
+        {
+            environment.Sounds.PlayEffect(HitSound);
         }
 
         if (projectile.projectile.destroyOnHit)

@@ -1,10 +1,12 @@
-namespace Zelk.Framework.Tests;
+using Xunit;
+
+namespace Testing;
 
 /// <summary>
 /// A test that takes minutes: skipped in the default run, run when the environment variable
 /// <see cref="Variable"/> is set (to anything but "0").
 /// </summary>
-public sealed class LongFactAttribute : FactAttribute
+public sealed class LongFactAttribute : Xunit.FactAttribute
 {
     /// <summary>The environment variable that turns long tests on.</summary>
     public const string Variable = "ZELK_LONG_TESTS";

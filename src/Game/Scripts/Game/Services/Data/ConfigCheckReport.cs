@@ -1,0 +1,124 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+/// <summary>
+/// Writes the errors of one config entry (and, through <see cref="For"/>, of one of its components), each naming
+/// the data file, config id, component and field, and holds the tests that several checks share.
+/// </summary>
+internal readonly struct ConfigCheckReport
+{
+    private readonly List<string> _errors;
+    private readonly ConfigSources _sources;
+
+    public ConfigCheckReport(List<string> errors, ConfigContext config, ConfigSources sources, ConfigResources resources, string id, string component = "")
+    {
+        _errors = errors;
+        Config = config;
+        _sources = sources;
+        Resources = resources;
+        Id = id;
+        Component = component;
+    }
+
+    public ConfigContext Config { get; }
+
+    public ConfigResources Resources { get; }
+
+    public string Id { get; }
+
+    public string Component { get; }
+
+    /// <summary>The component's JSON as written, or null when it was not read from data.</summary>
+    public JObject? Data => _sources.DataOf(Id, Component);
+
+    /// <summary>The report of <paramref name="component"/> of this entry.</summary>
+    public ConfigCheckReport For(object component)
+    {
+        var name = component.GetType().Name;
+        return new ConfigCheckReport(_errors, Config, _sources, Resources, Id, name.EndsWith("Component", StringComparison.Ordinal) ? name[..^"Component".Length] : name);
+    }
+
+    public void Add(string field, string problem) =>
+        _errors.Add((_sources.FileOf(Id, Component) ?? _sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ", field " + field + " " + problem);
+
+    /// <summary>A problem of the entry as a whole.</summary>
+    public void AddEntryProblem(string problem) => _errors.Add((_sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\" " + problem);
+
+    /// <summary>The entry itself lacks a component the code reads with the one this report is about.</summary>
+    public void AddMissingComponent(string component, string why) =>
+        _errors.Add((_sources.FileOf(Id, Component) ?? _sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ": the entry has no " + component + " component; " + why);
+
+    /// <summary>A config id that must name an entry; with <paramref name="kind"/>, one holding that component.</summary>
+    public void Reference(string field, string? configId, Func<ConfigEntity, bool>? hasKind = null, string? kind = null)
+    {
+        if (string.IsNullOrEmpty(configId))
+        {
+            Add(field, "is missing");
+            return;
+        }
+
+        var entry = Config.GetEntityWithUniqueId(configId);
+        if (entry is null)
+        {
+            Add(field, "names \"" + configId + "\", which no config entry has");
+        }
+        else if (hasKind != null && !hasKind(entry))
+        {
+            Add(field, "names \"" + configId + "\", whose config entry has no " + kind);
+        }
+    }
+
+    public void Currency(string field, string? configId) => Reference(field, configId, e => e.hasCurrencyConfig, "CurrencyConfig");
+
+    /// <summary>An amount, cost, weight, limit, size, time or experience: zero or more.</summary>
+    public void NotNegative(string field, double value)
+    {
+        if (value < 0)
+        {
+            Add(field, "is negative (" + Number(value) + ")");
+        }
+    }
+
+    /// <summary>As <see cref="NotNegative(string, double)"/>, written as the float the data gave.</summary>
+    public void NotNegative(string field, float value)
+    {
+        if (value < 0)
+        {
+            Add(field, "is negative (" + value.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+    }
+
+    /// <summary>A limit where -1 means "no limit": -1 or more.</summary>
+    public void LimitOrUnlimited(string field, double value)
+    {
+        if (value < -1)
+        {
+            Add(field, "is " + Number(value) + "; a limit is 0 or more, or -1 for no limit");
+        }
+    }
+
+    /// <summary>An object template's path; an empty one is allowed only where the code treats it as none.</summary>
+    public void Prefab(string field, string? path, bool emptyMeansNone = false) => Resource(field, path, emptyMeansNone, Resources.Prefab, "object template");
+
+    /// <summary>A picture's path ("Atlas#Sprite" or a sprite file); an empty one is allowed only where it means none.</summary>
+    public void Sprite(string field, string? path, bool emptyMeansNone = false) => Resource(field, path, emptyMeansNone, Resources.Sprite, "picture");
+
+    /// <summary>A sound's path; an empty one is allowed only where it means none.</summary>
+    public void Sound(string field, string? path, bool emptyMeansNone = false) => Resource(field, path, emptyMeansNone, Resources.Sound, "sound");
+
+    public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Index(int i) => "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
+
+    private void Resource(string field, string? path, bool emptyMeansNone, Func<string, bool> exists, string what)
+    {
+        if (path is null || (path.Length == 0 && !emptyMeansNone))
+        {
+            Add(field, "is missing");
+        }
+        else if (path.Length > 0 && !exists(path))
+        {
+            Add(field, "names \"" + path + "\", which is no " + what + " of the game");
+        }
+    }
+}

@@ -1,0 +1,460 @@
+using System.Globalization;
+
+/// <summary>
+/// The checks of one config entry's values, component by component: the ids it names, the resource paths it
+/// names and the signs of its numbers. Members left out are <see cref="ConfigRequiredMembers"/>' to report, so a
+/// missing value here is only tested where the code would throw at it.
+/// </summary>
+internal static class ConfigValueChecks
+{
+    public static void Check(ConfigCheckReport entry, ConfigEntity entity)
+    {
+        if (entity.hasChapterConfig)
+        {
+            Chapter(entry.For(entity.chapterConfig), entity.chapterConfig);
+            if (!entity.hasPrefab)
+            {
+                entry.For(entity.chapterConfig).AddMissingComponent("Prefab", "a chapter's board is drawn from it");
+            }
+        }
+
+        if (entity.hasUnitConfig)
+        {
+            Unit(entry.For(entity.unitConfig), entity.unitConfig);
+        }
+
+        if (entity.hasProjectileConfig)
+        {
+            Projectile(entry.For(entity.projectileConfig), entity.projectileConfig);
+        }
+
+        // Left out or null is the required members' to report; written but empty, it is reported here.
+        if (entity.hasTileConfig && entity.tileConfig.init is null && entity.tileConfig.initFunc is not null)
+        {
+            entry.For(entity.tileConfig).Add(nameof(TileConfigComponent.initFunc), "holds no script: a tile without one holds nothing");
+        }
+
+        if (entity.hasPerkConfig)
+        {
+            var perk = entry.For(entity.perkConfig);
+            perk.LimitOrUnlimited(nameof(PerkConfigComponent.stackLimit), entity.perkConfig.stackLimit);
+            if (entity.perkConfig.rarity is { } rarity && string.IsNullOrWhiteSpace(rarity))
+            {
+                perk.Add(nameof(PerkConfigComponent.rarity), "is empty: the perk pools draw perks by rarity");
+            }
+        }
+
+        if (entity.hasPerkPool)
+        {
+            Weights(entry.For(entity.perkPool), nameof(PerkPoolComponent.pool), entity.perkPool.pool);
+        }
+
+        if (entity.hasEncounterConfig)
+        {
+            EncounterVariablesCheck.Check(entry.For(entity.encounterConfig), entity);
+        }
+
+        if (entity.hasCampEncounterRewardPool && entity.campEncounterRewardPool.rewardPool is { Count: 0 })
+        {
+            entry.For(entity.campEncounterRewardPool).Add(nameof(CampEncounterRewardPoolComponent.rewardPool), "is empty: a camp offers rewards from it");
+        }
+
+        if (entity.hasGamblerEncounterRewardPool && entity.gamblerEncounterRewardPool.rewardPool is { } outcomes)
+        {
+            var gambler = entry.For(entity.gamblerEncounterRewardPool);
+            if (outcomes.Length == 0)
+            {
+                gambler.Add(nameof(GamblerEncounterRewardPoolComponent.rewardPool), "is empty: the gambler draws from it");
+            }
+
+            for (var i = 0; i < outcomes.Length; i++)
+            {
+                if (outcomes[i] is { } outcome)
+                {
+                    gambler.NotNegative(nameof(GamblerEncounterRewardPoolComponent.rewardPool) + ConfigCheckReport.Index(i) + "." + nameof(outcome.weight), outcome.weight);
+                }
+            }
+        }
+
+        if (entity.hasEffectConfig)
+        {
+            Effect(entry.For(entity.effectConfig), entity.effectConfig);
+        }
+
+        if (entity.hasPrefab)
+        {
+            entry.For(entity.prefab).Prefab(nameof(PrefabComponent.path), entity.prefab.path);
+        }
+
+        if (entity.hasInfo && !string.IsNullOrEmpty(entity.info.image))
+        {
+            entry.For(entity.info).Sprite(nameof(InfoComponent.image), entity.info.image);
+        }
+
+        Meta(entry, entity);
+        Shop(entry, entity);
+    }
+
+    private static void Effect(ConfigCheckReport effect, EffectConfigComponent config)
+    {
+        if (config.functions is null)
+        {
+            effect.Add(nameof(config.file), "names no effect file that loads (\"" + config.file + "\")");
+        }
+
+        // An effect's numbers are its amounts, fractions, turns and intervals.
+        foreach (var (name, value) in config.variables ?? [])
+        {
+            var field = nameof(config.variables) + "." + name;
+            switch (value)
+            {
+                case int or long or float or double:
+                    effect.NotNegative(field, Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                    break;
+                case Array values:
+                    for (var i = 0; i < values.Length; i++)
+                    {
+                        if (values.GetValue(i) is int or long or float or double)
+                        {
+                            effect.NotNegative(field + ConfigCheckReport.Index(i), Convert.ToDouble(values.GetValue(i), CultureInfo.InvariantCulture));
+                        }
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private static void Chapter(ConfigCheckReport chapter, ChapterConfigComponent config)
+    {
+        chapter.NotNegative(nameof(config.index), config.index);
+        if (config.boardSize <= 0)
+        {
+            chapter.Add(nameof(config.boardSize), "must be more than 0 (" + config.boardSize.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+
+        chapter.Sprite(nameof(config.previewSprite), config.previewSprite);
+        chapter.Prefab(nameof(config.bossTile), config.bossTile);
+        if (config.tiles is { Count: 0 })
+        {
+            chapter.Add(nameof(config.tiles), "is empty: the board is built of these tiles");
+        }
+
+        for (var i = 0; i < (config.tiles?.Count ?? 0); i++)
+        {
+            if (config.tiles![i] is { } tile)
+            {
+                chapter.Prefab(nameof(config.tiles) + ConfigCheckReport.Index(i), tile);
+            }
+        }
+
+        if (config.stages is null || config.stages.Length == 0)
+        {
+            chapter.Add(nameof(config.stages), "is missing: a chapter needs at least one stage");
+        }
+        else
+        {
+            for (var i = 0; i < config.stages.Length; i++)
+            {
+                var field = nameof(config.stages) + ConfigCheckReport.Index(i) + ".";
+                if (config.stages[i] is { } stage)
+                {
+                    chapter.Reference(field + nameof(stage.bossId), stage.bossId, e => e.hasTileConfig, "TileConfig");
+                    chapter.NotNegative(field + nameof(stage.enemyHpMul), stage.enemyHpMul);
+                    chapter.NotNegative(field + nameof(stage.enemyDamageMul), stage.enemyDamageMul);
+                    chapter.NotNegative(field + nameof(stage.bossHpMul), stage.bossHpMul);
+                    chapter.NotNegative(field + nameof(stage.bossDamageMul), stage.bossDamageMul);
+                }
+            }
+        }
+
+        if (config.enemyPool is null || config.enemyPool.Count == 0)
+        {
+            chapter.Add(nameof(config.enemyPool), "is missing: a chapter needs at least one enemy");
+        }
+        else
+        {
+            foreach (var (unit, weight) in config.enemyPool)
+            {
+                chapter.Reference(nameof(config.enemyPool) + "." + unit, unit, e => e.hasUnitConfig, "UnitConfig");
+                chapter.NotNegative(nameof(config.enemyPool) + "." + unit, weight);
+            }
+        }
+
+        foreach (var (tile, weight) in config.tileChances ?? [])
+        {
+            chapter.Reference(nameof(config.tileChances) + "." + tile, tile, e => e.hasTileConfig, "TileConfig");
+            chapter.NotNegative(nameof(config.tileChances) + "." + tile, weight);
+        }
+    }
+
+    private static void Unit(ConfigCheckReport unit, UnitConfigComponent config)
+    {
+        if (config.stats is null)
+        {
+            unit.Add(nameof(config.stats), "is missing");
+        }
+        else
+        {
+            foreach (var (stat, value) in config.stats)
+            {
+                var field = nameof(config.stats) + "." + stat;
+                if (!UnitStatTypes.STATS.ContainsKey(stat))
+                {
+                    unit.Add(field, "is no stat of the game (" + string.Join(", ", UnitStatTypes.STATS.Keys) + ")");
+                }
+
+                unit.NotNegative(field, value);
+            }
+        }
+
+        if (config.initFunc is null && config.initFuncScript is not null)
+        {
+            unit.Add(nameof(config.initFuncScript), "holds no script: a unit without one never attacks");
+        }
+
+        unit.Prefab(nameof(config.deathVfx), config.deathVfx, emptyMeansNone: true);
+    }
+
+    private static void Projectile(ConfigCheckReport projectile, ProjectileConfigComponent config)
+    {
+        projectile.Prefab(nameof(config.prefab), config.prefab);
+        projectile.NotNegative(nameof(config.projectileSize), config.projectileSize);
+        projectile.NotNegative(nameof(config.hitRange), config.hitRange);
+        projectile.NotNegative(nameof(config.lifetime), config.lifetime);
+        projectile.Prefab(nameof(config.hitVfx), config.hitVfx, emptyMeansNone: true);
+        projectile.Sound(nameof(config.createSfx), config.createSfx, emptyMeansNone: true);
+        if (config.movementFunc is null && config.movementScript is not null)
+        {
+            projectile.Add(nameof(config.movementScript), "holds no script: a projectile without one never moves");
+        }
+    }
+
+    private static void Meta(ConfigCheckReport entry, ConfigEntity entity)
+    {
+        if (entity.hasCurrencyConfig)
+        {
+            var config = entity.currencyConfig;
+            var currency = entry.For(config);
+            currency.NotNegative(nameof(config.initialAmount), config.initialAmount);
+            currency.Sprite(nameof(config.textSprite), config.textSprite);
+            currency.Prefab(nameof(config.floatingImageAsset), config.floatingImageAsset);
+            currency.Sound(nameof(config.collectSound), config.collectSound);
+            currency.Reference(nameof(config.shopCategory), config.shopCategory, e => e.hasShopCategory, "ShopCategory");
+        }
+
+        if (entity.hasCurrencyRechargeConfig)
+        {
+            var config = entity.currencyRechargeConfig;
+            var recharge = entry.For(config);
+            if (!(config.duration > 0))
+            {
+                recharge.Add(nameof(config.duration), "must be more than 0 seconds (" + ConfigCheckReport.Number(config.duration) + ")");
+            }
+
+            recharge.NotNegative(nameof(config.max), config.max);
+        }
+
+        if (entity.hasInfiniteCurrencyConfig)
+        {
+            entry.For(entity.infiniteCurrencyConfig).Prefab(nameof(InfiniteCurrencyConfigComponent.flyingObjectAsset), entity.infiniteCurrencyConfig.flyingObjectAsset);
+        }
+
+        if (entity.hasExtraRechargeLimitConfig)
+        {
+            entry.For(entity.extraRechargeLimitConfig).NotNegative(nameof(ExtraRechargeLimitConfigComponent.value), entity.extraRechargeLimitConfig.value);
+        }
+
+        if (entity.hasEnergyConfig)
+        {
+            var config = entity.energyConfig;
+            var energy = entry.For(config);
+            energy.NotNegative(nameof(config.refillCost), config.refillCost);
+            energy.Currency(nameof(config.refillCostCurrency), config.refillCostCurrency);
+            energy.NotNegative(nameof(config.adRewardAmount), config.adRewardAmount);
+        }
+
+        if (entity.hasPlayerLevelConfig && entity.playerLevelConfig.levels is { } levels)
+        {
+            var level = entry.For(entity.playerLevelConfig);
+            if (levels.Length == 0)
+            {
+                level.Add(nameof(PlayerLevelConfigComponent.levels), "is empty: the player levels up through it");
+            }
+
+            for (var i = 0; i < levels.Length; i++)
+            {
+                if (levels[i] is { } data)
+                {
+                    level.NotNegative(nameof(PlayerLevelConfigComponent.levels) + ConfigCheckReport.Index(i) + "." + nameof(data.requiredXp), data.requiredXp);
+                }
+            }
+        }
+
+        if (entity.hasTalentConfig)
+        {
+            var config = entity.talentConfig;
+            var talent = entry.For(config);
+            foreach (var (stat, data) in config.talents ?? [])
+            {
+                var field = nameof(config.talents) + "." + stat;
+                Stat(talent, field, stat);
+                if (data is null)
+                {
+                    talent.Add(field, "is null");
+                    continue;
+                }
+
+                talent.NotNegative(field + "." + nameof(data.maxLevel), data.maxLevel);
+                talent.Sprite(field + "." + nameof(data.icon), data.icon);
+            }
+
+            for (var i = 0; i < (config.upgradeCosts?.Count ?? 0); i++)
+            {
+                talent.NotNegative(nameof(config.upgradeCosts) + ConfigCheckReport.Index(i), config.upgradeCosts![i]);
+            }
+        }
+
+        if (entity.hasTalentModifierConfig)
+        {
+            var modifier = entry.For(entity.talentModifierConfig);
+            foreach (var (stat, value) in entity.talentModifierConfig.modifiers ?? [])
+            {
+                Stat(modifier, nameof(TalentModifierConfigComponent.modifiers) + "." + stat, stat);
+                modifier.NotNegative(nameof(TalentModifierConfigComponent.modifiers) + "." + stat, value);
+            }
+        }
+
+        if (entity.hasCombatMultipliers)
+        {
+            var multipliers = entry.For(entity.combatMultipliers);
+            foreach (var (preset, data) in entity.combatMultipliers.presets ?? [])
+            {
+                var field = nameof(CombatMultipliersComponent.presets) + "." + preset.ToString(CultureInfo.InvariantCulture);
+                if (data is null)
+                {
+                    multipliers.Add(field, "is null");
+                    continue;
+                }
+
+                Multipliers(multipliers, field + "." + nameof(data.hp), data.hp);
+                Multipliers(multipliers, field + "." + nameof(data.dmg), data.dmg);
+            }
+        }
+
+        if (entity.hasNotificationConfig)
+        {
+            entry.For(entity.notificationConfig).NotNegative(nameof(NotificationConfigComponent.duration), entity.notificationConfig.duration);
+        }
+
+        if (entity.hasRateConfig)
+        {
+            entry.For(entity.rateConfig).NotNegative(nameof(RateConfigComponent.triggerLevel), entity.rateConfig.triggerLevel);
+        }
+
+        if (entity.hasInputConfig)
+        {
+            var input = entry.For(entity.inputConfig);
+            input.NotNegative(nameof(InputConfigComponent.touchOffset), entity.inputConfig.touchOffset);
+            input.NotNegative(nameof(InputConfigComponent.tapHelperDuration), entity.inputConfig.tapHelperDuration);
+        }
+
+        if (entity.hasAttackConfig)
+        {
+            entry.For(entity.attackConfig).NotNegative(nameof(AttackConfigComponent.duration), entity.attackConfig.duration);
+        }
+    }
+
+    private static void Shop(ConfigCheckReport entry, ConfigEntity entity)
+    {
+        if (entity.hasShopCostConfig)
+        {
+            var cost = entry.For(entity.shopCostConfig);
+            cost.Currency(nameof(ShopCostConfigComponent.currencyId), entity.shopCostConfig.currencyId);
+            cost.NotNegative(nameof(ShopCostConfigComponent.currencyAmount), entity.shopCostConfig.currencyAmount);
+        }
+
+        if (entity.hasShopConfig)
+        {
+            entry.For(entity.shopConfig).NotNegative(nameof(ShopConfigComponent.unlockLevel), entity.shopConfig.unlockLevel);
+        }
+
+        if (entity.hasShopCategory && entity.shopCategory.bundles is { } bundles)
+        {
+            var category = entry.For(entity.shopCategory);
+            for (var i = 0; i < bundles.Length; i++)
+            {
+                if (bundles[i] is { } bundle)
+                {
+                    category.Reference(nameof(ShopCategoryComponent.bundles) + ConfigCheckReport.Index(i), bundle, e => e.hasShopProductConfig, "ShopProductConfig");
+                }
+            }
+        }
+
+        if (entity.hasShopProductConfig)
+        {
+            entry.For(entity.shopProductConfig).LimitOrUnlimited(nameof(ShopProductConfigComponent.purchaseAmount), entity.shopProductConfig.purchaseAmount);
+        }
+
+        if (entity.hasTimedShopProductConfig)
+        {
+            entry.For(entity.timedShopProductConfig).NotNegative(nameof(TimedShopProductConfigComponent.duration), entity.timedShopProductConfig.duration);
+        }
+
+        if (entity.hasFreeShopProductConfig)
+        {
+            entry.For(entity.freeShopProductConfig).NotNegative(nameof(FreeShopProductConfigComponent.amount), entity.freeShopProductConfig.amount);
+        }
+
+        if (entity.hasCurrencyShopProductConfig && entity.currencyShopProductConfig.costMap is { } costs)
+        {
+            var shop = entry.For(entity.currencyShopProductConfig);
+            foreach (var (key, options) in costs)
+            {
+                for (var i = 0; i < (options?.Length ?? 0); i++)
+                {
+                    var field = "cost[" + key.ToString(CultureInfo.InvariantCulture) + "]" + ConfigCheckReport.Index(i);
+                    if (options![i] is { } cost)
+                    {
+                        shop.Currency(field + "." + nameof(cost.currencyId), cost.currencyId);
+                        shop.NotNegative(field + "." + nameof(cost.currencyAmount), cost.currencyAmount);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void Weights(ConfigCheckReport report, string field, Dictionary<string, float>? weights)
+    {
+        if (weights is { Count: 0 })
+        {
+            report.Add(field, "is empty: nothing can be drawn from it");
+        }
+
+        foreach (var (key, weight) in weights ?? [])
+        {
+            report.NotNegative(field + "." + key, weight);
+        }
+    }
+
+    private static void Multipliers(ConfigCheckReport report, string field, double[]? values)
+    {
+        if (values is { Length: 0 })
+        {
+            report.Add(field, "is empty: it needs a multiplier for the first level at least");
+        }
+
+        for (var i = 0; i < (values?.Length ?? 0); i++)
+        {
+            report.NotNegative(field + ConfigCheckReport.Index(i), values![i]);
+        }
+    }
+
+    private static void Stat(ConfigCheckReport report, string field, string stat)
+    {
+        if (!UnitStatTypes.STATS.ContainsKey(stat))
+        {
+            report.Add(field, "is no stat of the game (" + string.Join(", ", UnitStatTypes.STATS.Keys) + ")");
+        }
+    }
+}

@@ -1,0 +1,405 @@
+using Engine;
+using Testing;
+
+/// <summary>
+/// The checks of loaded configuration data, one hand-built entry at a time beside a small valid set of entries it
+/// can name: each case gives the entry with a value the check allows and with one it refuses, and the refusal
+/// names the data file, config id, component and field. Values of the wrong kind are refused while reading.
+/// </summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class ConfigDataCheckTests : IDisposable
+{
+    private const string File = "Data/Test";
+
+    // What the cases' entries name (a currency, a shop category and product, a unit, tiles, pools), and what the
+    // game names by id or reads once: its currencies, the hero, the first chapter and the settings.
+    private const string Base = """
+        {
+          'gold': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#gold', 'floatingImageAsset': 'Prefabs/Gold',
+                                        'floatingImageTarget': 'gold_target', 'collectSound': 'Sounds/gold', 'shopCategory': 'offers' } },
+          'diamond': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#d', 'floatingImageAsset': 'Prefabs/D', 'floatingImageTarget': 't', 'collectSound': 'Sounds/d', 'shopCategory': 'offers' } },
+          'energy': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#e', 'floatingImageAsset': 'Prefabs/E', 'floatingImageTarget': 't', 'collectSound': 'Sounds/e', 'shopCategory': 'offers' },
+                      'CurrencyRechargeConfig': { 'max': 30, 'duration': 600 } },
+          'xp': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#xp', 'floatingImageAsset': 'Prefabs/XP', 'floatingImageTarget': 't', 'collectSound': 'Sounds/xp', 'shopCategory': 'offers' } },
+          'normal_key': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#k', 'floatingImageAsset': 'Prefabs/K', 'floatingImageTarget': 't', 'collectSound': 'Sounds/k', 'shopCategory': 'offers' } },
+          'golden_key': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#g', 'floatingImageAsset': 'Prefabs/G', 'floatingImageTarget': 't', 'collectSound': 'Sounds/g', 'shopCategory': 'offers' } },
+          'offers': { 'ShopCategory': { 'bundles': [ 'product' ] }, 'Prefab': { 'path': 'Prefabs/Category' } },
+          'product': { 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/Product' } },
+          'rb_hero': { 'UnitConfig': { 'stats': { 'HEALTH': 100, 'DAMAGE': 10 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/Hero' } },
+          'unit': { 'UnitConfig': { 'stats': { 'HEALTH': 10, 'DAMAGE': 2 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/Unit' } },
+          'tile': { 'TileConfig': { 'initFunc': '#EmptyTile()' } },
+          'boss_tile': { 'TileConfig': { 'initFunc': '#EnemyTile(\"id\": \"unit\")' } },
+          'perk_pool': { 'PerkPool': { 'pool': { 'common': 1 } } },
+          'camp_pool': { 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'description': 'a' }, { 'funcStr': '#Print()', 'description': 'b' } ] } },
+          'gambler_pool': { 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': 1 } ] } },
+          'rb_chapter_1': {
+            'ChapterConfig': { 'index': 0, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 }, 'tiles': [ 'Prefabs/Tile' ],
+                               'bossTile': 'Prefabs/BossTile', 'enemyPool': { 'unit': 1 },
+                               'stages': [ { 'enemyHpMul': 1, 'enemyDamageMul': 1, 'bossHpMul': 1, 'bossDamageMul': 1, 'bossId': 'boss_tile' } ] },
+            'Prefab': { 'path': 'Prefabs/Board' } },
+          'settings': {
+            'PlayerLevelConfig': { 'levels': [ { 'requiredXp': 10, 'reward': '' } ] },
+            'TalentConfig': { 'talents': { 'HEALTH': { 'name': 'n', 'icon': 'Stats#hp', 'maxLevel': 5 } }, 'upgradeCosts': [ 10 ] },
+            'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } },
+            'ShopConfig': { 'unlockLevel': 1 }, 'RateConfig': { 'triggerLevel': 1 },
+            'EnergyConfig': { 'refillCost': 1, 'refillCostCurrency': 'diamond', 'adRewardAmount': 1 },
+            'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1 ], 'dmg': [ 1 ] } } } }
+        }
+        """;
+
+    private const string Chapter = """
+        'ChapterConfig': { 'index': 1, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 },
+                           'tiles': [ 'Prefabs/Tile' ], 'bossTile': 'Prefabs/BossTile', 'enemyPool': { 'unit': 1 },
+                           'stages': [ { 'enemyHpMul': 1, 'enemyDamageMul': 1, 'bossHpMul': 1, 'bossDamageMul': 1, 'bossId': 'boss_tile' } ] }
+        """;
+
+    private const string Projectile = """
+        'prefab': 'Prefabs/Arrow', 'projectileSize': 0.2, 'hitRange': 0.3, 'destroyOnHit': true, 'hitOnReach': false,
+        'hitVfx': '', 'createSfx': '', 'movementScript': '#Print()'
+        """;
+
+    private readonly ScriptRegistryScope _registry = new();
+    private readonly LogCapture _log = new();
+
+    public ConfigDataCheckTests()
+    {
+        Contexts.sharedInstance = new Contexts();
+        Init.AddGameScriptFunctions();
+        EffectZSFList.AddFunctions();
+    }
+
+    /// <summary>The entry "x" with an allowed value, the same with a refused one, and what the refusal says.</summary>
+    public static TheoryData<string, string, string, string> Cases => new()
+    {
+        // Ids must name an entry of the right kind.
+        {
+            "a currency's price in another currency",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'ShopCostConfig': { 'currencyId': 'rubies', 'currencyAmount': 5 } }",
+            "config id \"x\", component ShopCostConfig, field currencyId names \"rubies\", which no config entry has"
+        },
+        {
+            "a price in an entry that is no currency",
+            "{ 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' }, 'CurrencyShopProductConfig': { 'cost': [ '1: 5 + gold' ] } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' }, 'CurrencyShopProductConfig': { 'cost': [ '1: 5 + tile' ] } }",
+            "component CurrencyShopProductConfig, field cost[1][0].currencyId names \"tile\", whose config entry has no CurrencyConfig"
+        },
+        {
+            "a camp encounter's reward pools",
+            "{ 'EncounterConfig': { 'variables': { 'pools': [ 'camp_pool', 'camp_pool' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/Camp' } }",
+            "{ 'EncounterConfig': { 'variables': { 'pools': [ 'camp_pool', 'nowhere' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/Camp' } }",
+            "component EncounterConfig, field variables.pools[1] names \"nowhere\", which no config entry has"
+        },
+        {
+            "a camp encounter's pool of another kind",
+            "{ 'EncounterConfig': { 'variables': { 'pools': [ 'camp_pool' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/Camp' } }",
+            "{ 'EncounterConfig': { 'variables': { 'pools': [ 'gambler_pool' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/Camp' } }",
+            "field variables.pools[0] names \"gambler_pool\", whose config entry has no CampEncounterRewardPool"
+        },
+        {
+            "a null entry among an encounter's pools",
+            "{ 'EncounterConfig': { 'variables': { 'pools': [ 'camp_pool' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/Camp' } }",
+            "{ 'EncounterConfig': { 'variables': { 'pools': [ null ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/Camp' } }",
+            "field variables.pools[0] must be a config id, not null"
+        },
+        {
+            "an encounter's perk pools",
+            "{ 'EncounterConfig': { 'variables': { 'perkPool': [ 'perk_pool' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/SickTraveler' } }",
+            "{ 'EncounterConfig': { 'variables': { 'perkPool': [ 'perk_pool_x' ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/SickTraveler' } }",
+            "component EncounterConfig, field variables.perkPool[0] names \"perk_pool_x\", which no config entry has"
+        },
+        {
+            "a variable the encounter's view reads",
+            "{ 'EncounterConfig': { 'variables': { 'gold': [ 0, 10 ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/HiddenTreasure' } }",
+            "{ 'EncounterConfig': { 'variables': { 'gold': [ 10, -10 ] } }, 'Prefab': { 'path': 'Prefabs/Encounters/HiddenTreasure' } }",
+            "component EncounterConfig, field variables.gold[1] is negative (-10)"
+        },
+        {
+            "an encounter without its variables",
+            "{ 'EncounterConfig': { 'variables': { } }, 'Prefab': { 'path': 'Prefabs/Encounters/ScaryMonster' } }",
+            "{ 'EncounterConfig': { }, 'Prefab': { 'path': 'Prefabs/Encounters/ScaryMonster' } }",
+            "component EncounterConfig, field variables is missing"
+        },
+        {
+            "a shop category's products",
+            "{ 'ShopCategory': { 'bundles': [ 'product' ] }, 'Prefab': { 'path': 'Prefabs/C' } }",
+            "{ 'ShopCategory': { 'bundles': [ 'product', 'ghost' ] }, 'Prefab': { 'path': 'Prefabs/C' } }",
+            "component ShopCategory, field bundles[1] names \"ghost\", which no config entry has"
+        },
+        {
+            "a currency's shop category",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'product' } }",
+            "component CurrencyConfig, field shopCategory names \"product\", whose config entry has no ShopCategory"
+        },
+        {
+            "a chapter's boss tile",
+            "{ " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("'boss_tile'", "'unit'", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "component ChapterConfig, field stages[0].bossId names \"unit\", whose config entry has no TileConfig"
+        },
+        {
+            "a chapter's enemies",
+            "{ " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("{ 'unit': 1 }", "{ 'tile': 1 }", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "component ChapterConfig, field enemyPool.tile names \"tile\", whose config entry has no UnitConfig"
+        },
+        {
+            "a stat a unit names",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALHT': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "component UnitConfig, field stats.HEALHT is no stat of the game"
+        },
+
+        {
+            "a tile's enemy, named in its script",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\")' } }",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"rb_ghost\\\")' } }",
+            "component TileConfig, field init: #EnemyTile argument id names \"rb_ghost\", which no config entry has"
+        },
+        {
+            "a unit without its picture",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
+            "config id \"x\" holds a UnitConfig but no Prefab, which it is read with"
+        },
+        {
+            "an entry left with its texts only",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
+            "{ 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
+            "config id \"x\" holds no component the game uses it by (only Info)"
+        },
+
+        // Signs: zero stays allowed where it means nothing.
+        {
+            "a level's experience",
+            "{ 'PlayerLevelConfig': { 'levels': [ { 'requiredXp': 0, 'reward': '' } ] } }",
+            "{ 'PlayerLevelConfig': { 'levels': [ { 'requiredXp': -5, 'reward': '' } ] } }",
+            "component PlayerLevelConfig, field levels[0].requiredXp is negative (-5)"
+        },
+        {
+            "a unit's damage",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5, 'DAMAGE': 0 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5, 'DAMAGE': -3 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "component UnitConfig, field stats.DAMAGE is negative (-3)"
+        },
+        {
+            "a perk's stack limit, -1 for none",
+            "{ 'PerkConfig': { 'stackLimit': -1, 'rarity': 'common' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': -3, 'rarity': 'common' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "component PerkConfig, field stackLimit is -3; a limit is 0 or more, or -1 for no limit"
+        },
+        {
+            "a gambler outcome's weight",
+            "{ 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': 0 } ] } }",
+            "{ 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': -1 } ] } }",
+            "component GamblerEncounterRewardPool, field rewardPool[0].weight is negative (-1)"
+        },
+        {
+            "a perk pool's weight",
+            "{ 'PerkPool': { 'pool': { 'common': 0, 'rare': 1 } } }",
+            "{ 'PerkPool': { 'pool': { 'common': -2, 'rare': 1 } } }",
+            "component PerkPool, field pool.common is negative (-2)"
+        },
+        {
+            "a projectile's lifetime",
+            "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': 0 } }",
+            "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': -1 } }",
+            "component ProjectileConfig, field lifetime is negative (-1)"
+        },
+        {
+            "a projectile's size",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'projectileSize': 0.2", "'projectileSize': 0", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'projectileSize': 0.2", "'projectileSize': -0.2", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "component ProjectileConfig, field projectileSize is negative (-0.2)"
+        },
+        {
+            "a projectile's hit range",
+            "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'hitRange': 0.3", "'hitRange': -0.3", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "component ProjectileConfig, field hitRange is negative (-0.3)"
+        },
+        {
+            "a product's purchase limit, -1 for none",
+            "{ 'ShopProductConfig': { 'purchaseAmount': -1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': -5, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }",
+            "component ShopProductConfig, field purchaseAmount is -5"
+        },
+        {
+            "a recharge's period",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'CurrencyRechargeConfig': { 'max': 0, 'duration': 60 } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'CurrencyRechargeConfig': { 'max': 0, 'duration': 0 } }",
+            "component CurrencyRechargeConfig, field duration must be more than 0 seconds (0)"
+        },
+
+        // Members the code reads without a guard.
+        {
+            "a tile's script, left out",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' } }",
+            "{ 'TileConfig': { } }",
+            "component TileConfig, field initFunc is missing"
+        },
+        {
+            "a tile's script, null",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' } }",
+            "{ 'TileConfig': { 'initFunc': null } }",
+            "component TileConfig, field initFunc is null"
+        },
+        {
+            "a chapter's boss tile entry without its tile",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, " + Chapter.Replace("'boss_tile'", "'x'", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("'boss_tile'", "'x'", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "component ChapterConfig, field stages[0].bossId names \"x\", whose config entry has no TileConfig"
+        },
+        {
+            "a level's experience, left out",
+            "{ 'PlayerLevelConfig': { 'levels': [ { 'requiredXp': 10, 'reward': '' } ] } }",
+            "{ 'PlayerLevelConfig': { 'levels': [ { 'reward': '' } ] } }",
+            "component PlayerLevelConfig, field levels[0].requiredXp is missing"
+        },
+        {
+            "a level's reward, left out",
+            "{ 'PlayerLevelConfig': { 'levels': [ { 'requiredXp': 10, 'reward': '' } ] } }",
+            "{ 'PlayerLevelConfig': { 'levels': [ { 'requiredXp': 10 } ] } }",
+            "component PlayerLevelConfig, field levels[0].reward is missing"
+        },
+        {
+            "a chapter's board",
+            "{ " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter + " }",
+            "config id \"x\", component ChapterConfig: the entry has no Prefab component"
+        },
+        {
+            "a perk's rarity",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': null }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "component PerkConfig, field rarity is null"
+        },
+        {
+            "a projectile's flag",
+            "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'destroyOnHit': true, ", string.Empty, StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "component ProjectileConfig, field destroyOnHit is missing"
+        },
+
+        // Resource paths must name what loads.
+        {
+            "an entry's object template",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 'Prefab/Board' } }",
+            "component Prefab, field path names \"Prefab/Board\", which is no object template of the game"
+        },
+        {
+            "a picture",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': 'Units#Hero' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': 'Units#Missing' } }",
+            "component Info, field image names \"Units#Missing\", which is no picture of the game"
+        },
+        {
+            "a sound, none when empty",
+            "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'createSfx': ''", "'createSfx': 'Sound/whoosh'", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "component ProjectileConfig, field createSfx names \"Sound/whoosh\", which is no sound of the game"
+        },
+
+        // Values of the wrong kind are refused while reading.
+        {
+            "a number for a path",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 42 } }",
+            "config id \"x\", component Prefab: field path must be a text, not the number 42"
+        },
+        {
+            "a number for a mystery card's script",
+            "{ 'MysteryCardConfig': { 'func': '#Print()' } }",
+            "{ 'MysteryCardConfig': { 'func': 42 } }",
+            "config id \"x\", component MysteryCardConfig: field func must be a text, not the number 42"
+        },
+        {
+            "a number for a flag",
+            "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'destroyOnHit': true", "'destroyOnHit': 1", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "component ProjectileConfig: field destroyOnHit must be true or false, not the number 1"
+        },
+        {
+            "a text for a number",
+            "{ 'ShopConfig': { 'unlockLevel': 3 } }",
+            "{ 'ShopConfig': { 'unlockLevel': '3' } }",
+            "component ShopConfig: field unlockLevel must be a whole number, not the text \"3\""
+        },
+        {
+            "a fraction for a whole number",
+            "{ 'ShopConfig': { 'unlockLevel': 3.0 } }",
+            "{ 'ShopConfig': { 'unlockLevel': 2.5 } }",
+            "component ShopConfig: field unlockLevel must be a whole number, not the number 2.5"
+        },
+        {
+            "a number that is not finite",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': NaN }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "component UnitConfig: field stats.HEALTH must be a number, not the text \"NaN\""
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheCheckAllowsTheGoodValueAndRefusesTheBadOneNamingFileIdComponentAndField(string what, string allowed, string refused, string error)
+    {
+        var allowedProblems = Problems(allowed);
+        Assert.True(allowedProblems.Count == 0, what + ", allowed: " + string.Join("\n", allowedProblems));
+
+        var problems = Problems(refused);
+
+        Assert.True(problems.Count == 1, what + ", refused: " + string.Join("\n", problems));
+        Assert.StartsWith(File + ": ", problems[0], StringComparison.Ordinal);
+        Assert.True(problems[0].Contains(error, StringComparison.Ordinal), problems[0]);
+    }
+
+    [Fact]
+    public void AMisspeltComponentIsSkippedWithOneWarningNamingTheFileIdAndName()
+    {
+        var sources = new ConfigSources();
+
+        var entity = Assert.Single(sources.Read(File, Json("{ 'x': { 'Prefab': { 'path': 'Prefabs/Board' }, 'TileConfg': { 'initFunc': '#EmptyTile()' } } }"))!);
+
+        Assert.True(entity.hasPrefab);
+        Assert.False(entity.hasTileConfig);
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.Contains(File, warning.Text, StringComparison.Ordinal);
+        Assert.Contains("\"x\"", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("\"TileConfg\"", warning.Text, StringComparison.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _registry.Dispose();
+        Contexts.sharedInstance = null!;
+    }
+
+    // The base entries and the case's entry "x" read as one file, then checked; an error while reading is the one problem.
+    private static List<string> Problems(string entry)
+    {
+        Contexts.sharedInstance = new Contexts();
+        var sources = new ConfigSources();
+        var text = Base.TrimEnd()[..^1] + ", 'x': " + entry + " }";
+        try
+        {
+            sources.Read(File, Json(text));
+        }
+        catch (InvalidDataException e)
+        {
+            return [File + ": " + e.Message];
+        }
+
+        return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);
+    }
+
+    private static readonly ConfigResources Resources = new(
+        path => path.StartsWith("Prefabs/", StringComparison.Ordinal),
+        path => path.Contains('#', StringComparison.Ordinal) && !path.EndsWith("#Missing", StringComparison.Ordinal),
+        path => path.StartsWith("Sounds/", StringComparison.Ordinal));
+
+    private static string Json(string text) => text.Replace('\'', '"');
+}
