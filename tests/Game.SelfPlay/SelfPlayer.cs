@@ -30,13 +30,16 @@ public sealed class SelfPlayer : IDisposable
     private bool _chapterEnded;
     private GameEntity? _strengthened;
 
-    /// <summary>Starts a session on <paramref name="dataPath"/>; <paramref name="seasoned"/> plays with a strong hero.</summary>
-    public SelfPlayer(string dataPath, int seed, bool seasoned)
+    /// <summary>
+    /// Starts a session on <paramref name="dataPath"/>; <paramref name="seasoned"/> plays with a strong hero;
+    /// <paramref name="choices"/>, when given, picks among the buttons a player could tap instead of a generator of the seed.
+    /// </summary>
+    public SelfPlayer(string dataPath, int seed, bool seasoned, Random? choices = null)
     {
         DataPath = dataPath;
         _seed = seed;
         _seasoned = seasoned;
-        _random = new Random(seed);
+        _random = choices ?? new Random(seed);
         EngineLog.MessageLogged += OnLogged;
         _host = BootedSession.Start(dataPath, seed);
     }
