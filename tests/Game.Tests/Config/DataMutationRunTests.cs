@@ -29,12 +29,15 @@ public sealed partial class DataMutationRunTests
         (new(@"^[^.]+$"), "delete", "a whole entry removed is content taken out; what names it is checked"),
         (new(@"\.(perkUpRewards|chapterCompleteRewards|requirement|uniquePerkId|content|trigger|refreshCron|onKilled|onCreateScript|onHitScript)$"), "delete null", "an optional script or id: without it there is none"),
         (new(@"\.EffectConfig\.variables(\.[^.]+)?$"), "delete null", "an effect's variables are read only where its file declares them, and the file's declaration is checked"),
+        (new(@"\.EffectConfig\.variables\.[^.]+$"), "wrong-type", "a list of values per perk level made one number: one value serves every level"),
         (new(@"\.(UnitConfig\.stats|ChapterConfig\.enemyPool|ChapterConfig\.tileChances|PerkPool\.pool|TalentModifierConfig\.modifiers|TalentConfig\.talents|CombatMultipliers\.presets)\.[^.]+$"), "delete", "a map with one entry less: a stat left out is 0, a weight left out is never drawn"),
         (new(@"\.EncounterConfig\.variables\.[^.]+$"), "delete null wrong-type unknown-id negative", "a variable the encounter's view does not read"),
         (new(@"\.(ShopProductConfig\.purchaseAmount|PerkConfig\.stackLimit)$"), "negative", "a limit of 1 made -1 reads as no limit, which the format allows"),
         (new(@"\.Tag(\.tags)?$"), "delete unknown-id", "tags are free labels: one left out keeps the entry out of what asks for that label (a usage event, a tagged list)"),
         (new(@"\.(CurrencyShopProductConfig|TimedShopProductConfig|FreeShopProductConfig)$"), "delete", "a product's price, timer and free takes are each optional (the daily shop's product has none)"),
         (new(@"\.ShopCostConfig$"), "delete", "a currency without a price is one the daily shop does not sell"),
+        (new(@"\.ProjectileConfig\.movementScript$"), "delete null", "a projectile whose path is given where it is created needs no movement script"),
+        (new(@"\.AttackConfig$"), "delete", "an attack without its own length takes the default one"),
         (new(@"^rb_perk_[a-z_]+\.PerkConfig$"), "delete", "the entry stays a valid effect; a perk that no script names is content taken out"),
     ];
 

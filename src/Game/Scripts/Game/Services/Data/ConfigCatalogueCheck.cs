@@ -24,6 +24,7 @@ internal static class ConfigCatalogueCheck
         (e => e.hasCurrencyShopProductConfig, "CurrencyShopProductConfig", e => e.hasShopProductConfig, "ShopProductConfig"),
         (e => e.hasTalentModifierConfig, "TalentModifierConfig", e => e.hasTalentConfig, "TalentConfig"),
         (e => e.hasPerkConfig, "PerkConfig", e => e.hasEffectConfig, "EffectConfig"),
+        (e => e.hasAttackConfig, "AttackConfig", e => e.hasEffectConfig, "EffectConfig"),
         (e => e.hasUnitConfig, "UnitConfig", e => e.hasPrefab, "Prefab"),
         (e => e.hasShopCategory, "ShopCategory", e => e.hasPrefab, "Prefab"),
         (e => e.hasShopProductConfig, "ShopProductConfig", e => e.hasPrefab, "Prefab"),

@@ -18,7 +18,7 @@ internal static class ConfigScriptReferences
         {
             foreach (var function in Calls(root, 0).Where(seen.Add))
             {
-                foreach (var (argument, id, hasKind, kind) in References(function))
+                foreach (var (argument, id, hasKind, kind) in References(function, report.Id))
                 {
                     report.Reference(field + ": #" + Name(function) + " argument " + argument, id, hasKind, kind);
                 }
@@ -27,7 +27,7 @@ internal static class ConfigScriptReferences
     }
 
     // The ids each function names, by its class: a rename of a class or field is a compile error here.
-    private static IEnumerable<(string Argument, string? Id, Func<ConfigEntity, bool> HasKind, string Kind)> References(AbstractZelkScriptFunction function)
+    private static IEnumerable<(string Argument, string? Id, Func<ConfigEntity, bool> HasKind, string Kind)> References(AbstractZelkScriptFunction function, string owner)
     {
         Func<ConfigEntity, bool> unit = e => e.hasUnitConfig, perk = e => e.hasPerkConfig, perkPool = e => e.hasPerkPool,
             currency = e => e.hasCurrencyConfig, projectile = e => e.hasProjectileConfig, effect = e => e.hasEffectConfig,
@@ -47,14 +47,18 @@ internal static class ConfigScriptReferences
             AddInfiniteCurrencyInfiniteZelkScriptFunction f => One(nameof(f.currency), f.currency, currency, "CurrencyConfig"),
             RangedAttackerZSF f => [(nameof(f.projectileId), f.projectileId, projectile, "ProjectileConfig")],
             CreateProjectileZSF f => One(nameof(f.id), f.id, projectile, "ProjectileConfig"),
-            ExecuteEffectZSF f => One(nameof(f.effectId), f.effectId, effect, "EffectConfig"),
-            AddToAttackQueueZSF f => One(nameof(f.effectId), f.effectId, effect, "EffectConfig"),
+            ExecuteEffectZSF f => Own(nameof(f.effectId), f.effectId, owner, effect, "EffectConfig") ?? One(nameof(f.effectId), f.effectId, effect, "EffectConfig"),
+            AddToAttackQueueZSF f => Own(nameof(f.effectId), f.effectId, owner, effect, "EffectConfig") ?? One(nameof(f.effectId), f.effectId, effect, "EffectConfig"),
             _ => [],
         };
     }
 
     private static IEnumerable<(string, string?, Func<ConfigEntity, bool>, string)> One(string argument, ZelkScriptProperty<string>? property, Func<ConfigEntity, bool> hasKind, string kind) =>
         property is null || property.IsFunction() ? [] : [(argument, property.GetAllPossibleValues()[0], hasKind, kind)];
+
+    // An effect named by the entry's own id (#GetOwnerConfigId()): the entry itself must hold it.
+    private static IEnumerable<(string, string?, Func<ConfigEntity, bool>, string)>? Own(string argument, ZelkScriptProperty<string>? property, string owner, Func<ConfigEntity, bool> hasKind, string kind) =>
+        property?.GetFunction() is GetOwnerConfigIdZSF ? [(argument + " (the entry's own id)", owner, hasKind, kind)] : null;
 
     private static IEnumerable<(string, string?, Func<ConfigEntity, bool>, string)> Many<TList>(string argument, ZelkScriptProperty<TList>? property, Func<ConfigEntity, bool> hasKind, string kind)
         where TList : IEnumerable<string>

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using System.Globalization;
 
 /// <summary>
@@ -110,6 +111,23 @@ internal static class ConfigValueChecks
             {
                 case int or long or float or double:
                     effect.NotNegative(field, Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                    break;
+                case string text when config.variablesTypes?.ContainsKey(name) != true:
+                    effect.Add(field, "must be a number, not the text \"" + text + "\" (the effect file declares no other type for it)");
+                    break;
+                case JArray raw:
+                    for (var i = 0; i < raw.Count; i++)
+                    {
+                        if (raw[i].Type is JTokenType.Integer or JTokenType.Float)
+                        {
+                            effect.NotNegative(field + ConfigCheckReport.Index(i), (double)raw[i]);
+                        }
+                        else if (config.variablesTypes?.ContainsKey(name) != true)
+                        {
+                            effect.Add(field + ConfigCheckReport.Index(i), "must be a number, not " + raw[i].ToString(Newtonsoft.Json.Formatting.None) + " (the effect file declares no other type for it)");
+                        }
+                    }
+
                     break;
                 case Array values:
                     for (var i = 0; i < values.Length; i++)

@@ -40,6 +40,9 @@ public sealed class LevelTopPanel : UIPanel<LevelTopPanelProperties>, IAnyChapte
 
     private static GameContext Game => Contexts.sharedInstance.game;
 
+    /// <summary>The UI target of the pause button, where the perks and cards found in the run fly.</summary>
+    public const string RunTarget = "run_target";
+
     /// <summary>Opens the pause popup.</summary>
     public void OpenPausePopup() => UIViews.Popup.Pause.Show();
 

@@ -26,6 +26,18 @@ public static class ConfigManager
     /// <summary>True when an entry of <paramref name="id"/> exists; never logs.</summary>
     public static bool HasConfig(string id) => !string.IsNullOrEmpty(id) && Contexts.sharedInstance.config.GetEntityWithUniqueId(id) != null;
 
+    /// <summary>
+    /// Why there is no config entry <paramref name="id"/> holding <paramref name="component"/> (as <paramref name="holds"/>
+    /// tells), or null when there is one. Logs nothing: the caller's error names the id and who asked for it.
+    /// </summary>
+    public static string? EntryProblem(string id, string component, Func<ConfigEntity, bool> holds) =>
+        (string.IsNullOrEmpty(id) ? null : Contexts.sharedInstance.config.GetEntityWithUniqueId(id)) switch
+        {
+            null => "there is no config entry of that id",
+            var entry when !holds(entry) => "its config entry has no " + component,
+            _ => null,
+        };
+
     /// <summary>The Meta entity of <paramref name="id"/>, or null (logged).</summary>
     public static MetaEntity? GetMetaEntity(string id) => Find(id, "Meta", Contexts.sharedInstance.meta.GetEntityWithUniqueId);
 
