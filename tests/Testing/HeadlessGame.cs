@@ -31,11 +31,13 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Ends the application and starts it again as a new process would: static state reset, the set-up
-    /// run again, a new host (give the same data folder to keep saved data).
+    /// run again, a new host (give the same data folder to keep saved data). <paramref name="whileStopped"/> runs
+    /// between the two, with no host running.
     /// </summary>
-    public HeadlessHost Restart(HeadlessHostOptions? options = null)
+    public HeadlessHost Restart(HeadlessHostOptions? options = null, Action? whileStopped = null)
     {
         Host.Dispose();
+        whileStopped?.Invoke();
         Trace.Clear();
         Host = Start(options);
         return Host;

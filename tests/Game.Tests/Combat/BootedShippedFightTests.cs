@@ -11,15 +11,15 @@ public sealed class BootedShippedFightTests
     public static TheoryData<string, string[]> Enemies => new()
     {
         { "rb_enemy_archer", ["projectile arrow", "hero hurt"] },
-        { "rb_enemy_bomber", ["projectile bomb", "hero hurt"] },
+        { "rb_enemy_bomber", ["projectile bomb", "hero hurt", "projectile bomb after the enemy died", "hit by bomb after the enemy died"] },
         { "rb_enemy_spider", ["poison on hero", "hero hurt"] },
         { "rb_enemy_golem", ["shield on rb_enemy_golem"] },
-        { "rb_enemy_troll", ["rb_enemy_troll healed"] },
-        { "rb_enemy_wizard", ["special rb_effect_hex", "weaken on hero", "hero damage lowered", "special rb_effect_frost_bolt", "stun on hero"] },
-        { "rb_enemy_necromancer", ["special rb_effect_raise_dead", "unit rb_enemy_minion"] },
+        { "rb_enemy_troll", ["rb_enemy_troll healed", "rb_enemy_troll damage raised"] },
+        { "rb_enemy_wizard", ["special rb_effect_hex", "weaken on hero", "hero damage lowered", "special rb_effect_frost_bolt", "stun on hero", "special rb_effect_lightning", "hit by lightning"] },
+        { "rb_enemy_necromancer", ["special rb_effect_raise_dead", "unit rb_enemy_minion", "shield on rb_enemy_minion"] },
         { "rb_boss_goblin_king", ["special rb_effect_royal_smash", "shield on rb_boss_goblin_king"] },
         { "rb_boss_sand_worm", ["special rb_effect_venom_spit", "projectile venom", "poison on hero"] },
-        { "rb_boss_lich", ["special rb_effect_frost_nova", "stun on hero", "special rb_effect_lich_raise", "unit rb_enemy_minion"] },
+        { "rb_boss_lich", ["special rb_effect_frost_nova", "stun on hero", "special rb_effect_lich_raise", "unit rb_enemy_minion", "hit by ice_shard", "rb_enemy_minion damage raised", "aura on rb_boss_lich", "aura gone"] },
     };
 
     [Theory]
@@ -40,9 +40,10 @@ public sealed class BootedShippedFightTests
         hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
         var kind = "test_tile_" + enemyId;
         ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
-        using var seen = new FightWatch(game);
+        var tile = -1;
+        using var seen = new FightWatch(game, () => tile >= 0 && game.GetEntityWithBoardTileContent(tile) is not { hasDied: false });
 
-        var tile = chapter.RollOnto(kind);
+        tile = chapter.RollOnto(kind);
 
         var enemy = game.GetEntityWithBoardTileContent(tile)!;
         Assert.Equal(enemyId, enemy.configId.id);
@@ -50,6 +51,9 @@ public sealed class BootedShippedFightTests
         var heroHealth = hero.health.current;
         var enemyHealth = enemy.health.current;
         var heroDamage = hero.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE);
+        var enemyDamage = enemy.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE);
+        int? aura = null;
+        var minions = game.GetGroup(GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.ConfigId));
         Assert.True(
             chapter.RunUntil(
                 () =>
@@ -57,6 +61,14 @@ public sealed class BootedShippedFightTests
                     seen.Note(hero.health.current < heroHealth, "hero hurt");
                     seen.Note(enemy.isEnabled && enemy.health.current > enemyHealth, enemyId + " healed");
                     seen.Note(hero.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE) < heroDamage, "hero damage lowered");
+                    seen.Note(enemy.isEnabled && enemy.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE) > enemyDamage, enemyId + " damage raised");
+                    seen.Note(minions.GetEntities().Any(m => m.configId.id == "rb_enemy_minion" && m.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE) > m.unitStats.GetStatBaseValue(UnitStatTypes.DAMAGE)), "rb_enemy_minion damage raised");
+                    if (enemy.isEnabled && enemy.HasVFX(VfxTemplates.FrostAura))
+                    {
+                        aura = enemy.attachedVFXs.vfxs[VfxTemplates.FrostAura];
+                        seen.Note(GameServices.VFX.IsPlaying(aura.Value), "aura on " + enemyId);
+                    }
+
                     (heroHealth, enemyHealth) = (hero.health.current, enemy.isEnabled ? enemy.health.current : 0);
                     return !game.hasCombat;
                 },
@@ -64,6 +76,8 @@ public sealed class BootedShippedFightTests
             "the fight never ended; seen: " + string.Join(", ", seen.Events));
 
         Assert.True(hero.hasDied || !enemy.isEnabled || enemy.hasDied, "the fight ended without a winner");
+        // An effect attached to the enemy for as long as it lives goes with it.
+        seen.Note(aura is { } playing && !GameServices.VFX.IsPlaying(playing), "aura gone");
         Assert.All(expected, e => Assert.Contains(e, seen.Events));
         chapter.Host.RunFrames(120);
         Assert.Empty(chapter.Errors);
@@ -74,9 +88,11 @@ public sealed class BootedShippedFightTests
     {
         private readonly List<(Group<GameEntity> Group, GroupChanged<GameEntity> Handler)> _handlers = [];
 
-        public FightWatch(GameContext game)
+        public FightWatch(GameContext game, Func<bool> enemyDown)
         {
-            Watch(game, GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ConfigId), (e, _) => "projectile " + e.configId.id);
+            string AfterDeath() => enemyDown() ? " after the enemy died" : string.Empty;
+            Watch(game, GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ConfigId), (e, _) => "projectile " + e.configId.id + AfterDeath());
+            Watch(game, GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ConfigId, GameMatcher.ProjectileHit), (e, _) => "hit by " + e.configId.id + AfterDeath());
             Watch(game, GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.ConfigId), (e, _) => "unit " + e.configId.id);
             Watch(game, GameMatcher.SpecialAttackTriggered, (e, _) => "special " + string.Join(" ", e.specialAttackTriggered.attackIds));
             foreach (var (status, matcher) in new[] { ("poison", GameMatcher.Poison), ("stun", GameMatcher.Stun), ("weaken", GameMatcher.Weaken), ("shield", GameMatcher.Shield) })

@@ -44,6 +44,7 @@ public sealed class DamageTests : IDisposable
         Assert.False(_target.hasShield);
         Assert.DoesNotContain(_world.Game.GetEntities(), e => e.hasDamaged);
         Assert.Contains("vfx Prefabs/VFX/ShieldBreak at (1, 0)", _world.Log);
+        Assert.Contains("sound " + DamageSystem.ShieldBreakSound, _world.Log);
         Assert.Equal("<size=100%>Blocked", _world.Texts.Single().Text);
         Assert.False(first.isEnabled);
 
@@ -64,6 +65,25 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(_attacker.uniqueId.id, _target.shieldBroken.byUid);
         Assert.Equal(50, _target.health.current);
         system.Deactivate();
+    }
+
+    [Fact]
+    public void ADrawOfExactlyZeroNeitherDodgesNorCountersForAUnitWithoutEitherChance()
+    {
+        SetStat(_target, UnitStatTypes.DODGE, 0);
+        SetStat(_target, UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
+        Hit(10);
+
+        // A generator state whose next two draws, the dodge's and the counter's, are both exactly 0.
+        var zeroes = new GlobalRandom.RandomState(0, 0, 1, 0);
+        GlobalRandom.State = zeroes;
+        Assert.Equal((0f, 0f), (GlobalRandom.Value, GlobalRandom.Value));
+        GlobalRandom.State = zeroes;
+        _world.RunFrames(1);
+
+        Assert.Equal(40, _target.health.current);
+        Assert.DoesNotContain(_world.Texts, text => text.Text.Contains("Dodged", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Game.GetEntities(), e => e.hasHit);
     }
 
     [Fact]
@@ -164,6 +184,7 @@ public sealed class DamageTests : IDisposable
         Assert.Equal("<size=140%>CRITICAL<br>12", text);
         Assert.Equal(new Color(1f, 0xb7 / 255f, 0f), color);
         Assert.Contains("shake 0.15 0.02", _world.Log);
+        Assert.Contains("sound " + DamageSystem.CriticalSound, _world.Log);
     }
 
     [Theory]

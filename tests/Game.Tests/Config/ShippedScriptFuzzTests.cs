@@ -54,9 +54,25 @@ public sealed partial class ShippedScriptFuzzTests(ITestOutputHelper output)
             }
 
             clock.Stop();
-            slowest[kind] = clock.Elapsed > slowest.GetValueOrDefault(kind) ? clock.Elapsed : slowest.GetValueOrDefault(kind);
+            var took = clock.Elapsed;
+            if (took > SlowParse)
+            {
+                // A slow text is slow every time; a collection or another build's burst on the shared machine is not.
+                clock.Restart();
+                try
+                {
+                    script.Parse(text);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                }
+
+                took = TimeSpan.FromTicks(Math.Min(took.Ticks, clock.Elapsed.Ticks));
+            }
+
+            slowest[kind] = took > slowest.GetValueOrDefault(kind) ? took : slowest.GetValueOrDefault(kind);
             var logged = chapter.Errors.Count;
-            var outcome = Classify(script, text, parsed, error, runnable[index], clock.Elapsed);
+            var outcome = Classify(script, text, parsed, error, runnable[index], took);
             if (chapter.Errors.Count > logged)
             {
                 // A run that went on after logging an error line is not silent: the line names what it missed.

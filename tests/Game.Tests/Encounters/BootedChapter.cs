@@ -15,14 +15,17 @@ internal sealed class BootedChapter : IDisposable
     private readonly Testing.LogCapture _log;
     private int _finger;
 
-    /// <summary>Boots the first chapter; <paramref name="prepareData"/> (by default: the tutorial switched off) prepares the save first.</summary>
-    public BootedChapter(Action? prepareData = null)
+    /// <summary>
+    /// Boots the first chapter; <paramref name="prepareData"/> (by default: the tutorial switched off) prepares the save
+    /// first, and <paramref name="screen"/> sets the screen's size (the headless default is landscape).
+    /// </summary>
+    public BootedChapter(Action? prepareData = null, (int Width, int Height)? screen = null)
     {
         DevTools.Teardown();
         ConsoleKeyboard.Reset();
         InteractEncounterBoardTileSystem.ClearForcedEncounter();
         // The encounters are played on the board alone; the first chapter's tutorial is a test of its own.
-        Booted = new BootedGame(prepareData: prepareData ?? BootState.DisableTutorial);
+        Booted = new BootedGame(prepareData: prepareData ?? BootState.DisableTutorial, screen: screen);
 
         // Made after the start, which resets the engine's log hooks.
         _log = new Testing.LogCapture();

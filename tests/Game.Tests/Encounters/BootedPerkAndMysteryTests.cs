@@ -130,6 +130,47 @@ public sealed class BootedPerkAndMysteryTests
         }
     }
 
+    // A card shows its own picture, and its button says what tapping it does: an ambush is fought, not claimed.
+    [Theory]
+    [InlineData("rb_mystery_card_ambush", MysteryCardPopup.FightText, "MysteryCards#ambush")]
+    [InlineData("rb_mystery_card_treasure", MysteryCardPopup.ClaimText, "MysteryCards#scroll")]
+    [InlineData("rb_mystery_card_gold", MysteryCardPopup.ClaimText, "MysteryCards#gold")]
+    public void EachCardShowsItsOwnPictureAndAButtonThatSaysWhatItDoes(string card, string caption, string sprite)
+    {
+        using var chapter = new BootedChapter();
+        // Off the start tile, onto an emptied one, as a card is drawn where a mystery tile stood.
+        chapter.RollOnto("empty_tile");
+        Assert.True(chapter.RunUntil(BootedChapter.IsIdle), "the move never ended");
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.MysteryCard, p =>
+        {
+            p.cardId = card;
+            return p;
+        });
+        var popup = chapter.WaitForPopup<MysteryCardPopup>(UIViews.Popup.MysteryCard);
+        Assert.True(chapter.RunUntil(() => popup.CanClaim, 120), "the card never became claimable");
+
+        Assert.Same(SpriteLoader.GetSprite(sprite), popup.CardSprite);
+        Assert.Equal(caption, UiGame.Find(popup.Transform, "Claim")!.GetComponentInChildren<RichTextLabel>()!.Text);
+        chapter.Tap(popup, "Claim");
+        chapter.WaitForClose(UIViews.Popup.MysteryCard);
+        Assert.Equal(card == "rb_mystery_card_ambush", chapter.RunUntil(() => BootedChapter.Game.hasPrepareForCombat || BootedChapter.Game.hasCombat, 120));
+        Assert.Empty(chapter.Errors);
+    }
+
+    [Fact]
+    public void ABerryBushHealsTheHeroItsShareOfItsHealthAsTheTutorialPromises()
+    {
+        using var chapter = new BootedChapter();
+        Hero.ReplaceHealth(50, Hero.health.max);
+        var share = 0.2 * Hero.health.max;
+
+        chapter.RollOnto("heal_tile");
+
+        Assert.True(chapter.RunUntil(BootedChapter.IsIdle), "the move never ended");
+        Assert.Equal(Math.Min(50 + share, Hero.health.max), Hero.health.current, 6);
+        Assert.Empty(chapter.Errors);
+    }
+
     private static Rect ScreenRect(Transform rect)
     {
         var corners = new Vector3[4];

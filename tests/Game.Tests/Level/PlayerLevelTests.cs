@@ -8,6 +8,7 @@ public sealed class PlayerLevelTests : IDisposable
     private readonly ProgressionWorld _world = new();
     private readonly List<RewardHelper.Rewards> _popups = [];
     private readonly List<string> _sounds = [];
+    private int _saves;
     private readonly MetaEntity _xp;
     private readonly GameEntity _state;
 
@@ -15,7 +16,7 @@ public sealed class PlayerLevelTests : IDisposable
     {
         RewardHelper.Reset();
         RewardHelper.AddGameRewardTypes();
-        _world.With(new PlayerLevelUpSystem(_world.Contexts, _popups.Add, (path, _, _) => _sounds.Add(path)));
+        _world.With(new PlayerLevelUpSystem(_world.Contexts, _popups.Add, (path, _, _) => _sounds.Add(path), () => _saves++));
         _world.Initialize();
         _xp = _world.AddCurrency("xp", 0);
         _world.AddCurrency("gold", 0);
@@ -73,6 +74,7 @@ public sealed class PlayerLevelTests : IDisposable
         var reward = Assert.Single(Assert.Single(_popups).GetRewards<CurrencyRewardData>()!);
         Assert.Equal(("gold", 10.0), (reward.id, reward.amount));
         Assert.Contains("show level up popup", log.Texts);
+        Assert.Equal(1, _saves);
     }
 
     [Fact]

@@ -55,6 +55,15 @@ internal sealed class BootedMetaGame : IDisposable
         Assert.True(Host.RunUntil(() => HomeShown && Idle, 3000), "the home screen after the restart: " + State);
     }
 
+    /// <summary>Kills the game (nothing saved on the way out) and restarts on the data folder as it was; waits for the home screen.</summary>
+    public void Kill()
+    {
+        Log?.Dispose();
+        Booted.Kill();
+        Log = new Testing.LogCapture(anyThread: true);
+        Assert.True(Host.RunUntil(() => HomeShown && Idle, 3000), "the home screen after the kill: " + State);
+    }
+
     /// <summary>What the engine logged since the last start.</summary>
     public Testing.LogCapture? Log { get; private set; }
 

@@ -116,6 +116,71 @@ public sealed class BootedMetaTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void EachChapterCardKeepsItsCrestAndTheSelectionOpensCentredOnTheCurrentChapter()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var first = Crests(game, out var firstX);
+        var second = Crests(game, out var secondX);
+
+        Assert.Equal(3, first.Count);
+        Assert.Equal(first, second);
+        Assert.Equal(firstX, secondX, 2);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheChapterSelectionsDottedBackdropDriftsWithGameTime()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var backdrop = BootedMetaGame.Find("Backdrop", BootedMetaGame.Shown<ChapterSelectPopup>()!.Transform).GetComponent<RawImage>()!;
+        Assert.True(backdrop.Texture!.Repeat);
+
+        var before = (backdrop.UvRect, Time.TimeSinceStart);
+        game.Host.RunFrames(60);
+        var after = (backdrop.UvRect, Time.TimeSinceStart);
+
+        var elapsed = after.TimeSinceStart - before.TimeSinceStart;
+        Assert.Equal(0.12f * elapsed, after.UvRect.X - before.UvRect.X, 3);
+        Assert.Equal(0.08f * elapsed, after.UvRect.Y - before.UvRect.Y, 3);
+        Assert.Equal((10f, 12f), (after.UvRect.Width, after.UvRect.Height));
+        Assert.Empty(game.Errors);
+    }
+
+    // Opens the chapter selection by taps: the active crest of each chapter card, and where the current chapter's card stands.
+    private static Dictionary<string, string> Crests(BootedMetaGame game, out float currentCardX)
+    {
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var popup = BootedMetaGame.Shown<ChapterSelectPopup>()!;
+        var cards = popup.GetComponentsInChildren<ChapterViewModel>(false).Where(c => c.Transform.Parent?.GameObject.Name == "Content").ToList();
+        var crests = cards.ToDictionary(c => c.ID, c => CrestOf(BootedMetaGame.Find("Crest", c.Transform)));
+        var current = cards.Single(c => c.ID == BootedMetaGame.Meta.currentChapter.id);
+        currentCardX = UiGame.Centre((RectTransform)current.Transform).X;
+        Assert.Equal(Screen.Width / 2f, currentCardX, 0);
+
+        // A fling sends the carousel coasting; it closes before the carousel has settled.
+        var carousel = UiGame.Centre((RectTransform)popup.scrollSnap!.Transform);
+        game.Host.FingerDown(4, carousel);
+        game.Host.RunFrames(1);
+        for (var i = 1; i <= 8; i++)
+        {
+            game.Host.FingerMove(4, carousel + new Vector2(-20f * i, 0f));
+            game.Host.RunFrames(1);
+        }
+
+        game.Host.FingerUp(4, carousel + new Vector2(-160f, 0f));
+        game.Host.RunFrames(2);
+        game.Tap("Close", popup.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is null && BootedMetaGame.Idle, "the chapter selection closes");
+        return crests;
+    }
+
+    private static string CrestOf(Transform corner) =>
+        Assert.Single(Enumerable.Range(0, corner.ChildCount).Select(corner.GetChild), t => t.GameObject.ActiveSelf).GameObject.Name;
+
     // Whether each chapter card of the chapter selection, opened and closed by taps, shows its chapter open.
     private static bool[] ChapterLocks(BootedMetaGame game)
     {
@@ -171,6 +236,123 @@ public sealed class BootedMetaTests
     }
 
     [Fact]
+    public void TheFreeKeyAndTheDailyOffersComeBackAtTheRefreshTimeAfterARestartAndLaterInThatSession()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle, "the shop opens");
+        game.Tap("Right", BootedMetaGame.Shown<ShopPopup>()!.GetComponentInChildren<ShopPackNavigation>()!.Transform.Parent);
+        game.Until(() => BootedMetaGame.OnScreen(Buy(BootedMetaGame.Shown<ShopPopup>()!, "pl_free_keys")), "the free key on screen");
+        game.TapOn(Buy(BootedMetaGame.Shown<ShopPopup>()!, "pl_free_keys"));
+        CloseReward(game);
+        Assert.Equal(0, FreeKeys());
+        game.Tap("Close", BootedMetaGame.Shown<ShopPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+
+        // Day 1 ends while the game is closed; day 2 while it is open.
+        for (var day = 1; day <= 2; day++)
+        {
+            BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities()[0].isDailyShopProductPurchased = true;
+            foreach (var id in new[] { "pl_free_keys", "pl_shop_daily" })
+            {
+                var refreshing = BootedMetaGame.Meta.GetEntityWithUniqueId(id)!.refreshingShopProduct;
+                refreshing.nextRefreshDate = DateTime.UtcNow.AddMinutes(-1);
+                if (day == 2)
+                {
+                    refreshing.checkTimer = 0;
+                }
+            }
+
+            if (day == 1)
+            {
+                game.Restart();
+            }
+
+            game.Until(() => FreeKeys() > 0, () => "day " + day + ": the free key comes back, counter " + FreeKeys());
+            var offers = BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities();
+            Assert.NotEmpty(offers);
+            Assert.DoesNotContain(offers, o => o.isDailyShopProductPurchased);
+            Assert.All(new[] { "pl_free_keys", "pl_shop_daily" }, id => Assert.True(BootedMetaGame.Meta.GetEntityWithUniqueId(id)!.refreshingShopProduct.nextRefreshDate > DateTime.UtcNow, id + " waits for its next refresh"));
+
+            // Taken again, the free key waits for the next refresh.
+            BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.ReplaceFreePurchaseCounter(0);
+        }
+
+        Assert.Empty(game.Errors);
+    }
+
+    private static int FreeKeys() => BootedMetaGame.Meta.GetEntityWithUniqueId("pl_free_keys")!.freePurchaseCounter.value;
+
+    [Fact]
+    public void ATalentUpgradeAPurchaseAClaimAndALevelUpSurviveAKill()
+    {
+        using var game = new BootedMetaGame(gold: 80, diamonds: 200);
+
+        // A talent, paid in gold.
+        game.Tap("TalentsTab");
+        var page = BootedMetaGame.Root.GetComponentInChildren<UpgradesMetaScreenPage>(true)!;
+        var upgrade = BootedMetaGame.Find("Upgrade", page.Transform);
+        game.Until(() => BootedMetaGame.Idle && BootedMetaGame.OnScreen(upgrade), "the talent page slides in");
+        game.TapOn(upgrade);
+        game.Until(() => !page.AnimationRunning && BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() == 1, "the upgrade lands");
+        AssertProgressSurvivesAKill(game);
+        Assert.Equal(1, BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum());
+        Assert.Equal(30, BootedMetaGame.Balance(Gold));
+
+        // A pouch of gold paid in diamonds, after the confirmation.
+        game.Tap("Shop", BootedMetaGame.Find("Gold"));
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && HasRow(open, "pl_gold_small") && BootedMetaGame.OnScreen(Buy(open, "pl_gold_small")), "the shop at its currencies");
+        game.Host.RunFrames(30);
+        game.TapOn(Buy(BootedMetaGame.Shown<ShopPopup>()!, "pl_gold_small"));
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the confirmation");
+        game.Tap("Buy", BootedMetaGame.Shown<ShopConfirmationPopup>()!.Transform);
+        CloseReward(game);
+        game.Tap("Close", BootedMetaGame.Shown<ShopPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+        AssertProgressSurvivesAKill(game);
+        Assert.Equal(530, BootedMetaGame.Balance(Gold));
+        Assert.Single(BootedMetaGame.Meta.purchasedProducts.products["pl_gold_small"]);
+
+        // A won chapter, claimed: the run's gold, the chapter's rewards and the next chapter; its experience makes a level.
+        var level = BootedMetaGame.Meta.playerLevel.currentLevel;
+        BootedMetaGame.Meta.SetCurrency("xp", PlayerLevelExtensions.GetRequiredXpToLevelUp(level) - 1);
+        game.Tap("Play", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        Assert.True(game.Booted.RunUntilTheChapterWaitsForARoll(), "chapter 2 waits for a roll");
+        var run = Contexts.sharedInstance.game;
+        run.heroEntity!.AddToBackpack(Gold, 40);
+        run.ReplaceChapterSession(run.chapterSession.sessionData, "rb_chapter_2", ConfigManager.GetConfig("rb_chapter_2")!.chapterConfig.stages.Length);
+        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is { IsVictory: true } && BootedMetaGame.Idle, "the victory popup");
+        game.Tap("Continue", BootedMetaGame.Shown<ChapterCompletedPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<LevelUpPopup>() is not null, () => "the level-up popup on the home screen: " + BootedMetaGame.State);
+        Assert.True(BootedMetaGame.Meta.playerLevel.currentLevel > level);
+        AssertProgressSurvivesAKill(game);
+        Assert.Equal(["rb_chapter_1", "rb_chapter_2"], BootedMetaGame.Meta.completedChapters.ids);
+        Assert.Equal("rb_chapter_3", BootedMetaGame.Meta.currentChapter.id);
+        Assert.Empty(game.Errors);
+    }
+
+    // What the player has now is what a start after a kill finds.
+    private static void AssertProgressSurvivesAKill(BootedMetaGame game)
+    {
+        var before = Progress();
+        game.Kill();
+        Assert.Equal(before, Progress());
+    }
+
+    private static string Progress()
+    {
+        var meta = BootedMetaGame.Meta;
+        return string.Join(
+            "; ",
+            string.Join(", ", Balances().OrderBy(b => b.Key, StringComparer.Ordinal).Select(b => b.Key + " " + b.Value)),
+            "talents " + string.Join(", ", meta.talentUpgrades.upgrades.OrderBy(t => t.Key, StringComparer.Ordinal).Select(t => t.Key + " " + t.Value)),
+            "bought " + string.Join(", ", meta.purchasedProducts.products.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + p.Value.Count)),
+            "level " + meta.playerLevel.currentLevel,
+            "chapter " + meta.currentChapter.id,
+            "completed " + string.Join(", ", meta.completedChapters.ids));
+    }
+
+    [Fact]
     public void EveryTalentCardShowsItsLevelAndTheUpgradedOneItsNewLevel()
     {
         using var game = new BootedMetaGame(gold: 80, diamonds: 0);
@@ -203,6 +385,8 @@ public sealed class BootedMetaTests
         Assert.True(BootedMetaGame.OnScreen(Buy(shop, "pl_starter_pack")));
         Assert.False(BootedMetaGame.OnScreen(Buy(shop, "pl_free_keys")));
         Assert.Equal((false, true), (carousel.leftButton!.ActiveSelf, carousel.rightButton!.ActiveSelf));
+        var pack = shop.GetComponentsInChildren<ShopProductViewModel>(false).First(p => p.Id == "pl_starter_pack");
+        Assert.Equal("pl_starter_pack", BootedMetaGame.Find("Picture", pack.Transform).GetComponent<ObjectPreview>()!.ObjectID);
 
         // Two quick taps on the right arrow move one page.
         var right = BootedMetaGame.Find("Right", category.Transform);

@@ -23,6 +23,7 @@ public sealed class BootedSettingsTests
         Assert.True(popup.musicToggle!.IsOn);
         Assert.Equal(notificationsBefore, popup.notificationToggle!.IsOn);
         Assert.EndsWith("\nUser ID: " + AppServices.UserService.GetUserId(), popup.buildInfo!.Text, StringComparison.Ordinal);
+        Assert.Equal(AppServices.UserService.GetUserId(), BootedMetaGame.Find("UserId", popup.Transform).GetComponent<InputField>()!.Text);
 
         game.TapOn(popup.soundEffectsToggle.Transform);
         game.TapOn(popup.musicToggle.Transform);

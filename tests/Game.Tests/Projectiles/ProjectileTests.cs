@@ -121,6 +121,7 @@ public sealed class ProjectileTests : IDisposable
 
         Assert.Equal((95d, 95d, 100d), (first.health.current, second.health.current, friend.health.current));
         Assert.Contains(_world.Log, line => line.StartsWith("vfx Prefabs/VFX/DartHit", StringComparison.Ordinal));
+        Assert.Single(_world.Log, "sound " + ProjectileHits.HitSound);
     }
 
     [Fact]

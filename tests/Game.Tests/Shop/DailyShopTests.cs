@@ -4,6 +4,7 @@ public sealed class DailyShopTests : IDisposable
 {
     private readonly ProgressionWorld _world = new();
     private readonly List<RewardHelper.Rewards> _shown = [];
+    private int _saves;
     private readonly RefreshDailyShopSystem _refresh;
     private readonly MetaEntity _daily;
 
@@ -21,7 +22,7 @@ public sealed class DailyShopTests : IDisposable
         _daily.AddUniqueId("pl_shop_daily");
         _daily.isShopProduct = true;
         _refresh = new RefreshDailyShopSystem(_world.Contexts);
-        _world.With(new PurchaseDailyShopProductSystem(_world.Contexts, _shown.Add)).With(_refresh);
+        _world.With(new PurchaseDailyShopProductSystem(_world.Contexts, _shown.Add, () => _saves++)).With(_refresh);
     }
 
     public void Dispose()
@@ -113,6 +114,7 @@ public sealed class DailyShopTests : IDisposable
         Assert.All(Offers, offer => Assert.True(offer.isPurchaseDailyShopProduct));
         Assert.Equal(2, _shown.Count);
         Assert.Equal(1, _shown.Sum(set => set.GetRewards().Count));
+        Assert.Equal(2, _saves);
     }
 
     [Fact]
@@ -128,6 +130,7 @@ public sealed class DailyShopTests : IDisposable
         Assert.False(offer.isDailyShopProductPurchased);
         Assert.False(offer.isPurchaseDailyShopProduct);
         Assert.Empty(_shown);
+        Assert.Equal(0, _saves);
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class ShopTests : IDisposable
 
     private readonly ProgressionWorld _world = new();
     private readonly List<(string Chest, RewardHelper.Rewards Rewards)> _popups = [];
+    private int _saves;
     private DateTime _now = new(2026, 12, 27, 23, 59, 30, DateTimeKind.Utc);
 
     public ShopTests()
@@ -78,7 +79,8 @@ public sealed class ShopTests : IDisposable
             _popups.Add((chest, rewards));
             return rewards;
         },
-        _ => throw new InvalidOperationException("no daily-shop purchase in these tests")));
+        _ => throw new InvalidOperationException("no daily-shop purchase in these tests"),
+        () => _saves++));
         _world.Initialize();
         _world.DeltaTime = 0;
         _world.RunFrames(1);
@@ -167,6 +169,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal("chest_a", chest);
         Assert.Equal(50, Assert.Single(rewards.GetRewards<CurrencyRewardData>()!).amount);
         Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
+        Assert.Equal(1, _saves);
     }
 
     [Fact]
@@ -180,6 +183,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(99, _world.Meta.GetCurrency("gold"));
         Assert.False(_world.Meta.purchasedProducts.products.ContainsKey("pl_gold_pack"));
         Assert.Empty(_popups);
+        Assert.Equal(0, _saves);
         Assert.Empty(_world.Meta.GetGroup(MetaMatcher.PurchaseCurrencyShopProduct).GetEntities());
     }
 
@@ -273,7 +277,7 @@ public sealed class ShopTests : IDisposable
         }
 
         saved.Load(_world.Meta);
-        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"));
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
         restarted.Initialize();
         restarted.Execute();
 
@@ -281,6 +285,58 @@ public sealed class ShopTests : IDisposable
         Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
         Assert.True(Product("pl_free_keys").IsOnDisplay());
         Assert.False(_world.Meta.GetEntityWithUniqueId("pl_free_keys")!.IsEndedOffer());
+        restarted.TearDown();
+    }
+
+    public enum OfferState
+    {
+        PutUpThisFrame,
+        CountingDown,
+        WaitingForItsTrigger,
+    }
+
+    [Theory]
+    [InlineData(OfferState.PutUpThisFrame)]
+    [InlineData(OfferState.CountingDown)]
+    [InlineData(OfferState.WaitingForItsTrigger)]
+    public void ATimedOfferThatHasNotRunOutIsNotSavedAsEndedAndIsOfferedAgainAfterALoad(OfferState state)
+    {
+        StartShop();
+        var offer = _world.Meta.GetEntityWithUniqueId("pl_once")!;
+        switch (state)
+        {
+            case OfferState.PutUpThisFrame:
+                // As the shop's start leaves it until its next frame starts the countdown.
+                offer.RemoveTimedShopProduct();
+                break;
+            case OfferState.CountingDown:
+                _world.DeltaTime = 4;
+                _world.RunFrames(1);
+                Assert.Equal(6, offer.timedShopProduct.remainingTime, 3);
+                break;
+            case OfferState.WaitingForItsTrigger:
+                // As a trigger's entity stands before the trigger fires.
+                offer.RemoveTimedShopProduct();
+                offer.isShopProduct = false;
+                offer.isShopTrigger = true;
+                break;
+        }
+
+        Assert.False(offer.IsEndedOffer());
+        var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(Newtonsoft.Json.JsonConvert.SerializeObject(ShopData.Create()))!;
+        Assert.DoesNotContain("pl_once", saved.endedOffers!);
+
+        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency))
+        {
+            entity.Destroy();
+        }
+
+        saved.Load(_world.Meta);
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
+        restarted.Initialize();
+        restarted.Execute();
+        Assert.True(Product("pl_once").IsOnDisplay());
+        Assert.False(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
         restarted.TearDown();
     }
 

@@ -66,7 +66,36 @@ internal sealed class BootedGame : IDisposable
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
     /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
-    public void Restart() => Game.Restart(new HeadlessHostOptions { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960, RandomSeed = _seed });
+    public void Restart() => Game.Restart(RestartOptions());
+
+    /// <summary>
+    /// Kills the game and starts it again: the next start finds the data folder as it is at this moment, without
+    /// what quitting would have saved.
+    /// </summary>
+    public void Kill()
+    {
+        using var onDisk = new TempFolder();
+        CopyFiles(_data.Path, onDisk.Path);
+        Game.Restart(RestartOptions(), whileStopped: () =>
+        {
+            foreach (var file in Directory.GetFiles(_data.Path))
+            {
+                File.Delete(file);
+            }
+
+            CopyFiles(onDisk.Path, _data.Path);
+        });
+    }
+
+    private static void CopyFiles(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, System.IO.Path.Combine(to, System.IO.Path.GetFileName(file)), overwrite: true);
+        }
+    }
+
+    private HeadlessHostOptions RestartOptions() => new() { PersistentDataPath = _data.Path, ScreenWidth = 540, ScreenHeight = 960, RandomSeed = _seed };
 
     /// <summary>Runs frames until the start-up has completed; false when it did not within <paramref name="maxFrames"/>.</summary>
     public bool RunUntilStarted(int maxFrames = 600)

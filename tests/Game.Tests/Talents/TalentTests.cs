@@ -8,6 +8,7 @@ public sealed class TalentTests : IDisposable
     private readonly UpgradeTalentSystem _system;
     private readonly MetaEventSystems _events;
     private readonly MetaEntity _gold;
+    private int _saves;
 
     public TalentTests()
     {
@@ -30,7 +31,7 @@ public sealed class TalentTests : IDisposable
         _gold = _contexts.meta.CreateEntity();
         _gold.AddUniqueId("gold");
         _gold.AddCurrency(1000);
-        _system = new UpgradeTalentSystem(_contexts);
+        _system = new UpgradeTalentSystem(_contexts, () => _saves++);
         _events = new MetaEventSystems(_contexts);
     }
 
@@ -91,6 +92,7 @@ public sealed class TalentTests : IDisposable
 
         Assert.Equal(new Dictionary<string, int> { ["DAMAGE"] = 2, ["ARMOR"] = 1 }, _contexts.meta.talentUpgrades.upgrades);
         Assert.DoesNotContain(_contexts.meta.GetEntities(), e => e.hasUpgradeTalent);
+        Assert.Equal(1, _saves);
     }
 
     [Fact]

@@ -98,6 +98,8 @@ public sealed class CollectibleTests : IDisposable
         _world.RunFrames(40);
         Assert.False(piece.isEnabled);
         Assert.Equal(4, _hero.backpack.currencies["gold"]);
+        // No currency entry gives this test's gold a collect sound of its own: the plain coin sound rings.
+        Assert.Contains("sound " + CollectibleDropCollectSystem.CoinSound, _world.Recorder.Calls);
     }
 
     [Fact]

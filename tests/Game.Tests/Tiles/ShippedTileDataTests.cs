@@ -46,8 +46,30 @@ public sealed class ShippedTileDataTests : IDisposable
     {
         var chances = ConfigManager.GetConfig(chapter)!.chapterConfig.tileChances;
 
-        Assert.All(new[] { "encounter_tile", "mystery_tile", "perk_enemy_tile" }, kind => Assert.True(chances.GetValueOrDefault(kind) > 0, chapter + " places no " + kind));
+        Assert.All(new[] { "mystery_tile", "perk_enemy_tile" }, kind => Assert.True(chances.GetValueOrDefault(kind) > 0, chapter + " places no " + kind));
+        Assert.True(EncounterKinds(chapter).Any(kind => chances[kind] > 0), chapter + " places no encounter");
     }
+
+    // The first chapter's encounters offer no fight a new hero cannot win; the later ones keep the scary monster.
+    [Theory]
+    [InlineData("rb_chapter_1", false)]
+    [InlineData("rb_chapter_2", true)]
+    [InlineData("rb_chapter_3", true)]
+    public void OnlyTheLaterChaptersMeetTheScaryMonster(string chapter, bool meets)
+    {
+        var pools = EncounterKinds(chapter).Select(kind =>
+        {
+            var tile = BuildBoardTile();
+            InteractStartBoardTileSystem.CreateTileContent(tile, kind);
+            return _world.Game.GetEntityWithBoardTileContent(tile.boardTile.index)!.encounterBoardTile.pool;
+        });
+
+        Assert.Equal(meets, pools.Any(pool => pool.Contains("rb_encounter_scary_monster")));
+    }
+
+    // The tile kinds of a chapter whose content is an encounter.
+    private static List<string> EncounterKinds(string chapter) =>
+        [.. ConfigManager.GetConfig(chapter)!.chapterConfig.tileChances.Keys.Where(kind => ConfigManager.GetConfig(kind)!.tileConfig.init is EncounterTileZSF)];
 
     [Fact]
     public void EveryEncounterTheEncounterTileDrawsIsTunedForEveryTileLevel()
@@ -85,6 +107,7 @@ public sealed class ShippedTileDataTests : IDisposable
     [InlineData("heal_tile")]
     [InlineData("boss_tile_goblin_king")]
     [InlineData("encounter_tile")]
+    [InlineData("rb_tile_encounter_forest")]
     [InlineData("mystery_tile")]
     [InlineData("perk_enemy_tile")]
     [InlineData("rb_tile_enemy_ruins")]

@@ -76,6 +76,32 @@ public sealed class BootedTutorialPlateTests
         }
     }
 
+    // The first roll's lesson shows while the hero walks, and the tile it stops on may open its popup under it.
+    [Theory]
+    [InlineData("encounter_tile")]
+    [InlineData("mystery_tile")]
+    public void TheWalkingLessonCoversNoTextOrButtonOfThePopupTheFirstRollCanOpen(string tileKind)
+    {
+        using var chapter = new BootedChapter(screen: (Width, Height));
+        chapter.RollOnto(tileKind);
+        var popups = BootedChapter.Control.popupLayer!;
+        Assert.True(chapter.RunUntil(() => popups.HasActivePopup() && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked), "no popup opened on the " + tileKind);
+        chapter.Host.RunFrames(30);
+
+        var shown = Resources.Load<ObjectTemplate>(TutorialStepTemplates.ChapterIntroTiles)!.Instantiate(Tutorial.tutorialPanel!.Transform);
+        chapter.Host.RunFrames(1);
+        var plate = Plate(shown);
+        var texts = popups.GetComponentsInChildren<RichTextLabel>(false).Where(l => l.Text.Length > 0).Select(l => ("text \"" + l.Text + "\"", ScreenRect((RectTransform)l.Transform)));
+        // The backdrop is a button over the whole screen; every other button is one the player reads.
+        var buttons = popups.GetComponentsInChildren<Button>(false).Select(b => ("button " + b.GameObject.Name, ScreenRect((RectTransform)b.Transform))).Where(b => b.Item2.Width < Width || b.Item2.Height < Height);
+        foreach (var (what, rect) in texts.Concat(buttons).ToList())
+        {
+            Assert.False(Overlap(plate, rect), $"the walking lesson's plate {plate} covers the {tileKind}'s popup {what} at {rect}");
+        }
+
+        GameObject.Destroy(shown);
+    }
+
     [Fact]
     public void TheHomeStepsLeaveTheTalentsTabTheUpgradeButtonAndTheShopsPacksInView()
     {

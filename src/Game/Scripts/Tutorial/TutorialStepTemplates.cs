@@ -30,11 +30,12 @@ public static class TutorialStepTemplates
 
     // Where messages sit: clear of what they point at and of what they ask the player to watch. The board keeps the
     // hero, and a fight its two fighters, in the middle of the screen, so no plate sits there: one that points at the
-    // dice, or talks about a fight, sits just above the dice button; one about the walking hero just below the top
-    // bar; the home screen's above its navigation bar (or above the talent page's upgrade button); the shop's below
+    // dice, or talks about a fight, sits just above the dice button; the one about the walking hero over the top bar
+    // (the tile the hero stops on may open its popup under the lesson, and the top bar is all that popups leave
+    // free); the home screen's above its navigation bar (or above the talent page's upgrade button); the shop's below
     // the shop's packs. Distances are in canvas units from the screen's edge to the plate's near edge.
     private static readonly Place AboveDice = new(Edge.Bottom, 400f);
-    private static readonly Place BelowTopBar = new(Edge.Top, 300f);
+    private static readonly Place OverTopBar = new(Edge.Top, 12f);
     private static readonly Place AboveBar = new(Edge.Bottom, 260f);
     private static readonly Place AboveUpgrade = new(Edge.Bottom, 410f);
     private static readonly Place BelowShop = new(Edge.Bottom, 0f);
@@ -50,7 +51,7 @@ public static class TutorialStepTemplates
     private static readonly Step[] Steps =
     [
         new(ChapterIntroRoll, "Tap the dice to roll!", AboveDice, Block: true, Highlights: [DiceButtonId]),
-        new(ChapterIntroTiles, "Your hero walks one tile per pip. Tiles hold chests, healing and fights. Tap Next.", BelowTopBar, Block: true, Pause: 3f, Next: true),
+        new(ChapterIntroTiles, "Your hero walks one tile per pip. Tiles hold chests, healing and fights. Tap Next.", OverTopBar, Block: true, Pause: 3f, Next: true),
         new(ChapterIntroExplore, string.Empty, AboveDice),
         new(ChapterIntroFight, "A fight! Hero and enemy strike in turns until one falls. Tap Next to watch.", AboveDice, Block: true, Next: true),
         new(AutoRollHold, "Hold the dice to keep rolling on your own!", AboveDice, Block: true, Highlights: [DiceButtonId]),

@@ -149,7 +149,12 @@ public static class ShopViewTemplates
         node.title = title;
         if (picture)
         {
-            node.preview = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject.AddComponent<ObjectPreview>();
+            // The picture follows the product's id on its own; the node only names the product.
+            var preview = UIKit.At("Picture", rect, new Vector2(0f, 0.5f), new Vector2(100f, -10f), new Vector2(160f, 160f)).GameObject;
+            preview.AddComponent<ObjectPreview>();
+            var byId = preview.AddComponent<UIObjectPreviewBinder>();
+            byId.viewModelBase = model;
+            byId.objectIdBindingProperty = new BindingProperty(nameof(ShopProductViewModel.Id));
         }
         else
         {

@@ -9,6 +9,6 @@ public sealed class MetaSystems : Feature
         Add(new ExitedMetaGameStateSystem(contexts, HomeScreen.Hide));
         Add(new PlayerLevelUpSystem(contexts, environment));
         Add(new EnteredMetaGameStateSystem(contexts));
-        Add(new UpgradeTalentSystem(contexts));
+        Add(new UpgradeTalentSystem(contexts, environment.Saving.SaveAll));
     }
 }

@@ -6,7 +6,7 @@ using Zelk.UISystem;
 /// </summary>
 public sealed class LevelBottomPanel : UIPanel, IAnyCombatListener, IAnyCombatRemovedListener, IAnyMoveHeroListener, IAnyMoveHeroRemovedListener,
     IAnyPrepareForCombatListener, IAnyPrepareForCombatRemovedListener, IAnyRollDiceListener, IAnyRollDiceRemovedListener,
-    IAnyAutoRollListener, IAnyAutoRollRemovedListener
+    IAnyAutoRollListener, IAnyAutoRollRemovedListener, IAnyWaitOnTileListener, IAnyWaitOnTileRemovedListener
 {
     public const string AutoRollFlow = "auto_roll";
 
@@ -125,6 +125,10 @@ public sealed class LevelBottomPanel : UIPanel, IAnyCombatListener, IAnyCombatRe
 
     public void OnAnyRollDiceRemoved(GameEntity entity) => UpdateCanRoll();
 
+    public void OnAnyWaitOnTile(GameEntity entity, int remainingTiles) => UpdateCanRoll();
+
+    public void OnAnyWaitOnTileRemoved(GameEntity entity) => UpdateCanRoll();
+
     public void OnAnyAutoRoll(GameEntity entity) => SetAuto(true);
 
     public void OnAnyAutoRollRemoved(GameEntity entity) => SetAuto(false);
@@ -156,6 +160,8 @@ public sealed class LevelBottomPanel : UIPanel, IAnyCombatListener, IAnyCombatRe
         gameListener.AddAnyRollDiceRemovedListener(this);
         gameListener.AddAnyAutoRollListener(this);
         gameListener.AddAnyAutoRollRemovedListener(this);
+        gameListener.AddAnyWaitOnTileListener(this);
+        gameListener.AddAnyWaitOnTileRemovedListener(this);
         UpdateCanRoll();
         ResetHelper();
         if (diceButton is not null)
@@ -200,8 +206,10 @@ public sealed class LevelBottomPanel : UIPanel, IAnyCombatListener, IAnyCombatRe
     {
         var game = Game;
         var hero = game.heroEntity;
+        // Hops still owed on a wait tile are a move not yet over: a roll thrown now would end while they are made,
+        // and a move cannot start while another runs.
         return !game.hasRollDice
-            && !(hero is not null && (hero.hasMoveHero || hero.hasDied))
+            && !(hero is not null && (hero.hasMoveHero || hero.hasWaitOnTile || hero.hasDied))
             && !game.hasCombat
             && !game.hasPrepareForCombat;
     }

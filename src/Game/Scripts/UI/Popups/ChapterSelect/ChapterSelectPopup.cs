@@ -121,11 +121,19 @@ public sealed class ChapterSelectPopup : UIPopup
 
     // The carousel is centred once the frame's widgets are told it will appear: the reset of its scroll
     // position to the start comes first, so the popup still opens on the current chapter, without animation.
+    // A fling or a glide the player left running when the popup closed is stopped, or it would carry the
+    // carousel off again.
     protected override void OnAfterEnabled()
     {
         var meta = Contexts.sharedInstance.meta;
         if (meta.hasCurrentChapter)
         {
+            if (scrollSnap?.scrollRect is { Content: { } content } scroll)
+            {
+                scroll.StopMovement();
+                Tweens.Kill(content);
+            }
+
             scrollSnap?.SetIndex(ChapterExtensions.GetChapterConfig(meta.currentChapter.id).chapterConfig.index);
         }
     }

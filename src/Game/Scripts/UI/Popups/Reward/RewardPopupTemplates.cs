@@ -1,4 +1,5 @@
 using Engine;
+using Zelk.UISystem;
 
 /// <summary>The object templates of the reward, level-up and chapter-completed popups.</summary>
 public static class RewardPopupTemplates
@@ -52,8 +53,20 @@ public static class RewardPopupTemplates
         var popup = go.AddComponent<LevelUpPopup>();
         popup.id = UIViews.Popup.LevelUp;
         var plate = Plate(go, 760f);
-        UIKit.Label(UIKit.Rect("Title", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -90f), new Vector2(0f, 110f)), "Level up!", 68f);
-        UIKit.BindText(UIKit.Label(UIKit.Rect("Level", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 120f), new Vector2(0f, 140f)), string.Empty, 110f), "{0}", nameof(LevelUpPopup.Level));
+        var title = UIKit.Label(UIKit.Rect("Title", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -90f), new Vector2(0f, 110f)), "Level up!", 68f);
+        var level = UIKit.Label(UIKit.Rect("Level", plate, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 120f), new Vector2(0f, 140f)), string.Empty, 110f);
+        UIKit.BindText(level, "{0}", nameof(LevelUpPopup.Level));
+
+        // Once the popup is in, the title's letters pop up one after another and the new level swells and settles.
+        var letters = title.GameObject.AddComponent<AnimatedText>();
+        letters.target = title;
+        var swell = level.GameObject.AddComponent<ScaleAnimation>();
+        swell.xCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.45f), new Keyframe(0.45f, 1f));
+        swell.yCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.15f, 1.45f), new Keyframe(0.45f, 1f));
+        var steps = go.AddComponent<UIEventWidget>();
+        steps.onAfterAppear = new UiEvent();
+        steps.onAfterAppear.AddListener(() => letters.Appear(null));
+        steps.onAfterAppear.AddListener(swell.Play);
         RewardViewTemplates.RewardRow(plate, nameof(LevelUpPopup.Rewards), new Vector2(0f, -80f), new Vector2(780f, 200f));
         UIKit.OnClick(UIKit.Button(UIKit.At("Claim", plate, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(380f, 130f)), UIKit.Green, "Claim", 48f), popup.ClosePopup);
     }
@@ -65,12 +78,26 @@ public static class RewardPopupTemplates
         popup.id = UIViews.Popup.ChapterCompleted;
         var plate = Plate(go, 700f);
         var victory = UIKit.Rect("Victory", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -100f), new Vector2(0f, 120f));
-        UIKit.Label(victory, "Victory!", 80f).Color = UIKit.Gold;
+        var won = UIKit.Label(victory, "Victory!", 80f);
+        won.Color = UIKit.Gold;
+
+        // The word of a win is bent into an arch.
+        var arch = won.GameObject.AddComponent<WarpText>();
+        arch.VertexCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        arch.CurveScale = 28f;
         var defeat = UIKit.Rect("Defeat", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -100f), new Vector2(0f, 120f));
         UIKit.Label(defeat, "Defeat", 80f).Color = UIKit.Red;
         UIKit.ShowWhen(plate.GameObject, nameof(ChapterCompletedPopup.IsVictory), true, victory.GameObject);
         UIKit.ShowWhen(plate.GameObject, nameof(ChapterCompletedPopup.IsVictory), false, defeat.GameObject);
-        RewardViewTemplates.RewardRow(plate, nameof(ChapterCompletedPopup.Rewards), new Vector2(0f, 20f), new Vector2(780f, 220f));
+        var rewards = RewardViewTemplates.RewardRow(plate, nameof(ChapterCompletedPopup.Rewards), new Vector2(0f, 20f), new Vector2(780f, 220f));
+
+        // The rewards fade in as the popup comes.
+        var fade = rewards.GameObject.AddComponent<FadeAnimation>();
+        fade.canvasGroup = rewards.GameObject.AddComponent<CanvasGroup>();
+        fade.fadeInDuration = 0.6f;
+        var steps = go.AddComponent<UIEventWidget>();
+        steps.onBeforeAppear = new UiEvent();
+        steps.onBeforeAppear.AddListener(fade.FadeIn);
         UIKit.OnClick(UIKit.Button(UIKit.At("Continue", plate, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 130f)), UIKit.Green, "Continue", 48f), popup.Continue);
     }
 

@@ -16,6 +16,9 @@ public sealed class SettingsPopup : UIPopup
 
     public RichTextLabel? buildInfo;
 
+    /// <summary>The player's user id, shown in a field the player can select it from.</summary>
+    public string UserId => Settings?.UserId ?? string.Empty;
+
     private static IPlayerSettings? Settings => Contexts.sharedInstance.hasEnvironment ? Contexts.sharedInstance.environment.Settings : null;
 
     /// <summary>Puts the user id on the clipboard and shows "Copied!" at the touch.</summary>
@@ -46,6 +49,7 @@ public sealed class SettingsPopup : UIPopup
             buildInfo.Text = "Version: " + Application.Version + " BuildNumber: " + core.buildNumber + "\nUser ID: " + (Settings?.UserId ?? string.Empty);
         }
 
+        OnPropertyChanged(nameof(UserId));
         soundEffectsToggle?.SetValue(Settings?.EffectsOn ?? false);
         musicToggle?.SetValue(Settings?.MusicOn ?? false);
         notificationToggle?.SetValue(Settings?.NotificationsOn ?? false);

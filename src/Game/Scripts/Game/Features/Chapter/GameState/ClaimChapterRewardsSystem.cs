@@ -3,7 +3,7 @@ using Entities;
 /// <summary>
 /// Pays the run out when the player confirms the result: the backpack into the meta currencies (after defeat as
 /// well), coins still flying to the hero included, on victory the chapter's rewards and the next chapter, then back
-/// to the home screen.
+/// to the home screen. What was paid is saved at once: the run's gold must survive the process being killed.
 /// </summary>
 public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
 {
@@ -16,7 +16,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
     {
         _contexts = contexts;
         _environment = environment;
-        _flyingCoins = contexts.game.GetGroup(Matcher<GameEntity>.AllOf(GameMatcher.Collectible, GameMatcher.CollectibleCurrencyDrop, GameMatcher.CollectCollectible));
+        _flyingCoins = contexts.game.GetGroup(ChapterRewards.FlyingCoins);
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ClaimChapterRewards);
@@ -34,7 +34,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
         if (game.heroEntity is { hasBackpack: true } hero)
         {
             LandFlyingCoins(hero);
-            foreach (var (id, amount) in hero.backpack.currencies)
+            foreach (var (id, amount) in ChapterRewards.Payout(hero, []))
             {
                 _contexts.meta.AddCurrency(id, amount, new CurrencyEventData(ChapterRewards.Source, string.Empty));
             }
@@ -47,6 +47,8 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
             ChapterRewards.RunCompleteFunctions(chapter.chapterConfig, false);
             RecordVictory(_contexts, game.chapterSession.chapterId, chapter.chapterConfig.index);
         }
+
+        _environment.Saving.SaveAll();
 
         var meta = game.ChangeGameStateWithTransition(PlayEffect);
         if (meta is not null)
@@ -87,8 +89,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
     {
         foreach (var piece in _flyingCoins.GetEntities())
         {
-            var flight = piece.collectCollectible;
-            if (flight.targetEntity == hero && flight.targetEntityCreationIndex == hero.creationIndex && hero.isEnabled && !piece.isDestroyed)
+            if (ChapterRewards.IsFlyingTo(piece, hero))
             {
                 hero.AddToBackpack(piece.collectibleCurrencyDrop.id, piece.collectibleCurrencyDrop.amount);
                 piece.isDestroyed = true;

@@ -5,8 +5,8 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>
 /// Triggers: the "xp" balance is set or changed (Meta), or the meta state has entered (Game). On the home screen
 /// (or with a change to it pending) raises the level by one when the experience covers it: spends it, runs the
-/// left level's rewards for real and shows them in the level-up popup. The spend retriggers the system, so a
-/// large gain becomes one level per frame.
+/// left level's rewards for real, shows them in the level-up popup and saves the progress at once. The spend
+/// retriggers the system, so a large gain becomes one level per frame.
 /// </summary>
 public sealed class PlayerLevelUpSystem : IReactiveSystem
 {
@@ -20,20 +20,24 @@ public sealed class PlayerLevelUpSystem : IReactiveSystem
     private readonly Collector<GameEntity> _stateCollector;
     private readonly Action<RewardHelper.Rewards> _showLevelUpPopup;
     private readonly Action<string, float, float> _playEffect;
+    private readonly Action _saveProgress;
 
     /// <summary>Opens the level-up popup and plays its sound through <paramref name="environment"/>.</summary>
     public PlayerLevelUpSystem(Contexts contexts, GameEnvironment environment)
-        : this(contexts, rewards => ShowLevelUpPopup(environment.Popups, rewards), (path, volume, pitch) => environment.Sounds.PlayEffect(path, volume, pitch))
+        : this(contexts, rewards => ShowLevelUpPopup(environment.Popups, rewards), (path, volume, pitch) => environment.Sounds.PlayEffect(path, volume, pitch), environment.Saving.SaveAll)
     {
     }
 
     /// <param name="showLevelUpPopup">Opens the level-up popup with the granted rewards.</param>
     /// <param name="playEffect">Plays a sound effect (path, volume, pitch).</param>
-    internal PlayerLevelUpSystem(Contexts contexts, Action<RewardHelper.Rewards> showLevelUpPopup, Action<string, float, float> playEffect)
+    /// <param name="saveProgress">Saves the player's progress now.</param>
+    internal PlayerLevelUpSystem(Contexts contexts, Action<RewardHelper.Rewards> showLevelUpPopup, Action<string, float, float> playEffect, Action saveProgress)
     {
         ArgumentNullException.ThrowIfNull(contexts);
         ArgumentNullException.ThrowIfNull(showLevelUpPopup);
         ArgumentNullException.ThrowIfNull(playEffect);
+        ArgumentNullException.ThrowIfNull(saveProgress);
+        _saveProgress = saveProgress;
         _meta = contexts.meta;
         _game = contexts.game;
         _showLevelUpPopup = showLevelUpPopup;
@@ -116,5 +120,7 @@ public sealed class PlayerLevelUpSystem : IReactiveSystem
             // At the last level the bar shows that level's full requirement.
             _meta.AddCurrency(CurrencyExtensions.Xp, PlayerLevelExtensions.GetRequiredXpToLevelUp(total));
         }
+
+        _saveProgress();
     }
 }

@@ -2,15 +2,21 @@ using Entities;
 
 /// <summary>
 /// Trigger: <see cref="UpgradeTalentComponent"/> added (Meta). Execute: each request raises its talent one level
-/// and tells the listeners of <see cref="TalentUpgradesComponent"/>; the request entity goes. Price and maximum are
-/// the caller's to check.
+/// and tells the listeners of <see cref="TalentUpgradesComponent"/>; the request entity goes, and the progress is
+/// saved at once (the gold is already paid). Price and maximum are the caller's to check.
 /// </summary>
 public sealed class UpgradeTalentSystem : ReactiveSystem<MetaEntity>
 {
     private readonly MetaContext _meta;
+    private readonly Action _saveProgress;
 
-    public UpgradeTalentSystem(Contexts contexts)
-        : base(contexts.meta) => _meta = contexts.meta;
+    /// <param name="saveProgress">Saves the player's progress now.</param>
+    public UpgradeTalentSystem(Contexts contexts, Action saveProgress)
+        : base(contexts.meta)
+    {
+        _meta = contexts.meta;
+        _saveProgress = saveProgress ?? throw new ArgumentNullException(nameof(saveProgress));
+    }
 
     protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.UpgradeTalent);
 
@@ -26,5 +32,7 @@ public sealed class UpgradeTalentSystem : ReactiveSystem<MetaEntity>
             _meta.ReplaceTalentUpgrades(upgrades);
             request.Destroy();
         }
+
+        _saveProgress();
     }
 }

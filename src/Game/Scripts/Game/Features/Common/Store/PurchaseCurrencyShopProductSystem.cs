@@ -4,7 +4,7 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>
 /// Trigger: request entities gaining <c>PurchaseCurrencyShopProduct</c>. Pays with a free take or the chosen
 /// price option, runs the content once per unit on one run, records one purchase time per unit, shows the
-/// rewards and takes a sold-out product off the offer. Every request is destroyed once handled.
+/// rewards and takes a sold-out product off the offer; a purchase is saved at once. Every request is destroyed once handled.
 /// </summary>
 public sealed class PurchaseCurrencyShopProductSystem : ReactiveSystem<MetaEntity>
 {
@@ -15,13 +15,16 @@ public sealed class PurchaseCurrencyShopProductSystem : ReactiveSystem<MetaEntit
     private readonly MetaContext _meta;
     private readonly ShopClock _clock;
     private readonly Func<string, List<FunctionData>, RewardHelper.Rewards> _showRewardPopup;
+    private readonly Action _saveProgress;
 
-    public PurchaseCurrencyShopProductSystem(Contexts contexts, ShopClock clock, Func<string, List<FunctionData>, RewardHelper.Rewards> showRewardPopup)
+    /// <param name="saveProgress">Saves the player's progress now.</param>
+    public PurchaseCurrencyShopProductSystem(Contexts contexts, ShopClock clock, Func<string, List<FunctionData>, RewardHelper.Rewards> showRewardPopup, Action saveProgress)
         : base(contexts.meta)
     {
         _meta = contexts.meta;
         _clock = clock;
         _showRewardPopup = showRewardPopup ?? throw new ArgumentNullException(nameof(showRewardPopup));
+        _saveProgress = saveProgress ?? throw new ArgumentNullException(nameof(saveProgress));
     }
 
     protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.PurchaseCurrencyShopProduct);
@@ -95,6 +98,8 @@ public sealed class PurchaseCurrencyShopProductSystem : ReactiveSystem<MetaEntit
         {
             _meta.GetEntityWithUniqueId(id)?.Destroy();
         }
+
+        _saveProgress();
     }
 
     private static Dictionary<string, double> CurrencyAmounts(RewardHelper.Rewards rewards) =>

@@ -2,27 +2,31 @@ using Entities;
 
 /// <summary>
 /// Trigger: offers gaining <c>PurchaseDailyShopProduct</c>. Pays an offer not yet bought when affordable, grants
-/// it when it is a currency, shows the reward and marks it bought; the request flag is cleared unless the offer
-/// was bought before.
+/// it when it is a currency, shows the reward, marks it bought and saves at once; the request flag is cleared unless
+/// the offer was bought before.
 /// </summary>
 public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
 {
     private readonly MetaContext _meta;
     private readonly Action<RewardHelper.Rewards> _showRewards;
+    private readonly Action _saveProgress;
 
-    /// <summary>Shows the bought rewards in the reward popup opening by itself.</summary>
+    /// <summary>Shows the bought rewards in the reward popup opening by itself and saves through <paramref name="environment"/>.</summary>
     public PurchaseDailyShopProductSystem(Contexts contexts, GameEnvironment environment)
-        : this(contexts, rewards => UIHelper.ShowRewards(environment.Popups, rewards))
+        : this(contexts, rewards => UIHelper.ShowRewards(environment.Popups, rewards), environment.Saving.SaveAll)
     {
     }
 
     /// <param name="showRewards">Shows the bought rewards.</param>
-    internal PurchaseDailyShopProductSystem(Contexts contexts, Action<RewardHelper.Rewards> showRewards)
+    /// <param name="saveProgress">Saves the player's progress now.</param>
+    internal PurchaseDailyShopProductSystem(Contexts contexts, Action<RewardHelper.Rewards> showRewards, Action saveProgress)
         : base(contexts.meta)
     {
         ArgumentNullException.ThrowIfNull(showRewards);
+        ArgumentNullException.ThrowIfNull(saveProgress);
         _meta = contexts.meta;
         _showRewards = showRewards;
+        _saveProgress = saveProgress;
     }
 
     protected override Collector<MetaEntity> GetTrigger(Context<MetaEntity> context) => context.CreateCollector(MetaMatcher.PurchaseDailyShopProduct);
@@ -61,5 +65,6 @@ public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
 
         _showRewards(rewards);
         offer.isDailyShopProductPurchased = true;
+        _saveProgress();
     }
 }

@@ -24,6 +24,14 @@ public sealed class RefreshingShopProductSystem : IInitializeSystem, IExecuteSys
     {
         _group = _meta.GetGroup(MetaMatcher.RefreshingShopProduct);
         _collector = _meta.CreateCollector(MetaMatcher.RefreshShopProduct);
+
+        // Checks asked for before the collector existed (the time away applied at start-up) would go unseen, and the
+        // flag, left set, would hide every later one: they are asked for again now that it listens.
+        foreach (var entity in _meta.GetGroup(MetaMatcher.RefreshShopProduct).GetEntities())
+        {
+            entity.isRefreshShopProduct = false;
+            entity.isRefreshShopProduct = true;
+        }
     }
 
     public void Execute()

@@ -31,6 +31,11 @@ public sealed class GetUnitsInRadiusZSF : AbstractZelkScriptFunction
         }
 
         var range = radius.Required("radius", this, functionData);
+        if (range < 0)
+        {
+            throw ArgumentError("radius", "is " + range.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", but a radius is 0 or more");
+        }
+
         var side = team.Required("team", this, functionData);
         var units = UnitExtensions.GetUnitsAround(centreEntity.position.value, range);
         return side switch

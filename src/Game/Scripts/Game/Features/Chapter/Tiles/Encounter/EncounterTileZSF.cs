@@ -10,7 +10,7 @@ public sealed class EncounterTileZSF : AbstractZelkScriptFunction
     public override object? Execute(FunctionData? functionData)
     {
         var ids = pool.Required("pool", this, functionData)
-            ?? throw new InvalidOperationException(nameof(EncounterTileZSF) + ": the argument \"pool\" is null.");
+            ?? throw MissingArgument("pool");
         var path = prefab.Required("prefab", this, functionData);
         var content = TileContents.Create(path);
         content.AddEncounterBoardTile(ids);

@@ -17,6 +17,20 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
     /// <summary>The board draw order of the hero.</summary>
     public const int HeroBoardOrder = 31;
 
+    /// <summary>
+    /// The board draw order of the hero while it stands just above another unit on the board (as on the start tile,
+    /// over the boss's tile): behind that unit, whose head would otherwise vanish under the hero's feet, while the
+    /// hero's own head stays in view above it.
+    /// </summary>
+    public const int HeroBehindOrder = 29;
+
+    // How close below the hero, in world units, another unit stands to count as in front of it: within a tile's
+    // width across and a little over a tile's spacing down.
+    private const float InFrontAcross = 0.6f;
+    private const float InFrontBelow = 1.2f;
+
+    private Vector3 _sortedAt = new(float.NaN, float.NaN, float.NaN);
+
     private const float WobbleDuration = 0.15f;
 
     public Transform? faceTarget;
@@ -234,6 +248,14 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
     protected override void Update()
     {
         base.Update();
+
+        // The hero walks past other units: where it stands decides whether it draws in front of them.
+        if (gameEntity is { hasHero: true, isInCombat: false } && Transform.Position != _sortedAt)
+        {
+            _sortedAt = Transform.Position;
+            UpdateSorting();
+        }
+
         if (!hit)
         {
             return;
@@ -274,8 +296,13 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         var entity = gameEntity;
         var inCombat = entity != null && entity.isInCombat;
         SortingLayer = inCombat ? SortingLayers.Combat : SortingLayers.BoardTop;
-        SortingOrder = inCombat ? CombatOrder : entity != null && entity.hasHero ? HeroBoardOrder : BoardOrder;
+        SortingOrder = inCombat ? CombatOrder : entity != null && entity.hasHero ? (StandsAboveAnotherUnit() ? HeroBehindOrder : HeroBoardOrder) : BoardOrder;
         var order = SortingLayers.Order(SortingLayer, SortingOrder);
+        if (spriteRenderers.Count > 0 && spriteRenderers[0].SortingOrder == order)
+        {
+            return;
+        }
+
         foreach (var renderer in spriteRenderers)
         {
             renderer.SortingOrder = order;
@@ -285,6 +312,27 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         {
             overlay.SortingOrder = order + 1;
         }
+    }
+
+
+    private bool StandsAboveAnotherUnit()
+    {
+        var here = Transform.Position;
+        foreach (var other in Contexts.sharedInstance.game.GetGroup(GameMatcher.Unit).GetEntities())
+        {
+            if (other.hasHero || other.isInCombat || !other.hasView || other.view.controller is not UnitViewController { GameObject: { } view } unit || !view || !view.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var there = unit.Transform.Position;
+            if (MathF.Abs(there.X - here.X) < InFrontAcross && here.Y - there.Y > 0f && here.Y - there.Y < InFrontBelow)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsNamed(SpriteRenderer renderer, string name) => string.Equals(renderer.GameObject.Name, name, StringComparison.OrdinalIgnoreCase);

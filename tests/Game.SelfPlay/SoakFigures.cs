@@ -1,0 +1,70 @@
+namespace SelfPlay;
+
+/// <summary>What many self-played players met, summed: outcomes, restarts, and every fault seen on the way.</summary>
+public sealed class SoakFigures
+{
+    private readonly List<string> _stuck = [];
+    private readonly List<string> _errors = [];
+    private readonly List<string> _losses = [];
+    private readonly List<long> _memory = [];
+
+    public int Won { get; private set; }
+
+    public int Lost { get; private set; }
+
+    public int Restarts { get; private set; }
+
+    public int Chapters => Won + Lost;
+
+    public IReadOnlyList<string> Stuck => _stuck;
+
+    public IReadOnlyList<string> Errors => _errors;
+
+    /// <summary>Saved progress that a later session did not find again.</summary>
+    public IReadOnlyList<string> Losses => _losses;
+
+    /// <summary>Managed bytes at each chapter's end, in the order played.</summary>
+    public IReadOnlyList<long> Memory => _memory;
+
+    /// <summary>
+    /// One player on a fresh data folder: <paramref name="chapters"/> chapters from seed <paramref name="seed"/>, with
+    /// restarts planned with odds <paramref name="restartOdds"/> (see <see cref="Soak.PlayChapters"/>).
+    /// </summary>
+    public void Play(int seed, bool seasoned, int chapters, double restartOdds)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "zelk-selfplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var player = new SelfPlayer(data, seed, seasoned);
+            var finished = Soak.PlayChapters(player, chapters, restartOdds, new Random(seed));
+            Won += player.Won;
+            Lost += player.Lost;
+            Restarts += player.Restarts;
+            _stuck.AddRange(player.Stuck);
+            _errors.AddRange(player.Errors.Select(e => $"seed {seed}: {e}"));
+            _losses.AddRange(player.Losses.Select(l => $"seed {seed}: {l}"));
+            _memory.AddRange(player.MemoryAtChapterEnd);
+            if (!finished)
+            {
+                _stuck.Add($"seed {seed}: no chapter ended in the frames given: {player.Describe()}");
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, true);
+            }
+        }
+    }
+
+    /// <summary>The managed memory at the chapters' ends after <paramref name="warmUp"/>, first and last quarter, in MB.</summary>
+    public (double First, double Last) MemoryTrend(int warmUp)
+    {
+        var settled = _memory.Skip(warmUp).ToList();
+        var quarter = Math.Max(settled.Count / 4, 1);
+        return settled.Count == 0 ? (0, 0) : (settled.Take(quarter).Average() / (1 << 20), settled.Skip(settled.Count - quarter).Average() / (1 << 20));
+    }
+
+    public override string ToString() => $"{Chapters} chapters: {Won} won, {Lost} lost, {_stuck.Count} stuck, {Restarts} restarts, {_errors.Count} error lines, {_losses.Count} losses";
+}
