@@ -8,10 +8,13 @@ if (args is ["chapter", ..])
     return;
 }
 
-// "soak [chapters]" self-plays that many chapters (1000 unless given) with restarts and prints the figures.
+// "soak [chapters] [first player]" self-plays that many chapters (1000 unless given) with restarts and prints the
+// figures; a first player's number replays the players from that one on.
 if (args is ["soak", ..])
 {
-    SoakPlay.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000);
+    SoakPlay.Run(
+        args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+        args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0);
     return;
 }
 

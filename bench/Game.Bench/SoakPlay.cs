@@ -9,11 +9,12 @@ namespace Zelk.Bench;
 /// </summary>
 internal static class SoakPlay
 {
-    public static void Run(int chapters)
+    /// <summary>Plays <paramref name="chapters"/> chapters, the players counted from <paramref name="firstPlayer"/> (to replay one).</summary>
+    public static void Run(int chapters, int firstPlayer = 0)
     {
         var figures = new SoakFigures();
         var clock = Stopwatch.StartNew();
-        for (var i = 0; figures.Chapters < chapters; i++)
+        for (var i = firstPlayer; figures.Chapters < chapters; i++)
         {
             figures.Play(5000 + (i * 7919), seasoned: i % 4 != 3, chapters: 10, restartOdds: 0.3);
             Console.WriteLine($"{clock.Elapsed.TotalSeconds:0} s: {figures}");

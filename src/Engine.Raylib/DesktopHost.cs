@@ -46,6 +46,7 @@ public sealed class DesktopHost
     private bool _captured;
     private IOException? _captureFailure;
     private int _appliedFrameRate = -1;
+    private readonly FrameTimes _frameTimes = new();
     private RaylibAudio? _audio;
 
     /// <summary>A host for the given command line.</summary>
@@ -82,7 +83,8 @@ public sealed class DesktopHost
 
         Application.SetMainThread();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Uncapped, the swap does not wait for the display either, so the frame times are the frame's own.
+        Rl.SetConfigFlags(_options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = _options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Rl.InitWindow(width, height, Application.ProductName);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
@@ -128,11 +130,13 @@ public sealed class DesktopHost
                     UpdateScreen();
                 }
 
+                _frameTimes.Begin();
                 ReadMouse();
                 _keys.Read(_keyboard);
                 frames++;
                 _captureThisFrame = _options.Frames == frames && _options.ScreenshotPath != null;
                 FrameLoop.RunFrame(frames == 1 ? 0f : Rl.GetFrameTime(), _draw);
+                _frameTimes.End();
                 if (_captureFailure != null)
                 {
                     break;
@@ -150,6 +154,11 @@ public sealed class DesktopHost
             {
                 Console.Error.WriteLine(_captureFailure.Message);
                 exitCode = 1;
+            }
+
+            if (_options.Uncapped)
+            {
+                Console.WriteLine(_frameTimes.Summary());
             }
         }
         finally
@@ -220,8 +229,8 @@ public sealed class DesktopHost
 
     private void ApplyTargetFrameRate()
     {
-        // -1 means as fast as the display allows: no cap of our own, the swap interval paces it.
-        var target = Math.Max(Application.TargetFrameRate, 0);
+        // -1 means as fast as the display allows: no cap of our own, the swap interval paces it. Uncapped runs set none.
+        var target = _options.Uncapped ? 0 : Math.Max(Application.TargetFrameRate, 0);
         if (target != _appliedFrameRate)
         {
             _appliedFrameRate = target;

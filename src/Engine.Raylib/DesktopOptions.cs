@@ -4,7 +4,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>,
-/// <c>--window-size WxH</c> (each also as <c>--name=value</c>) and <c>--help</c>.
+/// <c>--window-size WxH</c> (each also as <c>--name=value</c>), <c>--uncapped</c> and <c>--help</c>.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -13,11 +13,12 @@ public sealed record DesktopOptions
 
     /// <summary>The usage text printed by <c>--help</c> and after a command-line error.</summary>
     public const string Usage =
-        "usage: Game.Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--window-size WxH]\n" +
+        "usage: Game.Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--window-size WxH] [--uncapped]\n" +
         "  --frames N         run N frames, then exit with code 0\n" +
         "  --screenshot FILE  write a PNG of the last frame drawn (FILE ends in .png)\n" +
         "  --data-dir DIR     the persistent data folder (default: $ZELK_DATA_DIR, else the user's data folder)\n" +
-        "  --window-size WxH  the window's size at start in pixels, e.g. 800x600 (default 540x960)";
+        "  --window-size WxH  the window's size at start in pixels, e.g. 800x600 (default 540x960)\n" +
+        "  --uncapped         no frame cap and no vertical sync; prints the frame times when the run ends";
 
     /// <summary>The smallest window side the option accepts, in pixels.</summary>
     public const int MinWindowSide = 100;
@@ -36,6 +37,9 @@ public sealed record DesktopOptions
 
     /// <summary>The window's size at start given on the command line; null leaves the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Whether <c>--uncapped</c> was given: frames run as fast as they can and their times are printed.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Whether <c>--help</c> was given.</summary>
     public bool ShowHelp { get; init; }
@@ -62,7 +66,7 @@ public sealed record DesktopOptions
                 name = arg;
             }
 
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window-size" or "--help" or "-h"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window-size" or "--uncapped" or "--help" or "-h"))
             {
                 throw new DesktopOptionsException(name.StartsWith('-')
                     ? $"unknown option '{name}'"
@@ -74,14 +78,14 @@ public sealed record DesktopOptions
                 throw new DesktopOptionsException($"option '{name}' is given more than once");
             }
 
-            if (name is "--help" or "-h")
+            if (name is "--help" or "-h" or "--uncapped")
             {
                 if (inlineValue != null)
                 {
                     throw new DesktopOptionsException($"option '{name}' takes no value");
                 }
 
-                options = options with { ShowHelp = true };
+                options = name == "--uncapped" ? options with { Uncapped = true } : options with { ShowHelp = true };
                 continue;
             }
 

@@ -7,12 +7,19 @@ namespace Engine.Raylib;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, RlTexture?> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _repeating = new(StringComparer.Ordinal);
 
     /// <summary>The uploaded texture, or null when the file cannot be loaded (reported once).</summary>
     public RlTexture? Get(Texture2D texture)
     {
         if (_textures.TryGetValue(texture.FilePath, out var cached))
         {
+            // A texture may be asked to repeat after it was first drawn.
+            if (cached is { } uploaded && texture.Repeat != _repeating.Contains(texture.FilePath))
+            {
+                Wrap(texture, uploaded);
+            }
+
             return cached;
         }
 
@@ -25,11 +32,24 @@ internal sealed class TextureCache : IDisposable
         else
         {
             Rl.SetTextureFilter(loaded.Value, Raylib_cs.TextureFilter.Bilinear);
-            Rl.SetTextureWrap(loaded.Value, Raylib_cs.TextureWrap.Clamp);
+            Wrap(texture, loaded.Value);
         }
 
         _textures[texture.FilePath] = loaded;
         return loaded;
+    }
+
+    private void Wrap(Texture2D texture, RlTexture uploaded)
+    {
+        Rl.SetTextureWrap(uploaded, texture.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        if (texture.Repeat)
+        {
+            _repeating.Add(texture.FilePath);
+        }
+        else
+        {
+            _repeating.Remove(texture.FilePath);
+        }
     }
 
     public void Dispose()
@@ -43,5 +63,6 @@ internal sealed class TextureCache : IDisposable
         }
 
         _textures.Clear();
+        _repeating.Clear();
     }
 }

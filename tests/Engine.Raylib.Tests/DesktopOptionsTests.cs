@@ -31,6 +31,15 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--uncapped" }, true)]
+    [InlineData(new[] { "--frames", "600", "--uncapped", "--data-dir", "d" }, true)]
+    [InlineData(new[] { "--frames", "600" }, false)]
+    public void UncappedIsAFlag(string[] args, bool uncapped)
+    {
+        Assert.Equal(uncapped, DesktopOptions.Parse(args).Uncapped);
+    }
+
+    [Theory]
     [InlineData("800x600", 800, 600)]
     [InlineData("100x16384", 100, 16384)]
     [InlineData("1920x1080", 1920, 1080)]
@@ -56,6 +65,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "option '--screenshot' needs a file name ending in .png, got 'shot.jpg'")]
     [InlineData(new[] { "--data-dir", "" }, "option '--data-dir' needs a value, got an empty one")]
     [InlineData(new[] { "--help=yes" }, "option '--help' takes no value")]
+    [InlineData(new[] { "--uncapped=1" }, "option '--uncapped' takes no value")]
+    [InlineData(new[] { "--uncapped", "--uncapped" }, "option '--uncapped' is given more than once")]
     [InlineData(new[] { "--window-size", "800" }, "option '--window-size' needs WIDTHxHEIGHT in pixels, each from 100 to 16384 (as 800x600), got '800'")]
     [InlineData(new[] { "--window-size", "800X600" }, "option '--window-size' needs WIDTHxHEIGHT in pixels, each from 100 to 16384 (as 800x600), got '800X600'")]
     [InlineData(new[] { "--window-size", "99x600" }, "option '--window-size' needs WIDTHxHEIGHT in pixels, each from 100 to 16384 (as 800x600), got '99x600'")]

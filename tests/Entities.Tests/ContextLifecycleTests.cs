@@ -35,6 +35,63 @@ public class ContextLifecycleTests
         Assert.Equal(2, context.count);
     }
 
+    public enum Hold
+    {
+        None,
+        OverTheDestroy,
+        LetGoBeforeTheDestroy,
+    }
+
+    [Theory]
+    [InlineData(Hold.None)]
+    [InlineData(Hold.OverTheDestroy)]
+    [InlineData(Hold.LetGoBeforeTheDestroy)]
+    public void RoundAfterRoundOfRecyclingAnEntityIsPooledOnceAndEveryCreationGetsANewNumber(Hold hold)
+    {
+        var context = new GameContext();
+        var numbers = new List<int>();
+        var owner = new object();
+        var entity = context.CreateEntity();
+        numbers.Add(entity.creationIndex);
+
+        // The same entity object goes round three times (perhaps held, destroyed, let go, reused) among others.
+        for (var round = 0; round < 3; round++)
+        {
+            var pooled = context.reusableEntitiesCount;
+            if (hold != Hold.None)
+            {
+                entity.Retain(owner);
+            }
+
+            if (hold == Hold.LetGoBeforeTheDestroy)
+            {
+                entity.Release(owner);
+            }
+
+            entity.Destroy();
+            if (hold == Hold.OverTheDestroy)
+            {
+                entity.Release(owner);
+            }
+
+            Assert.Equal(pooled + 1, context.reusableEntitiesCount);
+            var reused = context.CreateEntity();
+            Assert.Same(entity, reused);
+            numbers.Add(reused.creationIndex);
+
+            // The rest of the pool and one new entity: all different, none of them the one reused.
+            var others = Enumerable.Range(0, pooled + 1).Select(_ => context.CreateEntity()).ToList();
+            Assert.Equal(0, context.reusableEntitiesCount);
+            Assert.DoesNotContain(entity, others);
+            Assert.Equal(others.Count, others.Distinct().Count());
+            numbers.AddRange(others.Select(other => other.creationIndex));
+            others.ForEach(other => other.Destroy());
+        }
+
+        // A number is never handed out twice, reused entity or new.
+        Assert.Equal(Enumerable.Range(0, numbers.Count), numbers);
+    }
+
     [Fact]
     public void EveryGroupOnAKindFollowsItsChangesAndHearsOfThemOnlyOnceAllAreSettled()
     {

@@ -30,13 +30,16 @@ public sealed class SelfPlayer : IDisposable
     private bool _chapterEnded;
     private GameEntity? _strengthened;
 
-    /// <summary>Starts a session on <paramref name="dataPath"/>; <paramref name="seasoned"/> plays with a strong hero.</summary>
-    public SelfPlayer(string dataPath, int seed, bool seasoned)
+    /// <summary>
+    /// Starts a session on <paramref name="dataPath"/>; <paramref name="seasoned"/> plays with a strong hero;
+    /// <paramref name="choices"/>, when given, picks among the buttons a player could tap instead of a generator of the seed.
+    /// </summary>
+    public SelfPlayer(string dataPath, int seed, bool seasoned, Random? choices = null)
     {
         DataPath = dataPath;
         _seed = seed;
         _seasoned = seasoned;
-        _random = new Random(seed);
+        _random = choices ?? new Random(seed);
         EngineLog.MessageLogged += OnLogged;
         _host = BootedSession.Start(dataPath, seed);
     }
@@ -143,7 +146,7 @@ public sealed class SelfPlayer : IDisposable
     public string Describe()
     {
         var game = Contexts.sharedInstance.game;
-        var hero = game.heroEntity is { hasHealth: true } h ? $"{h.health.current}/{h.health.max} on {(h.hasHero ? h.hero.currentTileIndex : -1)}, move {h.hasMoveHero}, died {h.hasDied}" : "none";
+        var hero = game.heroEntity is { hasHealth: true } h ? $"{h.health.current}/{h.health.max} on {(h.hasHero ? h.hero.currentTileIndex : -1)}, move {Move(h)}, wait {h.hasWaitOnTile}, died {h.hasDied}" : "none";
         var popup = PlayerTaps.TopPopup()?.GameObject.Name ?? "-";
         var blocked = UIManager.GetInstance() is null || !SavedProgress.Readable ? "?" : UIManager.GetModule<InputBlockerUIModule>()?.InputBlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var hits = PlayerTaps.TopPopup() is { } open ? Hits(open) : PlayerTaps.Next(new Random(0), false) is { } next ? next.Target.GameObject.Name : "nothing to tap";
@@ -157,6 +160,23 @@ public sealed class SelfPlayer : IDisposable
     {
         EngineLog.MessageLogged -= OnLogged;
         BootedSession.Quit(_host);
+    }
+
+    // A move in progress: hops left, direction, the tile it hops from and whether the board holds that tile.
+    private static string Move(GameEntity hero)
+    {
+        if (!hero.hasMoveHero)
+        {
+            return "none";
+        }
+
+        var move = hero.moveHero;
+        var game = Contexts.sharedInstance.game;
+        var from = game.GetEntityWithBoardTile(move.currentTileIndex);
+        var to = from is null ? null : game.GetEntityWithBoardTile(move.direction == 1 ? from.boardTileInfo.nextIndex : from.boardTileInfo.previousIndex);
+        return $"{move.tilesToMove} hops {(move.direction == 1 ? "forwards" : "backwards")} from {move.currentTileIndex} ({(from is null ? "no such tile" : "next " + from.boardTileInfo.nextIndex + ", previous " + from.boardTileInfo.previousIndex)}, "
+            + $"{(to is null ? "no tile to hop to" : "hop to " + to.boardTile.index)}), {move.duration:0.00} s into the hop, "
+            + $"{Contexts.sharedInstance.game.GetGroup(GameMatcher.BoardTile).count} tiles";
     }
 
     // What a tap on the middle of each of the popup's buttons meets.

@@ -23,6 +23,12 @@ public static class Screen
             throw new ArgumentOutOfRangeException(nameof(width), $"A screen of {width}x{height} pixels is not possible.");
         }
 
+        if (width == Width && height == Height)
+        {
+            // Hosts report the size every frame: only a change refits the canvases.
+            return;
+        }
+
         Width = width;
         Height = height;
 

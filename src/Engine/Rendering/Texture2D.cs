@@ -30,6 +30,12 @@ public sealed class Texture2D
     public int Height { get; private set; }
 
     /// <summary>
+    /// Drawn repeated beyond its edges, for a picture whose texture rectangle scrolls or tiles (a moving
+    /// background); otherwise its edge pixels are stretched.
+    /// </summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>
     /// Makes the texture show the PNG file at <paramref name="filePath"/> from now on, taking its size. Never
     /// write over the old file instead: other textures and the hosts' caches may share it.
     /// </summary>

@@ -157,7 +157,7 @@ public class Context<TEntity> : IContext
             return group;
         }
 
-        group = new Group<TEntity>(matcher);
+        group = new Group<TEntity>(matcher, _groups.Count);
         foreach (var entity in GetEntities())
         {
             group.HandleEntitySilently(entity);

@@ -8,9 +8,11 @@ namespace Entities;
 /// </summary>
 public class Entity
 {
-    private static readonly IComponent[] NoComponents = [];
+    private static readonly ComponentSlot[] NoComponents = [];
 
-    private IComponent?[] _components = NoComponents;
+    // Held in a struct so that storing a component is a plain write: an array of the interface type would check
+    // every store against the array's element type.
+    private ComponentSlot[] _components = NoComponents;
     private Stack<IComponent>[] _componentPools = [];
     private ContextInfo _contextInfo = new("No Context", [], []);
     private IRetainCounter? _retainCounter;
@@ -19,6 +21,9 @@ public class Entity
     private string? _toStringCache;
     private StringBuilder? _toStringBuilder;
     private int _componentCount;
+
+    // Per group of the context (by the group's number), the slot the entity holds in it plus one; 0 is no slot.
+    private int[] _groupSlots = [];
 
     /// <summary>Raised after a component was added.</summary>
     public event EntityComponentChanged? OnComponentAdded;
@@ -66,7 +71,7 @@ public class Entity
         this.totalComponents = totalComponents;
         if (_components.Length != totalComponents)
         {
-            _components = new IComponent?[totalComponents];
+            _components = new ComponentSlot[totalComponents];
         }
 
         _componentPools = componentPools;
@@ -90,14 +95,14 @@ public class Entity
             throw NotEnabled("add", index);
         }
 
-        if (_components[index] != null)
+        if (_components[index].Value != null)
         {
             throw new EntityAlreadyHasComponentException(
                 "Cannot add component '" + _contextInfo.componentNames[index] + "' to " + this + "!",
                 "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
         }
 
-        _components[index] = component;
+        _components[index].Value = component;
         _componentCount++;
         ComponentsChanged();
         OnComponentAdded?.Invoke(this, index, component);
@@ -111,7 +116,7 @@ public class Entity
             throw NotEnabled("remove", index);
         }
 
-        if (_components[index] == null)
+        if (_components[index].Value == null)
         {
             throw new EntityDoesNotHaveComponentException(
                 "Cannot remove component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
@@ -132,7 +137,7 @@ public class Entity
             throw NotEnabled("replace", index);
         }
 
-        if (_components[index] != null)
+        if (_components[index].Value != null)
         {
             ReplaceComponentInternal(index, component);
         }
@@ -144,10 +149,10 @@ public class Entity
 
     private void ReplaceComponentInternal(int index, IComponent? replacement)
     {
-        var previous = _components[index]!;
+        var previous = _components[index].Value!;
         if (replacement != previous)
         {
-            _components[index] = replacement;
+            _components[index].Value = replacement;
             if (replacement != null)
             {
                 OnComponentReplaced?.Invoke(this, index, previous, replacement);
@@ -170,20 +175,20 @@ public class Entity
     /// <summary>The component of kind <paramref name="index"/>; the entity must hold it.</summary>
     public IComponent GetComponent(int index)
     {
-        return _components[index] ?? throw new EntityDoesNotHaveComponentException(
+        return _components[index].Value ?? throw new EntityDoesNotHaveComponentException(
             "Cannot get component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
             "You should check if an entity has the component before getting it.");
     }
 
     /// <summary>Whether the entity holds kind <paramref name="index"/>.</summary>
-    public bool HasComponent(int index) => _components[index] != null;
+    public bool HasComponent(int index) => _components[index].Value != null;
 
     /// <summary>Whether the entity holds every kind of <paramref name="indices"/>.</summary>
     public bool HasComponents(int[] indices)
     {
         foreach (var index in indices)
         {
-            if (_components[index] == null)
+            if (_components[index].Value == null)
             {
                 return false;
             }
@@ -197,7 +202,7 @@ public class Entity
     {
         foreach (var index in indices)
         {
-            if (_components[index] != null)
+            if (_components[index].Value != null)
             {
                 return true;
             }
@@ -212,8 +217,9 @@ public class Entity
         if (_componentsCache == null)
         {
             var list = new List<IComponent>(_componentCount);
-            foreach (var component in _components)
+            foreach (var slot in _components)
             {
+                var component = slot.Value;
                 if (component != null)
                 {
                     list.Add(component);
@@ -234,7 +240,7 @@ public class Entity
             var list = new List<int>(_componentCount);
             for (var i = 0; i < _components.Length; i++)
             {
-                if (_components[i] != null)
+                if (_components[i].Value != null)
                 {
                     list.Add(i);
                 }
@@ -273,7 +279,7 @@ public class Entity
         _toStringCache = null;
         for (var i = 0; i < _components.Length && _componentCount > 0; i++)
         {
-            if (_components[i] != null)
+            if (_components[i].Value != null)
             {
                 ReplaceComponentInternal(i, null);
             }
@@ -331,7 +337,7 @@ public class Entity
             var first = true;
             for (var i = 0; i < _components.Length; i++)
             {
-                if (_components[i] != null)
+                if (_components[i].Value != null)
                 {
                     if (!first)
                     {
@@ -350,11 +356,30 @@ public class Entity
         return _toStringCache;
     }
 
+    /// <summary>The slot the entity holds in the group numbered <paramref name="groupId"/>, or -1.</summary>
+    internal int GroupSlot(int groupId) => groupId < _groupSlots.Length ? _groupSlots[groupId] - 1 : -1;
+
+    /// <summary>Records the slot the entity holds in the group numbered <paramref name="groupId"/> (-1: none).</summary>
+    internal void SetGroupSlot(int groupId, int slot)
+    {
+        if (groupId >= _groupSlots.Length)
+        {
+            Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
+        }
+
+        _groupSlots[groupId] = slot + 1;
+    }
+
     private void ComponentsChanged()
     {
         _componentsCache = null;
         _componentIndicesCache = null;
         _toStringCache = null;
+    }
+
+    private struct ComponentSlot
+    {
+        public IComponent? Value;
     }
 
     private EntityIsNotEnabledException NotEnabled(string action, int index)

@@ -4,17 +4,28 @@ namespace Entities;
 /// The entities of a context that meet a matcher, kept up to date by the context. A replace of a watched kind on a
 /// member is reported as a removal with the old instance, an addition with the new one, then an update.
 /// </summary>
+/// <remarks>
+/// Members sit in slots; each entity keeps, per group of its context, the slot it holds, so joining, leaving and
+/// the membership test are an array access each. A slot left free is the first one taken again (the most recently
+/// freed first), and members are walked in slot order.
+/// </remarks>
 public sealed class Group<TEntity>
     where TEntity : Entity
 {
-    private readonly HashSet<TEntity> _entities = new(ReferenceEqualityComparer.Instance);
+    private readonly int _id;
+    private TEntity?[] _slots = [];
+    private int _usedSlots;
+    private int[] _freeSlots = [];
+    private int _freeCount;
+    private int _count;
     private TEntity[]? _entitiesCache;
     private TEntity? _singleEntityCache;
 
-    /// <summary>Creates the group of <paramref name="matcher"/>; the context fills it.</summary>
-    public Group(IMatcher<TEntity> matcher)
+    /// <summary>Creates the group of <paramref name="matcher"/>, number <paramref name="id"/> of its context; the context fills it.</summary>
+    internal Group(IMatcher<TEntity> matcher, int id)
     {
         this.matcher = matcher;
+        _id = id;
     }
 
     /// <summary>Raised after an entity entered the group.</summary>
@@ -30,21 +41,18 @@ public sealed class Group<TEntity>
     public IMatcher<TEntity> matcher { get; }
 
     /// <summary>The number of entities in the group.</summary>
-    public int count => _entities.Count;
+    public int count => _count;
 
     /// <summary>Adds or takes out <paramref name="entity"/> by the matcher, without notifying anyone.</summary>
     public void HandleEntitySilently(TEntity entity)
     {
         if (entity.isEnabled && matcher.Matches(entity))
         {
-            if (_entities.Add(entity))
-            {
-                Changed();
-            }
+            Add(entity);
         }
-        else if (_entities.Remove(entity))
+        else
         {
-            Changed();
+            Remove(entity);
         }
     }
 
@@ -60,15 +68,13 @@ public sealed class Group<TEntity>
     {
         if (entity.isEnabled && matcher.Matches(entity))
         {
-            if (_entities.Add(entity))
+            if (Add(entity))
             {
-                Changed();
                 return OnEntityAdded;
             }
         }
-        else if (_entities.Remove(entity))
+        else if (Remove(entity))
         {
-            Changed();
             return OnEntityRemoved;
         }
 
@@ -78,7 +84,7 @@ public sealed class Group<TEntity>
     /// <summary>Reports a replace of kind <paramref name="index"/> on a member: removed, added, then updated.</summary>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        if (_entities.Contains(entity))
+        if (ContainsEntity(entity))
         {
             OnEntityRemoved?.Invoke(this, entity, index, previousComponent);
             OnEntityAdded?.Invoke(this, entity, index, newComponent);
@@ -87,15 +93,25 @@ public sealed class Group<TEntity>
     }
 
     /// <summary>Whether <paramref name="entity"/> is in the group.</summary>
-    public bool ContainsEntity(TEntity entity) => _entities.Contains(entity);
+    public bool ContainsEntity(TEntity entity)
+    {
+        var slot = entity.GroupSlot(_id);
+        return slot >= 0 && slot < _usedSlots && ReferenceEquals(_slots[slot], entity);
+    }
 
     /// <summary>The members as an array, cached until the group changes.</summary>
     public TEntity[] GetEntities()
     {
         if (_entitiesCache == null)
         {
-            _entitiesCache = new TEntity[_entities.Count];
-            _entities.CopyTo(_entitiesCache);
+            var entities = new TEntity[_count];
+            var next = 0;
+            foreach (var entity in this)
+            {
+                entities[next++] = entity;
+            }
+
+            _entitiesCache = entities;
         }
 
         return _entitiesCache;
@@ -105,7 +121,7 @@ public sealed class Group<TEntity>
     public List<TEntity> GetEntities(List<TEntity> buffer)
     {
         buffer.Clear();
-        foreach (var entity in _entities)
+        foreach (var entity in this)
         {
             buffer.Add(entity);
         }
@@ -114,17 +130,17 @@ public sealed class Group<TEntity>
     }
 
     /// <summary>Walks the members without allocating; the group must not change during the walk.</summary>
-    public HashSet<TEntity>.Enumerator GetEnumerator() => _entities.GetEnumerator();
+    public Enumerator GetEnumerator() => new(this);
 
     /// <summary>The one member, or null when the group is empty; more than one member is an error.</summary>
     public TEntity? GetSingleEntity()
     {
         if (_singleEntityCache == null)
         {
-            var c = _entities.Count;
+            var c = _count;
             if (c == 1)
             {
-                using var enumerator = _entities.GetEnumerator();
+                var enumerator = GetEnumerator();
                 enumerator.MoveNext();
                 _singleEntityCache = enumerator.Current;
             }
@@ -132,7 +148,7 @@ public sealed class Group<TEntity>
             {
                 throw new GroupSingleEntityException(
                     "Cannot get the single entity from " + this + "!",
-                    "The group contains " + c + " entities: " + string.Join(", ", _entities) + ".");
+                    "The group contains " + c + " entities: " + string.Join(", ", GetEntities()) + ".");
             }
         }
 
@@ -146,5 +162,89 @@ public sealed class Group<TEntity>
     {
         _entitiesCache = null;
         _singleEntityCache = null;
+    }
+
+    // Takes the most recently freed slot, else the next unused one; false when the entity is a member already.
+    private bool Add(TEntity entity)
+    {
+        if (ContainsEntity(entity))
+        {
+            return false;
+        }
+
+        int slot;
+        if (_freeCount > 0)
+        {
+            slot = _freeSlots[--_freeCount];
+        }
+        else
+        {
+            if (_usedSlots == _slots.Length)
+            {
+                Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
+            }
+
+            slot = _usedSlots++;
+        }
+
+        _slots[slot] = entity;
+        entity.SetGroupSlot(_id, slot);
+        _count++;
+        Changed();
+        return true;
+    }
+
+    private bool Remove(TEntity entity)
+    {
+        if (!ContainsEntity(entity))
+        {
+            return false;
+        }
+
+        var slot = entity.GroupSlot(_id);
+        _slots[slot] = null;
+        entity.SetGroupSlot(_id, -1);
+        if (_freeCount == _freeSlots.Length)
+        {
+            Array.Resize(ref _freeSlots, Math.Max(4, _freeSlots.Length * 2));
+        }
+
+        _freeSlots[_freeCount++] = slot;
+        _count--;
+        Changed();
+        return true;
+    }
+
+    /// <summary>Walks the members in slot order.</summary>
+    public struct Enumerator
+    {
+        private readonly Group<TEntity> _group;
+        private int _slot;
+
+        internal Enumerator(Group<TEntity> group)
+        {
+            _group = group;
+            _slot = -1;
+            Current = null!;
+        }
+
+        /// <summary>The member reached.</summary>
+        public TEntity Current { get; private set; }
+
+        /// <summary>Moves to the next member; false after the last.</summary>
+        public bool MoveNext()
+        {
+            var slots = _group._slots;
+            while (++_slot < _group._usedSlots)
+            {
+                if (slots[_slot] is { } entity)
+                {
+                    Current = entity;
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Zelk.Framework.Utils.ZelkScript;
 /// <summary>
 /// A typed script argument: a constant written in the script text, or a nested call run again at every read.
 /// </summary>
-public class ZelkScriptProperty<T> : IZelkScriptPropertySlot
+public class ZelkScriptProperty<T> : IZelkScriptPropertySlot, IZelkScriptArgument
 {
     // Constants inside arrays and objects are read without the script converter.
     private static readonly JsonSerializer PlainReader = JsonSerializer.Create(new JsonSerializerSettings

@@ -37,4 +37,42 @@ public sealed class BootedClaimTests
 
         Assert.Equal(before + backpack + 6, meta.GetCurrency("gold"), 6);
     }
+
+    [Fact]
+    public void TheVictoryShowsTheLastStageAndTheGoldTheClaimPaysWithCoinsStillFlyingAndAGoldMultiplier()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var meta = BootedMetaGame.Meta;
+        meta.ReplaceTalentUpgrades(new Dictionary<string, int> { ["GOLD_MUL"] = 3 });
+        game.Tap("Play", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        Assert.True(game.Booted.RunUntilTheChapterWaitsForARoll(), "chapter 2 waits for a roll");
+        game.Until(() => BootedMetaGame.Idle, "the curtain lifts off the board");
+        var run = Contexts.sharedInstance.game;
+        var hero = run.heroEntity!;
+        Assert.NotEqual(1, hero.unitStats.GetStatFinalValue(UnitStatTypes.GOLD_MUL));
+
+        // The run's coins, multiplied into fractions; the last boss falls and its coins are still on their way.
+        hero.AddToBackpack("gold", 37);
+        var heroAt = hero.position.value;
+        CollectibleExtensions.CreateDrop("gold", 50, new Vector3(heroAt.X + 3f, heroAt.Y, 0f));
+        var stages = ConfigManager.GetConfig("rb_chapter_2")!.chapterConfig.stages.Length;
+        run.ReplaceChapterSession(run.chapterSession.sessionData, "rb_chapter_2", stages);
+        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is { IsVictory: true } && BootedMetaGame.Idle, "the victory popup");
+
+        var popup = BootedMetaGame.Shown<ChapterCompletedPopup>()!;
+        var stage = BootedMetaGame.Find("StageLabel", BootedMetaGame.Root.GetComponentInChildren<LevelTopPanel>()!.Transform).GetComponent<RichTextLabel>()!.Text;
+        Assert.Equal("Stage " + stages + "/" + stages, stage);
+        var gold = popup.GetComponentsInChildren<CurrencyRewardViewModel>(false).Single(reward => reward.Id == "gold");
+        var shown = BootedMetaGame.Find("Amount", gold.Transform).GetComponent<RichTextLabel>()!.Text;
+
+        // The player reads the popup while the coins land, then claims.
+        game.Host.RunFrames(180);
+        Assert.Empty(run.GetGroup(GameMatcher.Collectible).GetEntities());
+        var before = BootedMetaGame.Balance("gold");
+        game.Tap("Continue", popup.Transform);
+        game.Until(() => BootedMetaGame.HomeShown && BootedMetaGame.Idle, () => "back on the home screen: " + BootedMetaGame.State, 3000);
+
+        Assert.Equal(shown, (BootedMetaGame.Balance("gold") - before).ToString(System.Globalization.CultureInfo.CurrentCulture));
+        Assert.Empty(game.Errors);
+    }
 }

@@ -210,20 +210,6 @@ public sealed class ChapterRunTests : IDisposable
         _world.RunFrames();
         var hero = _world.Game.heroEntity!;
         hero.backpack.currencies["gold"] = 10;
-        GameEntity Coin(double amount, GameEntity target, int creationIndex, bool scattering)
-        {
-            var coin = _world.Game.CreateEntity();
-            coin.isCollectible = true;
-            coin.AddCollectibleCurrencyDrop("gold", amount);
-            coin.AddCollectCollectible(target, creationIndex, -1f);
-            if (scattering)
-            {
-                coin.AddSpawnCollectible(Vector3.Zero, Vector3.One, 0.5f);
-            }
-
-            return coin;
-        }
-
         var flying = Coin(3, hero, hero.creationIndex, scattering: false);
         var scattering = Coin(2, hero, hero.creationIndex, scattering: true);
         var stray = Coin(100, hero, hero.creationIndex + 1, scattering: false);
@@ -236,6 +222,43 @@ public sealed class ChapterRunTests : IDisposable
         Assert.False(flying.isEnabled);
         Assert.False(scattering.isEnabled);
         Assert.True(stray.isEnabled);
+    }
+
+    [Fact]
+    public void TheResultShowsInWholeUnitsWhatTheClaimPaysCoinsStillFlyingToTheHeroIncluded()
+    {
+        _world.AddChapter(stages: 1);
+        _world.AddCurrency("gold", 0);
+        _world.EnterChapter();
+        _world.RunFrames();
+        var hero = _world.Game.heroEntity!;
+        hero.unitStats.SetBaseValue(UnitStatTypes.GOLD_MUL, 1.15);
+        hero.AddToBackpack("gold", 37);
+        Coin(50, hero, hero.creationIndex, scattering: true);
+        Coin(100, hero, hero.creationIndex + 1, scattering: false);
+
+        // 37 and 50 at 1.15 make 100.05: shown and paid as 100.
+        _world.Game.ReplaceChapterSession(_world.Game.chapterSession.sessionData, ChapterWorld.ChapterId, 1);
+        _world.RunFrames();
+        Assert.Equal(["gold x100"], _world.Recorder.Popup(UIViews.Popup.ChapterCompleted).rewards!.GetRewards().Select(r => r.ToString()));
+
+        _world.Game.CreateEntity().isClaimChapterRewards = true;
+        _world.RunFrames();
+        Assert.Equal(100, _world.Meta.GetCurrency("gold"));
+    }
+
+    private GameEntity Coin(double amount, GameEntity target, int creationIndex, bool scattering)
+    {
+        var coin = _world.Game.CreateEntity();
+        coin.isCollectible = true;
+        coin.AddCollectibleCurrencyDrop("gold", amount);
+        coin.AddCollectCollectible(target, creationIndex, -1f);
+        if (scattering)
+        {
+            coin.AddSpawnCollectible(Vector3.Zero, Vector3.One, 0.5f);
+        }
+
+        return coin;
     }
 
     // Chapters of index 0..2 ("c0".."c2"); the won chapter is "c" + won, the current one before the claim "c" + current.

@@ -147,43 +147,11 @@ internal sealed class TapRun(HeadlessHost host, LogCapture log, Func<IReadOnlyLi
         }
     }
 
-    // The button's centre, or where other widgets cover it (a full-screen "tap to go on" under reward cards) the
-    // first point of a grid over it that the tap reaches, as a player taps the free part of the screen.
-    private static Vector2 ReachablePoint(RectTransform rect)
-    {
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var results = new List<RaycastResult>();
-        foreach (var (u, v) in Grid())
-        {
-            var point = new Vector2(corners[0].X + ((corners[2].X - corners[0].X) * u), corners[0].Y + ((corners[2].Y - corners[0].Y) * v));
-            results.Clear();
-            EventSystem.RaycastAll(point, results);
-            if (results.Count > 0 && results[0].GameObject.Transform.IsChildOf(rect))
-            {
-                return point;
-            }
-        }
-
-        return UiGame.Centre(rect);
-
-        static IEnumerable<(float U, float V)> Grid()
-        {
-            yield return (0.5f, 0.5f);
-            foreach (var v in new[] { 0.1f, 0.3f, 0.7f, 0.9f, 0.5f })
-            {
-                foreach (var u in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f })
-                {
-                    yield return (u, v);
-                }
-            }
-        }
-    }
-
     private void Tap(RectTransform rect)
     {
         _taps++;
-        var point = ReachablePoint(rect);
+        // Where the tap reaches the button, as a player taps the free part of a button that widgets partly cover.
+        var point = SelfPlay.PlayerTaps.PointOn(rect) ?? UiGame.Centre(rect);
         _lastTapped = rect.GameObject.Name + " at " + point;
         host.FingerDown(0, point);
         host.RunFrame();

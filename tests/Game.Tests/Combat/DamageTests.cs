@@ -68,6 +68,25 @@ public sealed class DamageTests : IDisposable
     }
 
     [Fact]
+    public void ADrawOfExactlyZeroNeitherDodgesNorCountersForAUnitWithoutEitherChance()
+    {
+        SetStat(_target, UnitStatTypes.DODGE, 0);
+        SetStat(_target, UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
+        Hit(10);
+
+        // A generator state whose next two draws, the dodge's and the counter's, are both exactly 0.
+        var zeroes = new GlobalRandom.RandomState(0, 0, 1, 0);
+        GlobalRandom.State = zeroes;
+        Assert.Equal((0f, 0f), (GlobalRandom.Value, GlobalRandom.Value));
+        GlobalRandom.State = zeroes;
+        _world.RunFrames(1);
+
+        Assert.Equal(40, _target.health.current);
+        Assert.DoesNotContain(_world.Texts, text => text.Text.Contains("Dodged", StringComparison.Ordinal));
+        Assert.DoesNotContain(_world.Game.GetEntities(), e => e.hasHit);
+    }
+
+    [Fact]
     public void ABlockedOrDodgedHitNeitherHealsNorIsCounteredNorRecorded()
     {
         SetStat(_target, UnitStatTypes.DODGE, 1);

@@ -11,24 +11,44 @@ public sealed class ConfigDataCheckTests : IDisposable
 {
     private const string File = "Data/Test";
 
-    // What the cases' entries name: a currency, a shop category and product, a unit, tiles, pools.
+    // What the cases' entries name (a currency, a shop category and product, a unit, tiles, pools), and what the
+    // game names by id or reads once: its currencies, the hero, the first chapter and the settings.
     private const string Base = """
         {
           'gold': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#gold', 'floatingImageAsset': 'Prefabs/Gold',
                                         'floatingImageTarget': 'gold_target', 'collectSound': 'Sounds/gold', 'shopCategory': 'offers' } },
-          'offers': { 'ShopCategory': { 'bundles': [ 'product' ] } },
-          'product': { 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' } },
-          'unit': { 'UnitConfig': { 'stats': { 'HEALTH': 10, 'DAMAGE': 2 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } },
+          'diamond': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#d', 'floatingImageAsset': 'Prefabs/D', 'floatingImageTarget': 't', 'collectSound': 'Sounds/d', 'shopCategory': 'offers' } },
+          'energy': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#e', 'floatingImageAsset': 'Prefabs/E', 'floatingImageTarget': 't', 'collectSound': 'Sounds/e', 'shopCategory': 'offers' },
+                      'CurrencyRechargeConfig': { 'max': 30, 'duration': 600 } },
+          'xp': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#xp', 'floatingImageAsset': 'Prefabs/XP', 'floatingImageTarget': 't', 'collectSound': 'Sounds/xp', 'shopCategory': 'offers' } },
+          'normal_key': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#k', 'floatingImageAsset': 'Prefabs/K', 'floatingImageTarget': 't', 'collectSound': 'Sounds/k', 'shopCategory': 'offers' } },
+          'golden_key': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#g', 'floatingImageAsset': 'Prefabs/G', 'floatingImageTarget': 't', 'collectSound': 'Sounds/g', 'shopCategory': 'offers' } },
+          'offers': { 'ShopCategory': { 'bundles': [ 'product' ] }, 'Prefab': { 'path': 'Prefabs/Category' } },
+          'product': { 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/Product' } },
+          'rb_hero': { 'UnitConfig': { 'stats': { 'HEALTH': 100, 'DAMAGE': 10 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/Hero' } },
+          'unit': { 'UnitConfig': { 'stats': { 'HEALTH': 10, 'DAMAGE': 2 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/Unit' } },
           'tile': { 'TileConfig': { 'initFunc': '#EmptyTile()' } },
           'boss_tile': { 'TileConfig': { 'initFunc': '#EnemyTile(\"id\": \"unit\")' } },
           'perk_pool': { 'PerkPool': { 'pool': { 'common': 1 } } },
           'camp_pool': { 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'description': 'a' }, { 'funcStr': '#Print()', 'description': 'b' } ] } },
-          'gambler_pool': { 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': 1 } ] } }
+          'gambler_pool': { 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': 1 } ] } },
+          'rb_chapter_1': {
+            'ChapterConfig': { 'index': 0, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 }, 'tiles': [ 'Prefabs/Tile' ],
+                               'bossTile': 'Prefabs/BossTile', 'enemyPool': { 'unit': 1 },
+                               'stages': [ { 'enemyHpMul': 1, 'enemyDamageMul': 1, 'bossHpMul': 1, 'bossDamageMul': 1, 'bossId': 'boss_tile' } ] },
+            'Prefab': { 'path': 'Prefabs/Board' } },
+          'settings': {
+            'PlayerLevelConfig': { 'levels': [ { 'requiredXp': 10, 'reward': '' } ] },
+            'TalentConfig': { 'talents': { 'HEALTH': { 'name': 'n', 'icon': 'Stats#hp', 'maxLevel': 5 } }, 'upgradeCosts': [ 10 ] },
+            'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } },
+            'ShopConfig': { 'unlockLevel': 1 }, 'RateConfig': { 'triggerLevel': 1 },
+            'EnergyConfig': { 'refillCost': 1, 'refillCostCurrency': 'diamond', 'adRewardAmount': 1 },
+            'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1 ], 'dmg': [ 1 ] } } } }
         }
         """;
 
     private const string Chapter = """
-        'ChapterConfig': { 'index': 0, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 },
+        'ChapterConfig': { 'index': 1, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 },
                            'tiles': [ 'Prefabs/Tile' ], 'bossTile': 'Prefabs/BossTile', 'enemyPool': { 'unit': 1 },
                            'stages': [ { 'enemyHpMul': 1, 'enemyDamageMul': 1, 'bossHpMul': 1, 'bossDamageMul': 1, 'bossId': 'boss_tile' } ] }
         """;
@@ -45,6 +65,7 @@ public sealed class ConfigDataCheckTests : IDisposable
     {
         Contexts.sharedInstance = new Contexts();
         Init.AddGameScriptFunctions();
+        EffectZSFList.AddFunctions();
     }
 
     /// <summary>The entry "x" with an allowed value, the same with a refused one, and what the refusal says.</summary>
@@ -53,14 +74,14 @@ public sealed class ConfigDataCheckTests : IDisposable
         // Ids must name an entry of the right kind.
         {
             "a currency's price in another currency",
-            "{ 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
-            "{ 'ShopCostConfig': { 'currencyId': 'rubies', 'currencyAmount': 5 } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'ShopCostConfig': { 'currencyId': 'rubies', 'currencyAmount': 5 } }",
             "config id \"x\", component ShopCostConfig, field currencyId names \"rubies\", which no config entry has"
         },
         {
             "a price in an entry that is no currency",
-            "{ 'CurrencyShopProductConfig': { 'cost': [ '1: 5 + gold' ] } }",
-            "{ 'CurrencyShopProductConfig': { 'cost': [ '1: 5 + tile' ] } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' }, 'CurrencyShopProductConfig': { 'cost': [ '1: 5 + gold' ] } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' }, 'CurrencyShopProductConfig': { 'cost': [ '1: 5 + tile' ] } }",
             "component CurrencyShopProductConfig, field cost[1][0].currencyId names \"tile\", whose config entry has no CurrencyConfig"
         },
         {
@@ -101,8 +122,8 @@ public sealed class ConfigDataCheckTests : IDisposable
         },
         {
             "a shop category's products",
-            "{ 'ShopCategory': { 'bundles': [ 'product' ] } }",
-            "{ 'ShopCategory': { 'bundles': [ 'product', 'ghost' ] } }",
+            "{ 'ShopCategory': { 'bundles': [ 'product' ] }, 'Prefab': { 'path': 'Prefabs/C' } }",
+            "{ 'ShopCategory': { 'bundles': [ 'product', 'ghost' ] }, 'Prefab': { 'path': 'Prefabs/C' } }",
             "component ShopCategory, field bundles[1] names \"ghost\", which no config entry has"
         },
         {
@@ -125,9 +146,28 @@ public sealed class ConfigDataCheckTests : IDisposable
         },
         {
             "a stat a unit names",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
-            "{ 'UnitConfig': { 'stats': { 'HEALHT': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALHT': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
             "component UnitConfig, field stats.HEALHT is no stat of the game"
+        },
+
+        {
+            "a tile's enemy, named in its script",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\")' } }",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"rb_ghost\\\")' } }",
+            "component TileConfig, field init: #EnemyTile argument id names \"rb_ghost\", which no config entry has"
+        },
+        {
+            "a unit without its picture",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
+            "config id \"x\" holds a UnitConfig but no Prefab, which it is read with"
+        },
+        {
+            "an entry left with its texts only",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
+            "{ 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
+            "config id \"x\" holds no component the game uses it by (only Info)"
         },
 
         // Signs: zero stays allowed where it means nothing.
@@ -139,14 +179,14 @@ public sealed class ConfigDataCheckTests : IDisposable
         },
         {
             "a unit's damage",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5, 'DAMAGE': 0 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5, 'DAMAGE': -3 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5, 'DAMAGE': 0 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5, 'DAMAGE': -3 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
             "component UnitConfig, field stats.DAMAGE is negative (-3)"
         },
         {
             "a perk's stack limit, -1 for none",
-            "{ 'PerkConfig': { 'stackLimit': -1, 'rarity': 'common' } }",
-            "{ 'PerkConfig': { 'stackLimit': -3, 'rarity': 'common' } }",
+            "{ 'PerkConfig': { 'stackLimit': -1, 'rarity': 'common' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': -3, 'rarity': 'common' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
             "component PerkConfig, field stackLimit is -3; a limit is 0 or more, or -1 for no limit"
         },
         {
@@ -181,14 +221,14 @@ public sealed class ConfigDataCheckTests : IDisposable
         },
         {
             "a product's purchase limit, -1 for none",
-            "{ 'ShopProductConfig': { 'purchaseAmount': -1, 'rewardChestId': '' } }",
-            "{ 'ShopProductConfig': { 'purchaseAmount': -5, 'rewardChestId': '' } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': -1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': -5, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }",
             "component ShopProductConfig, field purchaseAmount is -5"
         },
         {
             "a recharge's period",
-            "{ 'CurrencyRechargeConfig': { 'max': 0, 'duration': 60 } }",
-            "{ 'CurrencyRechargeConfig': { 'max': 0, 'duration': 0 } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'CurrencyRechargeConfig': { 'max': 0, 'duration': 60 } }",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'CurrencyRechargeConfig': { 'max': 0, 'duration': 0 } }",
             "component CurrencyRechargeConfig, field duration must be more than 0 seconds (0)"
         },
 
@@ -231,8 +271,8 @@ public sealed class ConfigDataCheckTests : IDisposable
         },
         {
             "a perk's rarity",
-            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' } }",
-            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': null } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': null }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
             "component PerkConfig, field rarity is null"
         },
         {
@@ -245,14 +285,14 @@ public sealed class ConfigDataCheckTests : IDisposable
         // Resource paths must name what loads.
         {
             "an entry's object template",
-            "{ 'Prefab': { 'path': 'Prefabs/Board' } }",
-            "{ 'Prefab': { 'path': 'Prefab/Board' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 'Prefab/Board' } }",
             "component Prefab, field path names \"Prefab/Board\", which is no object template of the game"
         },
         {
             "a picture",
-            "{ 'Info': { 'name': 'n', 'description': 'd', 'image': 'Units#Hero' } }",
-            "{ 'Info': { 'name': 'n', 'description': 'd', 'image': 'Units#Missing' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': 'Units#Hero' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': 'Units#Missing' } }",
             "component Info, field image names \"Units#Missing\", which is no picture of the game"
         },
         {
@@ -265,8 +305,8 @@ public sealed class ConfigDataCheckTests : IDisposable
         // Values of the wrong kind are refused while reading.
         {
             "a number for a path",
-            "{ 'Prefab': { 'path': 'Prefabs/Board' } }",
-            "{ 'Prefab': { 'path': 42 } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Prefab': { 'path': 42 } }",
             "config id \"x\", component Prefab: field path must be a text, not the number 42"
         },
         {
@@ -295,8 +335,8 @@ public sealed class ConfigDataCheckTests : IDisposable
         },
         {
             "a number that is not finite",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': NaN }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': NaN }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
             "component UnitConfig: field stats.HEALTH must be a number, not the text \"NaN\""
         },
     };

@@ -191,5 +191,8 @@ public sealed class ConfigLoaderTests : IDisposable
         }
 
         Resources.RootPath = _resources.Path;
+
+        // The toy files test the loading, not the check of a whole game's configuration.
+        _data.ConfigDataLoader.Check = (_, _) => [];
     }
 }

@@ -256,4 +256,23 @@ public sealed class ActionFunctionTests : IDisposable
 
         Assert.Empty(_world.Game.GetGroup(GameMatcher.Projectile).GetEntities());
     }
+
+    // A wrong projectile id is the script's error: it names the function, the argument and what the id lacks.
+    [Theory]
+    [InlineData("{}", "arrowx", "there is no config entry of that id")]
+    [InlineData("{\"not_a_projectile\": {\"Info\": {\"name\": \"n\", \"description\": \"d\", \"image\": \"\"}}}", "not_a_projectile", "its config entry has no ProjectileConfig")]
+    public void AProjectileOfAnIdThatNamesNoProjectileIsTheScriptsErrorNamingTheArgument(string data, string id, string problem)
+    {
+        ConfigManager.LoadJsonData(data);
+        var owner = _world.Unit(ally: true);
+        var call = EffectWorld.Call(owner, target: _world.Unit(position: new Vector3(4, 1, 0)));
+
+        var error = Assert.ThrowsAny<Exception>(() => EffectWorld.Run("#CreateProjectile(\"id\": \"" + id + "\", \"damage\": 7, \"startPosition\": {\"x\": 1, \"y\": 2, \"z\": 0}, \"target\": #GetTarget())", call));
+
+        Assert.Contains("CreateProjectile", error.Message, StringComparison.Ordinal);
+        Assert.Contains("\"id\"", error.Message, StringComparison.Ordinal);
+        Assert.Contains(id, error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.Empty(_world.Game.GetGroup(GameMatcher.Projectile).GetEntities());
+    }
 }

@@ -130,13 +130,6 @@ public sealed class BootedPerkAndMysteryTests
         }
     }
 
-    private static Rect ScreenRect(Transform rect)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)rect).GetWorldCorners(corners);
-        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-    }
-
     // A card shows its own picture, and its button says what tapping it does: an ambush is fought, not claimed.
     [Theory]
     [InlineData("rb_mystery_card_ambush", MysteryCardPopup.FightText, "MysteryCards#ambush")]
@@ -176,5 +169,12 @@ public sealed class BootedPerkAndMysteryTests
         Assert.True(chapter.RunUntil(BootedChapter.IsIdle), "the move never ended");
         Assert.Equal(Math.Min(50 + share, Hero.health.max), Hero.health.current, 6);
         Assert.Empty(chapter.Errors);
+    }
+
+    private static Rect ScreenRect(Transform rect)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

@@ -119,6 +119,9 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public void Launch(FlyingObjectData data, bool paused) => Calls.Add("flight " + data.assetPath + (paused ? " paused" : string.Empty));
 
+    public void FlyAcrossWorld(FlyingObjectData data, Vector3 from, Vector3 to, string? targetId = null) =>
+        Calls.Add("world flight " + data.assetPath + " " + from + " " + (targetId ?? to.ToString()));
+
     public void PlayEffect(string path, float volume = 1f, float pitch = 1f) => Calls.Add("sound " + path);
 
     public void PlayRandomEffect(string group, float volume = 1f, float pitch = 1f) => Calls.Add("sound group " + group);

@@ -129,6 +129,26 @@ public sealed class BootedMetaTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void TheChapterSelectionsDottedBackdropDriftsWithGameTime()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var backdrop = BootedMetaGame.Find("Backdrop", BootedMetaGame.Shown<ChapterSelectPopup>()!.Transform).GetComponent<RawImage>()!;
+        Assert.True(backdrop.Texture!.Repeat);
+
+        var before = (backdrop.UvRect, Time.TimeSinceStart);
+        game.Host.RunFrames(60);
+        var after = (backdrop.UvRect, Time.TimeSinceStart);
+
+        var elapsed = after.TimeSinceStart - before.TimeSinceStart;
+        Assert.Equal(0.12f * elapsed, after.UvRect.X - before.UvRect.X, 3);
+        Assert.Equal(0.08f * elapsed, after.UvRect.Y - before.UvRect.Y, 3);
+        Assert.Equal((10f, 12f), (after.UvRect.Width, after.UvRect.Height));
+        Assert.Empty(game.Errors);
+    }
+
     // Opens the chapter selection by taps: the active crest of each chapter card, and where the current chapter's card stands.
     private static Dictionary<string, string> Crests(BootedMetaGame game, out float currentCardX)
     {

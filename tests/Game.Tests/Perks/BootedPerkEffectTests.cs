@@ -63,19 +63,28 @@ public sealed class BootedPerkEffectTests
         Assert.Empty(chapter.Errors);
     }
 
-    [Fact]
-    public void ThrowingKnivesOpenEveryFightWithAKnifeThatHitsTheEnemyAndFliesOn()
+    // With every blow critical, the knife strikes critically only when a blade perk is held as well.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThrowingKnivesOpenEveryFightWithAKnifeThatHitsTheEnemyAndFliesOn(bool withBlade)
     {
         using var chapter = new BootedChapter();
         chapter.Console("select_perk rb_perk_throwing_knives");
-        var knives = new List<string>();
+        if (withBlade)
+        {
+            chapter.Console("select_perk rb_perk_flame_blade");
+        }
+
+        Hero.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, 1);
+        var knives = new List<(string Id, bool Critical)>();
         var struck = 0;
-        Game.GetGroup(GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ConfigId)).OnEntityAdded += (_, e, _, _) => knives.Add(e.configId.id);
+        Game.GetGroup(GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ConfigId)).OnEntityAdded += (_, e, _, _) => knives.Add((e.configId.id, e.projectile.isCritical));
         Game.GetGroup(GameMatcher.AllOf(GameMatcher.Projectile, GameMatcher.ProjectileHit)).OnEntityAdded += (_, e, _, _) => struck += e.configId.id == "knife" ? 1 : 0;
 
         Fight(chapter, "rb_enemy_slime", _ => false);
 
-        Assert.Equal(["knife"], knives);
+        Assert.Equal([("knife", withBlade)], knives);
         Assert.Equal(1, struck);
         Assert.Empty(chapter.Errors);
     }

@@ -288,6 +288,58 @@ public sealed class ShopTests : IDisposable
         restarted.TearDown();
     }
 
+    public enum OfferState
+    {
+        PutUpThisFrame,
+        CountingDown,
+        WaitingForItsTrigger,
+    }
+
+    [Theory]
+    [InlineData(OfferState.PutUpThisFrame)]
+    [InlineData(OfferState.CountingDown)]
+    [InlineData(OfferState.WaitingForItsTrigger)]
+    public void ATimedOfferThatHasNotRunOutIsNotSavedAsEndedAndIsOfferedAgainAfterALoad(OfferState state)
+    {
+        StartShop();
+        var offer = _world.Meta.GetEntityWithUniqueId("pl_once")!;
+        switch (state)
+        {
+            case OfferState.PutUpThisFrame:
+                // As the shop's start leaves it until its next frame starts the countdown.
+                offer.RemoveTimedShopProduct();
+                break;
+            case OfferState.CountingDown:
+                _world.DeltaTime = 4;
+                _world.RunFrames(1);
+                Assert.Equal(6, offer.timedShopProduct.remainingTime, 3);
+                break;
+            case OfferState.WaitingForItsTrigger:
+                // As a trigger's entity stands before the trigger fires.
+                offer.RemoveTimedShopProduct();
+                offer.isShopProduct = false;
+                offer.isShopTrigger = true;
+                break;
+        }
+
+        Assert.False(offer.IsEndedOffer());
+        var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(Newtonsoft.Json.JsonConvert.SerializeObject(ShopData.Create()))!;
+        Assert.DoesNotContain("pl_once", saved.endedOffers!);
+
+        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency))
+        {
+            entity.Destroy();
+        }
+
+        saved.Load(_world.Meta);
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
+        restarted.Initialize();
+        restarted.Execute();
+        Assert.True(Product("pl_once").IsOnDisplay());
+        Assert.False(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
+        restarted.TearDown();
+    }
+
     [Fact]
     public void BuyingTheLastUnitTakesTheProductOffTheOffer()
     {

@@ -153,7 +153,7 @@ public sealed class TileContentTests : IDisposable
         Land(4);
 
         Assert.False(content.isEnabled);
-        Assert.Equal(call == null ? [] : [call], _world.Recorder.Calls);
+        Assert.Equal(call == null ? [] : [call], _world.Recorder.Calls.Where(c => !c.StartsWith("world flight ", StringComparison.Ordinal)));
         Assert.Equal(30, _hero.health.current);
     }
 
@@ -205,7 +205,10 @@ public sealed class TileContentTests : IDisposable
         Land(4);
 
         Assert.Equal(hits, _hero.shield.hitCount);
-        Assert.Equal(["sound " + InteractShieldBoardTileSystem.Sound], _world.Recorder.Calls);
+        Assert.Equal(["sound " + InteractShieldBoardTileSystem.Sound], _world.Recorder.Calls.Where(c => c.StartsWith("sound ", StringComparison.Ordinal)));
+
+        // Only a shield given flies onto the hero.
+        Assert.Equal(shielded ? 0 : 1, _world.Recorder.Calls.Count(c => c.StartsWith("world flight " + FlyingObjectTemplates.Bezier, StringComparison.Ordinal)));
     }
 
     [Fact]

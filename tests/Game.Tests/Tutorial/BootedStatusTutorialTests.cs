@@ -60,7 +60,9 @@ public sealed class BootedStatusTutorialTests
         }
 
         Assert.False(game.hasCombat, "the fight never ended; lessons seen: " + string.Join(", ", seen));
-        Assert.Equal(lessons, seen);
+        // The fight's own lesson comes first; the statuses' lessons come in the order the enemy's draws use them.
+        Assert.Equal(lessons[0], seen.FirstOrDefault());
+        Assert.Equal(lessons.Order(), seen.Order());
         Assert.All(lessons.Skip(1).Append("chapter_intro"), l => Assert.True(Tutorial.IsFlowCompleted(l), l + " was not saved as completed"));
         Assert.False(Tutorial.IsTutorialActive);
         Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);

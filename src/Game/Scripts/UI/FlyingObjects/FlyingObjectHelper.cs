@@ -29,6 +29,39 @@ public static class FlyingObjectHelper
         }
     }
 
+    /// <summary>
+    /// Flies <paramref name="data"/> on the UI from where the world point <paramref name="from"/> shows through the
+    /// game's camera to where <paramref name="to"/> shows, or to the registered target <paramref name="targetId"/>
+    /// when one is given; started at once.
+    /// </summary>
+    public static void FlyAcrossWorld(FlyingObjectData data, Vector3 from, Vector3 to, string? targetId = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (Camera.Main is { } camera)
+        {
+            data.startViewportPosition = camera.WorldToViewportPoint(new Vector3(from.X, from.Y, 0f));
+            data.endViewportPosition = camera.WorldToViewportPoint(new Vector3(to.X, to.Y, 0f));
+        }
+
+        data.targetId = targetId;
+        Module()?.CreateFlyingObject(data, false);
+    }
+
+    /// <summary>Flies <paramref name="data"/> from where the UI object <paramref name="from"/> stands to the registered target <paramref name="targetId"/>; started at once.</summary>
+    public static void FlyFromUI(FlyingObjectData data, Transform from, string targetId)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(from);
+        if (Module() is not { } module || UIManager.GetModule<UICameraModule>()?.Camera is not { } camera)
+        {
+            return;
+        }
+
+        data.startViewportPosition = camera.WorldToViewportPoint(from.Position);
+        data.targetId = targetId;
+        module.CreateFlyingObject(data, false);
+    }
+
     /// <summary>A text rising from a world point on the "World" layer, started at once.</summary>
     public static DamageFlyingObjectData CreateFlyingText(string text, Vector3 position, Color color)
     {

@@ -31,7 +31,7 @@ public static class FlyingObjectTemplates
             Resources.RegisterTemplate(Folder + currency, root => BuildCurrency(root, icon));
         }
 
-        Resources.RegisterTemplate(Bezier, root => root.AddComponent<BezierFlyingObject>().image = Icon(root, "Currency#Icon_gold"));
+        Resources.RegisterTemplate(Bezier, root => root.AddComponent<BezierFlyingObject>().image = Icon(root, "Sprites/World/Content_ShieldTile"));
         Resources.RegisterTemplate(Curved, BuildCurved);
         Resources.RegisterTemplate(RemainingMove, root =>
         {
@@ -51,7 +51,7 @@ public static class FlyingObjectTemplates
 
     private static void BuildCurved(GameObject root)
     {
-        var image = Icon(root, "Currency#Icon_gold");
+        var image = Icon(root, "Sprites/World/Content_MysteryTile");
         var flight = root.AddComponent<CurvedFlyingObject>();
         flight.images = [image];
         flight.rotateTarget = root.Transform;

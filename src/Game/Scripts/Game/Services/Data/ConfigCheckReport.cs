@@ -39,11 +39,14 @@ internal readonly struct ConfigCheckReport
     }
 
     public void Add(string field, string problem) =>
-        _errors.Add((_sources.FileOf(Id, Component) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ", field " + field + " " + problem);
+        _errors.Add((_sources.FileOf(Id, Component) ?? _sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ", field " + field + " " + problem);
+
+    /// <summary>A problem of the entry as a whole.</summary>
+    public void AddEntryProblem(string problem) => _errors.Add((_sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\" " + problem);
 
     /// <summary>The entry itself lacks a component the code reads with the one this report is about.</summary>
     public void AddMissingComponent(string component, string why) =>
-        _errors.Add((_sources.FileOf(Id, Component) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ": the entry has no " + component + " component; " + why);
+        _errors.Add((_sources.FileOf(Id, Component) ?? _sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ": the entry has no " + component + " component; " + why);
 
     /// <summary>A config id that must name an entry; with <paramref name="kind"/>, one holding that component.</summary>
     public void Reference(string field, string? configId, Func<ConfigEntity, bool>? hasKind = null, string? kind = null)

@@ -30,11 +30,15 @@ public static class ConfigDataCheck
             {
                 var report = entry.For(component);
                 ConfigRequiredMembers.Check(report, component);
+                ConfigScriptReferences.Check(report, component);
                 NullEntries(report, component);
             }
 
             ConfigValueChecks.Check(entry, entity);
+            ConfigCatalogueCheck.CheckEntry(entry, entity);
         }
+
+        ConfigCatalogueCheck.CheckAll(errors, config);
 
         return errors.Distinct(StringComparer.Ordinal).ToList();
     }

@@ -27,6 +27,13 @@ public sealed class ConfigDataLoader
 
     public ConfigDataLoader(IMonoService mono) => _mono = mono ?? throw new ArgumentNullException(nameof(mono));
 
+    /// <summary>
+    /// The check of the loaded configuration after the last file: its errors end the loading. The game checks
+    /// everything (<see cref="ConfigDataCheck"/>); a test of the loading itself over a few toy files, which are no
+    /// whole game's configuration, may check nothing.
+    /// </summary>
+    internal Func<ConfigContext, ConfigSources, List<string>> Check { get; set; } = (config, sources) => ConfigDataCheck.Errors(config, sources, ConfigResources.Loaded);
+
     /// <summary>Raised with the error that ends a loading routine, before the routine ends with it.</summary>
     public event Action<Exception>? LoadFailed;
 
@@ -105,7 +112,7 @@ public sealed class ConfigDataLoader
 
     private bool CheckLoaded()
     {
-        var errors = ConfigDataCheck.Errors(Contexts.sharedInstance.config, _sources, ConfigResources.Loaded);
+        var errors = Check(Contexts.sharedInstance.config, _sources);
 
         // The JSON is needed only by the check.
         _sources = new ConfigSources();

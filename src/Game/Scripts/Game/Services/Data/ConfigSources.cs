@@ -8,6 +8,7 @@ using Newtonsoft.Json.Linq;
 public sealed class ConfigSources
 {
     private readonly Dictionary<(string Id, string Component), (string File, JObject? Data)> _components = [];
+    private readonly Dictionary<string, string> _entries = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Reads the data file <paramref name="file"/>'s <paramref name="text"/> into the shared Config context
@@ -17,7 +18,7 @@ public sealed class ConfigSources
     public List<ConfigEntity>? Read(string file, string text)
     {
         ArgumentNullException.ThrowIfNull(file);
-        return ConfigManager.LoadJsonData(text, (id, name, data, known) =>
+        var entities = ConfigManager.LoadJsonData(text, (id, name, data, known) =>
         {
             if (known)
             {
@@ -29,7 +30,16 @@ public sealed class ConfigSources
                 EngineLog.Warning(file + ": config id \"" + id + "\" has the member \"" + name + "\", which is no config component; it is skipped");
             }
         });
+        foreach (var entity in entities ?? [])
+        {
+            _entries.TryAdd(entity.uniqueId.id, file);
+        }
+
+        return entities;
     }
+
+    /// <summary>The first data file that wrote the entry <paramref name="id"/>, or null.</summary>
+    public string? FileOfEntry(string id) => _entries.GetValueOrDefault(id);
 
     /// <summary>The data file the component <paramref name="component"/> of <paramref name="id"/> came from, or null.</summary>
     public string? FileOf(string id, string component) => _components.TryGetValue((id, component), out var source) ? source.File : null;

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using System.Globalization;
 
 /// <summary>
@@ -76,9 +77,9 @@ internal static class ConfigValueChecks
             }
         }
 
-        if (entity.hasEffectConfig && entity.effectConfig.functions is null)
+        if (entity.hasEffectConfig)
         {
-            entry.For(entity.effectConfig).Add(nameof(EffectConfigComponent.file), "names no effect file that loads (\"" + entity.effectConfig.file + "\")");
+            Effect(entry.For(entity.effectConfig), entity.effectConfig);
         }
 
         if (entity.hasPrefab)
@@ -93,6 +94,53 @@ internal static class ConfigValueChecks
 
         Meta(entry, entity);
         Shop(entry, entity);
+    }
+
+    private static void Effect(ConfigCheckReport effect, EffectConfigComponent config)
+    {
+        if (config.functions is null)
+        {
+            effect.Add(nameof(config.file), "names no effect file that loads (\"" + config.file + "\")");
+        }
+
+        // An effect's numbers are its amounts, fractions, turns and intervals.
+        foreach (var (name, value) in config.variables ?? [])
+        {
+            var field = nameof(config.variables) + "." + name;
+            switch (value)
+            {
+                case int or long or float or double:
+                    effect.NotNegative(field, Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                    break;
+                case string text when config.variablesTypes?.ContainsKey(name) != true:
+                    effect.Add(field, "must be a number, not the text \"" + text + "\" (the effect file declares no other type for it)");
+                    break;
+                case JArray raw:
+                    for (var i = 0; i < raw.Count; i++)
+                    {
+                        if (raw[i].Type is JTokenType.Integer or JTokenType.Float)
+                        {
+                            effect.NotNegative(field + ConfigCheckReport.Index(i), (double)raw[i]);
+                        }
+                        else if (config.variablesTypes?.ContainsKey(name) != true)
+                        {
+                            effect.Add(field + ConfigCheckReport.Index(i), "must be a number, not " + raw[i].ToString(Newtonsoft.Json.Formatting.None) + " (the effect file declares no other type for it)");
+                        }
+                    }
+
+                    break;
+                case Array values:
+                    for (var i = 0; i < values.Length; i++)
+                    {
+                        if (values.GetValue(i) is int or long or float or double)
+                        {
+                            effect.NotNegative(field + ConfigCheckReport.Index(i), Convert.ToDouble(values.GetValue(i), CultureInfo.InvariantCulture));
+                        }
+                    }
+
+                    break;
+            }
+        }
     }
 
     private static void Chapter(ConfigCheckReport chapter, ChapterConfigComponent config)
@@ -288,9 +336,10 @@ internal static class ConfigValueChecks
         if (entity.hasTalentModifierConfig)
         {
             var modifier = entry.For(entity.talentModifierConfig);
-            foreach (var stat in entity.talentModifierConfig.modifiers?.Keys ?? Enumerable.Empty<string>())
+            foreach (var (stat, value) in entity.talentModifierConfig.modifiers ?? [])
             {
                 Stat(modifier, nameof(TalentModifierConfigComponent.modifiers) + "." + stat, stat);
+                modifier.NotNegative(nameof(TalentModifierConfigComponent.modifiers) + "." + stat, value);
             }
         }
 

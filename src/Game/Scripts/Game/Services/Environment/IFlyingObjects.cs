@@ -15,4 +15,10 @@ public interface IFlyingObjects
 
     /// <summary>Starts <paramref name="data"/>'s flight; paused ones wait for their owner to resume them.</summary>
     void Launch(FlyingObjectData data, bool paused);
+
+    /// <summary>
+    /// Flies <paramref name="data"/> over the UI from where the world point <paramref name="from"/> shows to where
+    /// <paramref name="to"/> shows, or to the UI target <paramref name="targetId"/> when given.
+    /// </summary>
+    void FlyAcrossWorld(FlyingObjectData data, Vector3 from, Vector3 to, string? targetId = null);
 }

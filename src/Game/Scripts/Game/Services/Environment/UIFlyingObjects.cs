@@ -11,6 +11,9 @@ public sealed class UIFlyingObjects : IFlyingObjects
     public void ShowTextAtPointer(string text, Vector3 offset) => FlyingObjectHelper.ShowFlyingTextOnClick(text, offset);
 
     /// <inheritdoc />
+    public void FlyAcrossWorld(FlyingObjectData data, Vector3 from, Vector3 to, string? targetId = null) => FlyingObjectHelper.FlyAcrossWorld(data, from, to, targetId);
+
+    /// <inheritdoc />
     public void Launch(FlyingObjectData data, bool paused)
     {
         ArgumentNullException.ThrowIfNull(data);

@@ -20,6 +20,7 @@ public static class LevelBottomPanelTemplate
         button.Colors = button.Colors with { DisabledColor = Disabled };
         dice.GameObject.AddComponent<UIButton>();
         dice.GameObject.AddComponent<UIHighlighter>().id = TutorialStepTemplates.DiceButtonId;
+        dice.GameObject.AddComponent<Zelk.UISystem.UITarget>().id = InteractDiceBoardTileSystem.DiceButtonTarget;
         panel.diceButton = button;
         var die = UIKit.At("Die", dice, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(150f, 150f));
         var dieImage = die.GameObject.AddComponent<Image>();

@@ -40,6 +40,9 @@ public sealed class LevelTopPanel : UIPanel<LevelTopPanelProperties>, IAnyChapte
 
     private static GameContext Game => Contexts.sharedInstance.game;
 
+    /// <summary>The UI target of the pause button, where the perks and cards found in the run fly.</summary>
+    public const string RunTarget = "run_target";
+
     /// <summary>Opens the pause popup.</summary>
     public void OpenPausePopup() => UIViews.Popup.Pause.Show();
 
@@ -135,9 +138,12 @@ public sealed class LevelTopPanel : UIPanel<LevelTopPanelProperties>, IAnyChapte
     private void UpdateStage()
     {
         var index = Game.hasChapterSession ? Game.chapterSession.stageIndex : 0;
-        CurrentStage = index + 1;
+
+        // Winning the last stage moves the index past it; the panel behind the victory still shows that last stage.
+        var count = StageCount();
+        CurrentStage = count > 0 ? Math.Min(index + 1, count) : index + 1;
         NextStage = index + 2;
-        IsNextStageBoss = StageCount() < NextStage;
+        IsNextStageBoss = count < NextStage;
         OnPropertyChanged(nameof(CurrentStage));
         OnPropertyChanged(nameof(NextStage));
         OnPropertyChanged(nameof(IsNextStageBoss));

@@ -34,6 +34,7 @@ public static class LevelTopPanelTemplate
         var pause = UIKit.At("Settings", plate, new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(100f, 100f));
         var pauseButton = UIKit.Button(pause, UIKit.PlateLight, "II", 44f);
         UIKit.OnClick(pauseButton, panel.OpenPausePopup);
+        pause.GameObject.AddComponent<Zelk.UISystem.UITarget>().id = LevelTopPanel.RunTarget;
         panel.settings = pause.GameObject;
     }
 

@@ -14,6 +14,7 @@ public static class ChapterSelectPopupTemplate
 
         var plate = UIKit.At("Plate", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 1200f));
         UIKit.Fill(plate, UIKit.Plate);
+        Backdrop(plate);
         var model = plate.GameObject.AddComponent<ChapterViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
         popup.chapterViewModel = model;
@@ -82,6 +83,27 @@ public static class ChapterSelectPopupTemplate
         UIKit.ShowWhen(rect.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
         Crest(rect, model);
         return rect;
+    }
+
+    public const string BackdropTexture = "Sprites/Circle";
+
+    // A faint field of dots drifting slowly across the plate, behind the cards.
+    private static void Backdrop(RectTransform plate)
+    {
+        var rect = UIKit.Stretch("Backdrop", plate);
+        var image = rect.GameObject.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        image.Color = new Color(1f, 1f, 1f, 0.07f);
+        if (Resources.Load<Texture2D>(BackdropTexture) is { } dots)
+        {
+            dots.Repeat = true;
+            image.Texture = dots;
+        }
+
+        image.UvRect = new Rect(0f, 0f, 10f, 12f);
+        var drift = rect.GameObject.AddComponent<RawImageOffsetAnimation>();
+        drift.image = image;
+        drift.offset = new Vector2(0.12f, 0.08f);
     }
 
     // One of a few crests in the card's corner, picked by the chapter's number: each chapter keeps its own.

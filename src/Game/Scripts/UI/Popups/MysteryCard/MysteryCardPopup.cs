@@ -30,6 +30,9 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
     /// <summary>The card's picture (its <c>Info.image</c>).</summary>
     public Sprite? CardSprite { get; private set; }
 
+    /// <summary>The card's picture on the popup, where the claimed card flies from; the template sets it.</summary>
+    public Transform? cardPicture;
+
     /// <summary>Runs the card's scripts with one shared function data, then closes.</summary>
     public void Claim()
     {
@@ -40,6 +43,12 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
             foreach (var function in card.mysteryCardConfig.functions)
             {
                 function.Execute(data);
+            }
+
+            // The card curves away to the pause button, with the run's other finds.
+            if (cardPicture is { } picture)
+            {
+                FlyingObjectHelper.FlyFromUI(new FlyingObjectData { assetPath = FlyingObjectTemplates.Curved }, picture, LevelTopPanel.RunTarget);
             }
         }
 

@@ -16,6 +16,7 @@ public static class MysteryCardPopupTemplate
         UIKit.Label(UIKit.Rect("Title", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -70f), new Vector2(0f, 90f)), "Mystery card", 48f);
         var picture = UIKit.At("Picture", card, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(240f, 336f));
         UIKit.Picture(picture, nameof(MysteryCardPopup.CardSprite));
+        popup.cardPicture = picture;
         UIKit.BindText(UIKit.Label(UIKit.Rect("Name", card, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -520f), new Vector2(0f, 80f)), string.Empty, 50f), "{0}", nameof(MysteryCardPopup.CardName));
         var text = UIKit.Label(UIKit.Rect("Text", card, new Vector2(0f, 0.2f), new Vector2(1f, 0.38f), Vector2.Zero, new Vector2(-80f, 0f)), string.Empty, 38f, bold: false);
         text.WordWrap = true;

@@ -18,6 +18,9 @@ public sealed class PerkSelectPopup : UIPopup<PerkSelectPopupProperties>
         if (chosen is not null)
         {
             PerkSystems.SelectPerk(chosen);
+
+            // A star flies from the card taken to the pause button, where the run's perks are listed.
+            FlyingObjectHelper.FlyFromUI(new FlyingObjectData { assetPath = FlyingObjectTemplates.Star }, perk.Transform, LevelTopPanel.RunTarget);
         }
 
         if (game.hasChapterSession && ConfigManager.GetConfig(game.chapterSession.chapterId) is { hasChapterConfig: true } chapter)

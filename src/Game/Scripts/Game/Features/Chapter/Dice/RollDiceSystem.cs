@@ -67,6 +67,13 @@ public sealed class RollDiceSystem : IExecuteSystem, ITearDownSystem
         if (hero is not null)
         {
             hero.MoveHeroByTiles(sum + bonus, 1);
+
+            // The roll's moves fly from the dice to the hero who makes them.
+            if (hero.hasPosition)
+            {
+                var from = positions / dice.Length;
+                _environment.FlyingObjects.FlyAcrossWorld(new Zelk.UISystem.FlyingObjectData { assetPath = FlyingObjectTemplates.RemainingMove }, new Vector3(from.X, from.Y, 0f), hero.position.value);
+            }
         }
 
         roll.Destroy();

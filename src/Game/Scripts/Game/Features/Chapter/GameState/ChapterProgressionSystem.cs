@@ -12,12 +12,14 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
 
     private readonly GameContext _game;
     private readonly GameEnvironment _environment;
+    private readonly Group<GameEntity> _flyingCoins;
 
     public ChapterProgressionSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts)
     {
         _game = contexts.game;
         _environment = environment;
+        _flyingCoins = contexts.game.GetGroup(ChapterRewards.FlyingCoins);
     }
 
     protected override Collector<GameEntity>[] GetTrigger(Contexts contexts) =>
@@ -39,7 +41,7 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
         var session = _game.chapterSession;
         if (hero is { hasDied: true })
         {
-            ShowCompleted(false, ChapterRewards.BackpackRewards(hero));
+            ShowCompleted(false, ChapterRewards.BackpackRewards(hero, _flyingCoins.GetEntities()));
             _environment.Sounds.PlayEffect(LoseSound);
             _environment.Analytics.SendStageComplete(LoseType);
             return;
@@ -52,7 +54,7 @@ public sealed class ChapterProgressionSystem : MultiReactiveSystem<GameEntity, C
         }
 
         var data = ChapterRewards.RunCompleteFunctions(chapter, true);
-        ShowCompleted(true, RewardHelper.GetRewards(data, ChapterRewards.BackpackRewards(hero)));
+        ShowCompleted(true, RewardHelper.GetRewards(data, ChapterRewards.BackpackRewards(hero, _flyingCoins.GetEntities())));
     }
 
     private void ShowCompleted(bool isVictory, RewardHelper.Rewards rewards)

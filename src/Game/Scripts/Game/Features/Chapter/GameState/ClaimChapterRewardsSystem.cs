@@ -16,7 +16,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
     {
         _contexts = contexts;
         _environment = environment;
-        _flyingCoins = contexts.game.GetGroup(Matcher<GameEntity>.AllOf(GameMatcher.Collectible, GameMatcher.CollectibleCurrencyDrop, GameMatcher.CollectCollectible));
+        _flyingCoins = contexts.game.GetGroup(ChapterRewards.FlyingCoins);
     }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.ClaimChapterRewards);
@@ -34,7 +34,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
         if (game.heroEntity is { hasBackpack: true } hero)
         {
             LandFlyingCoins(hero);
-            foreach (var (id, amount) in hero.backpack.currencies)
+            foreach (var (id, amount) in ChapterRewards.Payout(hero, []))
             {
                 _contexts.meta.AddCurrency(id, amount, new CurrencyEventData(ChapterRewards.Source, string.Empty));
             }
@@ -89,8 +89,7 @@ public sealed class ClaimChapterRewardsSystem : ReactiveSystem<GameEntity>
     {
         foreach (var piece in _flyingCoins.GetEntities())
         {
-            var flight = piece.collectCollectible;
-            if (flight.targetEntity == hero && flight.targetEntityCreationIndex == hero.creationIndex && hero.isEnabled && !piece.isDestroyed)
+            if (ChapterRewards.IsFlyingTo(piece, hero))
             {
                 hero.AddToBackpack(piece.collectibleCurrencyDrop.id, piece.collectibleCurrencyDrop.amount);
                 piece.isDestroyed = true;

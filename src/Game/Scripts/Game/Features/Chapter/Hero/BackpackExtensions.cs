@@ -4,15 +4,22 @@ public static class BackpackExtensions
     /// <summary>Adds <paramref name="amount"/> (gold multiplied by the holder's gold multiplier) and returns what was added.</summary>
     public static double AddToBackpack(this GameEntity entity, string currency, double amount)
     {
+        amount = entity.BackpackAmount(currency, amount);
+        var currencies = entity.backpack.currencies;
+        currencies[currency] = currencies.GetValueOrDefault(currency) + amount;
+        entity.ReplaceBackpack(currencies);
+        return amount;
+    }
+
+    /// <summary>What <see cref="AddToBackpack"/> of <paramref name="amount"/> would add: gold multiplied by the holder's gold multiplier.</summary>
+    public static double BackpackAmount(this GameEntity entity, string currency, double amount)
+    {
         ArgumentNullException.ThrowIfNull(entity);
         if (currency == CurrencyExtensions.Gold && entity.hasUnitStats && entity.unitStats.dict.ContainsKey(UnitStatTypes.GOLD_MUL))
         {
             amount *= entity.unitStats.GetStatFinalValue(UnitStatTypes.GOLD_MUL);
         }
 
-        var currencies = entity.backpack.currencies;
-        currencies[currency] = currencies.GetValueOrDefault(currency) + amount;
-        entity.ReplaceBackpack(currencies);
         return amount;
     }
 

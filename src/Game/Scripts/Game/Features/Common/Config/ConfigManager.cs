@@ -26,6 +26,18 @@ public static class ConfigManager
     /// <summary>True when an entry of <paramref name="id"/> exists; never logs.</summary>
     public static bool HasConfig(string id) => !string.IsNullOrEmpty(id) && Contexts.sharedInstance.config.GetEntityWithUniqueId(id) != null;
 
+    /// <summary>
+    /// Why there is no config entry <paramref name="id"/> holding <paramref name="component"/> (as <paramref name="holds"/>
+    /// tells), or null when there is one. Logs nothing: the caller's error names the id and who asked for it.
+    /// </summary>
+    public static string? EntryProblem(string id, string component, Func<ConfigEntity, bool> holds) =>
+        (string.IsNullOrEmpty(id) ? null : Contexts.sharedInstance.config.GetEntityWithUniqueId(id)) switch
+        {
+            null => "there is no config entry of that id",
+            var entry when !holds(entry) => "its config entry has no " + component,
+            _ => null,
+        };
+
     /// <summary>The Meta entity of <paramref name="id"/>, or null (logged).</summary>
     public static MetaEntity? GetMetaEntity(string id) => Find(id, "Meta", Contexts.sharedInstance.meta.GetEntityWithUniqueId);
 
@@ -141,7 +153,20 @@ public static class ConfigManager
             return;
         }
 
-        entity.AddComponent(index, component);
+        try
+        {
+            entity.AddComponent(index, component);
+        }
+        catch (Entities.EntityIndexException e)
+        {
+            // A key that must be unique (a chapter's index, say) that an earlier entry already has.
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": another config entry has the same key: " + e.Message.ReplaceLineEndings(" "), e);
+        }
+        catch (ArgumentNullException e)
+        {
+            // A member the entries are looked up by (a perk's unique id, say), written as null.
+            throw new InvalidDataException("config id \"" + id + "\", component " + name + ": a member the entries are looked up by is null", e);
+        }
     }
 
     private static T? Find<T>(string id, string kind, Func<string, T?> lookup)

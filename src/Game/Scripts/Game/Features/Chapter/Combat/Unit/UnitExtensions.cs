@@ -33,12 +33,7 @@ public static class UnitExtensions
             ? throw caller.ArgumentError(argument, $"names the unit \"{id}\", but {problem}")
             : Create(id, spawnPosition);
 
-    private static string? UnitConfigProblem(string id) => ConfigManager.GetConfig(id) switch
-    {
-        null => "there is no config entry of that id",
-        { hasUnitConfig: false } => "its config entry has no UnitConfig",
-        _ => null,
-    };
+    private static string? UnitConfigProblem(string id) => ConfigManager.EntryProblem(id, "UnitConfig", static entry => entry.hasUnitConfig);
 
     private static GameEntity Create(string id, Vector2 spawnPosition)
     {

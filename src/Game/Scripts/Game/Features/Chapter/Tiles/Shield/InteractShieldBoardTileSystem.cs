@@ -17,6 +17,12 @@ public sealed class InteractShieldBoardTileSystem : ConsumeBoardTileSystem
         if (Game.heroEntity is { hasShield: false } hero)
         {
             hero.AddShield(1);
+
+            // The shield arcs from its tile onto the hero.
+            if (content.hasPosition && hero.hasPosition)
+            {
+                Environment.FlyingObjects.FlyAcrossWorld(new Zelk.UISystem.FlyingObjectData { assetPath = FlyingObjectTemplates.Bezier }, content.position.value, hero.position.value);
+            }
         }
 
         Environment.Sounds.PlayEffect(Sound);

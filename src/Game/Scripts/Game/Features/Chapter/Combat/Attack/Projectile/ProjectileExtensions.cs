@@ -79,10 +79,5 @@ public static class ProjectileExtensions
         (e1.isAllyProjectile && e2.isAlly) || (e1.isEnemyProjectile && e2.isEnemy) || (e1.isAlly && e2.isAlly) || (e1.isEnemy && e2.isEnemy);
 
     /// <summary>Why <paramref name="id"/> cannot be launched as a projectile, or null when it can.</summary>
-    public static string? ProjectileConfigProblem(string id) => ConfigManager.GetConfig(id) switch
-    {
-        null => "there is no config entry of that id",
-        { hasProjectileConfig: false } => "its config entry has no ProjectileConfig",
-        _ => null,
-    };
+    public static string? ProjectileConfigProblem(string id) => ConfigManager.EntryProblem(id, "ProjectileConfig", static entry => entry.hasProjectileConfig);
 }

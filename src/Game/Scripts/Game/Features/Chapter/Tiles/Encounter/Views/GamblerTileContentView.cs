@@ -176,6 +176,8 @@ public sealed class GamblerTileContentView : EncounterTileContentView
 
         // A win can change what the other slots would give (a perk of one copy leaves the pool once held),
         // so the slots still open show their draw again, with their own seeds, as a spin would grant it now.
+        // A perk won is a request that the perk systems take up on their next run: the draw waits a frame for it.
+        yield return null;
         foreach (var index in open.Where(i => !_pickedRewards.Contains(i)))
         {
             _slots[index].Init(_poolId, _slots[index].RewardIndex, _slots[index].RewardSeed);
