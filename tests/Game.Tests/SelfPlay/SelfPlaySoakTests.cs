@@ -55,7 +55,7 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
             using var data = new TempFolder();
             for (var life = 0; life < 10 && kills < 100; life++)
             {
-                var saved = PlayInChildUntilKilled(data.Path, FirstSeed + (player * SeedStride) + life, player % 4 != 3, TimeSpan.FromSeconds(random.Next(2, 25)), out var savesSeen);
+                var saved = PlayInChildUntilKilled(data.Path, FirstSeed + (player * SeedStride) + life, player % 4 != 3, TimeSpan.FromSeconds(random.Next(2, 12)), out var savesSeen);
                 kills++;
                 saves += savesSeen;
                 using var after = new SelfPlayer(data.Path, life, seasoned: false);

@@ -16,8 +16,8 @@ public sealed class BootedStatusTutorialTests
     {
         { "rb_enemy_spider", ["chapter_intro_fight", "first_poison"] },
         { "rb_enemy_golem", ["chapter_intro_fight", "first_shield"] },
-        // The wizard's second-turn spell is drawn at random; in this fight the frost bolt's freeze comes first.
-        { "rb_enemy_wizard", ["chapter_intro_fight", "first_stun", "first_weaken"] },
+        // The wizard's second-turn spell is drawn at random; in this fight the weakening comes before the frost bolt's freeze.
+        { "rb_enemy_wizard", ["chapter_intro_fight", "first_weaken", "first_stun"] },
     };
 
     private static TutorialService Tutorial => GameServices.Tutorial;

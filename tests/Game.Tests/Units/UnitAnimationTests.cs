@@ -99,4 +99,30 @@ public sealed class UnitAnimationTests : IDisposable
         _controller.OnDied(_unit, "x");
         Assert.False(_unit.isDestroyed);
     }
+
+    [Fact]
+    public void ADeathClipThatOutlivesItsEntityLeavesTheEntityReusingItAlone()
+    {
+        _unit.AddDied("x");
+        _controller.OnDied(_unit, "x");
+
+        // Before the half-second clip ends, the body lets go of its unit, whose entity goes and comes back as a board tile.
+        _controller.Destroy();
+        _unit.Destroy();
+        foreach (var owner in ((Entities.SafeRetainCounter)_unit.retainCounter).owners.ToList())
+        {
+            // The world's stand-in for the unit's view holds it too; the view goes with the unit.
+            _unit.Release(owner);
+        }
+
+        var tile = _world.Game.CreateEntity();
+        Assert.Same(_unit, tile);
+        tile.AddBoardTile(117);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            FrameLoop.RunFrame(0.1f);
+        }
+
+        Assert.False(tile.isDestroyed, "the clip's end destroyed the board tile that reused the unit's entity");
+    }
 }

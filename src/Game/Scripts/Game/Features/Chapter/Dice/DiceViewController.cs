@@ -47,8 +47,10 @@ public class DiceViewController : GameElementViewController
 
     private static IEnumerator CompleteAfter(GameEntity entity, float seconds)
     {
+        // A die destroyed meanwhile may have been recycled into another die: only its own life is completed.
+        var life = entity.creationIndex;
         yield return new WaitForSeconds(seconds);
-        if (entity.hasDice)
+        if (entity.isEnabled && entity.creationIndex == life && entity.hasDice)
         {
             entity.dice.completed = true;
         }

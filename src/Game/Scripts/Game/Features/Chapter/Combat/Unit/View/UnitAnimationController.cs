@@ -201,9 +201,10 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
 
     private IEnumerator PlayAttack(GameEntity entity, float length)
     {
+        var life = entity.creationIndex;
         PlayClip(attackClip);
         yield return new WaitForSeconds(length);
-        if (!entity.isEnabled)
+        if (!entity.isEnabled || entity.creationIndex != life)
         {
             yield break;
         }
@@ -217,10 +218,13 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
         PlayClip(idleClip);
     }
 
+    // A destroyed entity is recycled for whatever is created next (a board tile, a die): after the wait only the
+    // same life of the entity, known by its creation number, may be touched.
     private static IEnumerator DestroyAfter(GameEntity entity, float seconds)
     {
+        var life = entity.creationIndex;
         yield return new WaitForSeconds(seconds);
-        if (entity.isEnabled)
+        if (entity.isEnabled && entity.creationIndex == life)
         {
             entity.isDestroyed = true;
         }
