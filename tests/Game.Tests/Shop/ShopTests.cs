@@ -86,6 +86,25 @@ public sealed class ShopTests : IDisposable
         _world.RunFrames(1);
     }
 
+    // The shop state as the save writes it and a later start reads it.
+    private static ShopData SavedAndReadBack() =>
+        Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(Newtonsoft.Json.JsonConvert.SerializeObject(ShopData.Create()))!;
+
+    // A restart: the shop's entities are gone, the saved state loads, then a new shop puts its offers up.
+    private ShopSystems RestartFrom(ShopData saved)
+    {
+        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency))
+        {
+            entity.Destroy();
+        }
+
+        saved.Load(_world.Meta);
+        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
+        restarted.Initialize();
+        restarted.Execute();
+        return restarted;
+    }
+
     private void Buy(string id, int units, int index)
     {
         _world.Meta.CreateEntity().AddPurchaseCurrencyShopProduct(id, units, index);
@@ -267,19 +286,9 @@ public sealed class ShopTests : IDisposable
         _world.DeltaTime = 11;
         _world.RunFrames(1);
         Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
-        var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(Newtonsoft.Json.JsonConvert.SerializeObject(ShopData.Create()))!;
+        var saved = SavedAndReadBack();
         Assert.Equal(["pl_once"], saved.endedOffers);
-
-        // A restart: the shop's entities are gone, the saved state loads, then a new shop puts its offers up.
-        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency))
-        {
-            entity.Destroy();
-        }
-
-        saved.Load(_world.Meta);
-        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
-        restarted.Initialize();
-        restarted.Execute();
+        var restarted = RestartFrom(saved);
 
         Assert.False(Product("pl_once").IsOnDisplay());
         Assert.True(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
@@ -323,18 +332,9 @@ public sealed class ShopTests : IDisposable
         }
 
         Assert.False(offer.IsEndedOffer());
-        var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(Newtonsoft.Json.JsonConvert.SerializeObject(ShopData.Create()))!;
+        var saved = SavedAndReadBack();
         Assert.DoesNotContain("pl_once", saved.endedOffers!);
-
-        foreach (var entity in _world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency))
-        {
-            entity.Destroy();
-        }
-
-        saved.Load(_world.Meta);
-        var restarted = new ShopSystems(_world.Contexts, Clock, (_, _) => new RewardHelper.Rewards(), _ => throw new InvalidOperationException("no daily-shop purchase"), () => { });
-        restarted.Initialize();
-        restarted.Execute();
+        var restarted = RestartFrom(saved);
         Assert.True(Product("pl_once").IsOnDisplay());
         Assert.False(_world.Meta.GetEntityWithUniqueId("pl_once")!.IsEndedOffer());
         restarted.TearDown();

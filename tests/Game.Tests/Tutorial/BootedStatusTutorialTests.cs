@@ -16,8 +16,8 @@ public sealed class BootedStatusTutorialTests
     {
         { "rb_enemy_spider", ["chapter_intro_fight", "first_poison"] },
         { "rb_enemy_golem", ["chapter_intro_fight", "first_shield"] },
-        // The wizard's second-turn spell is drawn at random; in this fight the weakening comes before the frost bolt's freeze.
-        { "rb_enemy_wizard", ["chapter_intro_fight", "first_weaken", "first_stun"] },
+        // The wizard's second-turn spell is drawn at random, so its two statuses come in either order.
+        { "rb_enemy_wizard", ["chapter_intro_fight", "first_stun", "first_weaken"] },
     };
 
     private static TutorialService Tutorial => GameServices.Tutorial;
@@ -60,9 +60,9 @@ public sealed class BootedStatusTutorialTests
         }
 
         Assert.False(game.hasCombat, "the fight never ended; lessons seen: " + string.Join(", ", seen));
-        // The fight's own lesson comes first; the statuses' lessons come in the order the enemy's draws use them.
+        // The fight's lesson first, then one lesson per status, each once.
         Assert.Equal(lessons[0], seen.FirstOrDefault());
-        Assert.Equal(lessons.Order(), seen.Order());
+        Assert.Equal(lessons.Skip(1).Order(StringComparer.Ordinal), seen.Skip(1).Order(StringComparer.Ordinal));
         Assert.All(lessons.Skip(1).Append("chapter_intro"), l => Assert.True(Tutorial.IsFlowCompleted(l), l + " was not saved as completed"));
         Assert.False(Tutorial.IsTutorialActive);
         Assert.Equal(0, UIManager.GetModule<InputBlockerUIModule>()!.InputBlock);
