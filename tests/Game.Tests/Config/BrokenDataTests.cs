@@ -45,6 +45,24 @@ public sealed class BrokenDataTests
         Assert.Null(Engine.GameObject.Find(StartGameStartupState.GameObjectName));
     }
 
+    [Fact]
+    public void AMisspeltComponentNameIsSkippedWithOneWarningAndTheGameStarts()
+    {
+        using var resources = new TempFolder();
+        var root = ShippedResources.WithData(resources, "Currencies", data => data["gold"]!["Infoo"] = JObject.Parse("{\"name\": \"Gold\"}"));
+        using var boot = new BootedGame(resourcesRoot: root);
+        // The data loads on later frames, once the UI scene has loaded.
+        using var log = new LogCapture();
+
+        Assert.True(boot.RunUntilStarted());
+
+        var warning = Assert.Single(log.Lines, l => l.Text.Contains("Infoo", StringComparison.Ordinal));
+        Assert.Equal(Engine.LogType.Warning, warning.Type);
+        Assert.Contains("Data/Currencies", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("\"gold\"", warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Lines, l => l.Type is Engine.LogType.Error or Engine.LogType.Exception);
+    }
+
     // "a.b[0].c=JSON" sets the member (or removes it when the JSON is left out).
     private static void Apply(JObject data, string change)
     {

@@ -12,7 +12,7 @@ public sealed class ConfigDataCheckTests : IDisposable
     private const string File = "Data/Test";
 
     // What the cases' entries name (a currency, a shop category and product, a unit, tiles, pools), and what the
-    // game names by id or reads once: its currencies, the hero, the first chapter and the settings.
+    // game names by id or reads once: its currencies, the hero, the dice tile, the first chapter and the settings.
     private const string Base = """
         {
           'gold': { 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#gold', 'floatingImageAsset': 'Prefabs/Gold',
@@ -28,6 +28,7 @@ public sealed class ConfigDataCheckTests : IDisposable
           'rb_hero': { 'UnitConfig': { 'stats': { 'HEALTH': 100, 'DAMAGE': 10 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/Hero' } },
           'unit': { 'UnitConfig': { 'stats': { 'HEALTH': 10, 'DAMAGE': 2 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/Unit' } },
           'tile': { 'TileConfig': { 'initFunc': '#EmptyTile()' } },
+          'dice_tile': { 'TileConfig': { 'initFunc': '#DiceTile()' }, 'Prefab': { 'path': 'Prefabs/DiceTile' } },
           'boss_tile': { 'TileConfig': { 'initFunc': '#EnemyTile(\"id\": \"unit\")' } },
           'perk_pool': { 'PerkPool': { 'pool': { 'common': 1 } } },
           'camp_pool': { 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'description': 'a' }, { 'funcStr': '#Print()', 'description': 'b' } ] } },

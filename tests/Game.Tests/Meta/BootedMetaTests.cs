@@ -145,7 +145,7 @@ public sealed class BootedMetaTests
         var elapsed = after.TimeSinceStart - before.TimeSinceStart;
         Assert.Equal(0.12f * elapsed, after.UvRect.X - before.UvRect.X, 3);
         Assert.Equal(0.08f * elapsed, after.UvRect.Y - before.UvRect.Y, 3);
-        Assert.Equal((10f, 12f), (after.UvRect.Width, after.UvRect.Height));
+        Assert.Equal((16f, 20f), (after.UvRect.Width, after.UvRect.Height));
         Assert.Empty(game.Errors);
     }
 
@@ -407,7 +407,8 @@ public sealed class BootedMetaTests
         Assert.Empty(game.Errors);
     }
 
-    private const float ShopPageWidth = 880f;
+    // A row and the gap that keeps the next one out of the carousel's view.
+    private const float ShopPageWidth = 880f + 60f;
 
     [Fact]
     public void TheShopOpensAtItsTopBeforeItGlidesToACategory()

@@ -62,6 +62,11 @@ public sealed class BootedTutorialPlateTests
         booted.TapDiceButton();
         Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_tiles" && Time.TimeScale == 0f, 600));
         AssertClear(TutorialStepTemplates.ChapterIntroTiles, Plate(Tutorial.tutorialPanel!.stepObject!), Body(Game.heroEntity!));
+
+        // Over the top bar, the plate hides all of it: no icon or number of the bar shows cut at its side.
+        var top = ScreenRect((RectTransform)UiGame.Find(UIManager.GetInstance()!.GetComponentInChildren<LevelTopPanel>(true)!.Transform, "Plate")!);
+        var tiles = Plate(Tutorial.tutorialPanel!.stepObject!);
+        Assert.True(tiles.XMin <= top.XMin && tiles.XMax >= top.XMax && tiles.YMin <= top.YMin && tiles.YMax >= top.YMax, $"the walking lesson's plate {tiles} leaves part of the top bar {top} in view");
         booted.Tap(NextButtonRect());
 
         Assert.True(PlayUntil(booted, () => Tutorial.CurrentStepId == "chapter_intro_fight" && Fighters().Count >= 2, 20000), "no fight step; step " + Tutorial.CurrentStepId);

@@ -122,7 +122,7 @@ public class GdprMenu : Behaviour
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or IOException)
         {
-            Dbg.LogError($"The {field} could not be opened: the system has no opener for it ({exception.Message}).");
+            Dbg.LogWarning($"The {field} could not be opened: the system has no opener for it ({exception.Message}).");
             var where = ShippedDocument(address) is { } document ? $" It is the file {document}." : $" It is at {address}.";
             ShowLinkMessage($"The {page} could not be opened on this computer.{where}");
         }

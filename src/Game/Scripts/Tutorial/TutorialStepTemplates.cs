@@ -105,7 +105,9 @@ public static class TutorialStepTemplates
         var plateHeight = step.Next ? 300f : 190f;
         var anchorY = step.Place.Edge == Edge.Top ? 1f : 0f;
         var offsetY = (step.Place.Distance + (plateHeight / 2f)) * (step.Place.Edge == Edge.Top ? -1f : 1f);
-        var plate = UIKit.Rect("Message", root.Transform, new Vector2(0.06f, anchorY), new Vector2(0.94f, anchorY), new Vector2(0f, offsetY), new Vector2(0f, plateHeight));
+        // A plate over the top bar spans all of it, so that none of the bar's icons or numbers peek out beside it.
+        var inset = step.Place.Edge == Edge.Top ? 0.01f : 0.06f;
+        var plate = UIKit.Rect("Message", root.Transform, new Vector2(inset, anchorY), new Vector2(1f - inset, anchorY), new Vector2(0f, offsetY), new Vector2(0f, plateHeight));
         UIKit.Fill(plate, UIKit.Plate).RaycastTarget = false;
         var textRect = UIKit.Rect("Text", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -95f), new Vector2(-60f, 170f));
         var label = UIKit.Label(textRect, string.Empty, 40f);

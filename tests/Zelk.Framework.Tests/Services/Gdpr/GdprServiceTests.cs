@@ -191,7 +191,7 @@ public sealed class GdprServiceTests : IDisposable
         var file = Path.Combine(_resources.Path, "Legal", "Terms.txt");
         Assert.Equal($"The Terms of Service could not be opened on this computer. It is the file {file}.", service.Menu!.linkMessage!.Text);
         Assert.True(service.Menu.linkMessageObject!.ActiveInHierarchy);
-        Assert.Contains(_log.Lines, l => l.Type == LogType.Error && l.Text.Contains("termsOfServiceLink could not be opened", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Type == LogType.Warning && l.Text.Contains("termsOfServiceLink could not be opened", StringComparison.Ordinal));
 
         // A page that opens takes the message away.
         SystemBrowser.Launcher = (program, argument) => _journal.Add(program + " " + argument);

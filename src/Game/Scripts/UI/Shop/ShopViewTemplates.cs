@@ -117,6 +117,9 @@ public static class ShopViewTemplates
         var content = UIKit.Rect("Content", carousel, Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
         content.Pivot = new Vector2(0f, 0.5f);
         var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+
+        // The carousel is as wide as the shop's column, a little wider than a row: the gap hides the next row.
+        row.Spacing = 60f;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleLeft;

@@ -54,6 +54,7 @@ internal static class ConfigCatalogueCheck
         (Constants.Currency.GOLDEN_KEY, e => e.hasCurrencyConfig, "CurrencyConfig"),
         (TalentExtensions.HeroConfigId, e => e.hasUnitConfig, "UnitConfig"),
         (PlayerDataRestore.DefaultChapter, e => e.hasChapterConfig, "ChapterConfig"),
+        (InteractDiceBoardTileSystem.DiceTileConfigId, e => e.hasPrefab, "Prefab"),
     ];
 
     /// <summary>Reports what one entry lacks to be used.</summary>

@@ -93,14 +93,14 @@ public static class ChapterSelectPopupTemplate
         var rect = UIKit.Stretch("Backdrop", plate);
         var image = rect.GameObject.AddComponent<RawImage>();
         image.RaycastTarget = false;
-        image.Color = new Color(1f, 1f, 1f, 0.07f);
+        image.Color = new Color(1f, 1f, 1f, 0.04f);
         if (Resources.Load<Texture2D>(BackdropTexture) is { } dots)
         {
             dots.Repeat = true;
             image.Texture = dots;
         }
 
-        image.UvRect = new Rect(0f, 0f, 10f, 12f);
+        image.UvRect = new Rect(0f, 0f, 16f, 20f);
         var drift = rect.GameObject.AddComponent<RawImageOffsetAnimation>();
         drift.image = image;
         drift.offset = new Vector2(0.12f, 0.08f);
