@@ -47,7 +47,7 @@ public class Context<TEntity> : IContext
         this.contextInfo = contextInfo;
         _retainCounterFactory = retainCounterFactory;
         _entityFactory = entityFactory;
-        componentPools = new Stack<IComponent>[totalComponents];
+        componentPools = new ComponentPool[totalComponents];
         _groupsForIndex = new Group<TEntity>[]?[totalComponents];
         _updateGroupsComponentAddedOrRemoved = UpdateGroupsComponentAddedOrRemoved;
         _updateGroupsComponentReplaced = UpdateGroupsComponentReplaced;
@@ -74,7 +74,7 @@ public class Context<TEntity> : IContext
     public ContextInfo contextInfo { get; }
 
     /// <summary>The per-kind pools of spare component instances, last returned first reused.</summary>
-    public Stack<IComponent>[] componentPools { get; }
+    public ComponentPool[] componentPools { get; }
 
     /// <inheritdoc/>
     public int count => _entities.Count;
