@@ -84,7 +84,8 @@ internal static class EntityWriter
             w.Line();
             w.Open("public void " + verb + kind.KindName + "(" + Parameters(kind.Fields) + ")");
             w.Line("var index = " + index + ";");
-            w.Line("var component = CreateComponent<" + kind.FullName + ">(index);");
+            w.Line("var pool = GetComponentPool(index);");
+            w.Line("var component = pool.Count > 0 ? (" + kind.FullName + ")pool.Pop() : new " + kind.FullName + "();");
             foreach (var field in kind.Fields)
             {
                 w.Line("component." + Names.Identifier(field.Name) + " = " + Names.NewParameter(field.Name) + ";");

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Entities;
 
 /// <summary>
@@ -14,7 +16,8 @@ public class Context<TEntity> : IContext
     private readonly Stack<TEntity> _reusableEntities = new();
     private readonly HashSet<TEntity> _retainedEntities = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
-    private readonly List<Group<TEntity>>?[] _groupsForIndex;
+    // Per kind, the groups whose matcher names it; an array is replaced, never changed, so a walk over it stays valid.
+    private readonly Group<TEntity>[]?[] _groupsForIndex;
     private readonly List<Group<TEntity>> _groupsWithoutRequiredKinds = [];
     private readonly Dictionary<string, IEntityIndex> _entityIndices = [];
     private readonly List<GroupChanged<TEntity>?> _groupChangedBuffer = [];
@@ -44,8 +47,8 @@ public class Context<TEntity> : IContext
         this.contextInfo = contextInfo;
         _retainCounterFactory = retainCounterFactory;
         _entityFactory = entityFactory;
-        componentPools = new Stack<IComponent>[totalComponents];
-        _groupsForIndex = new List<Group<TEntity>>?[totalComponents];
+        componentPools = new ComponentPool[totalComponents];
+        _groupsForIndex = new Group<TEntity>[]?[totalComponents];
         _updateGroupsComponentAddedOrRemoved = UpdateGroupsComponentAddedOrRemoved;
         _updateGroupsComponentReplaced = UpdateGroupsComponentReplaced;
         _onEntityReleased = OnEntityReleased;
@@ -71,7 +74,7 @@ public class Context<TEntity> : IContext
     public ContextInfo contextInfo { get; }
 
     /// <summary>The per-kind pools of spare component instances, last returned first reused.</summary>
-    public Stack<IComponent>[] componentPools { get; }
+    public ComponentPool[] componentPools { get; }
 
     /// <inheritdoc/>
     public int count => _entities.Count;
@@ -166,7 +169,10 @@ public class Context<TEntity> : IContext
         _groups.Add(matcher, group);
         foreach (var index in matcher.indices)
         {
-            (_groupsForIndex[index] ??= []).Add(group);
+            var groups = _groupsForIndex[index] ?? [];
+            Array.Resize(ref groups, groups.Length + 1);
+            groups[^1] = group;
+            _groupsForIndex[index] = groups;
         }
 
         if (matcher.allOfIndices.Length == 0 && matcher.anyOfIndices.Length == 0)
@@ -247,6 +253,7 @@ public class Context<TEntity> : IContext
     /// <summary>The context's name.</summary>
     public override string ToString() => contextInfo.name;
 
+    // The context subscribes only to its own entities, which it made as TEntity: the casts below need no check.
     private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
@@ -255,8 +262,8 @@ public class Context<TEntity> : IContext
             return;
         }
 
-        var typed = (TEntity)entity;
-        if (groups.Count == 1)
+        var typed = Unsafe.As<TEntity>(entity);
+        if (groups.Length == 1)
         {
             groups[0].HandleEntity(typed, index, component);
             return;
@@ -264,21 +271,27 @@ public class Context<TEntity> : IContext
 
         // Membership of every group is settled before anyone hears of it, so handlers see consistent groups.
         var start = _groupChangedBuffer.Count;
+        var anyChange = false;
         foreach (var group in groups)
         {
-            _groupChangedBuffer.Add(group.HandleEntity(typed));
+            var changed = group.HandleEntity(typed);
+            _groupChangedBuffer.Add(changed);
+            anyChange |= changed != null;
         }
 
         try
         {
-            for (var i = 0; i < groups.Count; i++)
+            if (anyChange)
             {
-                _groupChangedBuffer[start + i]?.Invoke(groups[i], typed, index, component);
+                for (var i = 0; i < groups.Length; i++)
+                {
+                    _groupChangedBuffer[start + i]?.Invoke(groups[i], typed, index, component);
+                }
             }
         }
         finally
         {
-            _groupChangedBuffer.RemoveRange(start, groups.Count);
+            _groupChangedBuffer.RemoveRange(start, groups.Length);
         }
     }
 
@@ -290,7 +303,7 @@ public class Context<TEntity> : IContext
             return;
         }
 
-        var typed = (TEntity)entity;
+        var typed = Unsafe.As<TEntity>(entity);
         foreach (var group in groups)
         {
             group.UpdateEntity(typed, index, previousComponent, newComponent);

@@ -13,7 +13,7 @@ public class Entity
     // Held in a struct so that storing a component is a plain write: an array of the interface type would check
     // every store against the array's element type.
     private ComponentSlot[] _components = NoComponents;
-    private Stack<IComponent>[] _componentPools = [];
+    private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = new("No Context", [], []);
     private IRetainCounter? _retainCounter;
     private IComponent[]? _componentsCache;
@@ -50,7 +50,7 @@ public class Entity
     public bool isEnabled { get; private set; }
 
     /// <summary>The per-kind pools of spare component instances, shared by every entity of the context.</summary>
-    public Stack<IComponent>[] componentPools => _componentPools;
+    public ComponentPool[] componentPools => _componentPools;
 
     /// <summary>The information of the entity's context.</summary>
     public ContextInfo contextInfo => _contextInfo;
@@ -65,7 +65,7 @@ public class Entity
     public int componentCount => _componentCount;
 
     /// <summary>Prepares the entity for (re)use by its context.</summary>
-    public void Initialize(int creationIndex, int totalComponents, Stack<IComponent>[] componentPools, ContextInfo contextInfo, IRetainCounter retainCounter)
+    public void Initialize(int creationIndex, int totalComponents, ComponentPool[] componentPools, ContextInfo contextInfo, IRetainCounter retainCounter)
     {
         Reactivate(creationIndex);
         this.totalComponents = totalComponents;
@@ -253,9 +253,9 @@ public class Entity
     }
 
     /// <summary>The pool of spare instances of kind <paramref name="index"/>, made on first use.</summary>
-    public Stack<IComponent> GetComponentPool(int index)
+    public ComponentPool GetComponentPool(int index)
     {
-        return _componentPools[index] ??= new Stack<IComponent>();
+        return _componentPools[index] ??= new ComponentPool();
     }
 
     /// <summary>The most recently returned spare instance of kind <paramref name="index"/>, or a new <typeparamref name="T"/>.</summary>

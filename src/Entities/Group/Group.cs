@@ -13,7 +13,12 @@ public sealed class Group<TEntity>
     where TEntity : Entity
 {
     private readonly int _id;
-    private TEntity?[] _slots = [];
+
+    // The one kind a plain all-of matcher of a single kind requires, or -1: that test needs no call to the matcher.
+    private readonly int _singleKind = -1;
+
+    // Held in a struct so that filling a slot is a plain write, not a store checked against the array's element type.
+    private Slot[] _slots = [];
     private int _usedSlots;
     private int[] _freeSlots = [];
     private int _freeCount;
@@ -26,6 +31,10 @@ public sealed class Group<TEntity>
     {
         this.matcher = matcher;
         _id = id;
+        if (matcher is Matcher<TEntity> && matcher.allOfIndices.Length == 1 && matcher.anyOfIndices.Length == 0 && matcher.noneOfIndices.Length == 0)
+        {
+            _singleKind = matcher.allOfIndices[0];
+        }
     }
 
     /// <summary>Raised after an entity entered the group.</summary>
@@ -46,7 +55,7 @@ public sealed class Group<TEntity>
     /// <summary>Adds or takes out <paramref name="entity"/> by the matcher, without notifying anyone.</summary>
     public void HandleEntitySilently(TEntity entity)
     {
-        if (entity.isEnabled && matcher.Matches(entity))
+        if (Matches(entity))
         {
             Add(entity);
         }
@@ -66,7 +75,7 @@ public sealed class Group<TEntity>
     /// <summary>Adds or takes out <paramref name="entity"/> and returns the event to raise for it, if any.</summary>
     public GroupChanged<TEntity>? HandleEntity(TEntity entity)
     {
-        if (entity.isEnabled && matcher.Matches(entity))
+        if (Matches(entity))
         {
             if (Add(entity))
             {
@@ -84,7 +93,7 @@ public sealed class Group<TEntity>
     /// <summary>Reports a replace of kind <paramref name="index"/> on a member: removed, added, then updated.</summary>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        if (ContainsEntity(entity))
+        if ((OnEntityRemoved != null || OnEntityAdded != null || OnEntityUpdated != null) && ContainsEntity(entity))
         {
             OnEntityRemoved?.Invoke(this, entity, index, previousComponent);
             OnEntityAdded?.Invoke(this, entity, index, newComponent);
@@ -96,7 +105,7 @@ public sealed class Group<TEntity>
     public bool ContainsEntity(TEntity entity)
     {
         var slot = entity.GroupSlot(_id);
-        return slot >= 0 && slot < _usedSlots && ReferenceEquals(_slots[slot], entity);
+        return slot >= 0 && slot < _usedSlots && ReferenceEquals(_slots[slot].Entity, entity);
     }
 
     /// <summary>The members as an array, cached until the group changes.</summary>
@@ -158,6 +167,11 @@ public sealed class Group<TEntity>
     /// <summary>"Group(" with the matcher and ")".</summary>
     public override string ToString() => "Group(" + matcher + ")";
 
+    private bool Matches(TEntity entity)
+    {
+        return entity.isEnabled && (_singleKind >= 0 ? entity.HasComponent(_singleKind) : matcher.Matches(entity));
+    }
+
     private void Changed()
     {
         _entitiesCache = null;
@@ -187,7 +201,7 @@ public sealed class Group<TEntity>
             slot = _usedSlots++;
         }
 
-        _slots[slot] = entity;
+        _slots[slot].Entity = entity;
         entity.SetGroupSlot(_id, slot);
         _count++;
         Changed();
@@ -196,13 +210,13 @@ public sealed class Group<TEntity>
 
     private bool Remove(TEntity entity)
     {
-        if (!ContainsEntity(entity))
+        var slot = entity.GroupSlot(_id);
+        if (slot < 0 || slot >= _usedSlots || !ReferenceEquals(_slots[slot].Entity, entity))
         {
             return false;
         }
 
-        var slot = entity.GroupSlot(_id);
-        _slots[slot] = null;
+        _slots[slot].Entity = null;
         entity.SetGroupSlot(_id, -1);
         if (_freeCount == _freeSlots.Length)
         {
@@ -213,6 +227,11 @@ public sealed class Group<TEntity>
         _count--;
         Changed();
         return true;
+    }
+
+    private struct Slot
+    {
+        public TEntity? Entity;
     }
 
     /// <summary>Walks the members in slot order.</summary>
@@ -237,7 +256,7 @@ public sealed class Group<TEntity>
             var slots = _group._slots;
             while (++_slot < _group._usedSlots)
             {
-                if (slots[_slot] is { } entity)
+                if (slots[_slot].Entity is { } entity)
                 {
                     Current = entity;
                     return true;
