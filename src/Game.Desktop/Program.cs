@@ -43,6 +43,7 @@ if (folderLock is null)
     return DataFolderInUseExitCode;
 }
 
+StartupWarmUp.Start();
 return new DesktopHost(options).Run(SplashScene.Register);
 
 /// <summary>The process's exit codes beyond those of the host.</summary>

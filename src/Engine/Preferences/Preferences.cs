@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Engine;
 
@@ -14,12 +13,6 @@ public static class Preferences
 {
     /// <summary>File name inside the persistent data folder.</summary>
     public const string FileName = "preferences.json";
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private static PreferencesFile? _values;
     private static string? _loadedFrom;
@@ -104,7 +97,7 @@ public static class Preferences
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(values, JsonOptions);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(values, PreferencesJson.Default.PreferencesFile);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
@@ -163,7 +156,7 @@ public static class Preferences
 
         try
         {
-            var loaded = JsonSerializer.Deserialize<PreferencesFile>(File.ReadAllBytes(path), JsonOptions)
+            var loaded = JsonSerializer.Deserialize(File.ReadAllBytes(path), PreferencesJson.Default.PreferencesFile)
                 ?? throw new JsonException("the file holds null");
             loaded.Ints ??= [];
             loaded.Floats ??= [];

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Testing;
 
@@ -85,5 +87,62 @@ public class PreferencesTests
         Engine.Preferences.Save();
         game.Restart(In(folder));
         Assert.Equal(1, Engine.Preferences.GetInt("a"));
+    }
+
+    // The general, reflection-based serializer with the file's options: the format the file has always had.
+    private static readonly JsonSerializerOptions FileFormat = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private static PreferencesFile Sample() => new()
+    {
+        Ints = { ["level"] = 3, ["zero"] = 0, ["low"] = int.MinValue },
+        Floats = { ["volume"] = 0.25f, ["odd"] = float.NaN, ["far"] = float.NegativeInfinity, ["tiny"] = 1e-7f },
+        Strings = { ["history"] = "help\nquit \"now\" <b>é</b> \u2603", ["empty"] = string.Empty },
+    };
+
+    [Fact]
+    public void TheSavedFileIsWrittenInTheGeneralSerializersFormatByteForByte()
+    {
+        using var folder = new TempFolder();
+        using var game = new HeadlessGame(In(folder));
+        var sample = Sample();
+        foreach (var (key, value) in sample.Ints)
+        {
+            Engine.Preferences.SetInt(key, value);
+        }
+
+        foreach (var (key, value) in sample.Floats)
+        {
+            Engine.Preferences.SetFloat(key, value);
+        }
+
+        foreach (var (key, value) in sample.Strings)
+        {
+            Engine.Preferences.SetString(key, value);
+        }
+
+        Engine.Preferences.Save();
+
+        Assert.Equal(JsonSerializer.SerializeToUtf8Bytes(sample, FileFormat), File.ReadAllBytes(Engine.Preferences.FilePath));
+    }
+
+    [Fact]
+    public void AFileWrittenByTheGeneralSerializerReadsBackEveryValue()
+    {
+        using var folder = new TempFolder();
+        folder.Write(Engine.Preferences.FileName, JsonSerializer.Serialize(Sample(), FileFormat));
+        using var game = new HeadlessGame(In(folder));
+
+        Assert.Equal(int.MinValue, Engine.Preferences.GetInt("low"));
+        Assert.Equal(3, Engine.Preferences.GetInt("level"));
+        Assert.Equal(1e-7f, Engine.Preferences.GetFloat("tiny"));
+        Assert.True(float.IsNaN(Engine.Preferences.GetFloat("odd")));
+        Assert.Equal(float.NegativeInfinity, Engine.Preferences.GetFloat("far"));
+        Assert.Equal("help\nquit \"now\" <b>é</b> \u2603", Engine.Preferences.GetString("history"));
+        Assert.True(Engine.Preferences.HasKey("empty"));
+        Assert.Equal("x", Engine.Preferences.GetString("volume", "x"));
     }
 }
