@@ -89,6 +89,41 @@ public class GroupChangeTests
         Assert.True(group.ContainsEntity(entity));
     }
 
+    [Fact]
+    public void TheEntitysOwnListenersHearAChangeAfterItsGroupsHoldIt()
+    {
+        var group = _context.GetGroup(GameMatcher.Health);
+        var entity = _context.CreateEntity();
+        var seen = new List<string>();
+        entity.OnComponentAdded += (e, _, _) => seen.Add("added, in group: " + group.ContainsEntity((GameEntity)e));
+        entity.OnComponentRemoved += (e, _, _) => seen.Add("removed, in group: " + group.ContainsEntity((GameEntity)e));
+        entity.AddHealth(1, 1);
+        entity.RemoveHealth();
+        Assert.Equal(["added, in group: True", "removed, in group: False"], seen);
+    }
+
+    [Fact]
+    public void ARecycledEntityJoinsAndLeavesGroupsAgainWhileTheOldListenersHearNothing()
+    {
+        var group = _context.GetGroup(GameMatcher.Health);
+        var entity = _context.CreateEntity();
+        var oldListener = 0;
+        entity.OnComponentAdded += (_, _, _) => oldListener++;
+        entity.AddHealth(1, 1);
+        entity.Destroy();
+        Assert.Equal(0, group.count);
+
+        var reused = _context.CreateEntity();
+        Assert.Same(entity, reused);
+        reused.AddHealth(2, 2);
+        Assert.True(group.ContainsEntity(reused));
+        reused.ReplaceHealth(3, 3);
+        Assert.Equal(1, group.count);
+        reused.RemoveHealth();
+        Assert.Equal(0, group.count);
+        Assert.Equal(1, oldListener);
+    }
+
     // Names one kind like a plain all-of matcher, but also wants some health left.
     private sealed class HealthyMatcher : IMatcher<GameEntity>
     {

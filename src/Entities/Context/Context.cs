@@ -21,8 +21,7 @@ public class Context<TEntity> : IContext
     private readonly List<Group<TEntity>> _groupsWithoutRequiredKinds = [];
     private readonly Dictionary<string, IEntityIndex> _entityIndices = [];
     private readonly List<GroupChanged<TEntity>?> _groupChangedBuffer = [];
-    private readonly EntityComponentChanged _updateGroupsComponentAddedOrRemoved;
-    private readonly EntityComponentReplaced _updateGroupsComponentReplaced;
+    private readonly GroupUpdater _groupUpdater;
     private readonly EntityEvent _onEntityReleased;
     private readonly EntityEvent _onDestroyEntity;
     private TEntity[]? _entitiesCache;
@@ -49,8 +48,7 @@ public class Context<TEntity> : IContext
         _entityFactory = entityFactory;
         componentPools = new ComponentPool[totalComponents];
         _groupsForIndex = new Group<TEntity>[]?[totalComponents];
-        _updateGroupsComponentAddedOrRemoved = UpdateGroupsComponentAddedOrRemoved;
-        _updateGroupsComponentReplaced = UpdateGroupsComponentReplaced;
+        _groupUpdater = new GroupUpdater(this);
         _onEntityReleased = OnEntityReleased;
         _onDestroyEntity = OnDestroyEntity;
     }
@@ -103,9 +101,7 @@ public class Context<TEntity> : IContext
         _entities.Add(entity);
         entity.Retain(this);
         _entitiesCache = null;
-        entity.OnComponentAdded += _updateGroupsComponentAddedOrRemoved;
-        entity.OnComponentRemoved += _updateGroupsComponentAddedOrRemoved;
-        entity.OnComponentReplaced += _updateGroupsComponentReplaced;
+        entity.SetObserver(_groupUpdater);
         entity.OnEntityReleased += _onEntityReleased;
         entity.OnDestroyEntity += _onDestroyEntity;
 
@@ -253,7 +249,7 @@ public class Context<TEntity> : IContext
     /// <summary>The context's name.</summary>
     public override string ToString() => contextInfo.name;
 
-    // The context subscribes only to its own entities, which it made as TEntity: the casts below need no check.
+    // The context observes only its own entities, which it made as TEntity: the casts below need no check.
     private void UpdateGroupsComponentAddedOrRemoved(Entity entity, int index, IComponent component)
     {
         var groups = _groupsForIndex[index];
@@ -356,6 +352,19 @@ public class Context<TEntity> : IContext
         {
             _retainedEntities.Add(typed);
             entity.Release(this);
+        }
+    }
+
+    private sealed class GroupUpdater(Context<TEntity> context) : ComponentObserver
+    {
+        public override void ComponentAddedOrRemoved(Entity entity, int index, IComponent component)
+        {
+            context.UpdateGroupsComponentAddedOrRemoved(entity, index, component);
+        }
+
+        public override void ComponentReplaced(Entity entity, int index, IComponent previousComponent, IComponent newComponent)
+        {
+            context.UpdateGroupsComponentReplaced(entity, index, previousComponent, newComponent);
         }
     }
 }

@@ -16,6 +16,7 @@ public class Entity
     private ComponentPool[] _componentPools = [];
     private ContextInfo _contextInfo = new("No Context", [], []);
     private IRetainCounter? _retainCounter;
+    private ComponentObserver? _observer;
     private IComponent[]? _componentsCache;
     private int[]? _componentIndicesCache;
     private string? _toStringCache;
@@ -105,6 +106,7 @@ public class Entity
         _components[index].Value = component;
         _componentCount++;
         ComponentsChanged();
+        _observer?.ComponentAddedOrRemoved(this, index, component);
         OnComponentAdded?.Invoke(this, index, component);
     }
 
@@ -155,12 +157,14 @@ public class Entity
             _components[index].Value = replacement;
             if (replacement != null)
             {
+                _observer?.ComponentReplaced(this, index, previous, replacement);
                 OnComponentReplaced?.Invoke(this, index, previous, replacement);
             }
             else
             {
                 _componentCount--;
                 ComponentsChanged();
+                _observer?.ComponentAddedOrRemoved(this, index, previous);
                 OnComponentRemoved?.Invoke(this, index, previous);
             }
 
@@ -168,6 +172,7 @@ public class Entity
         }
         else
         {
+            _observer?.ComponentReplaced(this, index, previous, previous);
             OnComponentReplaced?.Invoke(this, index, previous, replacement);
         }
     }
@@ -317,11 +322,15 @@ public class Entity
     {
         isEnabled = false;
         RemoveAllComponents();
+        _observer = null;
         OnComponentAdded = null;
         OnComponentReplaced = null;
         OnComponentRemoved = null;
         OnDestroyEntity = null;
     }
+
+    /// <summary>Called by the context when it hands the entity out: the context hears every change first.</summary>
+    internal void SetObserver(ComponentObserver observer) => _observer = observer;
 
     /// <summary>Called by the context after the entity was recycled.</summary>
     public void RemoveAllOnEntityReleasedHandlers() => OnEntityReleased = null;
