@@ -69,7 +69,7 @@ public sealed class BootedTutorialPlateTests
         Assert.True(tiles.XMin <= top.XMin && tiles.XMax >= top.XMax && tiles.YMin <= top.YMin && tiles.YMax >= top.YMax, $"the walking lesson's plate {tiles} leaves part of the top bar {top} in view");
         booted.Tap(NextButtonRect());
 
-        Assert.True(PlayUntil(booted, () => Tutorial.CurrentStepId == "chapter_intro_fight" && Fighters().Count >= 2, 20000), "no fight step; step " + Tutorial.CurrentStepId);
+        Assert.True(BootedTutorialTests.PlayUntil(booted.Game.Host, () => Tutorial.CurrentStepId == "chapter_intro_fight" && Fighters().Count >= 2, 20000), "no fight step; step " + Tutorial.CurrentStepId);
         host.RunFrames(30);
         var fighters = Fighters();
         AssertClear(TutorialStepTemplates.ChapterIntroFight, Plate(Tutorial.tutorialPanel!.stepObject!), [.. fighters]);
@@ -205,40 +205,4 @@ public sealed class BootedTutorialPlateTests
     private static LevelBottomPanel? Bottom() => BootedGame.BottomPanel;
 
     private static RectTransform NextButtonRect() => (RectTransform)Tutorial.tutorialPanel!.stepObject!.GetComponentInChildren<NextButton>()!.Transform;
-
-    // Plays as a player would: a tutorial next button, else an open popup's buttons in turn, else the dice.
-    private static bool PlayUntil(BootedGame booted, Func<bool> done, int maxFrames)
-    {
-        var host = booted.Game.Host;
-        var popupTries = 0;
-        for (var frame = 0; frame < maxFrames; frame += 10)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            var popups = UIManager.GetModule<UIControlModule>()!.popupLayer!;
-            if (Tutorial.tutorialPanel?.stepObject?.GetComponentInChildren<NextButton>() is { } next)
-            {
-                booted.Tap((RectTransform)next.Transform);
-            }
-            else if (popups.HasActivePopup())
-            {
-                var buttons = popups.GetComponentsInChildren<Button>().Where(b => b.IsInteractable() && b.GameObject.ActiveInHierarchy).ToList();
-                if (buttons.Count > 0)
-                {
-                    booted.Tap((RectTransform)buttons[popupTries++ % buttons.Count].Transform);
-                }
-            }
-            else if (Bottom() is { IsActive: true, CanRollDice: true } && !GameServices.ActionQueue.DefaultQueue.HasAction)
-            {
-                booted.TapDiceButton();
-            }
-
-            host.RunFrames(8);
-        }
-
-        return done();
-    }
 }

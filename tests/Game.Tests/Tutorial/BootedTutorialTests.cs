@@ -215,7 +215,8 @@ public sealed class BootedTutorialTests
     }
 
     // Plays as a player would: taps a tutorial next button or an open popup's first button, else the dice when it may roll.
-    private static bool PlayUntil(HeadlessHost host, Func<bool> done, int maxFrames)
+    /// <summary>Plays by a player's taps (the tutorial's Next, each live popup button in turn, the dice) until <paramref name="done"/>.</summary>
+    internal static bool PlayUntil(HeadlessHost host, Func<bool> done, int maxFrames)
     {
         var popupTries = 0;
         for (var frame = 0; frame < maxFrames; frame += 10)
