@@ -60,21 +60,12 @@ internal static class ConfigValueChecks
             entry.For(entity.campEncounterRewardPool).Add(nameof(CampEncounterRewardPoolComponent.rewardPool), "is empty: a camp offers rewards from it");
         }
 
-        if (entity.hasGamblerEncounterRewardPool && entity.gamblerEncounterRewardPool.rewardPool is { } outcomes)
+        if (entity.hasGamblerEncounterRewardPool)
         {
             var gambler = entry.For(entity.gamblerEncounterRewardPool);
-            if (outcomes.Length == 0)
-            {
-                gambler.Add(nameof(GamblerEncounterRewardPoolComponent.rewardPool), "is empty: the gambler draws from it");
-            }
-
-            for (var i = 0; i < outcomes.Length; i++)
-            {
-                if (outcomes[i] is { } outcome)
-                {
-                    gambler.NotNegative(nameof(GamblerEncounterRewardPoolComponent.rewardPool) + ConfigCheckReport.Index(i) + "." + nameof(outcome.weight), outcome.weight);
-                }
-            }
+            EachOfNonEmpty(
+                gambler, nameof(GamblerEncounterRewardPoolComponent.rewardPool), entity.gamblerEncounterRewardPool.rewardPool, "is empty: the gambler draws from it",
+                (field, outcome) => gambler.NotNegative(field + "." + nameof(outcome.weight), outcome.weight));
         }
 
         if (entity.hasEffectConfig)
@@ -292,21 +283,12 @@ internal static class ConfigValueChecks
             energy.NotNegative(nameof(config.adRewardAmount), config.adRewardAmount);
         }
 
-        if (entity.hasPlayerLevelConfig && entity.playerLevelConfig.levels is { } levels)
+        if (entity.hasPlayerLevelConfig)
         {
             var level = entry.For(entity.playerLevelConfig);
-            if (levels.Length == 0)
-            {
-                level.Add(nameof(PlayerLevelConfigComponent.levels), "is empty: the player levels up through it");
-            }
-
-            for (var i = 0; i < levels.Length; i++)
-            {
-                if (levels[i] is { } data)
-                {
-                    level.NotNegative(nameof(PlayerLevelConfigComponent.levels) + ConfigCheckReport.Index(i) + "." + nameof(data.requiredXp), data.requiredXp);
-                }
-            }
+            EachOfNonEmpty(
+                level, nameof(PlayerLevelConfigComponent.levels), entity.playerLevelConfig.levels, "is empty: the player levels up through it",
+                (field, data) => level.NotNegative(field + "." + nameof(data.requiredXp), data.requiredXp));
         }
 
         if (entity.hasTalentConfig)
@@ -455,16 +437,28 @@ internal static class ConfigValueChecks
         }
     }
 
-    private static void Multipliers(ConfigCheckReport report, string field, double[]? values)
+    private static void Multipliers(ConfigCheckReport report, string field, double[]? values) =>
+        EachOfNonEmpty(report, field, values, "is empty: it needs a multiplier for the first level at least", report.NotNegative);
+
+    // A list that must hold something, each element checked under its indexed field (null elements are another check's).
+    private static void EachOfNonEmpty<T>(ConfigCheckReport report, string field, T[]? items, string emptyProblem, Action<string, T> check)
     {
-        if (values is { Length: 0 })
+        if (items is null)
         {
-            report.Add(field, "is empty: it needs a multiplier for the first level at least");
+            return;
         }
 
-        for (var i = 0; i < (values?.Length ?? 0); i++)
+        if (items.Length == 0)
         {
-            report.NotNegative(field + ConfigCheckReport.Index(i), values![i]);
+            report.Add(field, emptyProblem);
+        }
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i] is { } item)
+            {
+                check(field + ConfigCheckReport.Index(i), item);
+            }
         }
     }
 
