@@ -19,6 +19,7 @@ public sealed class CombatTurnSystem : IExecuteSystem
     private readonly Group<GameEntity> _attackQueues;
     private readonly List<GameEntity> _buffer = [];
     private readonly AttackLogLines _attackLines = new();
+    private List<string>? _spentQueue;
 
     public CombatTurnSystem(Contexts contexts, GameEnvironment environment)
     {
@@ -78,7 +79,12 @@ public sealed class CombatTurnSystem : IExecuteSystem
         }
         else
         {
-            actor.AddAttackQueue([null!]);
+            // The list of the last queue this system emptied serves again: a fighter queues an attack every turn.
+            var queue = _spentQueue ?? new List<string>(1);
+            _spentQueue = null;
+            queue.Clear();
+            queue.Add(null!);
+            actor.AddAttackQueue(queue);
         }
 
         actor.AddUnitTurn(UnitTurnComponent.Type.Before);
@@ -143,7 +149,9 @@ public sealed class CombatTurnSystem : IExecuteSystem
         combat.timer = pause;
         if (unit.hasAttackQueue && unit.attackQueue.effectId.Count == 0)
         {
+            var spent = unit.attackQueue.effectId;
             unit.RemoveAttackQueue();
+            _spentQueue = spent;
         }
 
         return true;
