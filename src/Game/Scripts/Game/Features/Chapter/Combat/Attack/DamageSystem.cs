@@ -191,7 +191,13 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         }
         else
         {
-            target.AddDamaged([(hit.byUid, hit.chain)]);
+            // A spare record from the pool brings its emptied list along: a unit is hit turn after turn.
+            var damaged = target.CreateComponent<DamagedComponent>(GameComponentsLookup.Damaged);
+            var by = damaged.by ?? new List<(string byUid, int chain)>(1);
+            by.Clear();
+            by.Add((hit.byUid, hit.chain));
+            damaged.by = by;
+            target.AddComponent(GameComponentsLookup.Damaged, damaged);
         }
     }
 
