@@ -11,16 +11,9 @@ public sealed class BootedCombatTextTests
     [Fact]
     public void HitsOnTheHeroShowTheirDamageCriticalBlockedDodgedAndLifeStealTexts()
     {
-        using var booted = new BootedGame();
-        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
+        using var booted = BootedWithAHeroEveryHitLandsOn();
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
-        hero.ReplaceHealth(1000, 1000);
-
-        // The shipped hero may dodge or shrug off a hit by chance; these hits must land as given.
-        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
         var heroAt = hero.position.value;
         var flights = new List<DamageFlyingObjectData>();
         UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>
@@ -79,14 +72,9 @@ public sealed class BootedCombatTextTests
     [Fact]
     public void ADamageTextsDataServesTheNextTextOnlyOnceItsFlightIsOverAndShowsOnlyTheNewText()
     {
-        using var booted = new BootedGame();
-        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
+        using var booted = BootedWithAHeroEveryHitLandsOn();
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
-        hero.ReplaceHealth(1000, 1000);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
         var module = UIManager.GetModule<FlyingObjectModule>()!;
         var flights = new List<DamageFlyingObjectData>();
         var ended = new List<DamageFlyingObjectData>();
@@ -113,6 +101,26 @@ public sealed class BootedCombatTextTests
         var shown = again.gameObject!.GetComponent<DamageFlyingObject>()!;
         Assert.Equal(again.text, shown.text!.Text);
         Assert.True(shown.GameObject.ActiveSelf);
+    }
+
+    // The booted chapter waiting for a roll, its hero with health to spare.
+    private static BootedGame BootedWithAHeroEveryHitLandsOn()
+    {
+        var booted = new BootedGame();
+        if (!booted.RunUntilTheChapterWaitsForARoll())
+        {
+            booted.Dispose();
+            Assert.Fail("the chapter never waited for a roll");
+        }
+
+        var hero = Contexts.sharedInstance.game.heroEntity!;
+        hero.ReplaceHealth(1000, 1000);
+
+        // The shipped hero may dodge or shrug off a hit by chance; these hits must land as given.
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
+        return booted;
     }
 
     private static List<string> LaidOutLines(DamageFlyingObjectData flight)
