@@ -93,6 +93,28 @@ public static class PlayerTaps
         return HomeShown() ? HomeTap(random, toShop) : null;
     }
 
+    /// <summary>
+    /// A tap a hurried player makes beside the buttons: a point of the screen, chosen with <paramref name="random"/>,
+    /// whose first hit is nothing (the board), a picture or a panel, or the dark backdrop behind a popup; never a button,
+    /// toggle or slider. Null when a few points tried all met one.
+    /// </summary>
+    public static Vector2? Stray(Random random)
+    {
+        var hits = new List<RaycastResult>();
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var point = new Vector2(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
+            hits.Clear();
+            EventSystem.RaycastAll(point, hits);
+            if (hits.Count == 0 || hits[0].GameObject.GetComponentInParent<Selectable>() is not { } control || control.GetComponent<UIPopupBackground>() is not null)
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The topmost popup that is open and shown.</summary>
     public static UIBase? TopPopup()
     {
