@@ -96,6 +96,37 @@ public sealed class BootedClaimTests
         Assert.Empty(game.Errors);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ContinueTakesThePlayerHomeWhenTheRunEndedInTheFrameThePauseWasTapped(bool victory)
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        game.Tap("Play", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        Assert.True(game.Booted.RunUntilTheChapterWaitsForARoll(), "chapter 2 waits for a roll");
+        game.Until(() => BootedMetaGame.Idle, "the curtain lifts off the board");
+        var run = Contexts.sharedInstance.game;
+        var pause = BootedMetaGame.Find("Settings", BootedMetaGame.Root.GetComponentInChildren<LevelTopPanel>()!.Transform);
+        var point = UiGame.Centre((RectTransform)pause);
+        game.Host.FingerDown(0, point);
+        game.Host.RunFrames(1);
+        game.Host.FingerUp(0, point);
+        if (victory)
+        {
+            run.ReplaceChapterSession(run.chapterSession.sessionData, "rb_chapter_2", ConfigManager.GetConfig("rb_chapter_2")!.chapterConfig.stages.Length);
+        }
+        else
+        {
+            run.heroEntity!.AddDied(string.Empty);
+        }
+
+        game.Until(() => BootedMetaGame.Shown<ChapterCompletedPopup>() is not null && UIViews.Popup.Pause.IsActive && BootedMetaGame.Idle, "the result comes over the pause");
+        game.Tap("Continue", BootedMetaGame.Shown<ChapterCompletedPopup>()!.Transform);
+        game.Until(() => BootedMetaGame.HomeShown && BootedMetaGame.Idle, () => "back on the home screen: " + BootedMetaGame.State, 3000);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(game.Errors);
+    }
+
     // Halfway between the plate's edge and the screen's.
     private static Vector2 BesidePlate(RectTransform plate, Beside where)
     {
