@@ -245,6 +245,12 @@ public class Transform : Component
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         MarkChanged();
+
+        // The sibling order is the drawing order and a layout group's order.
+        if (this is RectTransform)
+        {
+            UiLayout.MarkDirty();
+        }
     }
 
     /// <summary>Moves to the front of the siblings.</summary>
@@ -345,19 +351,23 @@ public class Transform : Component
         HasChanged = true;
     }
 
-    private void MarkChanged()
+    private void MarkChanged() => MarkChanged(reportToLayout: true);
+
+    // The UI's corners follow from its transforms: the top-most rectangles that moved are walked again by the
+    // layout, which covers the rectangles below them.
+    private void MarkChanged(bool reportToLayout)
     {
         HasChanged = true;
-        if (this is RectTransform)
+        if (reportToLayout && this is RectTransform rect)
         {
-            // The UI's places and corners follow from its transforms: the layout pass must run again.
-            UiLayout.MarkDirty();
+            UiLayout.MarkMoved(rect);
+            reportToLayout = false;
         }
 
         var children = _children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].MarkChanged();
+            children[i].MarkChanged(reportToLayout);
         }
     }
 
