@@ -12,6 +12,12 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world placement as last worked out from the parents; every change here or above clears _worldKnown.
+    private bool _worldKnown;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent
     {
@@ -83,14 +89,24 @@ public class Transform : Component
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get
+        {
+            EnsureWorld();
+            return _worldPosition;
+        }
+
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        get
+        {
+            EnsureWorld();
+            return _worldRotation;
+        }
+
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -102,7 +118,14 @@ public class Transform : Component
     }
 
     /// <summary>Scale in the world (componentwise product up the hierarchy; skew is not modelled).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : Vector3.Scale(_parent.LossyScale, _localScale);
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldScale;
+        }
+    }
 
     /// <summary>The local x axis in world space.</summary>
     public Vector3 Right => Rotation * Vector3.Right;
@@ -116,8 +139,8 @@ public class Transform : Component
     /// <summary>Maps a local point to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var world = Rotation * Vector3.Scale(LossyScale, local);
-        return Position + world;
+        EnsureWorld();
+        return Place(_worldPosition, _worldRotation, _worldScale, local);
     }
 
     /// <summary>Maps a world point to local space.</summary>
@@ -324,6 +347,7 @@ public class Transform : Component
         {
             _parent._children.Remove(this);
             _parent = null;
+            ForgetWorld();
         }
     }
 
@@ -339,6 +363,8 @@ public class Transform : Component
         {
             child._parent = this;
         }
+
+        ForgetWorld();
 
         old._children.Clear();
         if (_parent is not null)
@@ -358,6 +384,7 @@ public class Transform : Component
     private void MarkChanged(bool reportToLayout)
     {
         HasChanged = true;
+        _worldKnown = false;
         if (reportToLayout && this is RectTransform rect)
         {
             UiLayout.MarkMoved(rect);
@@ -370,6 +397,43 @@ public class Transform : Component
             children[i].MarkChanged(reportToLayout);
         }
     }
+
+    // Works the world placement out from the parent's, each level once, by the same sums a walk up would do.
+    private void EnsureWorld()
+    {
+        if (_worldKnown)
+        {
+            return;
+        }
+
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.EnsureWorld();
+            _worldPosition = Place(_parent._worldPosition, _parent._worldRotation, _parent._worldScale, _localPosition);
+            _worldRotation = _parent._worldRotation * _localRotation;
+            _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
+        }
+
+        _worldKnown = true;
+    }
+
+    private void ForgetWorld()
+    {
+        _worldKnown = false;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetWorld();
+        }
+    }
+
+    private static Vector3 Place(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 local) =>
+        position + (rotation * Vector3.Scale(scale, local));
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }
