@@ -18,6 +18,13 @@ public class Transform : Component
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
 
+    // Changes are numbered in order; a transform keeps the number of its last one and of the moment its changed flag
+    // was last cleared, so that a change need not visit the transforms below it.
+    private static long _changes;
+    private long _lastChange;
+    private long _clearedAt;
+    private bool _changedFlag = true;
+
     /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent
     {
@@ -44,7 +51,36 @@ public class Transform : Component
     public int ChildCount => _children.Count;
 
     /// <summary>Set whenever position, rotation, scale or parent change (here or above); the reader clears it.</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get
+        {
+            if (_changedFlag)
+            {
+                return true;
+            }
+
+            // A change above counts too: the moves are numbered, so one after the last clearing here is new.
+            for (var t = this; t is not null; t = t._parent)
+            {
+                if (t._lastChange > _clearedAt)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        set
+        {
+            _changedFlag = value;
+            if (!value)
+            {
+                _clearedAt = _changes;
+            }
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -347,7 +383,7 @@ public class Transform : Component
         {
             _parent._children.Remove(this);
             _parent = null;
-            ForgetWorld();
+            ForgetWorld(everyLevel: false);
         }
     }
 
@@ -364,7 +400,7 @@ public class Transform : Component
             child._parent = this;
         }
 
-        ForgetWorld();
+        ForgetWorld(everyLevel: true);
 
         old._children.Clear();
         if (_parent is not null)
@@ -377,24 +413,15 @@ public class Transform : Component
         HasChanged = true;
     }
 
-    private void MarkChanged() => MarkChanged(reportToLayout: true);
-
-    // The UI's corners follow from its transforms: the top-most rectangles that moved are walked again by the
-    // layout, which covers the rectangles below them.
-    private void MarkChanged(bool reportToLayout)
+    // The UI's corners follow from its rectangles (the layout walks only rectangles, from the canvas down, so a plain
+    // transform's place changes none): a moved rectangle is walked again with the rectangles below it.
+    private void MarkChanged()
     {
-        HasChanged = true;
-        _worldKnown = false;
-        if (reportToLayout && this is RectTransform rect)
+        _lastChange = ++_changes;
+        ForgetWorld(everyLevel: false);
+        if (this is RectTransform rect)
         {
             UiLayout.MarkMoved(rect);
-            reportToLayout = false;
-        }
-
-        var children = _children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].MarkChanged(reportToLayout);
         }
     }
 
@@ -423,12 +450,19 @@ public class Transform : Component
         _worldKnown = true;
     }
 
-    private void ForgetWorld()
+    // A placement is worked out only after its parent's, so below one not known none is known: the walk stops there,
+    // unless the children came from elsewhere.
+    private void ForgetWorld(bool everyLevel)
     {
+        if (!_worldKnown && !everyLevel)
+        {
+            return;
+        }
+
         _worldKnown = false;
         for (int i = 0; i < _children.Count; i++)
         {
-            _children[i].ForgetWorld();
+            _children[i].ForgetWorld(everyLevel);
         }
     }
 
