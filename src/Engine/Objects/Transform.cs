@@ -17,6 +17,8 @@ public class Transform : Component
     private Vector3 _worldPosition;
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
+    private long _worldWorkedOut;
+    private static long _worldsWorkedOut;
 
     // Changes are numbered in order; a transform keeps the number of its last one and of the moment its changed flag
     // was last cleared, so that a change need not visit the transforms below it.
@@ -376,6 +378,19 @@ public class Transform : Component
 
     internal List<Transform> Children => _children;
 
+    /// <summary>
+    /// Numbers the world placement as now worked out: the same number while nothing here or above moved, a new one
+    /// (never used before by any transform) after a move, so what was worked out from a placement can be kept with it.
+    /// </summary>
+    internal long WorldPlacementNumber
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldWorkedOut;
+        }
+    }
+
     /// <summary>Detaches from the hierarchy at teardown, without scene bookkeeping of the children.</summary>
     internal void DetachForTeardown()
     {
@@ -447,6 +462,7 @@ public class Transform : Component
             _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
         }
 
+        _worldWorkedOut = ++_worldsWorkedOut;
         _worldKnown = true;
     }
 
