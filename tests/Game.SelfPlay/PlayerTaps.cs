@@ -10,6 +10,8 @@ namespace SelfPlay;
 /// </summary>
 public static class PlayerTaps
 {
+    static PlayerTaps() => EngineRuntime.RegisterReset(() => _home = null);
+
     /// <summary>Where the player is, for the moments a session is cut at.</summary>
     public enum Place
     {
@@ -123,6 +125,12 @@ public static class PlayerTaps
             return null;
         }
 
+        // Most frames show no popup: then no object is looked at.
+        if (!layer.HasActivePopup())
+        {
+            return null;
+        }
+
         return root.GetComponentsInChildren<UIBase>(false)
             .Where(p => p is IUIPopup && layer.IsActive(p.id) && p.GameObject.ActiveInHierarchy)
             .OrderBy(p => p.Transform.GetSiblingIndex())
@@ -173,7 +181,7 @@ public static class PlayerTaps
     // Mostly the next chapter; now and then a talent upgrade or a look into the shop, as a player between runs does.
     private static RectTransform? HomeTap(Random random, bool toShop)
     {
-        var screen = EngineObject.FindObjectOfType<MetaScreen>()!;
+        var screen = Home()!;
         if (screen.snap is { } snap && screen.currentPage != snap.CurrentPage)
         {
             return null;
@@ -203,7 +211,35 @@ public static class PlayerTaps
     private static RectTransform? Named(Transform root, string name) =>
         root.GetComponentsInChildren<RectTransform>(false).FirstOrDefault(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy);
 
-    private static bool HomeShown() => EngineObject.FindObjectOfType<MetaScreen>() is { } screen && screen.GameObject.ActiveInHierarchy;
+    /// <summary>The home screen while it is shown, else null.</summary>
+    public static MetaScreen? ShownHome() => Home() is { } screen && screen.GameObject.ActiveInHierarchy ? screen : null;
+
+    private static bool HomeShown() => ShownHome() is not null;
+
+    // The home screen is built under the UI root the first time it is shown, and hidden while a chapter is played:
+    // the one found is asked again until it is destroyed (a new start), and until then only the root's children are
+    // looked at, not every object.
+    private static MetaScreen? _home;
+
+    private static MetaScreen? Home()
+    {
+        if (_home is { IsAlive: true })
+        {
+            return _home;
+        }
+
+        _home = null;
+        if (UIManager.GetInstance() is { } manager)
+        {
+            var root = manager.Transform;
+            for (var i = 0; i < root.ChildCount && _home is null; i++)
+            {
+                _home = root.GetChild(i).GameObject.GetComponent<MetaScreen>();
+            }
+        }
+
+        return _home;
+    }
 
     private static bool Blocked() => UIManager.GetModule<InputBlockerUIModule>() is not { } blocker || blocker.IsBlocked;
 }

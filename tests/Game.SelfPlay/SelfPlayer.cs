@@ -80,6 +80,12 @@ public sealed class SelfPlayer : IDisposable
     /// <summary>Whether the player also taps beside the buttons now and then, as a hurried player does (on unless turned off).</summary>
     public bool StrayTaps { get; set; } = true;
 
+    /// <summary>
+    /// Whether each chapter's end collects the garbage fully to take <see cref="MemoryAtChapterEnd"/> (the soak's
+    /// figure; a run timed for speed leaves it off).
+    /// </summary>
+    public bool MeasuresMemory { get; set; } = true;
+
     /// <summary>Whether the player, back on the home screen, opens the shop before the next run.</summary>
     public bool VisitShop { get; set; }
 
@@ -273,9 +279,12 @@ public sealed class SelfPlayer : IDisposable
                 Lost++;
             }
 
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            MemoryAtChapterEnd.Add(GC.GetTotalMemory(true));
+            if (MeasuresMemory)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                MemoryAtChapterEnd.Add(GC.GetTotalMemory(true));
+            }
         }
 
         _chapterEnded = ended;
@@ -321,7 +330,7 @@ public sealed class SelfPlayer : IDisposable
             game.hasChapterCompleted,
             game.GetGroup(GameMatcher.Dice).count,
             GameServices.Tutorial?.CurrentStepId,
-            EngineObject.FindObjectOfType<MetaScreen>()?.currentPage,
+            PlayerTaps.ShownHome()?.currentPage,
             meta.hasPlayerLevel ? meta.playerLevel.currentLevel : -1,
             meta.hasCompletedChapters ? meta.completedChapters.ids.Count : 0,
             backpack,
