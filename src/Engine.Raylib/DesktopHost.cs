@@ -39,7 +39,7 @@ public sealed class DesktopHost
     private volatile bool _terminateRequested;
     private readonly Action _draw;
     private WorldRenderer? _renderer;
-    private readonly FrameShade _shade = new();
+    private readonly DrawResources _resources = new();
     private readonly CanvasRenderer _canvases;
     private readonly FrameTarget _frameTarget = new();
     private PortraitFrame _frame = PortraitFrame.Fit(DefaultWidth, DefaultHeight);
@@ -55,7 +55,7 @@ public sealed class DesktopHost
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _draw = DrawFrame;
-        _canvases = new CanvasRenderer(_shade);
+        _canvases = new CanvasRenderer(_resources);
         _window.FocusChanged += focused =>
         {
             if (!focused)
@@ -94,7 +94,7 @@ public sealed class DesktopHost
         _audio = RaylibAudio.Open();
         AudioReady = _audio is not null;
 
-        _renderer = new WorldRenderer(_shade);
+        _renderer = new WorldRenderer(_resources);
         ScreenGrab.IsAvailable = true;
         Clipboard.Connect(() => Rl.GetClipboardText_() ?? string.Empty, Rl.SetClipboardText);
 
@@ -166,8 +166,8 @@ public sealed class DesktopHost
         finally
         {
             FrameLoop.Shutdown();
-            _renderer.Dispose();
             _canvases.Dispose();
+            _resources.Dispose();
             _frameTarget.Dispose();
             _audio?.Dispose();
 

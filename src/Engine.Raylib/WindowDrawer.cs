@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 public sealed class WindowDrawer : IDisposable
 {
     private readonly WorldRenderer _renderer;
-    private readonly FrameShade _shade = new();
+    private readonly DrawResources _resources = new();
     private readonly CanvasRenderer _canvases;
     private bool _disposed;
 
@@ -26,8 +26,8 @@ public sealed class WindowDrawer : IDisposable
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, title);
         Rl.SetTargetFPS(0);
-        _renderer = new WorldRenderer(_shade);
-        _canvases = new CanvasRenderer(_shade);
+        _renderer = new WorldRenderer(_resources);
+        _canvases = new CanvasRenderer(_resources);
     }
 
     /// <summary>The OpenGL version the window draws with.</summary>
@@ -66,8 +66,8 @@ public sealed class WindowDrawer : IDisposable
         }
 
         _disposed = true;
-        _renderer.Dispose();
         _canvases.Dispose();
+        _resources.Dispose();
         Rl.CloseWindow();
     }
 }

@@ -13,13 +13,13 @@ namespace Engine.Raylib;
 /// outside the window is not sent to the card, and a veil over the whole window is folded into the colours beneath
 /// it (<see cref="FrameShade"/>).
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed class WorldRenderer
 {
     private readonly Dictionary<string, string?> _fontFiles = new(StringComparer.Ordinal);
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
-    private readonly TextureCache _textures = new();
-    private readonly FontCache _fonts = new();
+    private readonly TextureCache _textures;
+    private readonly FontCache _fonts;
     private readonly FrameShade _shade;
 
     // The window camera's veils in drawing order, and for each the product of its own and every later veil's factor.
@@ -27,7 +27,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<float> _shadeFrom = [];
     private float _beneathCanvases = 1f;
 
-    public WorldRenderer(FrameShade shade) => _shade = shade;
+    public WorldRenderer(DrawResources resources) => (_shade, _textures, _fonts) = (resources.Shade, resources.Textures, resources.Fonts);
 
     /// <summary>
     /// Draws the world into a window <paramref name="width"/> by <paramref name="height"/> pixels; what the window
@@ -168,12 +168,6 @@ internal sealed class WorldRenderer : IDisposable
                     break;
             }
         }
-    }
-
-    public void Dispose()
-    {
-        _textures.Dispose();
-        _fonts.Dispose();
     }
 
     private string? FontFile(string fontPath)

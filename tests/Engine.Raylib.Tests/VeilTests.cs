@@ -59,7 +59,7 @@ public class VeilTests(ITestOutputHelper output) : FreshEngine
             veil.Transform.LocalRotation = Quaternion.Euler(0f, 0f, 10f);
         }
 
-        var canvases = new CanvasRenderer(new FrameShade());
+        var canvases = new CanvasRenderer(new DrawResources());
 
         Assert.Equal(passed, canvases.FindVeils(540, 960), 4);
     }
@@ -73,7 +73,7 @@ public class VeilTests(ITestOutputHelper output) : FreshEngine
         Stretched<Image>("panel", root).Color = Green;
         Stretched<Image>("darker", root).Color = new Color(0f, 0f, 0f, 0.2f);
 
-        var canvases = new CanvasRenderer(new FrameShade());
+        var canvases = new CanvasRenderer(new DrawResources());
 
         Assert.Equal(FrameShade.Passed(128) * FrameShade.Passed(51), canvases.FindVeils(540, 960), 5);
     }

@@ -17,8 +17,8 @@ internal sealed class CanvasRenderer : IDisposable
     private const int Quads = 7;
     private const int Triangles = 4;
 
-    private readonly TextureCache _textures = new();
-    private readonly FontCache _fonts = new();
+    private readonly TextureCache _textures;
+    private readonly FontCache _fonts;
     private readonly Dictionary<string, string?> _fontFiles = new(StringComparer.Ordinal);
     private int _height;
     private bool _scissor;
@@ -33,7 +33,7 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly List<float> _shadeFrom = [];
     private int _width;
 
-    public CanvasRenderer(FrameShade shade) => _shade = shade;
+    public CanvasRenderer(DrawResources resources) => (_shade, _textures, _fonts) = (resources.Shade, resources.Textures, resources.Fonts);
 
     /// <summary>
     /// Finds this frame's veils, to be folded by the next <see cref="Draw"/>; returns what they leave of the picture
@@ -130,8 +130,6 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
-        _textures.Dispose();
-        _fonts.Dispose();
         RenderTargets.Clear();
     }
 
