@@ -27,6 +27,11 @@ internal sealed class WorldRenderer
     private readonly List<float> _shadeFrom = [];
     private float _beneathCanvases = 1f;
 
+    // Each world text's lines as last laid out; texts no longer drawn are dropped now and then.
+    private readonly Dictionary<WorldText, WorldTextLayout> _textLayouts = [];
+    private readonly List<WorldText> _stale = [];
+    private long _frame;
+
     public WorldRenderer(DrawResources resources) => (_shade, _textures, _fonts) = (resources.Shade, resources.Textures, resources.Fonts);
 
     /// <summary>
@@ -36,22 +41,25 @@ internal sealed class WorldRenderer
     public void Draw(int width, int height, float beneathCanvases = 1f)
     {
         _cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        // Indexed loops: enumerating the read-only lists would box an enumerator every frame.
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsAlive)
+            if (cameras[i].IsAlive)
             {
-                InsertByDepth(camera);
+                InsertByDepth(cameras[i]);
             }
         }
 
         _renderers.Clear();
         if (_cameras.Count > 0)
         {
-            foreach (var renderer in Renderer.Registered)
+            var registered = Renderer.Registered;
+            for (var i = 0; i < registered.Count; i++)
             {
-                if (renderer.IsAlive)
+                if (registered[i].IsAlive)
                 {
-                    _renderers.Add(renderer);
+                    _renderers.Add(registered[i]);
                 }
             }
 
@@ -62,7 +70,10 @@ internal sealed class WorldRenderer
         FindVeils(clearing, width, height);
         _beneathCanvases = beneathCanvases;
         _shade.Factor = beneathCanvases * (_shadeFrom.Count > 0 ? _shadeFrom[0] : 1f);
-        Rl.ClearBackground(clearing is not null ? _shade.Tint(clearing.BackgroundColor) : RlColor.Black);
+        if (clearing is null || !BeginsCovered(clearing, width, height))
+        {
+            Rl.ClearBackground(clearing is not null ? _shade.Tint(clearing.BackgroundColor) : RlColor.Black);
+        }
         foreach (var camera in _cameras)
         {
             if (camera.TargetTexture is { } target)
@@ -80,6 +91,31 @@ internal sealed class WorldRenderer
         }
 
         _shade.Factor = beneathCanvases;
+        DropStaleLayouts();
+    }
+
+    private void DropStaleLayouts()
+    {
+        _frame++;
+        if (_frame % 600 != 0)
+        {
+            return;
+        }
+
+        foreach (var (text, layout) in _textLayouts)
+        {
+            if (layout.DrawnInFrame < _frame - 1)
+            {
+                _stale.Add(text);
+            }
+        }
+
+        foreach (var text in _stale)
+        {
+            _textLayouts.Remove(text);
+        }
+
+        _stale.Clear();
     }
 
     // Veils are folded only when one camera draws the window: a second would draw the world again over the first.
@@ -111,6 +147,20 @@ internal sealed class WorldRenderer
         {
             _shadeFrom[i] *= _shadeFrom[i + 1];
         }
+    }
+
+    // Whether the window camera's first draw is an opaque picture square over the whole window, so that clearing the
+    // window first would fill it once for nothing.
+    private bool BeginsCovered(Camera camera, int width, int height)
+    {
+        if (_renderers.Count == 0 || _renderers[0] is not SpriteRenderer { Sprite: { } sprite } first
+            || (_veils.Count > 0 && ReferenceEquals(_veils[0], first)) || FrameShade.Plain(first.Color).A != 255
+            || _textures.Get(sprite.Texture) is null || !_textures.IsOpaque(sprite.Texture))
+        {
+            return false;
+        }
+
+        return TryPlaceSprite(camera, first, width, height, out var placement) && placement.Covers(width, height);
     }
 
     private bool IsVeil(Camera camera, SpriteRenderer renderer, int width, int height, out float passed)
@@ -290,22 +340,22 @@ internal sealed class WorldRenderer
             return;
         }
 
-        var blockWidth = 0f;
-        Span<float> lineWidths = lines.Count <= 64 ? stackalloc float[lines.Count] : new float[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
+        if (!_textLayouts.TryGetValue(text, out var layout))
         {
-            lineWidths[i] = Rl.MeasureTextEx(font, lines[i], pixelSize, 0f).X;
-            blockWidth = MathF.Max(blockWidth, lineWidths[i]);
+            layout = new WorldTextLayout();
+            _textLayouts[text] = layout;
         }
 
+        layout.Update(font, lines, pixelSize);
+        layout.DrawnInFrame = _frame;
         var at = camera.WorldToScreenPoint(transform.Position, width, height);
         var position = new NVector2(at.X, height - at.Y);
         var rotation = -transform.Rotation.EulerAngles.Z;
         var colour = _shade.Tint(text.Color);
         for (var i = 0; i < lines.Count; i++)
         {
-            var origin = LineOrigin(text.Anchor, text.Alignment, blockWidth, lineWidths[i], i, pixelSize, lines.Count);
-            Rl.DrawTextPro(font, lines[i], position, origin, rotation, pixelSize, 0f, colour);
+            var origin = LineOrigin(text.Anchor, text.Alignment, layout.BlockWidth, layout.Width(i), i, pixelSize, lines.Count);
+            layout.Draw(font, i, position, origin, rotation, colour);
         }
     }
 }
