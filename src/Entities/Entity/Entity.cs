@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Entities;
@@ -17,6 +18,10 @@ public class Entity
     private ContextInfo _contextInfo = new("No Context", [], []);
     private IRetainCounter? _retainCounter;
     private ComponentObserver? _observer;
+    private static readonly KindGroups[] NoKinds = [];
+
+    // The context's groups per kind, shared by all its entities; empty while no context holds the entity.
+    private KindGroups[] _kinds = NoKinds;
     private IComponent[]? _componentsCache;
     private int[]? _componentIndicesCache;
     private string? _toStringCache;
@@ -96,17 +101,16 @@ public class Entity
             throw NotEnabled("add", index);
         }
 
-        if (_components[index].Value != null)
+        ref var slot = ref _components[index];
+        if (slot.Value != null)
         {
-            throw new EntityAlreadyHasComponentException(
-                "Cannot add component '" + _contextInfo.componentNames[index] + "' to " + this + "!",
-                "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+            throw AlreadyHas(index);
         }
 
-        _components[index].Value = component;
+        slot.Value = component;
         _componentCount++;
         ComponentsChanged();
-        _observer?.ComponentAddedOrRemoved(this, index, component);
+        UpdateGroups(index, component);
         OnComponentAdded?.Invoke(this, index, component);
     }
 
@@ -120,9 +124,7 @@ public class Entity
 
         if (_components[index].Value == null)
         {
-            throw new EntityDoesNotHaveComponentException(
-                "Cannot remove component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
-                "You should check if an entity has the component before removing it.");
+            throw DoesNotHave("remove", index);
         }
 
         ReplaceComponentInternal(index, null);
@@ -157,14 +159,14 @@ public class Entity
             _components[index].Value = replacement;
             if (replacement != null)
             {
-                _observer?.ComponentReplaced(this, index, previous, replacement);
+                ReportReplaced(index, previous, replacement);
                 OnComponentReplaced?.Invoke(this, index, previous, replacement);
             }
             else
             {
                 _componentCount--;
                 ComponentsChanged();
-                _observer?.ComponentAddedOrRemoved(this, index, previous);
+                UpdateGroups(index, previous);
                 OnComponentRemoved?.Invoke(this, index, previous);
             }
 
@@ -172,7 +174,7 @@ public class Entity
         }
         else
         {
-            _observer?.ComponentReplaced(this, index, previous, previous);
+            ReportReplaced(index, previous, previous);
             OnComponentReplaced?.Invoke(this, index, previous, replacement);
         }
     }
@@ -180,9 +182,7 @@ public class Entity
     /// <summary>The component of kind <paramref name="index"/>; the entity must hold it.</summary>
     public IComponent GetComponent(int index)
     {
-        return _components[index].Value ?? throw new EntityDoesNotHaveComponentException(
-            "Cannot get component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
-            "You should check if an entity has the component before getting it.");
+        return _components[index].Value ?? throw DoesNotHave("get", index);
     }
 
     /// <summary>Whether the entity holds kind <paramref name="index"/>.</summary>
@@ -267,15 +267,13 @@ public class Entity
     public T CreateComponent<T>(int index)
         where T : class, IComponent, new()
     {
-        var pool = GetComponentPool(index);
-        return pool.Count > 0 ? (T)pool.Pop() : new T();
+        return (T?)GetComponentPool(index).TryPop() ?? new T();
     }
 
     /// <summary>The most recently returned spare instance of kind <paramref name="index"/>, or a new instance of <paramref name="type"/>.</summary>
     public IComponent CreateComponent(int index, Type type)
     {
-        var pool = GetComponentPool(index);
-        return pool.Count > 0 ? pool.Pop() : (IComponent)Activator.CreateInstance(type)!;
+        return GetComponentPool(index).TryPop() ?? (IComponent)Activator.CreateInstance(type)!;
     }
 
     /// <summary>Removes every component, in kind order, each returned to its pool.</summary>
@@ -323,6 +321,7 @@ public class Entity
         isEnabled = false;
         RemoveAllComponents();
         _observer = null;
+        _kinds = NoKinds;
         OnComponentAdded = null;
         OnComponentReplaced = null;
         OnComponentRemoved = null;
@@ -330,7 +329,11 @@ public class Entity
     }
 
     /// <summary>Called by the context when it hands the entity out: the context hears every change first.</summary>
-    internal void SetObserver(ComponentObserver observer) => _observer = observer;
+    internal void SetObserver(ComponentObserver observer, KindGroups[] kinds)
+    {
+        _observer = observer;
+        _kinds = kinds;
+    }
 
     /// <summary>Called by the context after the entity was recycled.</summary>
     public void RemoveAllOnEntityReleasedHandlers() => OnEntityReleased = null;
@@ -366,17 +369,71 @@ public class Entity
     }
 
     /// <summary>The slot the entity holds in the group numbered <paramref name="groupId"/>, or -1.</summary>
-    internal int GroupSlot(int groupId) => groupId < _groupSlots.Length ? _groupSlots[groupId] - 1 : -1;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int GroupSlot(int groupId)
+    {
+        var slots = _groupSlots;
+        return (uint)groupId < (uint)slots.Length ? slots[groupId] - 1 : -1;
+    }
 
     /// <summary>Records the slot the entity holds in the group numbered <paramref name="groupId"/> (-1: none).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void SetGroupSlot(int groupId, int slot)
     {
-        if (groupId >= _groupSlots.Length)
+        var slots = _groupSlots;
+        if ((uint)groupId < (uint)slots.Length)
         {
-            Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
+            slots[groupId] = slot + 1;
         }
+        else
+        {
+            GrowGroupSlots(groupId, slot);
+        }
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void GrowGroupSlots(int groupId, int slot)
+    {
+        Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
         _groupSlots[groupId] = slot + 1;
+    }
+
+    // Settles the groups of kind index after it was added or removed. While none of them is listened to there is
+    // nothing to report, so the memberships change here; otherwise the context updates and reports them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void UpdateGroups(int index, IComponent component)
+    {
+        var kinds = _kinds;
+        if ((uint)index < (uint)kinds.Length)
+        {
+            ref var kind = ref kinds[index];
+            var members = kind.Members;
+            if (members != null)
+            {
+                if (kind.Listened == 0)
+                {
+                    foreach (var group in members)
+                    {
+                        group.Update(this);
+                    }
+                }
+                else
+                {
+                    _observer!.ComponentAddedOrRemoved(this, index, component);
+                }
+            }
+        }
+    }
+
+    // A replace changes no membership: only groups with listeners have anything to hear of it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ReportReplaced(int index, IComponent previous, IComponent replacement)
+    {
+        var kinds = _kinds;
+        if ((uint)index < (uint)kinds.Length && kinds[index].Listened != 0)
+        {
+            _observer!.ComponentReplaced(this, index, previous, replacement);
+        }
     }
 
     private void ComponentsChanged()
@@ -391,6 +448,24 @@ public class Entity
         public IComponent? Value;
     }
 
+    // The errors are made out of line: the checks stay a compare and a branch in the inlined hot paths.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private EntityAlreadyHasComponentException AlreadyHas(int index)
+    {
+        return new EntityAlreadyHasComponentException(
+            "Cannot add component '" + _contextInfo.componentNames[index] + "' to " + this + "!",
+            "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private EntityDoesNotHaveComponentException DoesNotHave(string action, int index)
+    {
+        return new EntityDoesNotHaveComponentException(
+            "Cannot " + action + " component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
+            "You should check if an entity has the component before " + (action == "get" ? "getting" : "removing") + " it.");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private EntityIsNotEnabledException NotEnabled(string action, int index)
     {
         return new EntityIsNotEnabledException(

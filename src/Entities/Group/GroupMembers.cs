@@ -1,0 +1,132 @@
+using System.Runtime.CompilerServices;
+
+namespace Entities;
+
+/// <summary>
+/// The membership of one group, free of the entity class: an entity whose kinds no listened group watches joins and
+/// leaves through it directly, without the context's typed dispatch.
+/// </summary>
+/// <remarks>
+/// Members sit in slots; each entity keeps, per group of its context, the slot it holds, so joining, leaving and
+/// the membership test are an array access each. A slot left free is the first one taken again (the most recently
+/// freed first), and members are walked in slot order.
+/// </remarks>
+internal sealed class GroupMembers
+{
+    /// <summary>The group's number in its context: where its entities record the slot they hold.</summary>
+    public readonly int Id;
+
+    // The one kind a plain all-of matcher of a single kind requires, or -1: that test needs no call to the matcher.
+    private readonly int _singleKind;
+    private readonly Func<Entity, bool> _matches;
+
+    // Held in a struct so that filling a slot is a plain write, not a store checked against the array's element type.
+    private Slot[] _slots = [];
+    private int _usedSlots;
+    private int[] _freeSlots = [];
+    private int _freeCount;
+
+    public GroupMembers(int id, int singleKind, Func<Entity, bool> matches)
+    {
+        Id = id;
+        _singleKind = singleKind;
+        _matches = matches;
+    }
+
+    /// <summary>The number of members.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Moves on whenever a member joins or leaves, so the group's cached arrays know they are stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The slots in use so far; a free one holds null.</summary>
+    public int UsedSlots => _usedSlots;
+
+    /// <summary>The member in <paramref name="slot"/>, or null for a free slot.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Entity? At(int slot) => _slots[slot].Entity;
+
+    /// <summary>Whether <paramref name="entity"/> is a member; an entity of another context is never one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Contains(Entity entity)
+    {
+        var slot = entity.GroupSlot(Id);
+        return (uint)slot < (uint)_usedSlots && ReferenceEquals(_slots[slot].Entity, entity);
+    }
+
+    /// <summary>Whether <paramref name="entity"/> meets the group's matcher (a destroyed entity never does).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Matches(Entity entity)
+    {
+        return entity.isEnabled && (_singleKind >= 0 ? entity.HasComponent(_singleKind) : _matches(entity));
+    }
+
+    /// <summary>Adds or takes out <paramref name="entity"/> by the matcher: 1 when it joined, -1 when it left, else 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Update(Entity entity)
+    {
+        if (Matches(entity))
+        {
+            return Add(entity) ? 1 : 0;
+        }
+
+        return Remove(entity) ? -1 : 0;
+    }
+
+    // Takes the most recently freed slot, else the next unused one; false when the entity is a member already.
+    private bool Add(Entity entity)
+    {
+        if (Contains(entity))
+        {
+            return false;
+        }
+
+        int slot;
+        if (_freeCount > 0)
+        {
+            slot = _freeSlots[--_freeCount];
+        }
+        else
+        {
+            if (_usedSlots == _slots.Length)
+            {
+                Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
+            }
+
+            slot = _usedSlots++;
+        }
+
+        _slots[slot].Entity = entity;
+        entity.SetGroupSlot(Id, slot);
+        Count++;
+        Version++;
+        return true;
+    }
+
+    private bool Remove(Entity entity)
+    {
+        var slot = entity.GroupSlot(Id);
+        var slots = _slots;
+        if ((uint)slot >= (uint)_usedSlots || (uint)slot >= (uint)slots.Length || !ReferenceEquals(slots[slot].Entity, entity))
+        {
+            return false;
+        }
+
+        slots[slot].Entity = null;
+        entity.SetGroupSlot(Id, -1);
+        if (_freeCount == _freeSlots.Length)
+        {
+            Array.Resize(ref _freeSlots, Math.Max(4, _freeSlots.Length * 2));
+        }
+
+        _freeSlots[_freeCount++] = slot;
+        Count--;
+        Version++;
+        return true;
+    }
+
+    private struct Slot
+    {
+        public Entity? Entity;
+    }
+}
