@@ -184,6 +184,10 @@ public class GroupChangeTests
             (() => entities[1].AddHealth(4, 10), 1, health),
             (() => entities[0].Destroy(), 0, health),
             (() => entities[2].RemovePosition(), 2, position),
+            (() => entities[1].RemoveHealth(), 1, health),
+            (() => entities[2].RemoveHealth(), 2, health),
+            (() => entities[1].AddHealth(6, 10), 1, health),
+            (() => entities[2].AddHealth(7, 10), 2, health),
         ];
         foreach (var (change, changed, kind) in steps)
         {
@@ -227,7 +231,7 @@ public class GroupChangeTests
             Assert.Equal(listened, heard[i].Count > 0);
         }
 
-        Assert.Equal(listening is "every group" ? [entities[0], entities[2], entities[1]] : [], heard[4]);
+        Assert.Equal(listening is "every group" ? [entities[0], entities[2], entities[1], entities[1], entities[2]] : [], heard[4]);
     }
 
     // Names one kind like a plain all-of matcher, but also wants some health left.

@@ -110,7 +110,7 @@ public class Entity
         slot.Value = component;
         _componentCount++;
         ComponentsChanged();
-        UpdateGroups(index, component);
+        UpdateGroups(index, component, true);
         OnComponentAdded?.Invoke(this, index, component);
     }
 
@@ -122,12 +122,10 @@ public class Entity
             throw NotEnabled("remove", index);
         }
 
-        if (_components[index].Value == null)
-        {
-            throw DoesNotHave("remove", index);
-        }
-
-        ReplaceComponentInternal(index, null);
+        ref var slot = ref _components[index];
+        var previous = slot.Value ?? throw DoesNotHave("remove", index);
+        slot.Value = null;
+        Removed(index, previous);
     }
 
     /// <summary>
@@ -141,35 +139,43 @@ public class Entity
             throw NotEnabled("replace", index);
         }
 
-        if (_components[index].Value != null)
+        ref var slot = ref _components[index];
+        var previous = slot.Value;
+        if (previous == null)
         {
-            ReplaceComponentInternal(index, component);
+            if (component != null)
+            {
+                AddComponent(index, component);
+            }
         }
-        else if (component != null)
+        else if (component == null)
         {
-            AddComponent(index, component);
+            slot.Value = null;
+            Removed(index, previous);
+        }
+        else
+        {
+            Replaced(ref slot, index, previous, component);
         }
     }
 
-    private void ReplaceComponentInternal(int index, IComponent? replacement)
+    // The slot was just emptied: the kind is gone, its groups and listeners hear of it, and the instance is spare.
+    private void Removed(int index, IComponent previous)
     {
-        var previous = _components[index].Value!;
+        _componentCount--;
+        ComponentsChanged();
+        UpdateGroups(index, previous, false);
+        OnComponentRemoved?.Invoke(this, index, previous);
+        GetComponentPool(index).Push(previous);
+    }
+
+    private void Replaced(ref ComponentSlot slot, int index, IComponent previous, IComponent replacement)
+    {
         if (replacement != previous)
         {
-            _components[index].Value = replacement;
-            if (replacement != null)
-            {
-                ReportReplaced(index, previous, replacement);
-                OnComponentReplaced?.Invoke(this, index, previous, replacement);
-            }
-            else
-            {
-                _componentCount--;
-                ComponentsChanged();
-                UpdateGroups(index, previous);
-                OnComponentRemoved?.Invoke(this, index, previous);
-            }
-
+            slot.Value = replacement;
+            ReportReplaced(index, previous, replacement);
+            OnComponentReplaced?.Invoke(this, index, previous, replacement);
             GetComponentPool(index).Push(previous);
         }
         else
@@ -282,9 +288,11 @@ public class Entity
         _toStringCache = null;
         for (var i = 0; i < _components.Length && _componentCount > 0; i++)
         {
-            if (_components[i].Value != null)
+            var previous = _components[i].Value;
+            if (previous != null)
             {
-                ReplaceComponentInternal(i, null);
+                _components[i].Value = null;
+                Removed(i, previous);
             }
         }
     }
@@ -376,32 +384,33 @@ public class Entity
         return (uint)groupId < (uint)slots.Length ? slots[groupId] - 1 : -1;
     }
 
-    /// <summary>Records the slot the entity holds in the group numbered <paramref name="groupId"/> (-1: none).</summary>
+    /// <summary>Per group number, the slot the entity holds in it plus one (0: none); shorter than the group count until needed.</summary>
+    internal int[] GroupSlots => _groupSlots;
+
+    /// <summary>Where the entity records its slot (plus one) in the group numbered <paramref name="groupId"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void SetGroupSlot(int groupId, int slot)
+    internal ref int GroupSlotRecord(int groupId)
     {
         var slots = _groupSlots;
         if ((uint)groupId < (uint)slots.Length)
         {
-            slots[groupId] = slot + 1;
+            return ref slots[groupId];
         }
-        else
-        {
-            GrowGroupSlots(groupId, slot);
-        }
+
+        return ref GrowGroupSlots(groupId);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void GrowGroupSlots(int groupId, int slot)
+    private ref int GrowGroupSlots(int groupId)
     {
         Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
-        _groupSlots[groupId] = slot + 1;
+        return ref _groupSlots[groupId];
     }
 
     // Settles the groups of kind index after it was added or removed. While none of them is listened to there is
     // nothing to report, so the memberships change here; otherwise the context updates and reports them.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void UpdateGroups(int index, IComponent component)
+    private void UpdateGroups(int index, IComponent component, bool added)
     {
         var kinds = _kinds;
         if ((uint)index < (uint)kinds.Length)
@@ -414,7 +423,7 @@ public class Entity
                 {
                     foreach (var group in members)
                     {
-                        group.Update(this);
+                        group.KindChanged(this, index, added);
                     }
                 }
                 else

@@ -21,10 +21,10 @@ internal sealed class GroupMembers
     private readonly Func<Entity, bool> _matches;
 
     // Held in a struct so that filling a slot is a plain write, not a store checked against the array's element type.
+    // A free slot links to the slot freed before it, so the free slots are a stack threaded through the array.
     private Slot[] _slots = [];
     private int _usedSlots;
-    private int[] _freeSlots = [];
-    private int _freeCount;
+    private int _lastFreed = -1;
 
     public GroupMembers(int id, int singleKind, Func<Entity, bool> matches)
     {
@@ -48,11 +48,7 @@ internal sealed class GroupMembers
 
     /// <summary>Whether <paramref name="entity"/> is a member; an entity of another context is never one.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Contains(Entity entity)
-    {
-        var slot = entity.GroupSlot(Id);
-        return (uint)slot < (uint)_usedSlots && ReferenceEquals(_slots[slot].Entity, entity);
-    }
+    public bool Contains(Entity entity) => Holds(entity, entity.GroupSlot(Id));
 
     /// <summary>Whether <paramref name="entity"/> meets the group's matcher (a destroyed entity never does).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -73,31 +69,64 @@ internal sealed class GroupMembers
         return Remove(entity) ? -1 : 0;
     }
 
+    // The entity's record says which slot it holds; the slot itself confirms it (an entity of another context may
+    // record a slot of a group of its own under the same number).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Holds(Entity entity, int slot)
+    {
+        var slots = _slots;
+        return (uint)slot < (uint)_usedSlots && (uint)slot < (uint)slots.Length && ReferenceEquals(slots[slot].Entity, entity);
+    }
+
+    /// <summary>
+    /// Settles <paramref name="entity"/> after kind <paramref name="index"/> was added to it (or removed): a group of
+    /// that one kind takes it in (or lets it go) without asking the matcher.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void KindChanged(Entity entity, int index, bool added)
+    {
+        if (_singleKind != index)
+        {
+            Update(entity);
+        }
+        else if (added)
+        {
+            Add(entity);
+        }
+        else
+        {
+            Remove(entity);
+        }
+    }
+
     // Takes the most recently freed slot, else the next unused one; false when the entity is a member already.
     private bool Add(Entity entity)
     {
-        if (Contains(entity))
+        ref var record = ref entity.GroupSlotRecord(Id);
+        if (Holds(entity, record - 1))
         {
             return false;
         }
 
-        int slot;
-        if (_freeCount > 0)
+        var slots = _slots;
+        var slot = _lastFreed;
+        if ((uint)slot < (uint)slots.Length)
         {
-            slot = _freeSlots[--_freeCount];
+            _lastFreed = slots[slot].FreedBefore;
         }
         else
         {
-            if (_usedSlots == _slots.Length)
+            slot = _usedSlots;
+            if ((uint)slot >= (uint)slots.Length)
             {
-                Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
+                slots = Grow();
             }
 
-            slot = _usedSlots++;
+            _usedSlots = slot + 1;
         }
 
-        _slots[slot].Entity = entity;
-        entity.SetGroupSlot(Id, slot);
+        slots[slot].Entity = entity;
+        record = slot + 1;
         Count++;
         Version++;
         return true;
@@ -105,7 +134,15 @@ internal sealed class GroupMembers
 
     private bool Remove(Entity entity)
     {
-        var slot = entity.GroupSlot(Id);
+        var records = entity.GroupSlots;
+        var id = Id;
+        if ((uint)id >= (uint)records.Length)
+        {
+            return false;
+        }
+
+        ref var record = ref records[id];
+        var slot = record - 1;
         var slots = _slots;
         if ((uint)slot >= (uint)_usedSlots || (uint)slot >= (uint)slots.Length || !ReferenceEquals(slots[slot].Entity, entity))
         {
@@ -113,20 +150,26 @@ internal sealed class GroupMembers
         }
 
         slots[slot].Entity = null;
-        entity.SetGroupSlot(Id, -1);
-        if (_freeCount == _freeSlots.Length)
-        {
-            Array.Resize(ref _freeSlots, Math.Max(4, _freeSlots.Length * 2));
-        }
-
-        _freeSlots[_freeCount++] = slot;
+        slots[slot].FreedBefore = _lastFreed;
+        _lastFreed = slot;
+        record = 0;
         Count--;
         Version++;
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Slot[] Grow()
+    {
+        Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
+        return _slots;
+    }
+
     private struct Slot
     {
         public Entity? Entity;
+
+        // While the slot is free: the slot freed before it, or -1.
+        public int FreedBefore;
     }
 }
