@@ -234,6 +234,27 @@ public class GroupChangeTests
         Assert.Equal(listening is "every group" ? [entities[0], entities[2], entities[1], entities[1], entities[2]] : [], heard[4]);
     }
 
+    // Each entity records its slot per group number of its own context; another context's group must neither count
+    // it in nor write into that record.
+    [Fact]
+    public void AGroupRefusesAnEntityOfAnotherContext()
+    {
+        var group = _context.GetGroup(GameMatcher.Health);
+        var other = new GameContext();
+        var otherGroup = other.GetGroup(GameMatcher.Health);
+        var stranger = other.CreateEntity();
+        stranger.AddHealth(1, 1);
+
+        Assert.False(group.ContainsEntity(stranger));
+        var error = Assert.ThrowsAny<EntitiesException>(() => group.HandleEntitySilently(stranger));
+        Assert.Contains(stranger.ToString(), error.Message);
+        Assert.Throws<EntitiesException>(() => group.HandleEntity(stranger));
+        Assert.Equal(0, group.count);
+
+        stranger.RemoveHealth();
+        Assert.Equal(0, otherGroup.count);
+    }
+
     // Names one kind like a plain all-of matcher, but also wants some health left.
     private sealed class HealthyMatcher : IMatcher<GameEntity>
     {

@@ -10,26 +10,29 @@ namespace Entities;
 public class Entity
 {
     private static readonly ComponentSlot[] NoComponents = [];
+    private static readonly KindGroups[] NoKinds = [];
 
+    // The fields every add, replace and removal reads come first, so that they share the object's first cache line.
     // Held in a struct so that storing a component is a plain write: an array of the interface type would check
     // every store against the array's element type.
     private ComponentSlot[] _components = NoComponents;
+
+    // The context's groups per kind, shared by all its entities; one entry per kind from the entity's initialization
+    // on (no groups until a context hands it out), so that a kind's entry needs no test beyond the array bound.
+    private KindGroups[] _kinds = NoKinds;
+
+    // Per group of the context (by the group's number), the slot the entity holds in it plus one; 0 is no slot.
+    private int[] _groupSlots = [];
     private ComponentPool[] _componentPools = [];
+    private ComponentObserver? _observer;
     private ContextInfo _contextInfo = new("No Context", [], []);
     private IRetainCounter? _retainCounter;
-    private ComponentObserver? _observer;
-    private static readonly KindGroups[] NoKinds = [];
 
-    // The context's groups per kind, shared by all its entities; empty while no context holds the entity.
-    private KindGroups[] _kinds = NoKinds;
     private IComponent[]? _componentsCache;
     private int[]? _componentIndicesCache;
     private string? _toStringCache;
     private StringBuilder? _toStringBuilder;
     private int _componentCount;
-
-    // Per group of the context (by the group's number), the slot the entity holds in it plus one; 0 is no slot.
-    private int[] _groupSlots = [];
 
     /// <summary>Raised after a component was added.</summary>
     public event EntityComponentChanged? OnComponentAdded;
@@ -78,6 +81,11 @@ public class Entity
         if (_components.Length != totalComponents)
         {
             _components = new ComponentSlot[totalComponents];
+        }
+
+        if (_kinds.Length != totalComponents)
+        {
+            _kinds = new KindGroups[totalComponents];
         }
 
         _componentPools = componentPools;
@@ -174,6 +182,9 @@ public class Entity
         if (replacement != previous)
         {
             slot.Value = replacement;
+
+            // The kinds are the same, the instance in the components list is not.
+            _componentsCache = null;
             ReportReplaced(index, previous, replacement);
             OnComponentReplaced?.Invoke(this, index, previous, replacement);
             GetComponentPool(index).Push(previous);
@@ -329,7 +340,6 @@ public class Entity
         isEnabled = false;
         RemoveAllComponents();
         _observer = null;
-        _kinds = NoKinds;
         OnComponentAdded = null;
         OnComponentReplaced = null;
         OnComponentRemoved = null;
@@ -384,6 +394,9 @@ public class Entity
         return (uint)groupId < (uint)slots.Length ? slots[groupId] - 1 : -1;
     }
 
+    /// <summary>Whether the entity was handed out by the context whose per-kind groups are <paramref name="kinds"/>.</summary>
+    internal bool BelongsTo(KindGroups[] kinds) => ReferenceEquals(_kinds, kinds);
+
     /// <summary>Per group number, the slot the entity holds in it plus one (0: none); shorter than the group count until needed.</summary>
     internal int[] GroupSlots => _groupSlots;
 
@@ -412,24 +425,27 @@ public class Entity
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void UpdateGroups(int index, IComponent component, bool added)
     {
-        var kinds = _kinds;
-        if ((uint)index < (uint)kinds.Length)
+        ref var kind = ref _kinds[index];
+        var members = kind.Members;
+        if (members == null)
         {
-            ref var kind = ref kinds[index];
-            var members = kind.Members;
-            if (members != null)
+            return;
+        }
+
+        if (kind.Listened != 0)
+        {
+            _observer!.ComponentAddedOrRemoved(this, index, component);
+        }
+        else if (members.Length == 1)
+        {
+            // Most kinds are watched by one group: that case skips the loop.
+            members[0].KindChanged(this, index, added);
+        }
+        else
+        {
+            foreach (var group in members)
             {
-                if (kind.Listened == 0)
-                {
-                    foreach (var group in members)
-                    {
-                        group.KindChanged(this, index, added);
-                    }
-                }
-                else
-                {
-                    _observer!.ComponentAddedOrRemoved(this, index, component);
-                }
+                group.KindChanged(this, index, added);
             }
         }
     }
@@ -438,8 +454,7 @@ public class Entity
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ReportReplaced(int index, IComponent previous, IComponent replacement)
     {
-        var kinds = _kinds;
-        if ((uint)index < (uint)kinds.Length && kinds[index].Listened != 0)
+        if (_kinds[index].Listened != 0)
         {
             _observer!.ComponentReplaced(this, index, previous, replacement);
         }

@@ -71,7 +71,7 @@ public sealed class Group<TEntity>
     internal GroupMembers members => _members;
 
     /// <summary>Adds or takes out <paramref name="entity"/> by the matcher, without notifying anyone.</summary>
-    public void HandleEntitySilently(TEntity entity) => _members.Update(entity);
+    public void HandleEntitySilently(TEntity entity) => _members.Update(Own(entity));
 
     /// <summary>Adds or takes out <paramref name="entity"/> after a change of kind <paramref name="index"/> and notifies.</summary>
     public void HandleEntity(TEntity entity, int index, IComponent component)
@@ -83,7 +83,7 @@ public sealed class Group<TEntity>
     /// <summary>Adds or takes out <paramref name="entity"/> and returns the event to raise for it, if any.</summary>
     public GroupChanged<TEntity>? HandleEntity(TEntity entity)
     {
-        return _members.Update(entity) switch
+        return _members.Update(Own(entity)) switch
         {
             > 0 => _onEntityAdded,
             < 0 => _onEntityRemoved,
@@ -166,6 +166,19 @@ public sealed class Group<TEntity>
 
     /// <summary>"Group(" with the matcher and ")".</summary>
     public override string ToString() => "Group(" + matcher + ")";
+
+    // Membership is kept in the entities of the group's context; one of another context (or of none) cannot join.
+    private TEntity Own(TEntity entity)
+    {
+        if (!entity.BelongsTo(_kinds))
+        {
+            throw new EntitiesException(
+                "Cannot handle " + entity + " in " + this + "!",
+                "The entity does not belong to the group's context.");
+        }
+
+        return entity;
+    }
 
     // Keeps the context's count of listened groups per kind, which lets an unheard change skip the reporting.
     private void Listen<THandler>(ref THandler? handlers, THandler? handler, bool subscribe)

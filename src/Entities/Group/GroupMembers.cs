@@ -57,7 +57,10 @@ internal sealed class GroupMembers
         return entity.isEnabled && (_singleKind >= 0 ? entity.HasComponent(_singleKind) : _matches(entity));
     }
 
-    /// <summary>Adds or takes out <paramref name="entity"/> by the matcher: 1 when it joined, -1 when it left, else 0.</summary>
+    /// <summary>
+    /// Adds or takes out <paramref name="entity"/> by the matcher: 1 when it joined, -1 when it left, else 0. The
+    /// entity must be one of the group's context: its own record of the slot it holds is taken as the truth.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Update(Entity entity)
     {
@@ -69,9 +72,8 @@ internal sealed class GroupMembers
         return Remove(entity) ? -1 : 0;
     }
 
-    // The entity's record says which slot it holds; the slot itself confirms it (an entity of another context may
-    // record a slot of a group of its own under the same number).
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    // The entity's record says which slot it holds; the slot itself confirms it, since an entity of another context
+    // may record a slot of a group of its own under the same number.
     private bool Holds(Entity entity, int slot)
     {
         var slots = _slots;
@@ -79,8 +81,8 @@ internal sealed class GroupMembers
     }
 
     /// <summary>
-    /// Settles <paramref name="entity"/> after kind <paramref name="index"/> was added to it (or removed): a group of
-    /// that one kind takes it in (or lets it go) without asking the matcher.
+    /// Settles <paramref name="entity"/>, one of the group's context, after kind <paramref name="index"/> was added to
+    /// it (or removed): a group of that one kind takes it in (or lets it go) without asking the matcher.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void KindChanged(Entity entity, int index, bool added)
@@ -103,7 +105,7 @@ internal sealed class GroupMembers
     private bool Add(Entity entity)
     {
         ref var record = ref entity.GroupSlotRecord(Id);
-        if (Holds(entity, record - 1))
+        if (record != 0)
         {
             return false;
         }
@@ -112,7 +114,9 @@ internal sealed class GroupMembers
         var slot = _lastFreed;
         if ((uint)slot < (uint)slots.Length)
         {
-            _lastFreed = slots[slot].FreedBefore;
+            ref var freed = ref slots[slot];
+            _lastFreed = freed.FreedBefore;
+            freed.Entity = entity;
         }
         else
         {
@@ -123,9 +127,9 @@ internal sealed class GroupMembers
             }
 
             _usedSlots = slot + 1;
+            slots[slot].Entity = entity;
         }
 
-        slots[slot].Entity = entity;
         record = slot + 1;
         Count++;
         Version++;
@@ -143,14 +147,14 @@ internal sealed class GroupMembers
 
         ref var record = ref records[id];
         var slot = record - 1;
-        var slots = _slots;
-        if ((uint)slot >= (uint)_usedSlots || (uint)slot >= (uint)slots.Length || !ReferenceEquals(slots[slot].Entity, entity))
+        if (slot < 0)
         {
             return false;
         }
 
-        slots[slot].Entity = null;
-        slots[slot].FreedBefore = _lastFreed;
+        ref var held = ref _slots[slot];
+        held.Entity = null;
+        held.FreedBefore = _lastFreed;
         _lastFreed = slot;
         record = 0;
         Count--;
