@@ -19,8 +19,12 @@ public sealed class SelfPlayer : IDisposable
 
     private const int WatchEvery = 60;
 
+    /// <summary>One frame in this many, on average, a tap goes beside the buttons (see <see cref="PlayerTaps.Stray"/>).</summary>
+    public const int StrayTapEvery = 45;
+
     private readonly HashSet<string> _errorLines = new(StringComparer.Ordinal);
     private readonly Random _random;
+    private readonly Random _strays;
     private readonly bool _seasoned;
     private readonly int _seed;
     private HeadlessHost _host;
@@ -41,6 +45,7 @@ public sealed class SelfPlayer : IDisposable
         _seed = seed;
         _seasoned = seasoned;
         _random = choices ?? new Random(seed);
+        _strays = new Random(~seed);
         _host = Start(seed);
     }
 
@@ -72,6 +77,15 @@ public sealed class SelfPlayer : IDisposable
 
     public int Chapters => Won + Lost;
 
+    /// <summary>Whether the player also taps beside the buttons now and then, as a hurried player does (on unless turned off).</summary>
+    public bool StrayTaps { get; set; } = true;
+
+    /// <summary>
+    /// Whether each chapter's end collects the garbage fully to take <see cref="MemoryAtChapterEnd"/> (the soak's
+    /// figure; a run timed for speed leaves it off).
+    /// </summary>
+    public bool MeasuresMemory { get; set; } = true;
+
     /// <summary>Whether the player, back on the home screen, opens the shop before the next run.</summary>
     public bool VisitShop { get; set; }
 
@@ -88,6 +102,11 @@ public sealed class SelfPlayer : IDisposable
         if (_frames % TapEvery == 0 && PlayerTaps.Next(_random, VisitShop) is { } tap)
         {
             Press(tap.Point);
+        }
+        else if (StrayTaps && _strays.Next(StrayTapEvery) == 0 && SavedProgress.Readable && UIManager.GetInstance() is not null && PlayerTaps.Stray(_strays) is { } stray)
+        {
+            // At any moment, popups coming in or going included.
+            Press(stray);
         }
 
         if (_frames % WatchEvery == 0)
@@ -260,9 +279,12 @@ public sealed class SelfPlayer : IDisposable
                 Lost++;
             }
 
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            MemoryAtChapterEnd.Add(GC.GetTotalMemory(true));
+            if (MeasuresMemory)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                MemoryAtChapterEnd.Add(GC.GetTotalMemory(true));
+            }
         }
 
         _chapterEnded = ended;
@@ -308,7 +330,7 @@ public sealed class SelfPlayer : IDisposable
             game.hasChapterCompleted,
             game.GetGroup(GameMatcher.Dice).count,
             GameServices.Tutorial?.CurrentStepId,
-            EngineObject.FindObjectOfType<MetaScreen>()?.currentPage,
+            PlayerTaps.ShownHome()?.currentPage,
             meta.hasPlayerLevel ? meta.playerLevel.currentLevel : -1,
             meta.hasCompletedChapters ? meta.completedChapters.ids.Count : 0,
             backpack,

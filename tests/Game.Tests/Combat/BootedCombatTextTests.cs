@@ -76,6 +76,45 @@ public sealed class BootedCombatTextTests
         Assert.Equal(["7"], LaidOutLines(flights[0]));
     }
 
+    [Fact]
+    public void ADamageTextsDataServesTheNextTextOnlyOnceItsFlightIsOverAndShowsOnlyTheNewText()
+    {
+        using var booted = new BootedGame();
+        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
+        var game = Contexts.sharedInstance.game;
+        var hero = game.heroEntity!;
+        hero.ReplaceHealth(1000, 1000);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
+        var module = UIManager.GetModule<FlyingObjectModule>()!;
+        var flights = new List<DamageFlyingObjectData>();
+        var ended = new List<DamageFlyingObjectData>();
+        module.OnFlyingObjectCreated += (_, e) => flights.Add((DamageFlyingObjectData)e.data!);
+        module.OnFlyingObjectDestroyed += (_, e) => ended.Add((DamageFlyingObjectData)e.data!);
+
+        void Hit(double damage, bool critical)
+        {
+            game.CreateEntity().AddHit(hero.uniqueId.id, hero, damage, 0, critical, false);
+            booted.Game.RunFrames(1);
+        }
+
+        Hit(7, false);
+        Hit(9, false);
+        Assert.NotSame(flights[0], flights[1]);
+        Assert.True(booted.Game.Host.RunUntil(() => ended.Count == 2, 600));
+
+        Hit(12, true);
+        Assert.Same(flights[1], flights[2]);
+        var again = flights[2];
+        Assert.Equal(
+            ("<size=140%>CRITICAL<br>12", Critical, FlyingObjectHelper.WorldLayer, false, false),
+            (again.text, again.color, again.layer, again.isReached, again.isDestroyed));
+        var shown = again.gameObject!.GetComponent<DamageFlyingObject>()!;
+        Assert.Equal(again.text, shown.text!.Text);
+        Assert.True(shown.GameObject.ActiveSelf);
+    }
+
     private static List<string> LaidOutLines(DamageFlyingObjectData flight)
     {
         var label = flight.gameObject!.GetComponent<DamageFlyingObject>()!.text!;

@@ -238,7 +238,12 @@ public class AudioService : AbstractService, IAudioService
             return true;
         }
 
-        Dbg.Log("Audio Clips does not contain a clip with the key : " + clipKey, LogColor.YELLOW);
+        // Information lines print only while debug logging is on: the text is not composed for nothing.
+        if (Dbg.isLoggable)
+        {
+            Dbg.Log("Audio Clips does not contain a clip with the key : " + clipKey, LogColor.YELLOW);
+        }
+
         return false;
     }
 
@@ -256,7 +261,11 @@ public class AudioService : AbstractService, IAudioService
             return true;
         }
 
-        Dbg.Log("Audio Groups does not contain a group with the key : " + groupKey, LogColor.YELLOW);
+        if (Dbg.isLoggable)
+        {
+            Dbg.Log("Audio Groups does not contain a group with the key : " + groupKey, LogColor.YELLOW);
+        }
+
         group = [];
         return false;
     }
