@@ -168,7 +168,6 @@ public sealed class DesktopHost
             FrameLoop.Shutdown();
             _canvases.Dispose();
             _resources.Dispose();
-            _frameTarget.Dispose();
             _audio?.Dispose();
 
             Rl.CloseWindow();

@@ -72,7 +72,7 @@ internal sealed class WorldRenderer
         _shade.Factor = beneathCanvases * (_shadeFrom.Count > 0 ? _shadeFrom[0] : 1f);
         if (clearing is null || !BeginsCovered(clearing, width, height))
         {
-            Rl.ClearBackground(clearing is not null ? _shade.Tint(clearing.BackgroundColor) : RlColor.Black);
+            FrameTarget.Clear(clearing is not null ? _shade.Tint(clearing.BackgroundColor) : RlColor.Black);
         }
         foreach (var camera in _cameras)
         {

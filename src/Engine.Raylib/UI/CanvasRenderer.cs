@@ -704,7 +704,9 @@ internal sealed class CanvasRenderer : IDisposable
         {
             var x = (int)MathF.Floor(area.XMin);
             var top = (int)MathF.Floor(_height - area.YMax);
-            Rl.BeginScissorMode(x, top, (int)MathF.Ceiling(area.XMax) - x, (int)MathF.Ceiling(_height - area.YMin) - top);
+            // The window counts scissor areas from its own corner, wherever the frame sits in it.
+            var (offsetX, offsetY) = FrameTarget.WindowOffset;
+            Rl.BeginScissorMode(x + offsetX, top + offsetY, (int)MathF.Ceiling(area.XMax) - x, (int)MathF.Ceiling(_height - area.YMin) - top);
         }
     }
 }
