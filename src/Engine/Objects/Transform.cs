@@ -409,6 +409,9 @@ public class Transform : Component
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+
+        // The children read their changed flags through this transform now: it carries the old one's last change.
+        _lastChange = old._lastChange;
         _children.AddRange(old._children);
         foreach (var child in _children)
         {

@@ -56,8 +56,8 @@ internal static class UiLayout
 
     /// <summary>
     /// A rectangle moved, turned or scaled, its pivot moved, or a canvas group on it changed, and no size changed:
-    /// its subtree is walked again before the next read. A rectangle that a layout group places runs the whole pass,
-    /// which puts it back where the group wants it.
+    /// its subtree is walked again before the next read. A rectangle that a layout group places, or a root canvas's
+    /// (fitted over the screen), runs the whole pass, which puts it back where the group or the screen wants it.
     /// </summary>
     public static void MarkMoved(RectTransform rect)
     {
@@ -66,7 +66,7 @@ internal static class UiLayout
             return;
         }
 
-        if (Moved.Count >= MaxMoved || (rect.Parent is RectTransform parent && HasLayoutGroup(parent)))
+        if (Moved.Count >= MaxMoved || (rect.Parent is RectTransform parent && HasLayoutGroup(parent)) || rect.CanvasRoot is { IsRootCanvas: true })
         {
             _dirty = true;
             return;

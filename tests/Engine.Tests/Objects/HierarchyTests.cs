@@ -271,6 +271,15 @@ public class HierarchyTests
 
         Assert.True(root.Transform.HasChanged);
         Assert.True(child.Transform.HasChanged);
+
+        // A change above sets it again after the reader cleared it, and a specialised parent transform keeps it set.
+        child.Transform.HasChanged = false;
+        Assert.False(child.Transform.HasChanged);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        root.AddComponent<PanelTransform>();
+        Assert.True(child.Transform.HasChanged);
+        child.Transform.HasChanged = false;
+        Assert.False(child.Transform.HasChanged);
     }
 
     private static List<string> Names(Transform parent)

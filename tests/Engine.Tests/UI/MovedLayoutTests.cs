@@ -71,17 +71,23 @@ public class MovedLayoutTests
         Assert.Equal(whole, walked);
     }
 
-    [Fact]
-    public void ARectangleALayoutGroupPlacesGoesBackWhereTheGroupPutsIt()
+    // The whole pass places these itself: a move of one is undone by the next read.
+    [Theory]
+    [InlineData("a rectangle a layout group places")]
+    [InlineData("a root canvas")]
+    public void AMovedRectangleThatThePassPlacesGoesBack(string moved)
     {
         using var world = new UiWorld();
         var f = new Fixture(world);
         world.Host.RunFrames(1);
         var before = Snapshot();
+        var rect = moved == "a root canvas" ? world.Canvas.RectTransform : f.RowItem;
 
-        f.RowItem.AnchoredPosition += new Vector2(40f, 40f);
-        f.RowItem.LocalScale = new Vector3(2f, 2f, 1f);
-        f.RowItem.LocalScale = Vector3.One;
+        rect.AnchoredPosition += new Vector2(40f, 40f);
+        if (rect == world.Canvas.RectTransform)
+        {
+            rect.LocalScale = new Vector3(2f, 2f, 1f);
+        }
 
         Assert.Equal(before, Snapshot());
         Assert.Equal("0,0,60,40", UiWorld.Corners(f.RowItem));
