@@ -21,6 +21,7 @@ public class AudioService : AbstractService, IAudioService
     public const string ObjectName = "Audio Player";
 
     private readonly Dictionary<string, AudioClip> _audioClips = [];
+    private readonly HashSet<string> _missingClips = [];
     private readonly List<AudioSource> _effectAudioSources = [];
     private readonly Dictionary<string, AudioSource> _loopableAudioSourceDict = [];
     private readonly ICorePersistenceService _corePersistence;
@@ -80,6 +81,26 @@ public class AudioService : AbstractService, IAudioService
         }
 
         _audioGroups = audioGroupDictionary ?? [];
+    }
+
+    /// <inheritdoc/>
+    public bool RegisterAudio(string clipKey)
+    {
+        ArgumentNullException.ThrowIfNull(clipKey);
+        if (_audioClips.ContainsKey(clipKey))
+        {
+            return true;
+        }
+
+        // A path with no clip is looked up once, not on every play.
+        if (_missingClips.Contains(clipKey) || Resources.Load<AudioClip>(clipKey) is not { } clip)
+        {
+            _missingClips.Add(clipKey);
+            return false;
+        }
+
+        _audioClips.Add(clipKey, clip);
+        return true;
     }
 
     /// <inheritdoc/>
