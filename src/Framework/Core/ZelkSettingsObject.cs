@@ -1,5 +1,6 @@
 using Engine;
 using Newtonsoft.Json;
+using Zelk.Framework.Utils;
 
 namespace Zelk.Framework.Core;
 
@@ -13,7 +14,7 @@ public abstract class ZelkSettingsObject
     public const string ResourceFolder = "Settings";
 
     // Replace, not merge: a list field with default entries must end up holding exactly the asset's entries.
-    private static readonly JsonSerializerSettings FillSettings = new() { ObjectCreationHandling = ObjectCreationHandling.Replace };
+    private static readonly JsonSerializerSettings FillSettings = new() { ObjectCreationHandling = ObjectCreationHandling.Replace, ContractResolver = ReflectionContractResolver.Instance };
 
 
     /// <summary>The display name of the settings section.</summary>

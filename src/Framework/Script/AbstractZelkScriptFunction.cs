@@ -12,6 +12,7 @@ public abstract class AbstractZelkScriptFunction
     private static readonly JsonSerializer ArgumentReader = JsonSerializer.Create(new JsonSerializerSettings
     {
         Converters = [new ZelkScriptPropertyConverter(), new FiniteNumberConverter()],
+        ContractResolver = ReflectionContractResolver.Instance,
     });
 
     /// <summary>Creates a function; its constructor may give arguments their defaults.</summary>

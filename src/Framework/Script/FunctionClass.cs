@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Zelk.Framework.Utils.ZelkScript;
@@ -12,12 +11,17 @@ internal sealed class FunctionClass
 {
     private static readonly Dictionary<Type, FunctionClass> Cache = [];
 
-    private readonly Func<object> _create;
+    private readonly Type _type;
     private readonly (string Name, Func<object, object?> Read)[] _namedFields;
 
     private FunctionClass(Type type)
     {
-        _create = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
+        if (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new ArgumentException($"Type '{type}' does not have a default constructor", nameof(type));
+        }
+
+        _type = type;
         const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         PropertyFields = [.. PropertyFieldsOf(type, Instance | BindingFlags.DeclaredOnly).Select(f => Reader(type, f))];
         _namedFields = [.. PropertyFieldsOf(type, Instance).Select(f => (f.Name, Reader(type, f)))];
@@ -38,7 +42,7 @@ internal sealed class FunctionClass
     }
 
     /// <summary>A new instance; a class that is no script function fails with a type-conversion error.</summary>
-    public AbstractZelkScriptFunction Create() => (AbstractZelkScriptFunction)_create();
+    public AbstractZelkScriptFunction Create() => (AbstractZelkScriptFunction)TypeInstances.Create(_type);
 
     /// <summary>Tells the function its id, and each script property the function and argument it belongs to.</summary>
     public void NameArguments(AbstractZelkScriptFunction function, string id)
@@ -56,10 +60,9 @@ internal sealed class FunctionClass
     private static IEnumerable<FieldInfo> PropertyFieldsOf(Type type, BindingFlags flags) =>
         type.GetFields(flags).Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(ZelkScriptProperty<>));
 
-    private static Func<object, object?> Reader(Type type, FieldInfo field)
-    {
-        var instance = Expression.Parameter(typeof(object), "instance");
-        return Expression.Lambda<Func<object, object?>>(
-            Expression.Convert(Expression.Field(Expression.Convert(instance, type), field), typeof(object)), instance).Compile();
-    }
+    // The runtime's field reads need no code generated per field (a compiled read costs far more to build than a
+    // session of parsing reads through it); the cast keeps the error a foreign instance gave before.
+    private static Func<object, object?> Reader(Type type, FieldInfo field) =>
+        instance => field.GetValue(type.IsInstanceOfType(instance) ? instance : throw new InvalidCastException(
+            $"Unable to cast object of type '{instance.GetType()}' to type '{type}'."));
 }

@@ -12,6 +12,7 @@ public class ZelkScriptProperty<T> : IZelkScriptPropertySlot, IZelkScriptArgumen
     private static readonly JsonSerializer PlainReader = JsonSerializer.Create(new JsonSerializerSettings
     {
         Converters = [new FiniteNumberConverter()],
+        ContractResolver = ReflectionContractResolver.Instance,
     });
 
     internal T value;

@@ -1,6 +1,7 @@
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelk.Framework.Utils;
 
 /// <summary>
 /// Every flow of the game in priority order, read from the JSON text asset "Tutorial/TutorialFlows". Nodes and
@@ -10,6 +11,8 @@ public sealed class TutorialFlows
 {
     /// <summary>The asset's resource path.</summary>
     public const string ResourcePath = "Tutorial/TutorialFlows";
+
+    private static readonly JsonSerializer DataReader = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance });
 
     private static readonly Dictionary<string, Type> NodeTypes = Types(typeof(TutorialEventNode), typeof(TutorialConditionNode), typeof(TutorialStepNode));
 
@@ -127,7 +130,7 @@ public sealed class TutorialFlows
 
         try
         {
-            return (T)(fields.ToObject(type) ?? Activator.CreateInstance(type)!);
+            return (T)(fields.ToObject(type, DataReader) ?? Activator.CreateInstance(type)!);
         }
         catch (JsonException error)
         {

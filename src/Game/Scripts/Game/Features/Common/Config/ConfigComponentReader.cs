@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Entities;
 using Newtonsoft.Json;
+using Zelk.Framework.Utils;
 
 /// <summary>Reads a component from its JSON, running its post-read steps.</summary>
 public static class ConfigComponentReader
@@ -12,7 +13,10 @@ public static class ConfigComponentReader
     {
         Converters = [new StrictValueConverter()],
         DateParseHandling = DateParseHandling.None,
+        ContractResolver = ReflectionContractResolver.Instance,
     };
+
+    private static readonly JsonSerializerSettings PlainSettings = new() { ContractResolver = ReflectionContractResolver.Instance };
 
     /// <summary>
     /// A new <paramref name="type"/> filled from <paramref name="json"/>. A post-read step's error comes out as
@@ -24,7 +28,7 @@ public static class ConfigComponentReader
     {
         try
         {
-            var component = strict ? JsonConvert.DeserializeObject(json, type, StrictSettings) : JsonConvert.DeserializeObject(json, type);
+            var component = strict ? JsonConvert.DeserializeObject(json, type, StrictSettings) : JsonConvert.DeserializeObject(json, type, PlainSettings);
             return (IComponent)(component ?? throw new InvalidDataException(type.Name + ": the component's JSON is null"));
         }
         catch (TargetInvocationException e) when (e.InnerException != null)
