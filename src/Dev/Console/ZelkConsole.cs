@@ -386,7 +386,7 @@ public sealed class ZelkConsole
     {
         var autoCompletes = new List<(ZelkConsoleParameterAutoCompleteAttribute Marker, MethodInfo Method)>();
         const BindingFlags Public = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in types)
+        foreach (var type in types.Where(ConsoleMarkedTypes.MayDeclareMarkedMembers))
         {
             foreach (var method in type.GetMethods(Public))
             {
