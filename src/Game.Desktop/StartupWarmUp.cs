@@ -1,15 +1,15 @@
 using System.Globalization;
-using System.Linq.Expressions;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
+using Zelk.Framework.Utils;
 
 /// <summary>
 /// While the main thread opens the window (about a fifth of the start, spent in the GL driver), a worker readies
 /// the libraries the start-up uses next: the JSON serializer's shared machinery, the SQLite provider with its
-/// native library, the local time zone that stored dates are read in, and the expression compiler that the UI
-/// bindings' readers are built with. It touches no game state: what it leaves behind are the libraries' own caches, which the main
-/// thread would fill the same way a moment later.
+/// native library, the local time zone that stored dates are read in, and the reflection that the data's contracts
+/// and the UI bindings' readers go through. It touches no game state: what it leaves behind are the libraries' own
+/// caches, which the main thread would fill the same way a moment later.
 /// </summary>
 internal static class StartupWarmUp
 {
@@ -26,9 +26,8 @@ internal static class StartupWarmUp
             _ = JsonConvert.DeserializeObject<Dictionary<string, string>>("{\"k\":\"v\"}");
             RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle);
             _ = DateTime.TryParseExact("2026-01-01 00:00:00", "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out _);
-            var target = Expression.Parameter(typeof(object), "target");
-            var read = Expression.Property(Expression.Convert(target, typeof(Sample)), nameof(Sample.Number));
-            _ = Expression.Lambda<Func<object, object>>(Expression.Convert(read, typeof(object)), target).Compile()(sample);
+            _ = JsonConvert.DeserializeObject<Sample>("{\"field\":3}", new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance });
+            _ = typeof(Sample).GetProperty(nameof(Sample.Number))!.GetMethod!.CreateDelegate<Func<Sample, int>>()(sample);
         }
         catch (Exception exception) when (exception is JsonException or TypeInitializationException or DllNotFoundException or TimeZoneNotFoundException or InvalidTimeZoneException)
         {
@@ -38,6 +37,9 @@ internal static class StartupWarmUp
 
     private sealed class Sample
     {
+        [JsonProperty("field")]
+        public int field = 0;
+
         [JsonProperty("number")]
         public int Number { get; set; }
 
