@@ -18,12 +18,7 @@ internal static class BusyFight
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
         var at = hero.position.value;
-        var foe = UnitExtensions.CreateUnit("rb_enemy_slime", new Vector2(at.X + 0.6f, at.Y));
-        foe.isEnemy = true;
-
-        // Whatever stands on the hero's tile steps aside for the foe; it stays on the board.
-        game.GetEntityWithBoardTileContent(hero.hero.currentTileIndex)?.RemoveBoardTileContent();
-        foe.AddBoardTileContent(hero.hero.currentTileIndex);
+        var foe = SelfPlay.StagedFight.FoeOnTheHerosTile("rb_enemy_slime");
         Endure(foe);
         foe.AddPoison(1_000_000, 1);
         for (var i = 0; i < Bystanders; i++)
@@ -37,12 +32,7 @@ internal static class BusyFight
         Endure(hero);
         hero.AddWeaken(1_000_000, 0.25f);
         hero.AddShield(1);
-        hero.AddTarget(foe);
-        foe.AddTarget(hero);
-        hero.isInCombat = true;
-        foe.isInCombat = true;
-        game.SetCombat(CombatComponent.Turn.Player, 0, 0f);
-        game.combatEntity!.AddCombatRound(1);
+        SelfPlay.StagedFight.Begin(foe);
 
         for (var i = 0; i < projectiles; i++)
         {

@@ -13,6 +13,9 @@ internal static class FrameProbe
 {
     private const int DefaultFrames = 6000;
 
+    // How many of the frames that allocated most are named.
+    private const int Largest = 5;
+
     public static void Run(int projectiles, bool countLines, int frames = DefaultFrames)
     {
         var frameCount = Math.Max(frames, 100);
@@ -37,6 +40,7 @@ internal static class FrameProbe
 
             using var sampler = new AllocationSampler();
             var times = new double[frameCount];
+            var largest = new (long bytes, int frame)[Largest];
             var before = GC.GetAllocatedBytesForCurrentThread();
             var allocating = 0;
             for (var i = 0; i < frameCount; i++)
@@ -45,9 +49,11 @@ internal static class FrameProbe
                 var start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                if (GC.GetAllocatedBytesForCurrentThread() != frameBefore)
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+                if (bytes != 0)
                 {
                     allocating++;
+                    KeepIfLarge(largest, bytes, i);
                 }
             }
 
@@ -56,6 +62,11 @@ internal static class FrameProbe
             Array.Sort(times);
             Console.WriteLine($"busy fight, {projectiles} projectiles: median {times[frameCount / 2]:0.0} us, p95 {times[frameCount * 95 / 100]:0.0} us, "
                 + $"{(double)allocated / frameCount:0.0} B allocated per frame over {frameCount} frames, {allocating} of which allocated");
+            if (allocating > 0)
+            {
+                Console.WriteLine("  largest allocating frames: " + string.Join(", ", largest.Where(l => l.bytes > 0).Select(l => $"frame {l.frame} {l.bytes} B")));
+            }
+
             foreach (var (type, count) in sampler.Types.OrderByDescending(t => t.Value).Take(15))
             {
                 Console.WriteLine($"  sampled {count,4} x {type}");
@@ -72,6 +83,24 @@ internal static class FrameProbe
             EngineRuntime.Reset();
             Directory.Delete(data, true);
         }
+    }
+
+    // Keeps the frames that allocated most, largest first, in a small array made before the run.
+    private static void KeepIfLarge((long bytes, int frame)[] largest, long bytes, int frame)
+    {
+        var at = 0;
+        while (at < largest.Length && largest[at].bytes >= bytes)
+        {
+            at++;
+        }
+
+        if (at == largest.Length)
+        {
+            return;
+        }
+
+        Array.Copy(largest, at, largest, at + 1, largest.Length - at - 1);
+        largest[at] = (bytes, frame);
     }
 
     /// <summary>Counts the runtime's allocation ticks (one about every 100 KB allocated) by type name.</summary>

@@ -39,7 +39,8 @@ public sealed class DesktopHost
     private volatile bool _terminateRequested;
     private readonly Action _draw;
     private WorldRenderer? _renderer;
-    private readonly CanvasRenderer _canvases = new();
+    private readonly DrawResources _resources = new();
+    private readonly CanvasRenderer _canvases;
     private readonly FrameTarget _frameTarget = new();
     private PortraitFrame _frame = PortraitFrame.Fit(DefaultWidth, DefaultHeight);
     private bool _captureThisFrame;
@@ -54,6 +55,7 @@ public sealed class DesktopHost
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _draw = DrawFrame;
+        _canvases = new CanvasRenderer(_resources);
         _window.FocusChanged += focused =>
         {
             if (!focused)
@@ -92,7 +94,7 @@ public sealed class DesktopHost
         _audio = RaylibAudio.Open();
         AudioReady = _audio is not null;
 
-        _renderer = new WorldRenderer();
+        _renderer = new WorldRenderer(_resources);
         ScreenGrab.IsAvailable = true;
         Clipboard.Connect(() => Rl.GetClipboardText_() ?? string.Empty, Rl.SetClipboardText);
 
@@ -164,9 +166,8 @@ public sealed class DesktopHost
         finally
         {
             FrameLoop.Shutdown();
-            _renderer.Dispose();
             _canvases.Dispose();
-            _frameTarget.Dispose();
+            _resources.Dispose();
             _audio?.Dispose();
 
             Rl.CloseWindow();
@@ -187,8 +188,8 @@ public sealed class DesktopHost
         try
         {
             _frameTarget.Begin(_frame);
-            _renderer!.Draw(Screen.Width, Screen.Height);
-            _canvases.Draw(Screen.Height);
+            _renderer!.Draw(Screen.Width, Screen.Height, _canvases.FindVeils(Screen.Width, Screen.Height));
+            _canvases.Draw(Screen.Width, Screen.Height);
 
             // The game's own grab holds its screen, the frame; the screenshot option shows the window as a player sees it.
             if (ScreenGrab.IsRequested)

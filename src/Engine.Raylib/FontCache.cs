@@ -35,12 +35,18 @@ internal sealed class FontCache : IDisposable
             _fonts[key] = entry;
         }
 
-        foreach (var rune in text.EnumerateRunes())
+        // A text drawn again frame after frame is the same string: its code points were added the first time.
+        if (!ReferenceEquals(text, entry.LastText))
         {
-            if (rune.Value >= 32 && entry.CodePoints.Add(rune.Value))
+            foreach (var rune in text.EnumerateRunes())
             {
-                entry.Dirty = true;
+                if (rune.Value >= 32 && entry.CodePoints.Add(rune.Value))
+                {
+                    entry.Dirty = true;
+                }
             }
+
+            entry.LastText = text;
         }
 
         if (entry.Dirty)
@@ -75,7 +81,19 @@ internal sealed class FontCache : IDisposable
         }
 
         Rl.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        DropGlyphImages(font);
         entry.Font = font;
+    }
+
+    // Raylib keeps each glyph's picture after building the atlas from them; drawing and measuring read only the atlas
+    // and the glyphs' metrics, so the pictures are freed (unloading the font later frees nothing twice).
+    private static unsafe void DropGlyphImages(RlFont font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Rl.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public void Dispose()
@@ -96,6 +114,9 @@ internal sealed class FontCache : IDisposable
         public HashSet<int> CodePoints { get; } = [];
 
         public RlFont? Font { get; set; }
+
+        /// <summary>The last text whose code points were added.</summary>
+        public string? LastText { get; set; }
 
         public bool Dirty { get; set; }
     }

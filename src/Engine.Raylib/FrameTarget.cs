@@ -5,106 +5,110 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The off-screen picture a frame is drawn into when the game's portrait frame does not fill the window: drawn at
-/// the frame's own size in pixels, then copied pixel for pixel into the middle of a window cleared dark. While it is
-/// bound, a drawing that ends another render texture binds it again (<see cref="EndTexture"/>), so a camera drawing
-/// into a texture mid-frame does not send the rest of the frame to the window.
+/// Where a frame is drawn when the game's portrait frame does not fill the window: the window is cleared dark and the
+/// frame is drawn straight into its rectangle in the middle, through a viewport of the frame's own size in pixels, so
+/// the card clips every piece to it and nothing is drawn twice. A clear of the frame is held to its rectangle
+/// (<see cref="Clear"/>), and so is a canvas's scissor area (<see cref="WindowOffset"/>). Ending a render texture
+/// gives the whole window's viewport back; every end goes through <see cref="EndTexture"/>, which sets the frame's
+/// again.
 /// </summary>
-internal sealed class FrameTarget : IDisposable
+internal sealed class FrameTarget
 {
     /// <summary>What the window shows around the frame.</summary>
     public static readonly RlColor Surround = new(10, 11, 16, 255);
 
-    // OpenGL's blend factors and equation for a plain copy: the frame's pixels replace the window's.
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
-
     private static FrameTarget? _bound;
-    private RenderTexture2D _texture;
-    private bool _loaded;
     private PortraitFrame _frame;
 
-    /// <summary>Whether this frame is being drawn off screen (the frame leaves part of the window).</summary>
-    public bool IsOffScreen { get; private set; }
+    /// <summary>Whether this frame is drawn into part of the window (the frame leaves some of it dark).</summary>
+    public bool IsLetterboxed { get; private set; }
 
-    /// <summary>
-    /// Ends a render texture's drawing and, while a frame is drawn off screen, binds the frame's picture again; every
-    /// end of a render texture goes through here.
-    /// </summary>
+    /// <summary>Where the frame being drawn sits in the window, from its top-left corner (0, 0 when it fills the window).</summary>
+    public static (int X, int Y) WindowOffset => _bound is { } frame ? (frame._frame.X, frame._frame.Y) : (0, 0);
+
+    /// <summary>Ends a render texture's drawing and, while a frame is drawn into part of the window, sets its viewport again.</summary>
     public static void EndTexture()
     {
         Rl.EndTextureMode();
-        if (_bound is { } frame)
-        {
-            Rl.BeginTextureMode(frame._texture);
-        }
+        _bound?.SetViewport(frameOnly: true);
     }
 
-    /// <summary>Starts a frame: drawing goes to the picture when the frame leaves part of the window, else to the window.</summary>
+    /// <summary>Clears what is being drawn to <paramref name="colour"/>: while a frame is drawn into part of the window, only the frame.</summary>
+    public static void Clear(RlColor colour)
+    {
+        if (_bound is not { } bound)
+        {
+            Rl.ClearBackground(colour);
+            return;
+        }
+
+        // A clear ignores the viewport; the scissor holds it to the frame.
+        var frame = bound._frame;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(frame.X, frame.WindowHeight - frame.Y - frame.Height, frame.Width, frame.Height);
+        Rl.ClearBackground(colour);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Starts a frame: when it leaves part of the window, the window goes dark and drawing goes to the frame's rectangle.</summary>
     public void Begin(PortraitFrame frame)
     {
         _frame = frame;
-        IsOffScreen = !frame.FillsWindow;
-        if (!IsOffScreen)
+        IsLetterboxed = !frame.FillsWindow;
+        if (!IsLetterboxed)
         {
             return;
         }
 
-        if (!_loaded || _texture.Texture.Width != frame.Width || _texture.Texture.Height != frame.Height)
-        {
-            Unload();
-            _texture = Rl.LoadRenderTexture(frame.Width, frame.Height);
-            Rl.SetTextureFilter(_texture.Texture, TextureFilter.Point);
-            _loaded = true;
-        }
-
-        Rl.BeginTextureMode(_texture);
+        Rl.ClearBackground(Surround);
         _bound = this;
+        SetViewport(frameOnly: true);
     }
 
     /// <summary>The frame's pixels as drawn so far (RGBA, rows from the top), before <see cref="End"/>.</summary>
     public (int Width, int Height, byte[] Pixels) ReadPixels()
     {
-        if (!IsOffScreen)
+        var (width, height, pixels) = ScreenCapture.ReadPixels();
+        if (!IsLetterboxed)
         {
-            return ScreenCapture.ReadPixels();
+            return (width, height, pixels);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        return (_frame.Width, _frame.Height, TexturePixels.Read(_texture.Texture));
+        var frame = new byte[_frame.Width * _frame.Height * 4];
+        for (var row = 0; row < _frame.Height; row++)
+        {
+            Array.Copy(pixels, (((_frame.Y + row) * width) + _frame.X) * 4, frame, row * _frame.Width * 4, _frame.Width * 4);
+        }
+
+        return (_frame.Width, _frame.Height, frame);
     }
 
-    /// <summary>Ends the frame's drawing: the picture goes into the middle of the dark window.</summary>
+    /// <summary>Ends the frame's drawing: the whole window's viewport comes back.</summary>
     public void End()
     {
-        if (!IsOffScreen)
+        if (!IsLetterboxed)
         {
             return;
         }
 
         _bound = null;
-        Rl.EndTextureMode();
-        Rl.ClearBackground(Surround);
-
-        // Render textures are stored bottom row first: the negative source height turns the copy upright.
-        var source = new Rectangle(0, 0, _frame.Width, -_frame.Height);
-        var target = new Rectangle(_frame.X, _frame.Y, _frame.Width, _frame.Height);
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.Custom);
-        Rl.DrawTexturePro(_texture.Texture, source, target, System.Numerics.Vector2.Zero, 0f, RlColor.White);
-        Rl.EndBlendMode();
-        IsOffScreen = false;
+        SetViewport(frameOnly: false);
+        IsLetterboxed = false;
     }
 
-    public void Dispose() => Unload();
-
-    private void Unload()
+    // As the window sets up its own viewport: pixels from the top-left corner, y down, one unit a pixel.
+    private void SetViewport(bool frameOnly)
     {
-        if (_loaded)
-        {
-            Rl.UnloadRenderTexture(_texture);
-            _loaded = false;
-        }
+        Rlgl.DrawRenderBatchActive();
+        var (x, y, width, height) = frameOnly
+            ? (_frame.X, _frame.WindowHeight - _frame.Y - _frame.Height, _frame.Width, _frame.Height)
+            : (0, 0, _frame.WindowWidth, _frame.WindowHeight);
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 }

@@ -8,6 +8,10 @@ internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, RlTexture?> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _repeating = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _opaque = new(StringComparer.Ordinal);
+
+    /// <summary>Whether every pixel of the texture, as last uploaded, is fully opaque (false before its upload).</summary>
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture.FilePath);
 
     /// <summary>The uploaded texture, or null when the file cannot be loaded (reported once).</summary>
     public RlTexture? Get(Texture2D texture)
@@ -23,8 +27,8 @@ internal sealed class TextureCache : IDisposable
             return cached;
         }
 
-        RlTexture? loaded = Rl.LoadTexture(texture.FilePath);
-        if (!Rl.IsTextureValid(loaded.Value))
+        RlTexture? loaded = Upload(texture.FilePath);
+        if (loaded is null || !Rl.IsTextureValid(loaded.Value))
         {
             EngineLog.Error($"Texture {texture.Path}: cannot load {texture.FilePath}; it is not drawn.");
             loaded = null;
@@ -37,6 +41,30 @@ internal sealed class TextureCache : IDisposable
 
         _textures[texture.FilePath] = loaded;
         return loaded;
+    }
+
+    // The picture is read once to learn its opacity and freed as soon as the card has it.
+    private RlTexture? Upload(string file)
+    {
+        var image = Rl.LoadImage(file);
+        if (!Rl.IsImageValid(image))
+        {
+            return null;
+        }
+
+        try
+        {
+            if (TexturePixels.IsOpaque(image))
+            {
+                _opaque.Add(file);
+            }
+
+            return Rl.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 
     private void Wrap(Texture2D texture, RlTexture uploaded)
@@ -64,5 +92,6 @@ internal sealed class TextureCache : IDisposable
 
         _textures.Clear();
         _repeating.Clear();
+        _opaque.Clear();
     }
 }

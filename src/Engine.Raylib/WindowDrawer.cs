@@ -10,7 +10,8 @@ namespace Engine.Raylib;
 public sealed class WindowDrawer : IDisposable
 {
     private readonly WorldRenderer _renderer;
-    private readonly CanvasRenderer _canvases = new();
+    private readonly DrawResources _resources = new();
+    private readonly CanvasRenderer _canvases;
     private bool _disposed;
 
     /// <summary>Opens the window at the desktop host's default size.</summary>
@@ -25,7 +26,8 @@ public sealed class WindowDrawer : IDisposable
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Rl.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, title);
         Rl.SetTargetFPS(0);
-        _renderer = new WorldRenderer();
+        _renderer = new WorldRenderer(_resources);
+        _canvases = new CanvasRenderer(_resources);
     }
 
     /// <summary>The OpenGL version the window draws with.</summary>
@@ -40,8 +42,9 @@ public sealed class WindowDrawer : IDisposable
         Rl.BeginDrawing();
         try
         {
-            _renderer.Draw(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-            _canvases.Draw(Rl.GetScreenHeight());
+            int windowWidth = Rl.GetScreenWidth(), windowHeight = Rl.GetScreenHeight();
+            _renderer.Draw(windowWidth, windowHeight, _canvases.FindVeils(windowWidth, windowHeight));
+            _canvases.Draw(windowWidth, windowHeight);
             if (capturePath != null)
             {
                 var (width, height, colours) = ScreenCapture.Capture(capturePath);
@@ -63,8 +66,8 @@ public sealed class WindowDrawer : IDisposable
         }
 
         _disposed = true;
-        _renderer.Dispose();
         _canvases.Dispose();
+        _resources.Dispose();
         Rl.CloseWindow();
     }
 }

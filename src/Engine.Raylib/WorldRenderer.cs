@@ -9,55 +9,173 @@ namespace Engine.Raylib;
 /// Draws the world into the window: every enabled camera by depth (the first without a target
 /// texture clears the window to its background colour; one with a target draws into it instead),
 /// and for each the enabled renderers by sorting order. World units map
-/// to window pixels through the camera's orthographic size; the window's y axis points down.
+/// to window pixels through the camera's orthographic size; the window's y axis points down. What lies wholly
+/// outside the window is not sent to the card, and a veil over the whole window is folded into the colours beneath
+/// it (<see cref="FrameShade"/>).
 /// </summary>
-internal sealed class WorldRenderer : IDisposable
+internal sealed class WorldRenderer
 {
     private readonly Dictionary<string, string?> _fontFiles = new(StringComparer.Ordinal);
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
-    private readonly TextureCache _textures = new();
-    private readonly FontCache _fonts = new();
+    private readonly TextureCache _textures;
+    private readonly FontCache _fonts;
+    private readonly FrameShade _shade;
 
-    public void Draw(int width, int height)
+    // The window camera's veils in drawing order, and for each the product of its own and every later veil's factor.
+    private readonly List<Renderer> _veils = [];
+    private readonly List<float> _shadeFrom = [];
+    private float _beneathCanvases = 1f;
+
+    // Each world text's lines as last laid out; texts no longer drawn are dropped now and then.
+    private readonly Dictionary<WorldText, WorldTextLayout> _textLayouts = [];
+    private readonly List<WorldText> _stale = [];
+    private long _frame;
+
+    public WorldRenderer(DrawResources resources) => (_shade, _textures, _fonts) = (resources.Shade, resources.Textures, resources.Fonts);
+
+    /// <summary>
+    /// Draws the world into a window <paramref name="width"/> by <paramref name="height"/> pixels; what the window
+    /// draws beneath the canvases is shaded by <paramref name="beneathCanvases"/>, the veils the canvases fold.
+    /// </summary>
+    public void Draw(int width, int height, float beneathCanvases = 1f)
     {
         _cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        // Indexed loops: enumerating the read-only lists would box an enumerator every frame.
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            if (camera.IsAlive)
+            if (cameras[i].IsAlive)
             {
-                InsertByDepth(camera);
+                InsertByDepth(cameras[i]);
             }
-        }
-
-        var clearing = _cameras.Find(static c => c.TargetTexture is null);
-        Rl.ClearBackground(clearing is not null ? ToRaylib(clearing.BackgroundColor) : RlColor.Black);
-        if (_cameras.Count == 0)
-        {
-            return;
         }
 
         _renderers.Clear();
-        foreach (var renderer in Renderer.Registered)
+        if (_cameras.Count > 0)
         {
-            if (renderer.IsAlive)
+            var registered = Renderer.Registered;
+            for (var i = 0; i < registered.Count; i++)
             {
-                _renderers.Add(renderer);
+                if (registered[i].IsAlive)
+                {
+                    _renderers.Add(registered[i]);
+                }
             }
+
+            Renderer.SortForDrawing(_renderers);
         }
 
-        Renderer.SortForDrawing(_renderers);
+        var clearing = _cameras.Find(static c => c.TargetTexture is null);
+        FindVeils(clearing, width, height);
+        _beneathCanvases = beneathCanvases;
+        _shade.Factor = beneathCanvases * (_shadeFrom.Count > 0 ? _shadeFrom[0] : 1f);
+        if (clearing is null || !BeginsCovered(clearing, width, height))
+        {
+            FrameTarget.Clear(clearing is not null ? _shade.Tint(clearing.BackgroundColor) : RlColor.Black);
+        }
         foreach (var camera in _cameras)
         {
             if (camera.TargetTexture is { } target)
             {
+                // A texture's picture is its own: the window's veils do not reach into it.
+                var factor = _shade.Factor;
+                _shade.Factor = 1f;
                 DrawIntoTexture(camera, target);
+                _shade.Factor = factor;
             }
             else
             {
-                DrawCamera(camera, width, height);
+                DrawCamera(camera, width, height, ReferenceEquals(camera, clearing));
             }
         }
+
+        _shade.Factor = beneathCanvases;
+        DropStaleLayouts();
+    }
+
+    private void DropStaleLayouts()
+    {
+        _frame++;
+        if (_frame % 600 != 0)
+        {
+            return;
+        }
+
+        foreach (var (text, layout) in _textLayouts)
+        {
+            if (layout.DrawnInFrame < _frame - 1)
+            {
+                _stale.Add(text);
+            }
+        }
+
+        foreach (var text in _stale)
+        {
+            _textLayouts.Remove(text);
+        }
+
+        _stale.Clear();
+    }
+
+    // Veils are folded only when one camera draws the window: a second would draw the world again over the first.
+    private void FindVeils(Camera? window, int width, int height)
+    {
+        _veils.Clear();
+        _shadeFrom.Clear();
+        var windowCameras = 0;
+        foreach (var camera in _cameras)
+        {
+            windowCameras += camera.TargetTexture is null ? 1 : 0;
+        }
+
+        if (window is null || windowCameras != 1)
+        {
+            return;
+        }
+
+        foreach (var renderer in _renderers)
+        {
+            if (renderer is SpriteRenderer sprite && IsVeil(window, sprite, width, height, out var passed))
+            {
+                _veils.Add(sprite);
+                _shadeFrom.Add(passed);
+            }
+        }
+
+        for (var i = _shadeFrom.Count - 2; i >= 0; i--)
+        {
+            _shadeFrom[i] *= _shadeFrom[i + 1];
+        }
+    }
+
+    // Whether the window camera's first draw is an opaque picture square over the whole window, so that clearing the
+    // window first would fill it once for nothing.
+    private bool BeginsCovered(Camera camera, int width, int height)
+    {
+        if (_renderers.Count == 0 || _renderers[0] is not SpriteRenderer { Sprite: { } sprite } first
+            || (_veils.Count > 0 && ReferenceEquals(_veils[0], first)) || FrameShade.Plain(first.Color).A != 255
+            || _textures.Get(sprite.Texture) is null || !_textures.IsOpaque(sprite.Texture))
+        {
+            return false;
+        }
+
+        return TryPlaceSprite(camera, first, width, height, out var placement) && placement.Covers(width, height);
+    }
+
+    private bool IsVeil(Camera camera, SpriteRenderer renderer, int width, int height, out float passed)
+    {
+        passed = 1f;
+        var colour = FrameShade.Plain(renderer.Color);
+        if (!FrameShade.IsVeil(colour) || renderer.Sprite is not { } sprite || _textures.Get(sprite.Texture) is null
+            || !_textures.IsOpaque(sprite.Texture) || !TryPlaceSprite(camera, renderer, width, height, out var placement)
+            || !placement.Covers(width, height))
+        {
+            return false;
+        }
+
+        passed = FrameShade.Passed(colour.A);
+        return true;
     }
 
     // A camera with a target texture draws the same world into it, cleared to its own background.
@@ -69,15 +187,24 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         Rl.BeginTextureMode(RenderTargets.Get(target));
-        Rl.ClearBackground(ToRaylib(camera.BackgroundColor));
-        DrawCamera(camera, target.Width, target.Height);
+        Rl.ClearBackground(FrameShade.Plain(camera.BackgroundColor));
+        DrawCamera(camera, target.Width, target.Height, folding: false);
         FrameTarget.EndTexture();
     }
 
-    private void DrawCamera(Camera camera, int width, int height)
+    private void DrawCamera(Camera camera, int width, int height, bool folding)
     {
+        var nextVeil = 0;
         foreach (var renderer in _renderers)
         {
+            if (folding && nextVeil < _veils.Count && ReferenceEquals(renderer, _veils[nextVeil]))
+            {
+                // Drawn already, in the colours beneath it; what comes after is shaded only by the veils above it.
+                nextVeil++;
+                _shade.Factor = _beneathCanvases * (nextVeil < _shadeFrom.Count ? _shadeFrom[nextVeil] : 1f);
+                continue;
+            }
+
             switch (renderer)
             {
                 case SpriteRenderer sprite:
@@ -87,21 +214,11 @@ internal sealed class WorldRenderer : IDisposable
                     DrawText(camera, text, width, height);
                     break;
                 case ParticleSystem particles:
-                    ParticleDrawer.Draw(camera, particles, width, height, _textures);
+                    ParticleDrawer.Draw(camera, particles, width, height, _textures, _shade);
                     break;
             }
         }
     }
-
-    public void Dispose()
-    {
-        _textures.Dispose();
-        _fonts.Dispose();
-    }
-
-    internal static RlColor ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     private string? FontFile(string fontPath)
     {
@@ -193,12 +310,12 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawSprite(Camera camera, SpriteRenderer renderer, int width, int height)
     {
         if (renderer.Sprite == null || renderer.Color.A <= 0f || _textures.Get(renderer.Sprite.Texture) is not { } texture
-            || !TryPlaceSprite(camera, renderer, width, height, out var placement))
+            || !TryPlaceSprite(camera, renderer, width, height, out var placement) || !placement.Touches(width, height))
         {
             return;
         }
 
-        Rl.DrawTexturePro(texture, placement.Source, placement.Destination, placement.Origin, placement.Rotation, ToRaylib(renderer.Color));
+        Rl.DrawTexturePro(texture, placement.Source, placement.Destination, placement.Origin, placement.Rotation, _shade.Tint(renderer.Color));
     }
 
     private void DrawText(Camera camera, WorldText text, int width, int height)
@@ -223,22 +340,22 @@ internal sealed class WorldRenderer : IDisposable
             return;
         }
 
-        var blockWidth = 0f;
-        Span<float> lineWidths = lines.Count <= 64 ? stackalloc float[lines.Count] : new float[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
+        if (!_textLayouts.TryGetValue(text, out var layout))
         {
-            lineWidths[i] = Rl.MeasureTextEx(font, lines[i], pixelSize, 0f).X;
-            blockWidth = MathF.Max(blockWidth, lineWidths[i]);
+            layout = new WorldTextLayout();
+            _textLayouts[text] = layout;
         }
 
+        layout.Update(font, lines, pixelSize);
+        layout.DrawnInFrame = _frame;
         var at = camera.WorldToScreenPoint(transform.Position, width, height);
         var position = new NVector2(at.X, height - at.Y);
         var rotation = -transform.Rotation.EulerAngles.Z;
-        var colour = ToRaylib(text.Color);
+        var colour = _shade.Tint(text.Color);
         for (var i = 0; i < lines.Count; i++)
         {
-            var origin = LineOrigin(text.Anchor, text.Alignment, blockWidth, lineWidths[i], i, pixelSize, lines.Count);
-            Rl.DrawTextPro(font, lines[i], position, origin, rotation, pixelSize, 0f, colour);
+            var origin = LineOrigin(text.Anchor, text.Alignment, layout.BlockWidth, layout.Width(i), i, pixelSize, lines.Count);
+            layout.Draw(font, i, position, origin, rotation, colour);
         }
     }
 }

@@ -34,22 +34,7 @@ public class InlineSpriteDrawTests(ITestOutputHelper output) : FreshEngine
         File.WriteAllBytes(Path.Combine(sprites, "Icon.png"), Png.Encode(16, 16, pixels));
         var fonts = Directory.CreateDirectory(Path.Combine(_folder, "Fonts")).FullName;
         File.Copy(Path.Combine(Testing.RepositoryFolders.TestResources(), "Fonts", "DejaVuSans.ttf"), Path.Combine(fonts, "DejaVuSans.ttf"));
-        Resources.RootPath = _folder;
-        SceneManager.RegisterScene("inline sprite", _ => BuildScene());
-        var shot = Path.Combine(_folder, "shot.png");
-        var host = new DesktopHost(new DesktopOptions { Frames = 3, ScreenshotPath = shot });
-        var console = Console.Out;
-        Console.SetOut(new StringWriter());
-        try
-        {
-            Assert.Equal(0, host.Run(() => SceneManager.FirstScene = "inline sprite"));
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
-
-        var image = Rl.LoadImage(shot);
+        var image = Rl.LoadImage(WindowShot.Take(_folder, BuildScene));
         try
         {
             // Window 540 x 960 over a canvas of 1080 x 1920: the label spans window x 20..520, y 430..530; text 40 px high there.

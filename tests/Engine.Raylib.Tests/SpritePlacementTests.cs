@@ -82,6 +82,28 @@ public class SpritePlacementTests : FreshEngine
         Assert.False(WorldRenderer.TryPlaceSprite(camera, renderer, 100, 100, out _));
     }
 
+    // Window 100 x 100; the sprite's window rectangle, pivot within it and turn.
+    [Theory]
+    [InlineData(50f, 50f, 20f, 20f, 10f, 10f, 0f, true, false)]
+    [InlineData(-15f, 50f, 20f, 20f, 10f, 10f, 0f, false, false)]
+    [InlineData(-9f, 50f, 20f, 20f, 10f, 10f, 0f, true, false)]
+    [InlineData(50f, 111f, 20f, 20f, 10f, 10f, 0f, false, false)]
+    [InlineData(50f, 110f, 20f, 20f, 0f, 20f, 0f, true, false)]
+    [InlineData(-12f, 50f, 20f, 20f, 10f, 10f, 0f, false, false)]
+    [InlineData(-12f, 50f, 20f, 20f, 10f, 10f, 45f, true, false)]
+    [InlineData(-25f, 50f, 20f, 20f, 10f, 10f, 45f, false, false)]
+    [InlineData(50f, 50f, 100f, 100f, 50f, 50f, 0f, true, true)]
+    [InlineData(50f, 50f, 100f, 100f, 50f, 50f, 360f, true, true)]
+    [InlineData(50f, 51f, 100f, 100f, 50f, 50f, 0f, true, false)]
+    [InlineData(50f, 50f, 3000f, 3000f, 1500f, 1500f, 30f, true, false)]
+    public void ASpriteTouchesTheWindowUnlessItLiesWhollyOutsideAndCoversItOnlyLyingSquareOverAll(
+        float x, float y, float width, float height, float originX, float originY, float rotation, bool touches, bool covers)
+    {
+        var placement = new SpritePlacement(default, new Raylib_cs.Rectangle(x, y, width, height), new System.Numerics.Vector2(originX, originY), rotation);
+
+        Assert.Equal((touches, covers), (placement.Touches(100, 100), placement.Covers(100, 100)));
+    }
+
     [Theory]
     // block 100 px wide, 2 lines of 20 px; line widths 100 and 40
     [InlineData(TextAnchor.UpperLeft, TextAlignment.Left, 1, 0f, -20f)]

@@ -18,6 +18,31 @@ public class EntityAccessorTests
         Assert.False(entity.hasHealth);
     }
 
+    // The cached lists follow every change: a replace swaps the instance the components list holds (the old one is
+    // back in the pool, where the next add overwrites it), and adds and removals change the kinds and the text.
+    [Fact]
+    public void TheComponentListsAndTextFollowEveryChange()
+    {
+        var entity = _context.CreateEntity();
+        entity.AddHealth(1, 1);
+        Assert.Equal([entity.health], entity.GetComponents());
+        Assert.Equal([GameComponentsLookup.Health], entity.GetComponentIndices());
+        Assert.EndsWith("(Health)", entity.ToString());
+
+        entity.ReplaceHealth(2, 2);
+        Assert.Same(entity.health, Assert.Single(entity.GetComponents()));
+
+        entity.AddPosition(0, 0);
+        Assert.Equal([entity.health, entity.position], entity.GetComponents());
+        Assert.Equal([GameComponentsLookup.Health, GameComponentsLookup.Position], entity.GetComponentIndices());
+        Assert.EndsWith("(Health, Position)", entity.ToString());
+
+        entity.RemoveHealth();
+        Assert.Equal([entity.position], entity.GetComponents());
+        Assert.Equal([GameComponentsLookup.Position], entity.GetComponentIndices());
+        Assert.EndsWith("(Position)", entity.ToString());
+    }
+
     [Fact]
     public void ReplaceReturnsThePreviousInstanceWhichTheNextAddReceivesFullyOverwritten()
     {

@@ -124,6 +124,137 @@ public class GroupChangeTests
         Assert.Equal(1, oldListener);
     }
 
+    // Whether any group of a kind is listened to decides how a change reaches the groups; membership must not
+    // depend on it. The walk adds, replaces and removes kinds on a few entities and destroys one; after every step
+    // each group holds what a model of it holds: an add or removal of a kind the group names lets its matcher decide
+    // again, a replace changes nothing, and a joining entity takes the most recently freed slot.
+    [Theory]
+    [InlineData("none")]
+    [InlineData("the health group")]
+    [InlineData("the all-of group only")]
+    [InlineData("every group")]
+    [InlineData("subscribed and unsubscribed again")]
+    public void GroupsHoldWhatTheirMatchersAcceptWhoeverListens(string listening)
+    {
+        var groups = new[]
+        {
+            _context.GetGroup(GameMatcher.Health),
+            _context.GetGroup(GameMatcher.AllOf(GameMatcher.Health, GameMatcher.Position)),
+            _context.GetGroup(GameMatcher.AnyOf(GameMatcher.Health, GameMatcher.Position)),
+            _context.GetGroup(GameMatcher.AllOf(GameMatcher.Position).NoneOf(GameMatcher.Health)),
+            _context.GetGroup(new HealthyMatcher()),
+        };
+        var heard = groups.Select(_ => new List<GameEntity>()).ToArray();
+        GroupChanged<GameEntity> record = (g, e, _, _) => heard[Array.IndexOf(groups, g)].Add(e);
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var listened = listening switch
+            {
+                "none" => false,
+                "the health group" => i == 0,
+                "the all-of group only" => i == 1,
+                _ => true,
+            };
+            if (listened)
+            {
+                groups[i].OnEntityAdded += record;
+            }
+
+            if (listening == "subscribed and unsubscribed again")
+            {
+                groups[i].OnEntityAdded -= record;
+            }
+        }
+
+        var slots = groups.Select(_ => new List<GameEntity?>()).ToArray();
+        var free = groups.Select(_ => new Stack<int>()).ToArray();
+        var entities = Enumerable.Range(0, 3).Select(_ => _context.CreateEntity()).ToArray();
+        const int health = GameComponentsLookup.Health;
+        const int position = GameComponentsLookup.Position;
+        (Action Change, int Entity, int Kind)[] steps =
+        [
+            (() => entities[0].AddHealth(5, 10), 0, health),
+            (() => entities[1].AddPosition(1, 1), 1, position),
+            (() => entities[1].AddHealth(0, 10), 1, health),
+            (() => entities[2].AddPosition(2, 2), 2, position),
+            (() => entities[1].ReplaceHealth(3, 10), 1, -1),
+            (() => entities[0].AddPosition(0, 0), 0, position),
+            (() => entities[1].RemoveHealth(), 1, health),
+            (() => entities[2].AddHealth(1, 1), 2, health),
+            (() => entities[1].AddHealth(4, 10), 1, health),
+            (() => entities[0].Destroy(), 0, health),
+            (() => entities[2].RemovePosition(), 2, position),
+            (() => entities[1].RemoveHealth(), 1, health),
+            (() => entities[2].RemoveHealth(), 2, health),
+            (() => entities[1].AddHealth(6, 10), 1, health),
+            (() => entities[2].AddHealth(7, 10), 2, health),
+        ];
+        foreach (var (change, changed, kind) in steps)
+        {
+            change();
+            for (var i = 0; i < groups.Length; i++)
+            {
+                if (kind >= 0 && (groups[i].matcher.indices.Contains(kind) || !entities[changed].isEnabled))
+                {
+                    var entity = entities[changed];
+                    var slot = slots[i].IndexOf(entity);
+                    var accepted = entity.isEnabled && groups[i].matcher.Matches(entity);
+                    if (accepted && slot < 0)
+                    {
+                        if (free[i].TryPop(out var reused))
+                        {
+                            slots[i][reused] = entity;
+                        }
+                        else
+                        {
+                            slots[i].Add(entity);
+                        }
+                    }
+                    else if (!accepted && slot >= 0)
+                    {
+                        slots[i][slot] = null;
+                        free[i].Push(slot);
+                    }
+                }
+
+                var members = slots[i].OfType<GameEntity>().ToList();
+                Assert.Equal(members, groups[i].GetEntities());
+                Assert.Equal(members.Count, groups[i].count);
+                Assert.All(entities, e => Assert.Equal(members.Contains(e), groups[i].ContainsEntity(e)));
+            }
+        }
+
+        // Only listened groups hear, and they hear every entity that joined them.
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var listened = listening is "every group" || (listening is "the health group" && i == 0) || (listening is "the all-of group only" && i == 1);
+            Assert.Equal(listened, heard[i].Count > 0);
+        }
+
+        Assert.Equal(listening is "every group" ? [entities[0], entities[2], entities[1], entities[1], entities[2]] : [], heard[4]);
+    }
+
+    // Each entity records its slot per group number of its own context; another context's group must neither count
+    // it in nor write into that record.
+    [Fact]
+    public void AGroupRefusesAnEntityOfAnotherContext()
+    {
+        var group = _context.GetGroup(GameMatcher.Health);
+        var other = new GameContext();
+        var otherGroup = other.GetGroup(GameMatcher.Health);
+        var stranger = other.CreateEntity();
+        stranger.AddHealth(1, 1);
+
+        Assert.False(group.ContainsEntity(stranger));
+        var error = Assert.ThrowsAny<EntitiesException>(() => group.HandleEntitySilently(stranger));
+        Assert.Contains(stranger.ToString(), error.Message);
+        Assert.Throws<EntitiesException>(() => group.HandleEntity(stranger));
+        Assert.Equal(0, group.count);
+
+        stranger.RemoveHealth();
+        Assert.Equal(0, otherGroup.count);
+    }
+
     // Names one kind like a plain all-of matcher, but also wants some health left.
     private sealed class HealthyMatcher : IMatcher<GameEntity>
     {

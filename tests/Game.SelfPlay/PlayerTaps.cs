@@ -10,6 +10,8 @@ namespace SelfPlay;
 /// </summary>
 public static class PlayerTaps
 {
+    static PlayerTaps() => EngineRuntime.RegisterReset(() => _home = null);
+
     /// <summary>Where the player is, for the moments a session is cut at.</summary>
     public enum Place
     {
@@ -93,10 +95,38 @@ public static class PlayerTaps
         return HomeShown() ? HomeTap(random, toShop) : null;
     }
 
+    /// <summary>
+    /// A tap a hurried player makes beside the buttons: a point of the screen, chosen with <paramref name="random"/>,
+    /// whose first hit is nothing (the board), a picture or a panel, or the dark backdrop behind a popup; never a button,
+    /// toggle or slider. Null when a few points tried all met one.
+    /// </summary>
+    public static Vector2? Stray(Random random)
+    {
+        var hits = new List<RaycastResult>();
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var point = new Vector2(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
+            hits.Clear();
+            EventSystem.RaycastAll(point, hits);
+            if (hits.Count == 0 || hits[0].GameObject.GetComponentInParent<Selectable>() is not { } control || control.GetComponent<UIPopupBackground>() is not null)
+            {
+                return point;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The topmost popup that is open and shown.</summary>
     public static UIBase? TopPopup()
     {
         if (UIManager.GetInstance() is not { } root || UIManager.GetModule<UIControlModule>() is not { popupLayer: { } layer })
+        {
+            return null;
+        }
+
+        // Most frames show no popup: then no object is looked at.
+        if (!layer.HasActivePopup())
         {
             return null;
         }
@@ -151,7 +181,7 @@ public static class PlayerTaps
     // Mostly the next chapter; now and then a talent upgrade or a look into the shop, as a player between runs does.
     private static RectTransform? HomeTap(Random random, bool toShop)
     {
-        var screen = EngineObject.FindObjectOfType<MetaScreen>()!;
+        var screen = Home()!;
         if (screen.snap is { } snap && screen.currentPage != snap.CurrentPage)
         {
             return null;
@@ -181,7 +211,35 @@ public static class PlayerTaps
     private static RectTransform? Named(Transform root, string name) =>
         root.GetComponentsInChildren<RectTransform>(false).FirstOrDefault(r => r.GameObject.Name == name && r.GameObject.ActiveInHierarchy);
 
-    private static bool HomeShown() => EngineObject.FindObjectOfType<MetaScreen>() is { } screen && screen.GameObject.ActiveInHierarchy;
+    /// <summary>The home screen while it is shown, else null.</summary>
+    public static MetaScreen? ShownHome() => Home() is { } screen && screen.GameObject.ActiveInHierarchy ? screen : null;
+
+    private static bool HomeShown() => ShownHome() is not null;
+
+    // The home screen is built under the UI root the first time it is shown, and hidden while a chapter is played:
+    // the one found is asked again until it is destroyed (a new start), and until then only the root's children are
+    // looked at, not every object.
+    private static MetaScreen? _home;
+
+    private static MetaScreen? Home()
+    {
+        if (_home is { IsAlive: true })
+        {
+            return _home;
+        }
+
+        _home = null;
+        if (UIManager.GetInstance() is { } manager)
+        {
+            var root = manager.Transform;
+            for (var i = 0; i < root.ChildCount && _home is null; i++)
+            {
+                _home = root.GetChild(i).GameObject.GetComponent<MetaScreen>();
+            }
+        }
+
+        return _home;
+    }
 
     private static bool Blocked() => UIManager.GetModule<InputBlockerUIModule>() is not { } blocker || blocker.IsBlocked;
 }

@@ -4,7 +4,8 @@ using Zelk.UISystem;
 namespace SelfPlay;
 
 /// <summary>
-/// Plays the booted game by taps, one session after another on one data folder, and watches it as a tester would:
+/// Plays the booted game by taps, one session after another on one data folder (now and then a tap goes beside the
+/// buttons, as a hurried player's does), and watches it as a tester would:
 /// every error or exception line, a run that shows no change for three minutes of game time, progress that a new
 /// session does not find again, and the managed memory at each chapter's end. The first chapter of a session is the
 /// one the game offers; the hero of a seasoned player is given the health and damage that talents would have given.
@@ -19,8 +20,12 @@ public sealed class SelfPlayer : IDisposable
 
     private const int WatchEvery = 60;
 
+    /// <summary>One frame in this many, on average, a tap goes beside the buttons (see <see cref="PlayerTaps.Stray"/>).</summary>
+    public const int StrayTapEvery = 45;
+
     private readonly HashSet<string> _errorLines = new(StringComparer.Ordinal);
     private readonly Random _random;
+    private readonly Random _strays;
     private readonly bool _seasoned;
     private readonly int _seed;
     private HeadlessHost _host;
@@ -41,6 +46,7 @@ public sealed class SelfPlayer : IDisposable
         _seed = seed;
         _seasoned = seasoned;
         _random = choices ?? new Random(seed);
+        _strays = new Random(~seed);
         _host = Start(seed);
     }
 
@@ -72,6 +78,12 @@ public sealed class SelfPlayer : IDisposable
 
     public int Chapters => Won + Lost;
 
+    /// <summary>
+    /// Whether each chapter's end collects the garbage fully to take <see cref="MemoryAtChapterEnd"/> (the soak's
+    /// figure; a run timed for speed leaves it off).
+    /// </summary>
+    public bool MeasuresMemory { get; set; } = true;
+
     /// <summary>Whether the player, back on the home screen, opens the shop before the next run.</summary>
     public bool VisitShop { get; set; }
 
@@ -88,6 +100,11 @@ public sealed class SelfPlayer : IDisposable
         if (_frames % TapEvery == 0 && PlayerTaps.Next(_random, VisitShop) is { } tap)
         {
             Press(tap.Point);
+        }
+        else if (_strays.Next(StrayTapEvery) == 0 && SavedProgress.Readable && UIManager.GetInstance() is not null && PlayerTaps.Stray(_strays) is { } stray)
+        {
+            // At any moment, popups coming in or going included.
+            Press(stray);
         }
 
         if (_frames % WatchEvery == 0)
@@ -260,9 +277,12 @@ public sealed class SelfPlayer : IDisposable
                 Lost++;
             }
 
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            MemoryAtChapterEnd.Add(GC.GetTotalMemory(true));
+            if (MeasuresMemory)
+            {
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                MemoryAtChapterEnd.Add(GC.GetTotalMemory(true));
+            }
         }
 
         _chapterEnded = ended;
@@ -308,7 +328,7 @@ public sealed class SelfPlayer : IDisposable
             game.hasChapterCompleted,
             game.GetGroup(GameMatcher.Dice).count,
             GameServices.Tutorial?.CurrentStepId,
-            EngineObject.FindObjectOfType<MetaScreen>()?.currentPage,
+            PlayerTaps.ShownHome()?.currentPage,
             meta.hasPlayerLevel ? meta.playerLevel.currentLevel : -1,
             meta.hasCompletedChapters ? meta.completedChapters.ids.Count : 0,
             backpack,

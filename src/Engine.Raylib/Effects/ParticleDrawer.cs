@@ -7,7 +7,7 @@ namespace Engine.Raylib;
 /// <summary>Draws the live particles of a system for one camera: its sprite stretched to each particle's size, or a round dot.</summary>
 internal static class ParticleDrawer
 {
-    public static void Draw(Camera camera, ParticleSystem system, int width, int height, TextureCache textures)
+    public static void Draw(Camera camera, ParticleSystem system, int width, int height, TextureCache textures, FrameShade shade)
     {
         var particles = system.Particles;
         if (particles.Length == 0 || system.Color.A <= 0f)
@@ -30,7 +30,12 @@ internal static class ParticleDrawer
             }
 
             var at = camera.WorldToScreenPoint(transform.Position + Vector3.Scale(particle.Position, scale), width, height);
-            var colour = WorldRenderer.ToRaylib(new Color(particle.Color.R * tint.R, particle.Color.G * tint.G, particle.Color.B * tint.B, particle.Color.A * tint.A));
+            if (at.X + size < 0f || at.X - size > width || at.Y + size < 0f || at.Y - size > height)
+            {
+                continue;
+            }
+
+            var colour = shade.Tint(new Color(particle.Color.R * tint.R, particle.Color.G * tint.G, particle.Color.B * tint.B, particle.Color.A * tint.A));
             var centre = new NVector2(at.X, height - at.Y);
             if (texture is { } loaded && sprite is not null)
             {

@@ -8,15 +8,17 @@ namespace Engine.Raylib;
 /// Draws the canvases over the world, lowest sorting order first, each widget where the engine's
 /// layout pass put it: images (simple, sliced, filled horizontally, vertically or radially), raw
 /// images and text, glyph by glyph at the positions the engine computed from the font file, so the
-/// picture matches what the headless host measures. Rectangular masks become scissor areas.
+/// picture matches what the headless host measures. Rectangular masks become scissor areas. A piece wholly outside
+/// the window is not sent to the card, and a plain black image over the whole window is a veil folded into the
+/// colours beneath it (<see cref="FrameShade"/>).
 /// </summary>
 internal sealed class CanvasRenderer : IDisposable
 {
     private const int Quads = 7;
     private const int Triangles = 4;
 
-    private readonly TextureCache _textures = new();
-    private readonly FontCache _fonts = new();
+    private readonly TextureCache _textures;
+    private readonly FontCache _fonts;
     private readonly Dictionary<string, string?> _fontFiles = new(StringComparer.Ordinal);
     private int _height;
     private bool _scissor;
@@ -24,8 +26,48 @@ internal sealed class CanvasRenderer : IDisposable
     private bool _hooked;
     private (uint Id, float U0, float V0, float U1, float V1)? _white;
     private readonly Dictionary<(uint, int, int), (uint, float, float, float, float)?> _whiteTexels = [];
+    private readonly FrameShade _shade;
 
-    public void Draw(int height)
+    // This frame's veils in drawing order, and for each the product of its own and every later veil's factor.
+    private readonly List<Graphic> _veils = [];
+    private readonly List<float> _shadeFrom = [];
+    private int _width;
+
+    public CanvasRenderer(DrawResources resources) => (_shade, _textures, _fonts) = (resources.Shade, resources.Textures, resources.Fonts);
+
+    /// <summary>
+    /// Finds this frame's veils, to be folded by the next <see cref="Draw"/>; returns what they leave of the picture
+    /// beneath the canvases, for the world to be drawn in.
+    /// </summary>
+    public float FindVeils(int width, int height)
+    {
+        _veils.Clear();
+        _shadeFrom.Clear();
+        _width = width;
+        _height = height;
+        var batches = UiLayout.DrawBatches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            foreach (var graphic in batches[b].Graphics)
+            {
+                if (graphic.IsAlive && IsVeil(graphic, out var passed))
+                {
+                    _veils.Add(graphic);
+                    _shadeFrom.Add(passed);
+                }
+            }
+        }
+
+        for (var i = _shadeFrom.Count - 2; i >= 0; i--)
+        {
+            _shadeFrom[i] *= _shadeFrom[i + 1];
+        }
+
+        return _shadeFrom.Count > 0 ? _shadeFrom[0] : 1f;
+    }
+
+    /// <summary>Draws the canvases into a window <paramref name="width"/> by <paramref name="height"/> pixels, folding the veils found for it.</summary>
+    public void Draw(int width, int height)
     {
         if (!_hooked)
         {
@@ -34,12 +76,22 @@ internal sealed class CanvasRenderer : IDisposable
             _hooked = true;
         }
 
+        if (width != _width || height != _height)
+        {
+            _veils.Clear();
+            _shadeFrom.Clear();
+        }
+
+        _width = width;
         _height = height;
         var batches = UiLayout.DrawBatches;
         if (batches.Count == 0)
         {
             return;
         }
+
+        _shade.Factor = _shadeFrom.Count > 0 ? _shadeFrom[0] : 1f;
+        var nextVeil = 0;
 
         // Mirrored and radial pieces come in either winding.
         Rlgl.DrawRenderBatchActive();
@@ -51,7 +103,13 @@ internal sealed class CanvasRenderer : IDisposable
             {
                 foreach (var graphic in batches[b].Graphics)
                 {
-                    if (graphic.IsAlive)
+                    if (nextVeil < _veils.Count && ReferenceEquals(graphic, _veils[nextVeil]))
+                    {
+                        // Drawn already, in the colours beneath it; what follows is shaded only by the veils above it.
+                        nextVeil++;
+                        _shade.Factor = nextVeil < _shadeFrom.Count ? _shadeFrom[nextVeil] : 1f;
+                    }
+                    else if (graphic.IsAlive)
                     {
                         DrawGraphic(graphic);
                     }
@@ -60,6 +118,9 @@ internal sealed class CanvasRenderer : IDisposable
         }
         finally
         {
+            _veils.Clear();
+            _shadeFrom.Clear();
+            _shade.Factor = 1f;
             SetScissor(false, default);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
@@ -69,9 +130,33 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
-        _textures.Dispose();
-        _fonts.Dispose();
         RenderTargets.Clear();
+    }
+
+    // A plain, unclipped black image square over the whole window.
+    private bool IsVeil(Graphic graphic, out float passed)
+    {
+        passed = 1f;
+        var colour = FrameShade.Plain(graphic.DrawColor);
+        if (graphic is not Image { Sprite: null, Type: Image.ImageType.Simple } || graphic.HasClip || !FrameShade.IsVeil(colour))
+        {
+            return false;
+        }
+
+        var topLeft = ScreenPoint(graphic, 0f, 1f);
+        var bottomRight = ScreenPoint(graphic, 1f, 0f);
+        var bottomLeft = ScreenPoint(graphic, 0f, 0f);
+        var topRight = ScreenPoint(graphic, 1f, 1f);
+        var square = topLeft.X == bottomLeft.X && topRight.X == bottomRight.X && topLeft.Y == topRight.Y && bottomLeft.Y == bottomRight.Y;
+        var (left, right) = (MathF.Min(topLeft.X, topRight.X), MathF.Max(topLeft.X, topRight.X));
+        var (top, bottom) = (MathF.Min(topLeft.Y, bottomLeft.Y), MathF.Max(topLeft.Y, bottomLeft.Y));
+        if (!square || left > 0f || top > 0f || right < _width || bottom < _height)
+        {
+            return false;
+        }
+
+        passed = FrameShade.Passed(colour.A);
+        return true;
     }
 
     private void DrawGraphic(Graphic graphic)
@@ -91,11 +176,11 @@ internal sealed class CanvasRenderer : IDisposable
             case RawImage { RenderTexture: { IsReleased: false } target } raw:
                 // Render textures hold their rows bottom first: the texture coordinates turn over.
                 var flipped = raw.UvRect;
-                Part(graphic, RenderTargets.Get(target).Texture.Id, 0f, 0f, 1f, 1f, flipped.XMin, 1f - flipped.YMin, flipped.XMax, 1f - flipped.YMax, WorldRenderer.ToRaylib(colour));
+                Part(graphic, RenderTargets.Get(target).Texture.Id, 0f, 0f, 1f, 1f, flipped.XMin, 1f - flipped.YMin, flipped.XMax, 1f - flipped.YMax, _shade.Tint(colour));
                 break;
             case RawImage raw when raw.Texture is { } texture && _textures.Get(texture) is { } loaded:
                 var uv = raw.UvRect;
-                Part(graphic, loaded.Id, 0f, 0f, 1f, 1f, uv.XMin, uv.YMin, uv.XMax, uv.YMax, WorldRenderer.ToRaylib(colour));
+                Part(graphic, loaded.Id, 0f, 0f, 1f, 1f, uv.XMin, uv.YMin, uv.XMax, uv.YMax, _shade.Tint(colour));
                 break;
             case RichTextLabel label:
                 DrawText(label);
@@ -105,7 +190,7 @@ internal sealed class CanvasRenderer : IDisposable
 
     private void DrawImage(Image image, Color colour)
     {
-        var tint = WorldRenderer.ToRaylib(colour);
+        var tint = _shade.Tint(colour);
         var sprite = image.Sprite;
         uint id;
         float u0 = 0f, v0 = 0f, u1 = 1f, v1 = 1f;
@@ -335,6 +420,11 @@ internal sealed class CanvasRenderer : IDisposable
         var bottomLeft = ScreenPoint(graphic, x0, y0);
         var bottomRight = ScreenPoint(graphic, x1, y0);
         var topRight = ScreenPoint(graphic, x1, y1);
+        if (OffWindow(topLeft, bottomLeft, bottomRight, topRight))
+        {
+            return;
+        }
+
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
@@ -351,6 +441,11 @@ internal sealed class CanvasRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    // Whether a quad lies wholly to one side of the window.
+    private bool OffWindow(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) <= 0f || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) >= _width
+        || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) <= 0f || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) >= _height;
 
     // A fraction of the widget's rectangle to window pixels (y down).
     private Vector2 ScreenPoint(Graphic graphic, float fx, float fy)
@@ -400,7 +495,7 @@ internal sealed class CanvasRenderer : IDisposable
 
             _white = WhiteTexel(loaded.Texture);
 
-            var colour = WorldRenderer.ToRaylib(label.TintOf(glyph.HasColor ? glyph.Color : label.Color));
+            var colour = _shade.Tint(label.TintOf(glyph.HasColor ? glyph.Color : label.Color));
             if (moved is not null)
             {
                 var scales = label.CharacterScales;
@@ -460,7 +555,7 @@ internal sealed class CanvasRenderer : IDisposable
 
         float u0 = sprite.Rect.XMin / sprite.Texture.Width, u1 = sprite.Rect.XMax / sprite.Texture.Width;
         float v0 = sprite.Rect.YMin / sprite.Texture.Height, v1 = sprite.Rect.YMax / sprite.Texture.Height;
-        var tint = WorldRenderer.ToRaylib(label.TintOf(Color.White));
+        var tint = _shade.Tint(label.TintOf(Color.White));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(Quads);
@@ -609,7 +704,9 @@ internal sealed class CanvasRenderer : IDisposable
         {
             var x = (int)MathF.Floor(area.XMin);
             var top = (int)MathF.Floor(_height - area.YMax);
-            Rl.BeginScissorMode(x, top, (int)MathF.Ceiling(area.XMax) - x, (int)MathF.Ceiling(_height - area.YMin) - top);
+            // The window counts scissor areas from its own corner, wherever the frame sits in it.
+            var (offsetX, offsetY) = FrameTarget.WindowOffset;
+            Rl.BeginScissorMode(x + offsetX, top + offsetY, (int)MathF.Ceiling(area.XMax) - x, (int)MathF.Ceiling(_height - area.YMin) - top);
         }
     }
 }

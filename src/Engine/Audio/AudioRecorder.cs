@@ -10,7 +10,8 @@ public static class AudioRecorder
     /// <summary>How many records are kept; older ones are dropped first.</summary>
     public const int Capacity = 4096;
 
-    private static readonly List<AudioRecord> Kept = [];
+    // Sized for all it keeps at once: a long run's records then never grow the list.
+    private static readonly List<AudioRecord> Kept = new(Capacity);
 
     /// <summary>The records, oldest first.</summary>
     public static IReadOnlyList<AudioRecord> Records => Kept;

@@ -10,6 +10,9 @@ namespace Engine;
 public sealed class AudioSource : Behaviour
 {
     private readonly List<AudioVoice> _oneShots = [];
+
+    // Ended one-shots, reused by the next ones: a source plays the same short sounds again and again.
+    private readonly Stack<AudioVoice> _endedOneShots = new();
     private AudioVoice? _main;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -125,7 +128,9 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        var voice = new AudioVoice(this, clip, oneShot: true, float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f));
+        var scale = float.IsNaN(volumeScale) ? 0f : Math.Max(volumeScale, 0f);
+        var voice = _endedOneShots.TryPop(out var ended) ? ended : new AudioVoice(this, clip, oneShot: true, scale);
+        voice.Reuse(clip, scale);
 
         // A paused source takes its new one-shot along once it resumes.
         voice.Paused = IsPaused;
@@ -210,6 +215,7 @@ public sealed class AudioSource : Behaviour
             {
                 EndVoice(voice);
                 _oneShots.RemoveAt(i);
+                _endedOneShots.Push(voice);
             }
             else
             {
@@ -282,6 +288,7 @@ public sealed class AudioSource : Behaviour
         foreach (var voice in _oneShots)
         {
             EndVoice(voice);
+            _endedOneShots.Push(voice);
         }
 
         _oneShots.Clear();

@@ -109,7 +109,7 @@ public abstract class Behaviour : Component
             throw new InvalidOperationException($"Cannot start a routine on the destroyed {GetType().Name} of \"{Name}\".");
         }
 
-        var coroutine = new Coroutine(this, routine);
+        var coroutine = Coroutine.For(this, routine);
         (_routines ??= []).Add(coroutine);
         Scheduler.Start(coroutine);
         return coroutine;

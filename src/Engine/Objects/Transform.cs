@@ -12,6 +12,21 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world placement as last worked out from the parents; every change here or above clears _worldKnown.
+    private bool _worldKnown;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+    private long _worldWorkedOut;
+    private static long _worldsWorkedOut;
+
+    // Changes are numbered in order; a transform keeps the number of its last one and of the moment its changed flag
+    // was last cleared, so that a change need not visit the transforms below it.
+    private static long _changes;
+    private long _lastChange;
+    private long _clearedAt;
+    private bool _changedFlag = true;
+
     /// <summary>The parent, or null for a root.</summary>
     public Transform? Parent
     {
@@ -38,7 +53,36 @@ public class Transform : Component
     public int ChildCount => _children.Count;
 
     /// <summary>Set whenever position, rotation, scale or parent change (here or above); the reader clears it.</summary>
-    public bool HasChanged { get; set; } = true;
+    public bool HasChanged
+    {
+        get
+        {
+            if (_changedFlag)
+            {
+                return true;
+            }
+
+            // A change above counts too: the moves are numbered, so one after the last clearing here is new.
+            for (var t = this; t is not null; t = t._parent)
+            {
+                if (t._lastChange > _clearedAt)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        set
+        {
+            _changedFlag = value;
+            if (!value)
+            {
+                _clearedAt = _changes;
+            }
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -83,14 +127,24 @@ public class Transform : Component
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get
+        {
+            EnsureWorld();
+            return _worldPosition;
+        }
+
         set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : _parent.Rotation * _localRotation;
+        get
+        {
+            EnsureWorld();
+            return _worldRotation;
+        }
+
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
@@ -102,7 +156,14 @@ public class Transform : Component
     }
 
     /// <summary>Scale in the world (componentwise product up the hierarchy; skew is not modelled).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : Vector3.Scale(_parent.LossyScale, _localScale);
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldScale;
+        }
+    }
 
     /// <summary>The local x axis in world space.</summary>
     public Vector3 Right => Rotation * Vector3.Right;
@@ -116,8 +177,8 @@ public class Transform : Component
     /// <summary>Maps a local point to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var world = Rotation * Vector3.Scale(LossyScale, local);
-        return Position + world;
+        EnsureWorld();
+        return Place(_worldPosition, _worldRotation, _worldScale, local);
     }
 
     /// <summary>Maps a world point to local space.</summary>
@@ -245,6 +306,12 @@ public class Transform : Component
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         MarkChanged();
+
+        // The sibling order is the drawing order and a layout group's order.
+        if (this is RectTransform)
+        {
+            UiLayout.MarkDirty();
+        }
     }
 
     /// <summary>Moves to the front of the siblings.</summary>
@@ -311,6 +378,19 @@ public class Transform : Component
 
     internal List<Transform> Children => _children;
 
+    /// <summary>
+    /// Numbers the world placement as now worked out: the same number while nothing here or above moved, a new one
+    /// (never used before by any transform) after a move, so what was worked out from a placement can be kept with it.
+    /// </summary>
+    internal long WorldPlacementNumber
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldWorkedOut;
+        }
+    }
+
     /// <summary>Detaches from the hierarchy at teardown, without scene bookkeeping of the children.</summary>
     internal void DetachForTeardown()
     {
@@ -318,6 +398,7 @@ public class Transform : Component
         {
             _parent._children.Remove(this);
             _parent = null;
+            ForgetWorld(everyLevel: false);
         }
     }
 
@@ -328,11 +409,16 @@ public class Transform : Component
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+
+        // The children read their changed flags through this transform now: it carries the old one's last change.
+        _lastChange = old._lastChange;
         _children.AddRange(old._children);
         foreach (var child in _children)
         {
             child._parent = this;
         }
+
+        ForgetWorld(everyLevel: true);
 
         old._children.Clear();
         if (_parent is not null)
@@ -345,21 +431,62 @@ public class Transform : Component
         HasChanged = true;
     }
 
+    // The UI's corners follow from its rectangles (the layout walks only rectangles, from the canvas down, so a plain
+    // transform's place changes none): a moved rectangle is walked again with the rectangles below it.
     private void MarkChanged()
     {
-        HasChanged = true;
-        if (this is RectTransform)
+        _lastChange = ++_changes;
+        ForgetWorld(everyLevel: false);
+        if (this is RectTransform rect)
         {
-            // The UI's places and corners follow from its transforms: the layout pass must run again.
-            UiLayout.MarkDirty();
-        }
-
-        var children = _children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].MarkChanged();
+            UiLayout.MarkMoved(rect);
         }
     }
+
+    // Works the world placement out from the parent's, each level once, by the same sums a walk up would do.
+    private void EnsureWorld()
+    {
+        if (_worldKnown)
+        {
+            return;
+        }
+
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.EnsureWorld();
+            _worldPosition = Place(_parent._worldPosition, _parent._worldRotation, _parent._worldScale, _localPosition);
+            _worldRotation = _parent._worldRotation * _localRotation;
+            _worldScale = Vector3.Scale(_parent._worldScale, _localScale);
+        }
+
+        _worldWorkedOut = ++_worldsWorkedOut;
+        _worldKnown = true;
+    }
+
+    // A placement is worked out only after its parent's, so below one not known none is known: the walk stops there,
+    // unless the children came from elsewhere.
+    private void ForgetWorld(bool everyLevel)
+    {
+        if (!_worldKnown && !everyLevel)
+        {
+            return;
+        }
+
+        _worldKnown = false;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].ForgetWorld(everyLevel);
+        }
+    }
+
+    private static Vector3 Place(Vector3 position, Quaternion rotation, Vector3 scale, Vector3 local) =>
+        position + (rotation * Vector3.Scale(scale, local));
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

@@ -13,6 +13,12 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
     private bool _listed;
 
+    // The centre as last worked out, with the transform's placement number and the offset it came from: the queries
+    // read every collider's centre, most of which stand still.
+    private Vector2 _center;
+    private long _centerPlacement;
+    private Vector2 _centerOffset;
+
     static Collider2D() => EngineRuntime.RegisterReset(ResetRegistry);
 
     /// <summary>Centre of the shape in the object's local space.</summary>
@@ -32,7 +38,22 @@ public abstract class Collider2D : Behaviour
     private protected string SafeName => IsAttachedToObject ? GameObject.Name : GetType().Name;
 
     /// <summary>Centre of the shape in world space.</summary>
-    internal Vector2 WorldCenter => Transform.TransformPoint(new Vector3(_offset.X, _offset.Y, 0f));
+    internal Vector2 WorldCenter
+    {
+        get
+        {
+            var transform = Transform;
+            var placement = transform.WorldPlacementNumber;
+            if (placement != _centerPlacement || _offset.X != _centerOffset.X || _offset.Y != _centerOffset.Y)
+            {
+                _center = transform.TransformPoint(new Vector3(_offset.X, _offset.Y, 0f));
+                _centerPlacement = placement;
+                _centerOffset = _offset;
+            }
+
+            return _center;
+        }
+    }
 
     /// <summary>Whether the shape touches or overlaps the circle (world space).</summary>
     internal abstract bool OverlapsCircle(Vector2 center, float radius);

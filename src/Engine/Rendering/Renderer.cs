@@ -26,7 +26,9 @@ public abstract class Renderer : Behaviour
     internal long Sequence { get; private set; }
 
     /// <summary>Sorts <paramref name="renderers"/> into drawing order without allocating.</summary>
-    internal static void SortForDrawing(List<Renderer> renderers) => renderers.Sort(DrawingOrder.Instance);
+    internal static void SortForDrawing(List<Renderer> renderers) =>
+        // Sorting a span by a kept delegate: the list's own sort by a comparer makes a delegate on every call.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(renderers).Sort(DrawingOrder.Comparison);
 
     /// <summary>Empties the list (a fresh engine start).</summary>
     internal static void ResetRegistry()
@@ -69,6 +71,8 @@ public abstract class Renderer : Behaviour
     private sealed class DrawingOrder : IComparer<Renderer>
     {
         public static readonly DrawingOrder Instance = new();
+
+        public static readonly Comparison<Renderer> Comparison = Instance.Compare;
 
         public int Compare(Renderer? x, Renderer? y)
         {

@@ -22,6 +22,7 @@ internal static class Scheduler
     public static void Start(Coroutine coroutine)
     {
         Active.Add(coroutine);
+        coroutine.IsScheduled = true;
         Step(coroutine);
     }
 
@@ -224,12 +225,31 @@ internal static class Scheduler
         return count;
     }
 
-    private static void Compact() => Active.RemoveAll(static c => c.IsDone);
+    // Lets go of ended routines, in place and in order.
+    private static void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < Active.Count; i++)
+        {
+            var coroutine = Active[i];
+            if (coroutine.IsDone)
+            {
+                coroutine.Unscheduled();
+            }
+            else
+            {
+                Active[kept++] = coroutine;
+            }
+        }
+
+        Active.RemoveRange(kept, Active.Count - kept);
+    }
 
     /// <summary>Forgets every routine (engine reset).</summary>
     public static void Clear()
     {
         Active.Clear();
+        Coroutine.ClearSpare();
         _endOfFrameStage = 0;
         _fixedStage = 0;
     }

@@ -16,7 +16,7 @@ public abstract class Tween
     /// <summary>Creates a tween of one loop lasting <paramref name="duration"/> seconds and registers it with the frame loop.</summary>
     protected Tween(float duration)
     {
-        _duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween needs a finite duration.");
+        _duration = CheckedDuration(duration);
         Tweens.Register(this);
     }
 
@@ -80,6 +80,9 @@ public abstract class Tween
     internal Action? CompleteCallback { get; set; }
 
     internal Action? KillCallback { get; set; }
+
+    /// <summary>Set by <see cref="TweenSettings.SetRecyclable{T}"/>: once killed, the object goes back to a pool for a later tween.</summary>
+    internal bool IsRecyclable { get; set; }
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
     public void Kill(bool complete = false)
@@ -190,6 +193,40 @@ public abstract class Tween
 
     /// <summary>Kills without callbacks once the target is gone.</summary>
     internal void KillQuietly() => IsKilled = true;
+
+    /// <summary>Called when the frame loop let go of a killed recyclable tween: it may go back to a pool.</summary>
+    internal virtual void Recycle()
+    {
+    }
+
+    /// <summary>Makes a recycled tween new again, with every setting at its default, and registers it with the frame loop.</summary>
+    private protected void Renew(float duration)
+    {
+        _duration = CheckedDuration(duration);
+        _position = 0f;
+        _started = false;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Tweens.DefaultEase;
+        Overshoot = EaseFunctions.DefaultOvershoot;
+        IsUnscaled = false;
+        Target = null;
+        Id = null;
+        IsComplete = false;
+        IsKilled = false;
+        IsPaused = false;
+        InSequence = false;
+        StartCallback = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        KillCallback = null;
+        IsRecyclable = false;
+        Tweens.Register(this);
+    }
+
+    private static float CheckedDuration(float duration) =>
+        float.IsFinite(duration) ? MathF.Max(0f, duration) : throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween needs a finite duration.");
 
     private static void Invoke(Action? callback)
     {

@@ -67,6 +67,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the tween's object be reused by a later tween once this one is killed (completed or otherwise), so that
+    /// tweens made again and again allocate nothing. Hold no reference to it past its end: a later tween may be it.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween)
+        where T : Tween
+    {
+        tween.IsRecyclable = true;
+        return tween;
+    }
+
     /// <summary>Called once when the delay has passed.</summary>
     public static T OnStart<T>(this T tween, Action callback)
         where T : Tween

@@ -39,19 +39,32 @@ public static class Tweens
 
     /// <summary>A tween of a float.</summary>
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        new(getter, setter, endValue, duration, static (a, b, t) => a + ((b - a) * t));
+        Tweener<float>.Create(getter, setter, endValue, duration, LerpFloat);
 
     /// <summary>A tween of a 2D vector.</summary>
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        new(getter, setter, endValue, duration, Vector2.LerpUnclamped);
+        Tweener<Vector2>.Create(getter, setter, endValue, duration, Vector2.LerpUnclamped);
 
     /// <summary>A tween of a 3D vector.</summary>
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        new(getter, setter, endValue, duration, Vector3.LerpUnclamped);
+        Tweener<Vector3>.Create(getter, setter, endValue, duration, Vector3.LerpUnclamped);
 
     /// <summary>A tween of a colour.</summary>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        new(getter, setter, endValue, duration, static (a, b, t) => a + ((b - a) * t));
+        Tweener<Color>.Create(getter, setter, endValue, duration, LerpColor);
+
+    // The same tweens over an object handed to their getter and setter: static delegates, no closure per tween.
+    internal static Tweener<float> To(object owner, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
+        Tweener<float>.Create(owner, getter, setter, endValue, duration, LerpFloat);
+
+    internal static Tweener<Vector2> To(object owner, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
+        Tweener<Vector2>.Create(owner, getter, setter, endValue, duration, Vector2.LerpUnclamped);
+
+    internal static Tweener<Vector3> To(object owner, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
+        Tweener<Vector3>.Create(owner, getter, setter, endValue, duration, Vector3.LerpUnclamped);
+
+    internal static Tweener<Color> To(object owner, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
+        Tweener<Color>.Create(owner, getter, setter, endValue, duration, LerpColor);
 
     /// <summary>An empty sequence to fill with <see cref="Sequence.Append"/> and the like.</summary>
     public static Sequence Sequence() => new();
@@ -153,13 +166,37 @@ public static class Tweens
                 }
             }
 
-            Running.RemoveAll(static t => t.IsKilled || t.InSequence);
+            LetGoOfEnded();
         }
         finally
         {
             _stepping = false;
         }
     }
+
+    // Drops the killed tweens and those a sequence took over, in place and in order; killed recyclable ones go back to their pools.
+    private static void LetGoOfEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < Running.Count; i++)
+        {
+            var tween = Running[i];
+            if (!tween.IsKilled && !tween.InSequence)
+            {
+                Running[kept++] = tween;
+            }
+            else if (tween.IsKilled && !tween.InSequence && tween.IsRecyclable)
+            {
+                tween.Recycle();
+            }
+        }
+
+        Running.RemoveRange(kept, Running.Count - kept);
+    }
+
+    private static float LerpFloat(float a, float b, float t) => a + ((b - a) * t);
+
+    private static Color LerpColor(Color a, Color b, float t) => a + ((b - a) * t);
 
     private static int KillIn(List<Tween> tweens, object targetOrId, bool complete)
     {

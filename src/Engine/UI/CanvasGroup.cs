@@ -19,7 +19,7 @@ public sealed class CanvasGroup : UiBehaviour
         set
         {
             _alpha = Mathf.Clamp01(value);
-            UiLayout.MarkDirty();
+            Restyled();
         }
     }
 
@@ -30,7 +30,7 @@ public sealed class CanvasGroup : UiBehaviour
         set
         {
             _interactable = value;
-            UiLayout.MarkDirty();
+            Restyled();
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class CanvasGroup : UiBehaviour
         set
         {
             _blocksRaycasts = value;
-            UiLayout.MarkDirty();
+            Restyled();
         }
     }
 
@@ -52,6 +52,19 @@ public sealed class CanvasGroup : UiBehaviour
         set
         {
             _ignoreParentGroups = value;
+            Restyled();
+        }
+    }
+
+    // What a group changes is worked out by the layout walk of its subtree: no size changes.
+    private void Restyled()
+    {
+        if (Transform is RectTransform rect)
+        {
+            UiLayout.MarkMoved(rect);
+        }
+        else
+        {
             UiLayout.MarkDirty();
         }
     }

@@ -35,6 +35,18 @@ public sealed class RectTransform : Transform
     /// <summary>Flexible weights gathered by the last layout pass.</summary>
     internal Vector2 LayoutFlexible;
 
+    /// <summary>The whole layout pass that last walked this rectangle (see <see cref="UiLayout"/>).</summary>
+    internal int WalkedPass;
+
+    /// <summary>What that walk handed this rectangle from above: a move walks its subtree again from here.</summary>
+    internal UiWalkState WalkedFrom;
+
+    /// <summary>The canvas that walk drew this rectangle with.</summary>
+    internal Canvas? WalkedCanvas;
+
+    /// <summary>Whether a move of this rectangle waits for the next layout read.</summary>
+    internal bool MoveQueued;
+
     /// <summary>The axes of a rectangle.</summary>
     public enum Axis
     {
@@ -49,9 +61,9 @@ public sealed class RectTransform : Transform
         set
         {
             SyncFromLocalPosition();
-            SizeFieldChanged(_anchorMin, value);
+            var sized = SizeFieldChanged(_anchorMin, value);
             _anchorMin = value;
-            Changed();
+            Changed(sized);
         }
     }
 
@@ -62,9 +74,9 @@ public sealed class RectTransform : Transform
         set
         {
             SyncFromLocalPosition();
-            SizeFieldChanged(_anchorMax, value);
+            var sized = SizeFieldChanged(_anchorMax, value);
             _anchorMax = value;
-            Changed();
+            Changed(sized);
         }
     }
 
@@ -76,7 +88,7 @@ public sealed class RectTransform : Transform
         {
             SyncFromLocalPosition();
             _pivot = value;
-            Changed();
+            Changed(sized: false);
         }
     }
 
@@ -94,7 +106,7 @@ public sealed class RectTransform : Transform
             // Take in a local position written since, or the reposition below would read it back over the value.
             SyncFromLocalPosition();
             _anchoredPosition = value;
-            Changed();
+            Changed(sized: false);
         }
     }
 
@@ -105,9 +117,9 @@ public sealed class RectTransform : Transform
         set
         {
             SyncFromLocalPosition();
-            SizeFieldChanged(_sizeDelta, value);
+            var sized = SizeFieldChanged(_sizeDelta, value);
             _sizeDelta = value;
-            Changed();
+            Changed(sized);
         }
     }
 
@@ -348,10 +360,10 @@ public sealed class RectTransform : Transform
 
     private void SetOffsets(Vector2 offsetMin, Vector2 offsetMax)
     {
-        SizeFieldChanged(_sizeDelta, offsetMax - offsetMin);
+        var sized = SizeFieldChanged(_sizeDelta, offsetMax - offsetMin);
         _sizeDelta = offsetMax - offsetMin;
         _anchoredPosition = offsetMin + Vector2.Scale(_sizeDelta, _pivot);
-        Changed();
+        Changed(sized);
     }
 
     // A local or world position written through the plain transform moves the anchored position with it.
@@ -365,15 +377,20 @@ public sealed class RectTransform : Transform
         }
     }
 
-    private static void SizeFieldChanged(Vector2 before, Vector2 after)
+    private static bool SizeFieldChanged(Vector2 before, Vector2 after)
     {
         if (before != after)
         {
             SizesChanged();
+            return true;
         }
+
+        return false;
     }
 
-    private void Changed()
+    // A new size may rearrange layout groups and fitters anywhere above or below: the whole pass runs again.
+    // A new place or pivot changes only this subtree's corners.
+    private void Changed(bool sized)
     {
         if (UiLayout.InPass)
         {
@@ -382,7 +399,14 @@ public sealed class RectTransform : Transform
         }
 
         RepositionSubtree(this);
-        UiLayout.MarkDirty();
+        if (sized)
+        {
+            UiLayout.MarkDirty();
+        }
+        else
+        {
+            UiLayout.MarkMoved(this);
+        }
     }
 
     // Children's places depend on this rectangle's size and pivot, so they follow at once.

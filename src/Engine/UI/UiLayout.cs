@@ -2,7 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// The UI's layout pass, run when something reads it after a change (a frame in which nothing under a canvas moved,
-/// appeared, vanished or changed size or text reuses the last result): every root canvas
+/// appeared, vanished or changed size or text reuses the last result). When rectangles only moved, turned or
+/// scaled, or a canvas group changed, since the last pass (nothing appeared, vanished or changed size), only their
+/// subtrees are walked again for their world corners, alphas and clips, from what the last walk handed each of them;
+/// anything else runs the whole pass: every root canvas
 /// is fitted to the screen, layout groups and size fitters arrange their rectangles (first the
 /// widths, then the heights, which may depend on them), local positions follow the anchors, and
 /// the widgets are collected per canvas in drawing order with their world corners, group alpha and
@@ -14,8 +17,18 @@ internal static class UiLayout
     private static readonly List<CanvasBatch> Batches = [];
     private static readonly Stack<CanvasBatch> SpareBatches = new();
     private static readonly List<IRaycastFilter> Filters = [];
+
+    // Rectangles moved since the last pass, each once, to be walked again before the next read.
+    private static readonly List<RectTransform> Moved = [];
+
+    // More moves than this in one frame cost about a whole pass anyway.
+    private const int MaxMoved = 256;
+
     private static bool _dirty = true;
     private static bool _inPass;
+
+    // Counts the whole passes: a rectangle stamped with the current one was walked by it.
+    private static int _pass;
 
     static UiLayout() => EngineRuntime.RegisterReset(Reset);
 
@@ -41,12 +54,38 @@ internal static class UiLayout
         }
     }
 
+    /// <summary>
+    /// A rectangle moved, turned or scaled, its pivot moved, or a canvas group on it changed, and no size changed:
+    /// its subtree is walked again before the next read. A rectangle that a layout group places, or a root canvas's
+    /// (fitted over the screen), runs the whole pass, which puts it back where the group or the screen wants it.
+    /// </summary>
+    public static void MarkMoved(RectTransform rect)
+    {
+        if (_inPass || _dirty || rect.MoveQueued)
+        {
+            return;
+        }
+
+        if (Moved.Count >= MaxMoved || (rect.Parent is RectTransform parent && HasLayoutGroup(parent)) || rect.CanvasRoot is { IsRootCanvas: true })
+        {
+            _dirty = true;
+            return;
+        }
+
+        rect.MoveQueued = true;
+        Moved.Add(rect);
+    }
+
     /// <summary>Runs the pass when something changed since the last one.</summary>
     public static void EnsureUpdated()
     {
         if (_dirty)
         {
             Update();
+        }
+        else if (Moved.Count > 0)
+        {
+            WalkMoved();
         }
     }
 
@@ -61,6 +100,8 @@ internal static class UiLayout
         _inPass = true;
         try
         {
+            ClearMoved();
+            _pass++;
             var canvases = Canvas.AllCanvases;
             for (int i = 0; i < canvases.Count; i++)
             {
@@ -84,8 +125,7 @@ internal static class UiLayout
                 var canvas = canvases[i];
                 if (IsDrawnRoot(canvas))
                 {
-                    var state = new WalkState(Vector3.Zero, Quaternion.Identity, Vector3.One, 1f, true, true, false, default);
-                    Walk(canvas.RectTransform, state, Rent(canvas), canvas);
+                    Walk(canvas.RectTransform, UiWalkState.Root, Rent(canvas), canvas);
                 }
             }
 
@@ -165,6 +205,52 @@ internal static class UiLayout
         }
     }
 
+    // Walks the moved subtrees again from what the last walk handed them; the batches and their order stay.
+    private static void WalkMoved()
+    {
+        _inPass = true;
+        try
+        {
+            for (int i = 0; i < Moved.Count; i++)
+            {
+                var rect = Moved[i];
+                if (rect.WalkedPass == _pass && !rect.IsDestroyed && rect.GameObject.ActiveInHierarchy)
+                {
+                    Walk(rect, rect.WalkedFrom, null, rect.WalkedCanvas!);
+                }
+            }
+        }
+        finally
+        {
+            ClearMoved();
+            _inPass = false;
+        }
+    }
+
+    private static void ClearMoved()
+    {
+        for (int i = 0; i < Moved.Count; i++)
+        {
+            Moved[i].MoveQueued = false;
+        }
+
+        Moved.Clear();
+    }
+
+    private static bool HasLayoutGroup(RectTransform rect)
+    {
+        var components = rect.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is LayoutGroup { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool IsDrawnRoot(Canvas canvas) =>
         canvas.IsActiveAndEnabled && canvas.Transform is RectTransform && canvas.IsRootCanvas;
 
@@ -224,8 +310,12 @@ internal static class UiLayout
         }
     }
 
-    private static void Walk(RectTransform node, WalkState parent, CanvasBatch batch, Canvas canvas)
+    // With no batch the widgets are already collected (a moved subtree): only what they hold is worked out again.
+    private static void Walk(RectTransform node, UiWalkState parent, CanvasBatch? batch, Canvas canvas)
     {
+        node.WalkedPass = _pass;
+        node.WalkedFrom = parent;
+        node.WalkedCanvas = canvas;
         var position = parent.Position + (parent.Rotation * Vector3.Scale(parent.Scale, node.LocalPosition));
         var rotation = parent.Rotation * node.LocalRotation;
         var scale = Vector3.Scale(parent.Scale, node.LocalScale);
@@ -241,7 +331,7 @@ internal static class UiLayout
                         : state with { Alpha = state.Alpha * group.Alpha, Interactable = state.Interactable && group.Interactable, BlocksRaycasts = state.BlocksRaycasts && group.BlocksRaycasts };
                     break;
                 case Canvas { IsActiveAndEnabled: true, OverrideSorting: true } nested when nested != canvas:
-                    batch = Rent(nested);
+                    batch = batch is null ? null : Rent(nested);
                     canvas = nested;
                     break;
                 case RectMask { IsActiveAndEnabled: true }:
@@ -274,7 +364,7 @@ internal static class UiLayout
         }
     }
 
-    private static void Collect(Graphic graphic, RectTransform node, in WalkState state, CanvasBatch batch, Canvas canvas)
+    private static void Collect(Graphic graphic, RectTransform node, in UiWalkState state, CanvasBatch? batch, Canvas canvas)
     {
         var r = node.Rect;
         graphic.Canvas = canvas;
@@ -290,15 +380,15 @@ internal static class UiLayout
         graphic.WorldOrigin = state.Position;
         graphic.WorldScale = new Vector2(state.Scale.X, state.Scale.Y);
         graphic.AfterLayout();
-        batch.Graphics.Add(graphic);
+        batch?.Graphics.Add(graphic);
     }
 
-    private static Vector3 Corner(in WalkState state, float x, float y) =>
+    private static Vector3 Corner(in UiWalkState state, float x, float y) =>
         state.Position + (state.Rotation * new Vector3(state.Scale.X * x, state.Scale.Y * y, 0f));
 
     private static Rect ScreenBounds(Rect local, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        var state = new WalkState(position, rotation, scale, 1f, true, true, false, default);
+        var state = UiWalkState.Root with { Position = position, Rotation = rotation, Scale = scale };
         var a = Corner(state, local.XMin, local.YMin);
         var b = Corner(state, local.XMin, local.YMax);
         var c = Corner(state, local.XMax, local.YMax);
@@ -373,9 +463,8 @@ internal static class UiLayout
     {
         Batches.Clear();
         SpareBatches.Clear();
+        ClearMoved();
         _dirty = true;
         _inPass = false;
     }
-
-    private readonly record struct WalkState(Vector3 Position, Quaternion Rotation, Vector3 Scale, float Alpha, bool Interactable, bool BlocksRaycasts, bool HasClip, Rect Clip);
 }

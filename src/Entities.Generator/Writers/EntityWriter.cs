@@ -84,8 +84,7 @@ internal static class EntityWriter
             w.Line();
             w.Open("public void " + verb + kind.KindName + "(" + Parameters(kind.Fields) + ")");
             w.Line("var index = " + index + ";");
-            w.Line("var pool = GetComponentPool(index);");
-            w.Line("var component = pool.Count > 0 ? (" + kind.FullName + ")pool.Pop() : new " + kind.FullName + "();");
+            w.Line("var component = (" + kind.FullName + "?)GetComponentPool(index).TryPop() ?? new " + kind.FullName + "();");
             foreach (var field in kind.Fields)
             {
                 w.Line("component." + Names.Identifier(field.Name) + " = " + Names.NewParameter(field.Name) + ";");
@@ -107,9 +106,7 @@ internal static class EntityWriter
         w.Open("if (value != " + kind.FlagProperty + ")");
         w.Line("var index = " + lookup + "." + kind.KindName + ";");
         w.Open("if (value)");
-        w.Line("var componentPool = GetComponentPool(index);");
-        w.Line("var component = componentPool.Count > 0 ? componentPool.Pop() : " + kind.LowerName + "Component;");
-        w.Line("AddComponent(index, component);");
+        w.Line("AddComponent(index, GetComponentPool(index).TryPop() ?? " + kind.LowerName + "Component);");
         w.Close();
         w.Open("else");
         w.Line("RemoveComponent(index);");

@@ -18,6 +18,9 @@ public class Context<TEntity> : IContext
     private readonly Dictionary<IMatcher<TEntity>, Group<TEntity>> _groups = [];
     // Per kind, the groups whose matcher names it; an array is replaced, never changed, so a walk over it stays valid.
     private readonly Group<TEntity>[]?[] _groupsForIndex;
+
+    // The same per kind for the entities: the groups' memberships and how many of them are listened to.
+    private readonly KindGroups[] _kinds;
     private readonly List<Group<TEntity>> _groupsWithoutRequiredKinds = [];
     private readonly Dictionary<string, IEntityIndex> _entityIndices = [];
     private readonly List<GroupChanged<TEntity>?> _groupChangedBuffer = [];
@@ -48,6 +51,7 @@ public class Context<TEntity> : IContext
         _entityFactory = entityFactory;
         componentPools = new ComponentPool[totalComponents];
         _groupsForIndex = new Group<TEntity>[]?[totalComponents];
+        _kinds = new KindGroups[totalComponents];
         _groupUpdater = new GroupUpdater(this);
         _onEntityReleased = OnEntityReleased;
         _onDestroyEntity = OnDestroyEntity;
@@ -101,7 +105,7 @@ public class Context<TEntity> : IContext
         _entities.Add(entity);
         entity.Retain(this);
         _entitiesCache = null;
-        entity.SetObserver(_groupUpdater);
+        entity.SetObserver(_groupUpdater, _kinds);
         entity.OnEntityReleased += _onEntityReleased;
         entity.OnDestroyEntity += _onDestroyEntity;
 
@@ -156,7 +160,7 @@ public class Context<TEntity> : IContext
             return group;
         }
 
-        group = new Group<TEntity>(matcher, _groups.Count);
+        group = new Group<TEntity>(matcher, _groups.Count, _kinds);
         foreach (var entity in GetEntities())
         {
             group.HandleEntitySilently(entity);
@@ -169,6 +173,10 @@ public class Context<TEntity> : IContext
             Array.Resize(ref groups, groups.Length + 1);
             groups[^1] = group;
             _groupsForIndex[index] = groups;
+            var members = _kinds[index].Members ?? [];
+            Array.Resize(ref members, members.Length + 1);
+            members[^1] = group.members;
+            _kinds[index].Members = members;
         }
 
         if (matcher.allOfIndices.Length == 0 && matcher.anyOfIndices.Length == 0)

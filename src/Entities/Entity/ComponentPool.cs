@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Entities;
 
@@ -17,28 +18,48 @@ public sealed class ComponentPool : IReadOnlyCollection<IComponent>
     public int Count => _count;
 
     /// <summary>Returns <paramref name="component"/> to the pool; it is the next one reused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Push(IComponent component)
     {
-        if (_count == _items.Length)
+        var items = _items;
+        var count = _count;
+        if ((uint)count < (uint)items.Length)
         {
-            Array.Resize(ref _items, Math.Max(4, _items.Length * 2));
+            items[count].Value = component;
+            _count = count + 1;
         }
-
-        _items[_count++].Value = component;
+        else
+        {
+            PushGrowing(component);
+        }
     }
 
     /// <summary>Takes the most recently returned instance; the pool must not be empty.</summary>
-    public IComponent Pop()
+    public IComponent Pop() => TryPop() ?? throw new InvalidOperationException("The component pool is empty.");
+
+    /// <summary>Takes the most recently returned instance, or gives null when the pool is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public IComponent? TryPop()
     {
-        if (_count == 0)
+        var items = _items;
+        var count = _count - 1;
+        if ((uint)count >= (uint)items.Length)
         {
-            throw new InvalidOperationException("The component pool is empty.");
+            return null;
         }
 
-        ref var slot = ref _items[--_count];
-        var component = slot.Value!;
+        ref var slot = ref items[count];
+        var component = slot.Value;
         slot.Value = null;
+        _count = count;
         return component;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void PushGrowing(IComponent component)
+    {
+        Array.Resize(ref _items, Math.Max(4, _items.Length * 2));
+        _items[_count++].Value = component;
     }
 
     /// <summary>Drops every spare instance.</summary>

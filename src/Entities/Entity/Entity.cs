@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Entities;
@@ -9,22 +10,28 @@ namespace Entities;
 public class Entity
 {
     private static readonly ComponentSlot[] NoComponents = [];
+    private static readonly KindGroups[] NoKinds = [];
 
     // Held in a struct so that storing a component is a plain write: an array of the interface type would check
     // every store against the array's element type.
     private ComponentSlot[] _components = NoComponents;
+
+    // The context's groups per kind, shared by all its entities; one entry per kind from the entity's initialization
+    // on (no groups until a context hands it out), so that a kind's entry needs no test beyond the array bound.
+    private KindGroups[] _kinds = NoKinds;
+
+    // Per group of the context (by the group's number), the slot the entity holds in it plus one; 0 is no slot.
+    private int[] _groupSlots = [];
     private ComponentPool[] _componentPools = [];
+    private ComponentObserver? _observer;
     private ContextInfo _contextInfo = new("No Context", [], []);
     private IRetainCounter? _retainCounter;
-    private ComponentObserver? _observer;
+
     private IComponent[]? _componentsCache;
     private int[]? _componentIndicesCache;
     private string? _toStringCache;
     private StringBuilder? _toStringBuilder;
     private int _componentCount;
-
-    // Per group of the context (by the group's number), the slot the entity holds in it plus one; 0 is no slot.
-    private int[] _groupSlots = [];
 
     /// <summary>Raised after a component was added.</summary>
     public event EntityComponentChanged? OnComponentAdded;
@@ -75,6 +82,11 @@ public class Entity
             _components = new ComponentSlot[totalComponents];
         }
 
+        if (_kinds.Length != totalComponents)
+        {
+            _kinds = new KindGroups[totalComponents];
+        }
+
         _componentPools = componentPools;
         _contextInfo = contextInfo;
         _retainCounter = retainCounter;
@@ -96,17 +108,16 @@ public class Entity
             throw NotEnabled("add", index);
         }
 
-        if (_components[index].Value != null)
+        ref var slot = ref _components[index];
+        if (slot.Value != null)
         {
-            throw new EntityAlreadyHasComponentException(
-                "Cannot add component '" + _contextInfo.componentNames[index] + "' to " + this + "!",
-                "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+            throw AlreadyHas(index);
         }
 
-        _components[index].Value = component;
+        slot.Value = component;
         _componentCount++;
         ComponentsChanged();
-        _observer?.ComponentAddedOrRemoved(this, index, component);
+        UpdateGroups(index, component, true);
         OnComponentAdded?.Invoke(this, index, component);
     }
 
@@ -118,14 +129,10 @@ public class Entity
             throw NotEnabled("remove", index);
         }
 
-        if (_components[index].Value == null)
-        {
-            throw new EntityDoesNotHaveComponentException(
-                "Cannot remove component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
-                "You should check if an entity has the component before removing it.");
-        }
-
-        ReplaceComponentInternal(index, null);
+        ref var slot = ref _components[index];
+        var previous = slot.Value ?? throw DoesNotHave("remove", index);
+        slot.Value = null;
+        Removed(index, previous);
     }
 
     /// <summary>
@@ -139,40 +146,51 @@ public class Entity
             throw NotEnabled("replace", index);
         }
 
-        if (_components[index].Value != null)
+        ref var slot = ref _components[index];
+        var previous = slot.Value;
+        if (previous == null)
         {
-            ReplaceComponentInternal(index, component);
+            if (component != null)
+            {
+                AddComponent(index, component);
+            }
         }
-        else if (component != null)
+        else if (component == null)
         {
-            AddComponent(index, component);
+            slot.Value = null;
+            Removed(index, previous);
+        }
+        else
+        {
+            Replaced(ref slot, index, previous, component);
         }
     }
 
-    private void ReplaceComponentInternal(int index, IComponent? replacement)
+    // The slot was just emptied: the kind is gone, its groups and listeners hear of it, and the instance is spare.
+    private void Removed(int index, IComponent previous)
     {
-        var previous = _components[index].Value!;
+        _componentCount--;
+        ComponentsChanged();
+        UpdateGroups(index, previous, false);
+        OnComponentRemoved?.Invoke(this, index, previous);
+        GetComponentPool(index).Push(previous);
+    }
+
+    private void Replaced(ref ComponentSlot slot, int index, IComponent previous, IComponent replacement)
+    {
         if (replacement != previous)
         {
-            _components[index].Value = replacement;
-            if (replacement != null)
-            {
-                _observer?.ComponentReplaced(this, index, previous, replacement);
-                OnComponentReplaced?.Invoke(this, index, previous, replacement);
-            }
-            else
-            {
-                _componentCount--;
-                ComponentsChanged();
-                _observer?.ComponentAddedOrRemoved(this, index, previous);
-                OnComponentRemoved?.Invoke(this, index, previous);
-            }
+            slot.Value = replacement;
 
+            // The kinds are the same, the instance in the components list is not.
+            _componentsCache = null;
+            ReportReplaced(index, previous, replacement);
+            OnComponentReplaced?.Invoke(this, index, previous, replacement);
             GetComponentPool(index).Push(previous);
         }
         else
         {
-            _observer?.ComponentReplaced(this, index, previous, previous);
+            ReportReplaced(index, previous, previous);
             OnComponentReplaced?.Invoke(this, index, previous, replacement);
         }
     }
@@ -180,9 +198,7 @@ public class Entity
     /// <summary>The component of kind <paramref name="index"/>; the entity must hold it.</summary>
     public IComponent GetComponent(int index)
     {
-        return _components[index].Value ?? throw new EntityDoesNotHaveComponentException(
-            "Cannot get component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
-            "You should check if an entity has the component before getting it.");
+        return _components[index].Value ?? throw DoesNotHave("get", index);
     }
 
     /// <summary>Whether the entity holds kind <paramref name="index"/>.</summary>
@@ -267,15 +283,13 @@ public class Entity
     public T CreateComponent<T>(int index)
         where T : class, IComponent, new()
     {
-        var pool = GetComponentPool(index);
-        return pool.Count > 0 ? (T)pool.Pop() : new T();
+        return (T?)GetComponentPool(index).TryPop() ?? new T();
     }
 
     /// <summary>The most recently returned spare instance of kind <paramref name="index"/>, or a new instance of <paramref name="type"/>.</summary>
     public IComponent CreateComponent(int index, Type type)
     {
-        var pool = GetComponentPool(index);
-        return pool.Count > 0 ? pool.Pop() : (IComponent)Activator.CreateInstance(type)!;
+        return GetComponentPool(index).TryPop() ?? (IComponent)Activator.CreateInstance(type)!;
     }
 
     /// <summary>Removes every component, in kind order, each returned to its pool.</summary>
@@ -284,9 +298,11 @@ public class Entity
         _toStringCache = null;
         for (var i = 0; i < _components.Length && _componentCount > 0; i++)
         {
-            if (_components[i].Value != null)
+            var previous = _components[i].Value;
+            if (previous != null)
             {
-                ReplaceComponentInternal(i, null);
+                _components[i].Value = null;
+                Removed(i, previous);
             }
         }
     }
@@ -330,7 +346,11 @@ public class Entity
     }
 
     /// <summary>Called by the context when it hands the entity out: the context hears every change first.</summary>
-    internal void SetObserver(ComponentObserver observer) => _observer = observer;
+    internal void SetObserver(ComponentObserver observer, KindGroups[] kinds)
+    {
+        _observer = observer;
+        _kinds = kinds;
+    }
 
     /// <summary>Called by the context after the entity was recycled.</summary>
     public void RemoveAllOnEntityReleasedHandlers() => OnEntityReleased = null;
@@ -366,17 +386,77 @@ public class Entity
     }
 
     /// <summary>The slot the entity holds in the group numbered <paramref name="groupId"/>, or -1.</summary>
-    internal int GroupSlot(int groupId) => groupId < _groupSlots.Length ? _groupSlots[groupId] - 1 : -1;
-
-    /// <summary>Records the slot the entity holds in the group numbered <paramref name="groupId"/> (-1: none).</summary>
-    internal void SetGroupSlot(int groupId, int slot)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal int GroupSlot(int groupId)
     {
-        if (groupId >= _groupSlots.Length)
+        var slots = _groupSlots;
+        return (uint)groupId < (uint)slots.Length ? slots[groupId] - 1 : -1;
+    }
+
+    /// <summary>Whether the entity was handed out by the context whose per-kind groups are <paramref name="kinds"/>.</summary>
+    internal bool BelongsTo(KindGroups[] kinds) => ReferenceEquals(_kinds, kinds);
+
+    /// <summary>Per group number, the slot the entity holds in it plus one (0: none); shorter than the group count until needed.</summary>
+    internal int[] GroupSlots => _groupSlots;
+
+    /// <summary>Where the entity records its slot (plus one) in the group numbered <paramref name="groupId"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal ref int GroupSlotRecord(int groupId)
+    {
+        var slots = _groupSlots;
+        if ((uint)groupId < (uint)slots.Length)
         {
-            Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
+            return ref slots[groupId];
         }
 
-        _groupSlots[groupId] = slot + 1;
+        return ref GrowGroupSlots(groupId);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ref int GrowGroupSlots(int groupId)
+    {
+        Array.Resize(ref _groupSlots, Math.Max(groupId + 1, _groupSlots.Length * 2));
+        return ref _groupSlots[groupId];
+    }
+
+    // Settles the groups of kind index after it was added or removed. While none of them is listened to there is
+    // nothing to report, so the memberships change here; otherwise the context updates and reports them.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void UpdateGroups(int index, IComponent component, bool added)
+    {
+        ref var kind = ref _kinds[index];
+        var members = kind.Members;
+        if (members == null)
+        {
+            return;
+        }
+
+        if (kind.Listened != 0)
+        {
+            _observer!.ComponentAddedOrRemoved(this, index, component);
+        }
+        else if (members.Length == 1)
+        {
+            // Most kinds are watched by one group: that case skips the loop.
+            members[0].KindChanged(this, index, added);
+        }
+        else
+        {
+            foreach (var group in members)
+            {
+                group.KindChanged(this, index, added);
+            }
+        }
+    }
+
+    // A replace changes no membership: only groups with listeners have anything to hear of it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void ReportReplaced(int index, IComponent previous, IComponent replacement)
+    {
+        if (_kinds[index].Listened != 0)
+        {
+            _observer!.ComponentReplaced(this, index, previous, replacement);
+        }
     }
 
     private void ComponentsChanged()
@@ -391,6 +471,24 @@ public class Entity
         public IComponent? Value;
     }
 
+    // The errors are made out of line: the checks stay a compare and a branch in the inlined hot paths.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private EntityAlreadyHasComponentException AlreadyHas(int index)
+    {
+        return new EntityAlreadyHasComponentException(
+            "Cannot add component '" + _contextInfo.componentNames[index] + "' to " + this + "!",
+            "You should check if an entity already has the component before adding it or use entity.ReplaceComponent().");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private EntityDoesNotHaveComponentException DoesNotHave(string action, int index)
+    {
+        return new EntityDoesNotHaveComponentException(
+            "Cannot " + action + " component '" + _contextInfo.componentNames[index] + "' from " + this + "!",
+            "You should check if an entity has the component before " + (action == "get" ? "getting" : "removing") + " it.");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private EntityIsNotEnabledException NotEnabled(string action, int index)
     {
         return new EntityIsNotEnabledException(

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Entities;
 
 /// <summary>
@@ -5,65 +7,71 @@ namespace Entities;
 /// member is reported as a removal with the old instance, an addition with the new one, then an update.
 /// </summary>
 /// <remarks>
-/// Members sit in slots; each entity keeps, per group of its context, the slot it holds, so joining, leaving and
-/// the membership test are an array access each. A slot left free is the first one taken again (the most recently
-/// freed first), and members are walked in slot order.
+/// Members are walked in slot order: a slot left free is the first one taken again (the most recently freed first).
 /// </remarks>
 public sealed class Group<TEntity>
     where TEntity : Entity
 {
-    private readonly int _id;
+    private readonly GroupMembers _members;
 
-    // The one kind a plain all-of matcher of a single kind requires, or -1: that test needs no call to the matcher.
-    private readonly int _singleKind = -1;
-
-    // Held in a struct so that filling a slot is a plain write, not a store checked against the array's element type.
-    private Slot[] _slots = [];
-    private int _usedSlots;
-    private int[] _freeSlots = [];
-    private int _freeCount;
-    private int _count;
+    // The context's per-kind table, where the group counts itself among the listened groups of each kind it names.
+    private readonly KindGroups[] _kinds;
+    private GroupChanged<TEntity>? _onEntityAdded;
+    private GroupChanged<TEntity>? _onEntityRemoved;
+    private GroupUpdated<TEntity>? _onEntityUpdated;
+    private bool _listened;
     private TEntity[]? _entitiesCache;
+    private int _entitiesCacheVersion;
     private TEntity? _singleEntityCache;
+    private int _singleEntityCacheVersion;
 
     /// <summary>Creates the group of <paramref name="matcher"/>, number <paramref name="id"/> of its context; the context fills it.</summary>
-    internal Group(IMatcher<TEntity> matcher, int id)
+    internal Group(IMatcher<TEntity> matcher, int id, KindGroups[] kinds)
     {
         this.matcher = matcher;
-        _id = id;
+        _kinds = kinds;
+        var singleKind = -1;
         if (matcher is Matcher<TEntity> && matcher.allOfIndices.Length == 1 && matcher.anyOfIndices.Length == 0 && matcher.noneOfIndices.Length == 0)
         {
-            _singleKind = matcher.allOfIndices[0];
+            singleKind = matcher.allOfIndices[0];
         }
+
+        // The context hands the memberships only entities it made as TEntity: the cast needs no check.
+        _members = new GroupMembers(id, singleKind, entity => matcher.Matches(Unsafe.As<TEntity>(entity)));
     }
 
     /// <summary>Raised after an entity entered the group.</summary>
-    public event GroupChanged<TEntity>? OnEntityAdded;
+    public event GroupChanged<TEntity>? OnEntityAdded
+    {
+        add => Listen(ref _onEntityAdded, value, true);
+        remove => Listen(ref _onEntityAdded, value, false);
+    }
 
     /// <summary>Raised after an entity left the group.</summary>
-    public event GroupChanged<TEntity>? OnEntityRemoved;
+    public event GroupChanged<TEntity>? OnEntityRemoved
+    {
+        add => Listen(ref _onEntityRemoved, value, true);
+        remove => Listen(ref _onEntityRemoved, value, false);
+    }
 
     /// <summary>Raised after a watched component of a member was replaced, following its removal and addition.</summary>
-    public event GroupUpdated<TEntity>? OnEntityUpdated;
+    public event GroupUpdated<TEntity>? OnEntityUpdated
+    {
+        add => Listen(ref _onEntityUpdated, value, true);
+        remove => Listen(ref _onEntityUpdated, value, false);
+    }
 
     /// <summary>The matcher of the group.</summary>
     public IMatcher<TEntity> matcher { get; }
 
     /// <summary>The number of entities in the group.</summary>
-    public int count => _count;
+    public int count => _members.Count;
+
+    /// <summary>The membership the context and its entities update.</summary>
+    internal GroupMembers members => _members;
 
     /// <summary>Adds or takes out <paramref name="entity"/> by the matcher, without notifying anyone.</summary>
-    public void HandleEntitySilently(TEntity entity)
-    {
-        if (Matches(entity))
-        {
-            Add(entity);
-        }
-        else
-        {
-            Remove(entity);
-        }
-    }
+    public void HandleEntitySilently(TEntity entity) => _members.Update(Own(entity));
 
     /// <summary>Adds or takes out <paramref name="entity"/> after a change of kind <paramref name="index"/> and notifies.</summary>
     public void HandleEntity(TEntity entity, int index, IComponent component)
@@ -75,45 +83,34 @@ public sealed class Group<TEntity>
     /// <summary>Adds or takes out <paramref name="entity"/> and returns the event to raise for it, if any.</summary>
     public GroupChanged<TEntity>? HandleEntity(TEntity entity)
     {
-        if (Matches(entity))
+        return _members.Update(Own(entity)) switch
         {
-            if (Add(entity))
-            {
-                return OnEntityAdded;
-            }
-        }
-        else if (Remove(entity))
-        {
-            return OnEntityRemoved;
-        }
-
-        return null;
+            > 0 => _onEntityAdded,
+            < 0 => _onEntityRemoved,
+            _ => null,
+        };
     }
 
     /// <summary>Reports a replace of kind <paramref name="index"/> on a member: removed, added, then updated.</summary>
     public void UpdateEntity(TEntity entity, int index, IComponent previousComponent, IComponent newComponent)
     {
-        if ((OnEntityRemoved != null || OnEntityAdded != null || OnEntityUpdated != null) && ContainsEntity(entity))
+        if (_listened && ContainsEntity(entity))
         {
-            OnEntityRemoved?.Invoke(this, entity, index, previousComponent);
-            OnEntityAdded?.Invoke(this, entity, index, newComponent);
-            OnEntityUpdated?.Invoke(this, entity, index, previousComponent, newComponent);
+            _onEntityRemoved?.Invoke(this, entity, index, previousComponent);
+            _onEntityAdded?.Invoke(this, entity, index, newComponent);
+            _onEntityUpdated?.Invoke(this, entity, index, previousComponent, newComponent);
         }
     }
 
     /// <summary>Whether <paramref name="entity"/> is in the group.</summary>
-    public bool ContainsEntity(TEntity entity)
-    {
-        var slot = entity.GroupSlot(_id);
-        return slot >= 0 && slot < _usedSlots && ReferenceEquals(_slots[slot].Entity, entity);
-    }
+    public bool ContainsEntity(TEntity entity) => _members.Contains(entity);
 
     /// <summary>The members as an array, cached until the group changes.</summary>
     public TEntity[] GetEntities()
     {
-        if (_entitiesCache == null)
+        if (_entitiesCache == null || _entitiesCacheVersion != _members.Version)
         {
-            var entities = new TEntity[_count];
+            var entities = new TEntity[_members.Count];
             var next = 0;
             foreach (var entity in this)
             {
@@ -121,6 +118,7 @@ public sealed class Group<TEntity>
             }
 
             _entitiesCache = entities;
+            _entitiesCacheVersion = _members.Version;
         }
 
         return _entitiesCache;
@@ -139,19 +137,21 @@ public sealed class Group<TEntity>
     }
 
     /// <summary>Walks the members without allocating; the group must not change during the walk.</summary>
-    public Enumerator GetEnumerator() => new(this);
+    public Enumerator GetEnumerator() => new(_members);
 
     /// <summary>The one member, or null when the group is empty; more than one member is an error.</summary>
     public TEntity? GetSingleEntity()
     {
-        if (_singleEntityCache == null)
+        if (_singleEntityCache == null || _singleEntityCacheVersion != _members.Version)
         {
-            var c = _count;
+            _singleEntityCache = null;
+            var c = _members.Count;
             if (c == 1)
             {
                 var enumerator = GetEnumerator();
                 enumerator.MoveNext();
                 _singleEntityCache = enumerator.Current;
+                _singleEntityCacheVersion = _members.Version;
             }
             else if (c > 1)
             {
@@ -167,82 +167,46 @@ public sealed class Group<TEntity>
     /// <summary>"Group(" with the matcher and ")".</summary>
     public override string ToString() => "Group(" + matcher + ")";
 
-    private bool Matches(TEntity entity)
+    // Membership is kept in the entities of the group's context; one of another context (or of none) cannot join.
+    private TEntity Own(TEntity entity)
     {
-        return entity.isEnabled && (_singleKind >= 0 ? entity.HasComponent(_singleKind) : matcher.Matches(entity));
+        if (!entity.BelongsTo(_kinds))
+        {
+            throw new EntitiesException(
+                "Cannot handle " + entity + " in " + this + "!",
+                "The entity does not belong to the group's context.");
+        }
+
+        return entity;
     }
 
-    private void Changed()
+    // Keeps the context's count of listened groups per kind, which lets an unheard change skip the reporting.
+    private void Listen<THandler>(ref THandler? handlers, THandler? handler, bool subscribe)
+        where THandler : Delegate
     {
-        _entitiesCache = null;
-        _singleEntityCache = null;
-    }
-
-    // Takes the most recently freed slot, else the next unused one; false when the entity is a member already.
-    private bool Add(TEntity entity)
-    {
-        if (ContainsEntity(entity))
+        handlers = (THandler?)(subscribe ? Delegate.Combine(handlers, handler) : Delegate.Remove(handlers, handler));
+        var listened = _onEntityAdded != null || _onEntityRemoved != null || _onEntityUpdated != null;
+        if (listened == _listened)
         {
-            return false;
+            return;
         }
 
-        int slot;
-        if (_freeCount > 0)
+        _listened = listened;
+        foreach (var index in matcher.indices)
         {
-            slot = _freeSlots[--_freeCount];
+            _kinds[index].Listened += listened ? 1 : -1;
         }
-        else
-        {
-            if (_usedSlots == _slots.Length)
-            {
-                Array.Resize(ref _slots, Math.Max(4, _slots.Length * 2));
-            }
-
-            slot = _usedSlots++;
-        }
-
-        _slots[slot].Entity = entity;
-        entity.SetGroupSlot(_id, slot);
-        _count++;
-        Changed();
-        return true;
-    }
-
-    private bool Remove(TEntity entity)
-    {
-        var slot = entity.GroupSlot(_id);
-        if (slot < 0 || slot >= _usedSlots || !ReferenceEquals(_slots[slot].Entity, entity))
-        {
-            return false;
-        }
-
-        _slots[slot].Entity = null;
-        entity.SetGroupSlot(_id, -1);
-        if (_freeCount == _freeSlots.Length)
-        {
-            Array.Resize(ref _freeSlots, Math.Max(4, _freeSlots.Length * 2));
-        }
-
-        _freeSlots[_freeCount++] = slot;
-        _count--;
-        Changed();
-        return true;
-    }
-
-    private struct Slot
-    {
-        public TEntity? Entity;
     }
 
     /// <summary>Walks the members in slot order.</summary>
     public struct Enumerator
     {
-        private readonly Group<TEntity> _group;
+        private readonly GroupMembers _members;
         private int _slot;
 
-        internal Enumerator(Group<TEntity> group)
+        internal Enumerator(GroupMembers members)
         {
-            _group = group;
+            _members = members;
             _slot = -1;
             Current = null!;
         }
@@ -253,12 +217,13 @@ public sealed class Group<TEntity>
         /// <summary>Moves to the next member; false after the last.</summary>
         public bool MoveNext()
         {
-            var slots = _group._slots;
-            while (++_slot < _group._usedSlots)
+            var members = _members;
+            while (++_slot < members.UsedSlots)
             {
-                if (slots[_slot].Entity is { } entity)
+                if (members.At(_slot) is { } entity)
                 {
-                    Current = entity;
+                    // Only the context's own entities, made as TEntity, join its groups.
+                    Current = Unsafe.As<TEntity>(entity);
                     return true;
                 }
             }

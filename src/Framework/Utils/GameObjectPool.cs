@@ -96,12 +96,16 @@ public class GameObjectPool
         ArgumentNullException.ThrowIfNull(resource);
         if (!_pools.TryGetValue(resource, out var pool))
         {
-            pool = new ObjectPool<GameObject>(() => CreateInstance(resource), static go => go.SetActive(false));
+            pool = NewPool(resource);
             _pools.Add(resource, pool);
         }
 
         return pool;
     }
+
+    // Apart from the look-up, so that finding a pool that exists makes no closure.
+    private ObjectPool<GameObject> NewPool(ObjectTemplate resource) =>
+        new(() => CreateInstance(resource), static go => go.SetActive(false));
 
     private ObjectTemplate? ResolveTemplate(string resourcePath)
     {

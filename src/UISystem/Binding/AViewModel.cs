@@ -10,6 +10,7 @@ namespace Zelk.UISystem.Binding;
 public abstract class AViewModel : Behaviour, INotifyPropertyChanged
 {
     private PropertyChangedEventHandler? _propertyChanged;
+    private Dictionary<string, PropertyChangedEventArgs>? _announcements;
 
     /// <summary>Raised by <see cref="OnPropertyChanged"/>; handlers run in subscription order.</summary>
     public virtual event PropertyChangedEventHandler? PropertyChanged
@@ -23,6 +24,22 @@ public abstract class AViewModel : Behaviour, INotifyPropertyChanged
     {
         // The list is taken here: handlers added or removed by a handler count from the next call.
         var handlers = _propertyChanged;
-        handlers?.Invoke(this, new PropertyChangedEventArgs(propertyName));
+        if (handlers is null)
+        {
+            return;
+        }
+
+        // The arguments cannot change: one per member name serves every announcement of it.
+        _announcements ??= new Dictionary<string, PropertyChangedEventArgs>(StringComparer.Ordinal);
+        if (propertyName is null || !_announcements.TryGetValue(propertyName, out var args))
+        {
+            args = new PropertyChangedEventArgs(propertyName);
+            if (propertyName is not null)
+            {
+                _announcements[propertyName] = args;
+            }
+        }
+
+        handlers.Invoke(this, args);
     }
 }

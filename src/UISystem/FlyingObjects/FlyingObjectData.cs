@@ -50,6 +50,28 @@ public class FlyingObjectData
     /// <summary>End on the canvas, relative to the centre of the module's root rectangle.</summary>
     public Vector2 EndCanvasPosition { get; set; }
 
+    /// <summary>Set while the data is rented from <see cref="FlyingObjectModule.RentFlyingObjectData{T}"/>: the module takes it back when the flight is over.</summary>
+    internal bool IsRented { get; set; }
+
+    /// <summary>Makes every field of this class but <see cref="assetPath"/> as new, for a rented data's next flight.</summary>
+    internal void ResetFlight()
+    {
+        startViewportPosition = default;
+        endViewportPosition = default;
+        startId = null;
+        targetId = null;
+        isReached = false;
+        isDestroyed = false;
+        gameObject = null;
+        onReached = null;
+        layer = "Default";
+        xPercent = 0f;
+        isXPercentReached = false;
+        onXPercentReached = null;
+        StartCanvasPosition = default;
+        EndCanvasPosition = default;
+    }
+
     /// <summary>Sets both canvas positions from the viewport positions.</summary>
     public void UpdateCanvasPositions(RectTransform canvas)
     {

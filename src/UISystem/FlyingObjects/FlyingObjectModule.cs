@@ -26,6 +26,8 @@ public sealed class FlyingObjectModule : UIModule
     private readonly Dictionary<string, Func<Vector3>> _targets = [];
     private readonly Dictionary<string, Transform?> _layerMap = [];
     private readonly Dictionary<FlyingObjectData, Coroutine> _flights = [];
+    private readonly Stack<FlightRoutine> _spareRoutines = new();
+    private readonly Dictionary<Type, Stack<FlyingObjectData>> _spareData = [];
     private RectTransform? _targetRootRect;
 
     /// <summary>Announced when a flight is created (after its first step when it starts at once).</summary>
@@ -62,6 +64,27 @@ public sealed class FlyingObjectModule : UIModule
     /// <inheritdoc />
     public override void Destroy()
     {
+    }
+
+    /// <summary>
+    /// Flight data of class <typeparamref name="T"/> that the module takes back once its flight ended or was
+    /// cancelled, for a later flight: what flies again and again allocates nothing. Everything of the base class but
+    /// <see cref="FlyingObjectData.assetPath"/> is as new; the caller sets the rest. Hold no reference past the flight.
+    /// </summary>
+    public T RentFlyingObjectData<T>()
+        where T : FlyingObjectData, new()
+    {
+        if (_spareData.TryGetValue(typeof(T), out var spare) && spare.TryPop(out var data))
+        {
+            data.ResetFlight();
+        }
+        else
+        {
+            data = new T();
+        }
+
+        data.IsRented = true;
+        return (T)data;
     }
 
     /// <summary>Registers a flight and starts it unless <paramref name="createPaused"/>.</summary>
@@ -111,7 +134,9 @@ public sealed class FlyingObjectModule : UIModule
         instance.Transform.LocalScale = Vector3.One;
         instance.Transform.LocalEulerAngles = Vector3.Zero;
         data.gameObject = instance;
-        var routine = StartCoroutine(Flight(instance, data));
+        var flight = _spareRoutines.TryPop(out var spare) ? spare : new FlightRoutine(this);
+        flight.Begin(instance, data);
+        var routine = StartCoroutine(flight);
         if (!routine.IsDone)
         {
             _flights[data] = routine;
@@ -127,6 +152,7 @@ public sealed class FlyingObjectModule : UIModule
         if (_flights.Remove(data, out var routine))
         {
             StopCoroutine(routine);
+            routine.Recycle();
         }
 
         if (!silent)
@@ -141,6 +167,8 @@ public sealed class FlyingObjectModule : UIModule
             StopFlyingObjectRoutines(data.gameObject);
             GameObjectPool.Instance.PoolGameObject(data.gameObject);
         }
+
+        GiveBack(data);
     }
 
     /// <summary>Cancels every listed flight, template by template, newest first within a template.</summary>
@@ -202,20 +230,22 @@ public sealed class FlyingObjectModule : UIModule
 
     private Vector3 ToViewport(Vector3 world) => UISpace.WorldToViewport(uiCamera, world);
 
-    private IEnumerator Flight(GameObject instance, FlyingObjectData data)
+    // A rented flight's data comes back once, when its flight is over.
+    private void GiveBack(FlyingObjectData data)
     {
-        var flyingObject = instance.GetComponent<IFlyingObject>() ?? throw new InvalidOperationException(
-            $"The template \"{data.assetPath}\" has no flying-object component on its root.");
-        yield return flyingObject.StartFlying(data, () =>
+        if (!data.IsRented)
         {
-            data.isReached = true;
-            TriggerEvent(OnFlyingObjectReached, data);
-        });
-        _flights.Remove(data);
-        data.isDestroyed = true;
-        TriggerEvent(OnFlyingObjectDestroyed, data);
-        Unlist(data);
-        GameObjectPool.Instance.PoolGameObject(instance);
+            return;
+        }
+
+        data.IsRented = false;
+        if (!_spareData.TryGetValue(data.GetType(), out var spare))
+        {
+            spare = new Stack<FlyingObjectData>();
+            _spareData.Add(data.GetType(), spare);
+        }
+
+        spare.Push(data);
     }
 
     private void Unlist(FlyingObjectData data)
@@ -268,6 +298,78 @@ public sealed class FlyingObjectModule : UIModule
         finally
         {
             _eventArgsPool.Pool(args);
+        }
+    }
+
+    /// <summary>
+    /// One flight's routine: the flying object's own flight, then the end (announced, unlisted, its object pooled).
+    /// The module keeps ended ones for later flights, so a flight costs no routine object of its own.
+    /// </summary>
+    private sealed class FlightRoutine : IEnumerator
+    {
+        private readonly FlyingObjectModule _module;
+        private readonly Action _reached;
+        private GameObject? _instance;
+        private FlyingObjectData? _data;
+        private int _step;
+
+        public FlightRoutine(FlyingObjectModule module)
+        {
+            _module = module;
+            _reached = Reached;
+        }
+
+        public object? Current { get; private set; }
+
+        public void Begin(GameObject instance, FlyingObjectData data)
+        {
+            _instance = instance;
+            _data = data;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            var data = _data!;
+            if (_step == 0)
+            {
+                _step = 1;
+                var flyingObject = _instance!.GetComponent<IFlyingObject>() ?? throw new InvalidOperationException(
+                    $"The template \"{data.assetPath}\" has no flying-object component on its root.");
+                Current = flyingObject.StartFlying(data, _reached);
+                return true;
+            }
+
+            if (_step != 1)
+            {
+                return false;
+            }
+
+            _step = 2;
+            Current = null;
+            var instance = _instance!;
+            _module._flights.Remove(data, out var handle);
+            data.isDestroyed = true;
+            _module.TriggerEvent(_module.OnFlyingObjectDestroyed, data);
+            _module.Unlist(data);
+            GameObjectPool.Instance.PoolGameObject(instance);
+            _module.GiveBack(data);
+
+            // Last, once nothing of this flight is touched any more: the handle and this routine serve later flights.
+            handle?.Recycle();
+            _instance = null;
+            _data = null;
+            _module._spareRoutines.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private void Reached()
+        {
+            _data!.isReached = true;
+            _module.TriggerEvent(_module.OnFlyingObjectReached, _data);
         }
     }
 

@@ -10,23 +10,89 @@ public abstract class FlyingObject<T> : Behaviour, IFlyingObject
     /// <summary>Fired on arrival, before the module hears of it.</summary>
     public UiEvent reached = new();
 
+    // A pooled flying object flies once at a time: its flight routine is kept and used again.
+    private FlightSteps? _idleSteps;
+
     /// <inheritdoc />
     public virtual IEnumerator StartFlying(FlyingObjectData data, Action onReached)
     {
-        var typed = data as T ?? throw new InvalidCastException(
-            $"The flying object \"{Name}\" flies {typeof(T).Name}, not {data?.GetType().Name ?? "nothing"}.");
-        GameObject.SetActive(true);
-        void Arrived()
-        {
-            reached.Invoke();
-            onReached?.Invoke();
-            typed.onReached?.Invoke();
-        }
-
-        yield return StartCoroutine(Fly(typed, Arrived));
-        GameObject.SetActive(false);
+        var steps = _idleSteps ?? new FlightSteps(this);
+        _idleSteps = null;
+        steps.Begin(data, onReached);
+        return steps;
     }
 
     /// <summary>The movement; calls <paramref name="onReached"/> on arrival and then ends.</summary>
     protected abstract IEnumerator Fly(T data, Action onReached);
+
+    /// <summary>Shows itself, runs <see cref="Fly"/> as a routine of its own and waits for it, then hides itself.</summary>
+    private sealed class FlightSteps : IEnumerator
+    {
+        private readonly FlyingObject<T> _owner;
+        private readonly Action _arrived;
+        private FlyingObjectData? _data;
+        private T? _typed;
+        private Action? _onReached;
+        private Coroutine? _flying;
+        private int _step;
+
+        public FlightSteps(FlyingObject<T> owner)
+        {
+            _owner = owner;
+            _arrived = Arrived;
+        }
+
+        public object? Current { get; private set; }
+
+        public void Begin(FlyingObjectData data, Action onReached)
+        {
+            _data = data;
+            _onReached = onReached;
+            _typed = null;
+            _flying = null;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                _typed = _data as T ?? throw new InvalidCastException(
+                    $"The flying object \"{_owner.Name}\" flies {typeof(T).Name}, not {_data?.GetType().Name ?? "nothing"}.");
+                _owner.GameObject.SetActive(true);
+                _flying = _owner.StartCoroutine(_owner.Fly(_typed, _arrived));
+                Current = _flying;
+                return true;
+            }
+
+            if (_step != 1)
+            {
+                return false;
+            }
+
+            _step = 2;
+            Current = null;
+
+            // The flight is over and nobody else holds its handle.
+            _flying!.Recycle();
+            _flying = null;
+            _owner.GameObject.SetActive(false);
+            _data = null;
+            _typed = null;
+            _onReached = null;
+            _owner._idleSteps = this;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private void Arrived()
+        {
+            _owner.reached.Invoke();
+            _onReached?.Invoke();
+            _typed?.onReached?.Invoke();
+        }
+    }
 }

@@ -80,6 +80,80 @@ public class HierarchyTests
         AssertNear(new Vector3(2, 0, 0), child.Transform.LocalPosition);
     }
 
+    // World placements are kept between reads: after any change here or above, a read gives what a walk up the
+    // parents from the local values gives, to the bit.
+    [Theory]
+    [InlineData("root moved")]
+    [InlineData("middle turned")]
+    [InlineData("middle scaled")]
+    [InlineData("middle moved by its world position")]
+    [InlineData("leaf moved to another parent keeping its world place")]
+    [InlineData("leaf moved to another parent keeping its local values")]
+    [InlineData("middle made a root")]
+    [InlineData("middle's transform specialised")]
+    public void AWorldPlacementReadAgainAfterAChangeIsWorkedOutAfresh(string change)
+    {
+        using var game = new HeadlessGame();
+        var root = new GameObject("root");
+        var middle = Child(root, "middle");
+        var leaf = Child(middle, "leaf");
+        var other = new GameObject("other");
+        other.Transform.LocalPosition = new Vector3(-3, 7, 0);
+        other.Transform.LocalRotation = Quaternion.Euler(0, 0, 45);
+        root.Transform.LocalPosition = new Vector3(10, 0, 0);
+        root.Transform.LocalRotation = Quaternion.Euler(0, 0, 30);
+        middle.Transform.LocalPosition = new Vector3(1, 2, 0);
+        middle.Transform.LocalScale = new Vector3(2, 3, 1);
+        leaf.Transform.LocalPosition = new Vector3(0.5f, -1, 0);
+        Assert.Equal(WalkedUp(leaf.Transform), (leaf.Transform.Position, leaf.Transform.Rotation, leaf.Transform.LossyScale));
+
+        switch (change)
+        {
+            case "root moved":
+                root.Transform.LocalPosition = new Vector3(4, 5, 0);
+                break;
+            case "middle turned":
+                middle.Transform.LocalRotation = Quaternion.Euler(0, 0, -70);
+                break;
+            case "middle scaled":
+                middle.Transform.LocalScale = new Vector3(0.5f, 1, 1);
+                break;
+            case "middle moved by its world position":
+                middle.Transform.Position = new Vector3(0, 0, 0);
+                break;
+            case "leaf moved to another parent keeping its world place":
+                leaf.Transform.SetParent(other.Transform, worldPositionStays: true);
+                break;
+            case "leaf moved to another parent keeping its local values":
+                leaf.Transform.SetParent(other.Transform, worldPositionStays: false);
+                break;
+            case "middle made a root":
+                middle.Transform.SetParent(null, worldPositionStays: false);
+                break;
+            case "middle's transform specialised":
+                middle.AddComponent<PanelTransform>().LocalPosition = new Vector3(6, 6, 0);
+                break;
+        }
+
+        var (position, rotation, scale) = WalkedUp(leaf.Transform);
+        Assert.Equal(position, leaf.Transform.Position);
+        Assert.Equal(rotation, leaf.Transform.Rotation);
+        Assert.Equal(scale, leaf.Transform.LossyScale);
+        Assert.Equal(position + (rotation * Vector3.Scale(scale, Vector3.One)), leaf.Transform.TransformPoint(Vector3.One));
+    }
+
+    // The world placement by a walk up the parents, nothing kept.
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) WalkedUp(Transform t)
+    {
+        if (t.Parent is null)
+        {
+            return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        }
+
+        var (position, rotation, scale) = WalkedUp(t.Parent);
+        return (position + (rotation * Vector3.Scale(scale, t.LocalPosition)), rotation * t.LocalRotation, Vector3.Scale(scale, t.LocalScale));
+    }
+
     [Fact]
     public void SiblingOrderCanBeChangedAndFindWalksPaths()
     {
@@ -197,6 +271,15 @@ public class HierarchyTests
 
         Assert.True(root.Transform.HasChanged);
         Assert.True(child.Transform.HasChanged);
+
+        // A change above sets it again after the reader cleared it, and a specialised parent transform keeps it set.
+        child.Transform.HasChanged = false;
+        Assert.False(child.Transform.HasChanged);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        root.AddComponent<PanelTransform>();
+        Assert.True(child.Transform.HasChanged);
+        child.Transform.HasChanged = false;
+        Assert.False(child.Transform.HasChanged);
     }
 
     private static List<string> Names(Transform parent)

@@ -70,12 +70,21 @@ public class OverlapCircleTests
         var parent = new GameObject("parent");
         var child = new GameObject("child");
         child.Transform.SetParent(parent.Transform, false);
-        child.AddComponent<CircleCollider2D>().Radius = 0.25f;
+        var shape = child.AddComponent<CircleCollider2D>();
+        shape.Radius = 0.25f;
+        Assert.Equal("child", Hits(Vector2.Zero, 0.5f));
 
         parent.Transform.Position = new Vector3(10, 10, 0);
 
         Assert.Equal(string.Empty, Hits(Vector2.Zero, 0.5f));
         Assert.Equal("child", Hits(new Vector2(10, 10.5f), 0.25f));
+
+        shape.Offset = new Vector2(0, 2);
+        Assert.Equal(string.Empty, Hits(new Vector2(10, 10.5f), 0.25f));
+        Assert.Equal("child", Hits(new Vector2(10, 12.5f), 0.25f));
+
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.Equal("child", Hits(new Vector2(10, 14.5f), 0.25f));
     }
 
     [Fact]

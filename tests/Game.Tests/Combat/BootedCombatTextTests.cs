@@ -11,16 +11,9 @@ public sealed class BootedCombatTextTests
     [Fact]
     public void HitsOnTheHeroShowTheirDamageCriticalBlockedDodgedAndLifeStealTexts()
     {
-        using var booted = new BootedGame();
-        Assert.True(booted.RunUntilTheChapterWaitsForARoll());
+        using var booted = BootedWithAHeroEveryHitLandsOn();
         var game = Contexts.sharedInstance.game;
         var hero = game.heroEntity!;
-        hero.ReplaceHealth(1000, 1000);
-
-        // The shipped hero may dodge or shrug off a hit by chance; these hits must land as given.
-        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
         var heroAt = hero.position.value;
         var flights = new List<DamageFlyingObjectData>();
         UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>
@@ -74,6 +67,60 @@ public sealed class BootedCombatTextTests
         // The critical text is laid out on two lines, the word above its number; the others on one.
         Assert.Equal(["CRITICAL", "12"], LaidOutLines(flights[1]));
         Assert.Equal(["7"], LaidOutLines(flights[0]));
+    }
+
+    [Fact]
+    public void ADamageTextsDataServesTheNextTextOnlyOnceItsFlightIsOverAndShowsOnlyTheNewText()
+    {
+        using var booted = BootedWithAHeroEveryHitLandsOn();
+        var game = Contexts.sharedInstance.game;
+        var hero = game.heroEntity!;
+        var module = UIManager.GetModule<FlyingObjectModule>()!;
+        var flights = new List<DamageFlyingObjectData>();
+        var ended = new List<DamageFlyingObjectData>();
+        module.OnFlyingObjectCreated += (_, e) => flights.Add((DamageFlyingObjectData)e.data!);
+        module.OnFlyingObjectDestroyed += (_, e) => ended.Add((DamageFlyingObjectData)e.data!);
+
+        void Hit(double damage, bool critical)
+        {
+            game.CreateEntity().AddHit(hero.uniqueId.id, hero, damage, 0, critical, false);
+            booted.Game.RunFrames(1);
+        }
+
+        Hit(7, false);
+        Hit(9, false);
+        Assert.NotSame(flights[0], flights[1]);
+        Assert.True(booted.Game.Host.RunUntil(() => ended.Count == 2, 600));
+
+        Hit(12, true);
+        Assert.Same(flights[1], flights[2]);
+        var again = flights[2];
+        Assert.Equal(
+            ("<size=140%>CRITICAL<br>12", Critical, FlyingObjectHelper.WorldLayer, false, false),
+            (again.text, again.color, again.layer, again.isReached, again.isDestroyed));
+        var shown = again.gameObject!.GetComponent<DamageFlyingObject>()!;
+        Assert.Equal(again.text, shown.text!.Text);
+        Assert.True(shown.GameObject.ActiveSelf);
+    }
+
+    // The booted chapter waiting for a roll, its hero with health to spare.
+    private static BootedGame BootedWithAHeroEveryHitLandsOn()
+    {
+        var booted = new BootedGame();
+        if (!booted.RunUntilTheChapterWaitsForARoll())
+        {
+            booted.Dispose();
+            Assert.Fail("the chapter never waited for a roll");
+        }
+
+        var hero = Contexts.sharedInstance.game.heroEntity!;
+        hero.ReplaceHealth(1000, 1000);
+
+        // The shipped hero may dodge or shrug off a hit by chance; these hits must land as given.
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.ARMOR, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.COUNTER_ATTACK_CHANCE, 0);
+        return booted;
     }
 
     private static List<string> LaidOutLines(DamageFlyingObjectData flight)

@@ -109,7 +109,7 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
     }
 
     // Every string value of every shipped data file.
-    private static IEnumerable<string> ShippedStrings() =>
+    internal static IEnumerable<string> ShippedStrings() =>
         Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Data"), "*.json")
             .SelectMany(file => JToken.Parse(File.ReadAllText(file)).SelectTokens("..*"))
             .Where(token => token.Type == JTokenType.String)
@@ -119,7 +119,7 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
         string.Join("\n", File.ReadAllLines(Path.Combine(ResourcesFolder, path + ".txt")).Select(EffectParser.RemoveComments));
 
     // The sound paths the game's code names in its constants.
-    private static IEnumerable<string> SoundConstants() =>
+    internal static IEnumerable<string> SoundConstants() =>
         typeof(Init).Assembly.GetTypes()
             .SelectMany(type => type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             .Where(field => field.FieldType == typeof(string) && (field.IsLiteral || field.IsInitOnly))

@@ -16,6 +16,12 @@ public sealed class SpyAudioService : IAudioService
         Groups = audioGroupDictionary;
     }
 
+    public bool RegisterAudio(string clipKey)
+    {
+        Registered.Add(clipKey);
+        return true;
+    }
+
     public bool PlayEffect(string clipKey, float volume, float pitch) => Record($"effect {clipKey} {volume} {pitch}");
 
     public bool PlayRandomEffectFromGroup(string groupKey, float volume, float pitch) => Record($"random {groupKey} {volume} {pitch}");

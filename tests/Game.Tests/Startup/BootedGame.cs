@@ -65,6 +65,9 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
+    /// <summary>Forgets the log lines caught so far (the capture keeps its room for as many again).</summary>
+    public void ForgetLog() => _log.Clear();
+
     /// <summary>Ends the game and starts it again on the same data folder, as a player reopening it would, in the desktop window's size.</summary>
     public void Restart() => Game.Restart(RestartOptions());
 

@@ -66,7 +66,16 @@ public sealed class TextFormatTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FormatNumberCases))]
-    public void FormatNumberCutsToTwoDecimalsWithTheUnitOfItsPower(double value, string expected) => Assert.Equal(expected, value.FormatNumber(false));
+    public void FormatNumberCutsToTwoDecimalsWithTheUnitOfItsPower(double value, string expected)
+    {
+        Assert.Equal(expected, value.FormatNumber(false));
+
+        // Given the text shown, the same text comes back as that very instance; another shown text gets a new one.
+        var shown = new string(expected.AsSpan());
+        Assert.Same(shown, value.FormatNumber(shown));
+        Assert.Equal(expected, value.FormatNumber(expected + "0"));
+        Assert.Equal(expected, value.FormatNumber((string?)null));
+    }
 
     [Fact]
     public void FormatNumberOverloadsAndPercentages()

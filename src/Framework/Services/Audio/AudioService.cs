@@ -21,6 +21,7 @@ public class AudioService : AbstractService, IAudioService
     public const string ObjectName = "Audio Player";
 
     private readonly Dictionary<string, AudioClip> _audioClips = [];
+    private readonly HashSet<string> _missingClips = [];
     private readonly List<AudioSource> _effectAudioSources = [];
     private readonly Dictionary<string, AudioSource> _loopableAudioSourceDict = [];
     private readonly ICorePersistenceService _corePersistence;
@@ -80,6 +81,26 @@ public class AudioService : AbstractService, IAudioService
         }
 
         _audioGroups = audioGroupDictionary ?? [];
+    }
+
+    /// <inheritdoc/>
+    public bool RegisterAudio(string clipKey)
+    {
+        ArgumentNullException.ThrowIfNull(clipKey);
+        if (_audioClips.ContainsKey(clipKey))
+        {
+            return true;
+        }
+
+        // A path with no clip is looked up once, not on every play.
+        if (_missingClips.Contains(clipKey) || Resources.Load<AudioClip>(clipKey) is not { } clip)
+        {
+            _missingClips.Add(clipKey);
+            return false;
+        }
+
+        _audioClips.Add(clipKey, clip);
+        return true;
     }
 
     /// <inheritdoc/>
@@ -238,7 +259,12 @@ public class AudioService : AbstractService, IAudioService
             return true;
         }
 
-        Dbg.Log("Audio Clips does not contain a clip with the key : " + clipKey, LogColor.YELLOW);
+        // Information lines print only while debug logging is on: the text is not composed for nothing.
+        if (Dbg.isLoggable)
+        {
+            Dbg.Log("Audio Clips does not contain a clip with the key : " + clipKey, LogColor.YELLOW);
+        }
+
         return false;
     }
 
@@ -256,7 +282,11 @@ public class AudioService : AbstractService, IAudioService
             return true;
         }
 
-        Dbg.Log("Audio Groups does not contain a group with the key : " + groupKey, LogColor.YELLOW);
+        if (Dbg.isLoggable)
+        {
+            Dbg.Log("Audio Groups does not contain a group with the key : " + groupKey, LogColor.YELLOW);
+        }
+
         group = [];
         return false;
     }

@@ -6,6 +6,12 @@ public interface IAudioService : IService
     /// <summary>Loads the clips at the paths (paths without a clip are skipped) and keeps the groups (none: empty).</summary>
     void RegisterAudios(List<string> audioList, Dictionary<string, List<string>>? audioGroupDictionary);
 
+    /// <summary>
+    /// Loads one more clip under its path unless one is already registered there, keeping the groups; false when
+    /// no clip resource has that path.
+    /// </summary>
+    bool RegisterAudio(string clipKey);
+
     /// <summary>Plays a clip as looping music (muted while music is off; not started while disabled).</summary>
     bool PlayMusic(string clipKey, float volume);
 

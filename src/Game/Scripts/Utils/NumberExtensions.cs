@@ -30,12 +30,49 @@ public static class NumberExtensions
             return value.ToString("0.##");
         }
 
+        var (cut, k) = CutToUnit(value);
+        return cut.ToString("0.##") + Unit(k);
+    }
+
+    /// <summary>
+    /// As <see cref="FormatNumber(double, bool)"/> without percentage, but <paramref name="shown"/> itself when it already
+    /// reads so: a count shown again and again, whose short text seldom changes, costs no new text.
+    /// </summary>
+    public static string FormatNumber(this double value, string? shown)
+    {
+        Span<char> text = stackalloc char[64];
+        return shown is not null && TryWriteNumber(value, text, out var written) && text[..written].SequenceEqual(shown)
+            ? shown
+            : FormatNumber(value);
+    }
+
+    // The text FormatNumber gives (without percentage), written into a buffer; false when it does not fit.
+    private static bool TryWriteNumber(double value, Span<char> destination, out int written)
+    {
+        if (value < 1)
+        {
+            return value.TryFormat(destination, out written, "0.##");
+        }
+
+        var (cut, k) = CutToUnit(value);
+        var unit = Unit(k);
+        if (!cut.TryFormat(destination, out written, "0.##") || !unit.AsSpan().TryCopyTo(destination[written..]))
+        {
+            return false;
+        }
+
+        written += unit.Length;
+        return true;
+    }
+
+    // The amount in its power of 1000, cut to two decimals, and that power.
+    private static (double cut, int k) CutToUnit(double value)
+    {
         var k = (int)(Math.Log10(value) / 3);
         var scaled = value / Math.Pow(1000, k);
 
         // A hair above the product keeps 1.15 from flooring to 1.14 through its binary form.
-        var cut = Math.Floor((scaled * 100) + 1e-9) / 100;
-        return cut.ToString("0.##") + Unit(k);
+        return (Math.Floor((scaled * 100) + 1e-9) / 100, k);
     }
 
     /// <summary>As <see cref="FormatNumber(double, bool)"/>.</summary>

@@ -152,6 +152,21 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void One_more_clip_is_registered_by_its_path_once_and_a_path_with_no_clip_is_refused()
+    {
+        WriteWav("Sounds/UI/Late");
+
+        Assert.False(_audio.PlayEffect("Sounds/UI/Late", 1f, 1f));
+        Assert.True(_audio.RegisterAudio("Sounds/UI/Late"));
+        Assert.True(_audio.RegisterAudio("Sounds/UI/Late"));
+        Assert.True(_audio.RegisterAudio(Tap));
+        Assert.False(_audio.RegisterAudio("Sounds/Missing"));
+
+        Assert.True(_audio.PlayEffect("Sounds/UI/Late", 1f, 1f));
+        Assert.True(_audio.PlayEffectFromGroup("hits", 1, 1f, 1f));
+    }
+
+    [Fact]
     public void The_switches_hold_at_the_next_start_and_OnDestroy_removes_the_player()
     {
         _audio.EnableMusic(false);

@@ -62,16 +62,19 @@ public static class FlyingObjectHelper
         module.CreateFlyingObject(data, false);
     }
 
-    /// <summary>A text rising from a world point on the "World" layer, started at once.</summary>
+    /// <summary>
+    /// A text rising from a world point on the "World" layer, started at once. Its data is the flight's: the
+    /// module takes it back for a later text once the flight is over.
+    /// </summary>
     public static DamageFlyingObjectData CreateFlyingText(string text, Vector3 position, Color color)
     {
-        var data = new DamageFlyingObjectData
-        {
-            worldPosition = new Vector2(position.X, position.Y),
-            text = text,
-            color = color,
-            layer = WorldLayer,
-        };
+        var module = Module();
+        var data = module?.RentFlyingObjectData<DamageFlyingObjectData>() ?? new DamageFlyingObjectData();
+        data.assetPath = DamageFlyingObjectData.AssetPath;
+        data.worldPosition = new Vector2(position.X, position.Y);
+        data.text = text;
+        data.color = color;
+        data.layer = WorldLayer;
 
         // The text rises on the UI from where its world point shows through the game's camera.
         if (Camera.Main is { } camera)
@@ -80,7 +83,7 @@ public static class FlyingObjectHelper
             data.endViewportPosition = data.startViewportPosition;
         }
 
-        Module()?.CreateFlyingObject(data, false);
+        module?.CreateFlyingObject(data, false);
         return data;
     }
 

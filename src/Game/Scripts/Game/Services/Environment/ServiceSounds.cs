@@ -1,6 +1,10 @@
 using Zelk.Framework.Services.Audio;
 
-/// <summary>Sound effects through the effect handler (which honours the sound setting), music through the audio service.</summary>
+/// <summary>
+/// Sound effects through the effect handler (which honours the sound setting), music through the audio service.
+/// The effect handler registers only its own table of clips; any other shipped sound the game or its data names is
+/// registered with the audio service the first time it is asked for, so that it is heard.
+/// </summary>
 public sealed class ServiceSounds : ISounds
 {
     private readonly EffectHandlerService _effects;
@@ -15,7 +19,11 @@ public sealed class ServiceSounds : ISounds
     }
 
     /// <inheritdoc />
-    public void PlayEffect(string path, float volume = 1f, float pitch = 1f) => _effects.PlayStandartEffect(path, volume, pitch);
+    public void PlayEffect(string path, float volume = 1f, float pitch = 1f)
+    {
+        _audio.RegisterAudio(path);
+        _effects.PlayStandartEffect(path, volume, pitch);
+    }
 
     /// <inheritdoc />
     public void PlayRandomEffect(string group, float volume = 1f, float pitch = 1f) => _audio.PlayRandomEffectFromGroup(group, volume, pitch);

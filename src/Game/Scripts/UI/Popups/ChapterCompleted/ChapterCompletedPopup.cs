@@ -7,8 +7,15 @@ public sealed class ChapterCompletedPopup : UIPopup<ChapterCompletedPopupPropert
 
     public bool IsVictory => Properties?.isVictory ?? false;
 
-    /// <summary>Asks for the end of the chapter with its rewards claimed.</summary>
-    public void Continue() => Contexts.sharedInstance.game.CreateEntity().isClaimChapterRewards = true;
+    /// <summary>
+    /// Asks for the end of the chapter with its rewards claimed. Game time runs again first, as after the pause's
+    /// Quit: the result can open over a pause tapped in the frame the run ended, and the curtain home counts game time.
+    /// </summary>
+    public void Continue()
+    {
+        Game.Timescale = 1f;
+        Contexts.sharedInstance.game.CreateEntity().isClaimChapterRewards = true;
+    }
 
     internal void Prepare(ChapterCompletedPopupProperties properties)
     {

@@ -76,6 +76,10 @@ public static class RewardPopupTemplates
         go.AddComponent<RectTransform>();
         var popup = go.AddComponent<ChapterCompletedPopup>();
         popup.id = UIViews.Popup.ChapterCompleted;
+
+        // The run ends only through Continue: a tap beside the plate that closed the popup would leave the run with
+        // no way on (no dice to roll, nothing claimed).
+        popup.defaultProperties = new ChapterCompletedPopupProperties { closeOnBackgroundClicked = false };
         var plate = Plate(go, 700f);
         var victory = UIKit.Rect("Victory", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -100f), new Vector2(0f, 120f));
         var won = UIKit.Label(victory, "Victory!", 80f);

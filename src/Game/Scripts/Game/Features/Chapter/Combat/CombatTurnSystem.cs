@@ -18,6 +18,8 @@ public sealed class CombatTurnSystem : IExecuteSystem
     private readonly Group<GameEntity> _enemyProjectiles;
     private readonly Group<GameEntity> _attackQueues;
     private readonly List<GameEntity> _buffer = [];
+    private readonly AttackLogLines _attackLines = new();
+    private List<string>? _spentQueue;
 
     public CombatTurnSystem(Contexts contexts, GameEnvironment environment)
     {
@@ -77,7 +79,12 @@ public sealed class CombatTurnSystem : IExecuteSystem
         }
         else
         {
-            actor.AddAttackQueue([null!]);
+            // The list of the last queue this system emptied serves again: a fighter queues an attack every turn.
+            var queue = _spentQueue ?? new List<string>(1);
+            _spentQueue = null;
+            queue.Clear();
+            queue.Add(null!);
+            actor.AddAttackQueue(queue);
         }
 
         actor.AddUnitTurn(UnitTurnComponent.Type.Before);
@@ -124,11 +131,9 @@ public sealed class CombatTurnSystem : IExecuteSystem
         }
 
         var queue = unit.attackQueue;
-        // Base attacks (null) first, then the special attacks by id; the sort is stable among equal entries.
-        queue.effectId = [.. queue.effectId.OrderBy(id => id == null ? 0 : 1).ThenBy(id => id, StringComparer.Ordinal)];
+        SortAttacks(queue.effectId);
         var attack = queue.effectId[0];
-        EngineLog.Info("Execute " + (unit.isAlly ? "Hero" : "Enemy") + " attack: " + (attack ?? "base") + " Pool: "
-            + string.Join(", ", queue.effectId.Select(id => id ?? "base")));
+        EngineLog.Info(_attackLines.Line(unit.isAlly, queue.effectId));
         queue.effectId.RemoveAt(0);
 
         var pause = DefaultAttackDuration;
@@ -144,11 +149,34 @@ public sealed class CombatTurnSystem : IExecuteSystem
         combat.timer = pause;
         if (unit.hasAttackQueue && unit.attackQueue.effectId.Count == 0)
         {
+            var spent = unit.attackQueue.effectId;
             unit.RemoveAttackQueue();
+            _spentQueue = spent;
         }
 
         return true;
     }
+
+    // Base attacks (null) first, then the special attacks by id; stable among equal entries. In place: a queue is
+    // short, and sorting it must not cost a new list every turn.
+    private static void SortAttacks(List<string> queue)
+    {
+        for (var i = 1; i < queue.Count; i++)
+        {
+            var entry = queue[i];
+            var j = i - 1;
+            while (j >= 0 && CompareAttacks(queue[j], entry) > 0)
+            {
+                queue[j + 1] = queue[j];
+                j--;
+            }
+
+            queue[j + 1] = entry;
+        }
+    }
+
+    private static int CompareAttacks(string? a, string? b) =>
+        a == null ? (b == null ? 0 : -1) : b == null ? 1 : string.CompareOrdinal(a, b);
 
     private static float ExecuteSpecialAttack(GameEntity unit, string effectId)
     {

@@ -17,8 +17,17 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
 
     private static readonly Color CriticalColor = new(1f, 0xb7 / 255f, 0f);
 
+    // Past this many texts of one kind the kept ones are dropped and made again as needed.
+    private const int MostKeptTexts = 256;
+
     private readonly GameContext _game;
     private readonly GameEnvironment _environment;
+
+    // A fight shows the same few texts hit after hit: each is composed once.
+    private readonly Dictionary<(string text, float size), string> _sizedTexts = [];
+    private readonly Dictionary<double, string> _amountTexts = [];
+    private readonly Dictionary<string, string> _criticalTexts = [];
+    private (double damage, double weakened, string line) _weakenLine = (double.NaN, double.NaN, string.Empty);
 
     public DamageSystem(Contexts contexts, GameEnvironment environment)
         : base(contexts.game)
@@ -30,13 +39,41 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
     /// <summary>A flying damage text 0.15 above the point, with the size prefix "&lt;size=N%&gt;" of <paramref name="sizeMultiplier"/>.</summary>
     public void ShowText(Vector3 worldPosition, string text, Color color, float sizeMultiplier)
     {
-        var size = (sizeMultiplier * 100f).ToString(CultureInfo.InvariantCulture);
-        _environment.FlyingObjects.ShowWorldText(new Vector3(worldPosition.X, worldPosition.Y + 0.15f, worldPosition.Z), "<size=" + size + "%>" + text, color);
+        if (!_sizedTexts.TryGetValue((text, sizeMultiplier), out var sized))
+        {
+            var size = (sizeMultiplier * 100f).ToString(CultureInfo.InvariantCulture);
+            sized = "<size=" + size + "%>" + text;
+            Keep(_sizedTexts, (text, sizeMultiplier), sized);
+        }
+
+        _environment.FlyingObjects.ShowWorldText(new Vector3(worldPosition.X, worldPosition.Y + 0.15f, worldPosition.Z), sized, color);
     }
 
     /// <summary>The short number text of a health amount: below 1 as it is, else rounded half to even.</summary>
     public static string AmountText(double amount) =>
         (amount < 1 ? amount : Math.Round(amount, MidpointRounding.ToEven)).FormatNumber();
+
+    private static void Keep<TKey>(Dictionary<TKey, string> texts, TKey key, string text)
+        where TKey : notnull
+    {
+        if (texts.Count >= MostKeptTexts)
+        {
+            texts.Clear();
+        }
+
+        texts[key] = text;
+    }
+
+    private string KeptAmountText(double amount)
+    {
+        if (!_amountTexts.TryGetValue(amount, out var text))
+        {
+            text = AmountText(amount);
+            Keep(_amountTexts, amount, text);
+        }
+
+        return text;
+    }
 
     protected override Collector<GameEntity> GetTrigger(Context<GameEntity> context) => context.CreateCollector(GameMatcher.Hit);
 
@@ -90,7 +127,12 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         if (target.hasWeaken)
         {
             var weakened = damage + (damage * target.weaken.pct);
-            EngineLog.Info(string.Format(CultureInfo.InvariantCulture, "Damage increased by weaken {0} -> {1}", damage, weakened));
+            if (!_weakenLine.damage.Equals(damage) || !_weakenLine.weakened.Equals(weakened))
+            {
+                _weakenLine = (damage, weakened, string.Format(CultureInfo.InvariantCulture, "Damage increased by weaken {0} -> {1}", damage, weakened));
+            }
+
+            EngineLog.Info(_weakenLine.line);
             damage = weakened;
         }
 
@@ -125,10 +167,16 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
 
         var offset = RandomPointInUnitCircle() * 0.15f;
         var textAt = new Vector3(position.X + offset.X, position.Y + offset.Y, position.Z);
-        var amount = AmountText(Math.Round(dealt, MidpointRounding.ToEven));
+        var amount = KeptAmountText(Math.Round(dealt, MidpointRounding.ToEven));
         if (hit.isCritical)
         {
-            ShowText(textAt, "CRITICAL<br>" + amount, CriticalColor, 1.4f);
+            if (!_criticalTexts.TryGetValue(amount, out var critical))
+            {
+                critical = "CRITICAL<br>" + amount;
+                Keep(_criticalTexts, amount, critical);
+            }
+
+            ShowText(textAt, critical, CriticalColor, 1.4f);
             _environment.VisualEffects.ShakeCamera(0.15f, 0.02f);
             _environment.Sounds.PlayEffect(CriticalSound);
         }
@@ -143,7 +191,13 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         }
         else
         {
-            target.AddDamaged([(hit.byUid, hit.chain)]);
+            // A spare record from the pool brings its emptied list along: a unit is hit turn after turn.
+            var damaged = target.CreateComponent<DamagedComponent>(GameComponentsLookup.Damaged);
+            var by = damaged.by ?? new List<(string byUid, int chain)>(1);
+            by.Clear();
+            by.Add((hit.byUid, hit.chain));
+            damaged.by = by;
+            target.AddComponent(GameComponentsLookup.Damaged, damaged);
         }
     }
 

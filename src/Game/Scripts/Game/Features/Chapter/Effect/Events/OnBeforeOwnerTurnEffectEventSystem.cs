@@ -8,6 +8,8 @@ public sealed class OnBeforeOwnerTurnEffectEventSystem : IInitializeSystem, IExe
 {
     private readonly Contexts _contexts;
     private readonly Group<EffectEntity> _effects;
+    private readonly List<GameEntity> _units = [];
+    private readonly List<EffectEntity> _effectsOfUnit = [];
     private Collector<GameEntity>? _turns;
     private Collector<GameEntity>? _fightsEnded;
 
@@ -27,9 +29,11 @@ public sealed class OnBeforeOwnerTurnEffectEventSystem : IInitializeSystem, IExe
     {
         if (_turns is { count: > 0 })
         {
-            var units = _turns.collectedEntities.ToArray();
+            // Copied first: the turns' effects may change what is collected.
+            _units.Clear();
+            _units.AddRange(_turns.collectedEntities);
             _turns.ClearCollectedEntities();
-            foreach (var unit in units)
+            foreach (var unit in _units)
             {
                 if (unit.hasUnitTurn && unit.unitTurn.currentType == UnitTurnComponent.Type.Before && unit.hasUniqueId)
                 {
@@ -56,7 +60,10 @@ public sealed class OnBeforeOwnerTurnEffectEventSystem : IInitializeSystem, IExe
 
     private void CountTurn(GameEntity unit)
     {
-        foreach (var effect in _contexts.effect.GetEntitiesWithOnBeforeOwnerTurnEffectEvent(unit.uniqueId.id).ToArray())
+        // Copied first: an effect that runs may add or remove turn effects.
+        _effectsOfUnit.Clear();
+        _effectsOfUnit.AddRange(_contexts.effect.GetEntitiesWithOnBeforeOwnerTurnEffectEvent(unit.uniqueId.id));
+        foreach (var effect in _effectsOfUnit)
         {
             if (effect.isDestroyed)
             {

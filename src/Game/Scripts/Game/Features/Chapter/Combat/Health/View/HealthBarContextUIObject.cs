@@ -31,6 +31,11 @@ public class HealthBarContextUIObject : ContextUIObject, IHealthListener, IStunL
 
     public RichTextLabel? weakenCountText;
 
+    // The text each marker's count showed last.
+    private string? _stunShown;
+    private string? _poisonShown;
+    private string? _weakenShown;
+
     /// <inheritdoc/>
     public override void RePosition(Vector3 viewportPoint)
     {
@@ -153,20 +158,22 @@ public class HealthBarContextUIObject : ContextUIObject, IHealthListener, IStunL
     public virtual void OnPoisonRemoved(GameEntity entity) => UpdatePoison(entity);
 
     /// <summary>Shows the stun marker with its move count while the unit is stunned.</summary>
-    public void UpdateStun(GameEntity entity) => UpdateMarker(stunIndicator, stunCountText, entity.hasStun, entity.hasStun ? entity.stun.moveCount : 0);
+    public void UpdateStun(GameEntity entity) => UpdateMarker(stunIndicator, stunCountText, entity.hasStun, entity.hasStun ? entity.stun.moveCount : 0, ref _stunShown);
 
     /// <summary>Shows the poison marker with its remaining turns while the unit is poisoned.</summary>
-    public void UpdatePoison(GameEntity entity) => UpdateMarker(poisonIndicator, poisonCountText, entity.hasPoison, entity.hasPoison ? entity.poison.remainingTurns : 0);
+    public void UpdatePoison(GameEntity entity) => UpdateMarker(poisonIndicator, poisonCountText, entity.hasPoison, entity.hasPoison ? entity.poison.remainingTurns : 0, ref _poisonShown);
 
     /// <summary>Shows the weaken marker with its remaining turns while the unit is weakened.</summary>
-    public void UpdateWeaken(GameEntity entity) => UpdateMarker(weakenIndicator, weakenCountText, entity.hasWeaken, entity.hasWeaken ? entity.weaken.remainingTurns : 0);
+    public void UpdateWeaken(GameEntity entity) => UpdateMarker(weakenIndicator, weakenCountText, entity.hasWeaken, entity.hasWeaken ? entity.weaken.remainingTurns : 0, ref _weakenShown);
 
-    private static void UpdateMarker(GameObject? indicator, RichTextLabel? count, bool active, int value)
+    // The count's text is made again only when it reads differently: statuses tick every turn, mostly to the same text.
+    private static void UpdateMarker(GameObject? indicator, RichTextLabel? count, bool active, int value, ref string? shown)
     {
         indicator?.SetActive(active);
         if (active && count is not null)
         {
-            count.Text = NumberExtensions.FormatNumber(value, false);
+            shown = NumberExtensions.FormatNumber((double)value, shown);
+            count.Text = shown;
         }
     }
 }

@@ -28,6 +28,9 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
     /// <summary>Animation id → the routine that plays it.</summary>
     public readonly Dictionary<string, Action> Animations = [];
 
+    // The attack routine once it is over, ready for the next attack.
+    private AttackClip? _idleAttack;
+
     /// <summary>Binds the body to its unit: idle clip, the unit's centre offset, the listeners and the animations.</summary>
     public void Init(GameEntity entity)
     {
@@ -190,7 +193,10 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
         var length = ClipLength(attackClip);
         if (length.HasValue)
         {
-            StartCoroutine(PlayAttack(entity, length.Value));
+            var attack = _idleAttack ?? new AttackClip(this);
+            _idleAttack = null;
+            attack.Begin(entity, length.Value);
+            attack.Handle = StartCoroutine(attack);
             return;
         }
 
@@ -199,23 +205,76 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
         entity.RemoveUnitAnimation();
     }
 
-    private IEnumerator PlayAttack(GameEntity entity, float length)
+    /// <summary>
+    /// Plays the attack clip, waits its length, then reports the attack animation completed and goes back to idle,
+    /// if the entity still lives the same life. A unit attacks turn after turn: the routine and its wait are kept and
+    /// used again once it is over.
+    /// </summary>
+    private sealed class AttackClip : IEnumerator
     {
-        var life = entity.creationIndex;
-        PlayClip(attackClip);
-        yield return new WaitForSeconds(length);
-        if (!entity.isEnabled || entity.creationIndex != life)
+        private readonly UnitAnimationController _owner;
+        private GameEntity? _entity;
+        private int _life;
+        private WaitForSeconds? _wait;
+        private int _step;
+
+        public AttackClip(UnitAnimationController owner) => _owner = owner;
+
+        public Coroutine? Handle { get; set; }
+
+        public object? Current { get; private set; }
+
+        public void Begin(GameEntity entity, float length)
         {
-            yield break;
+            _entity = entity;
+            _life = entity.creationIndex;
+            if (_wait is null || _wait.Seconds != length)
+            {
+                _wait = new WaitForSeconds(length);
+            }
+
+            _step = 0;
+            Current = null;
         }
 
-        entity.ReplaceUnitAnimationCompleted(MeleeAttackSystem.BaseAttack);
-        if (entity.hasUnitAnimation)
+        public bool MoveNext()
         {
-            entity.RemoveUnitAnimation();
+            if (_step == 0)
+            {
+                _step = 1;
+                _owner.PlayClip(_owner.attackClip);
+                Current = _wait;
+                return true;
+            }
+
+            if (_step != 1)
+            {
+                return false;
+            }
+
+            _step = 2;
+            Current = null;
+            var entity = _entity!;
+            _entity = null;
+            if (entity.isEnabled && entity.creationIndex == _life)
+            {
+                entity.ReplaceUnitAnimationCompleted(MeleeAttackSystem.BaseAttack);
+                if (entity.hasUnitAnimation)
+                {
+                    entity.RemoveUnitAnimation();
+                }
+
+                _owner.PlayClip(_owner.idleClip);
+            }
+
+            // Over: nobody else holds the handle, and the next attack may use this routine.
+            Handle?.Recycle();
+            Handle = null;
+            _owner._idleAttack = this;
+            return false;
         }
 
-        PlayClip(idleClip);
+        public void Reset() => throw new NotSupportedException();
     }
 
     // A destroyed entity is recycled for whatever is created next (a board tile, a die): after the wait only the

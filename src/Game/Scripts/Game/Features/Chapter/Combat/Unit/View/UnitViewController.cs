@@ -33,6 +33,10 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
 
     private const float WobbleDuration = 0.15f;
 
+    private Transform? _wobbled;
+    private Action? _endScaleWobble;
+    private Action? _endMoveWobble;
+
     public Transform? faceTarget;
 
     public Transform? scaleTarget;
@@ -208,9 +212,14 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
 
         var node = scaleTarget;
         node.LocalScale = Vector3.One;
-        node.ScaleTo(new Vector3(1.2f, 1f, 1f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).OnComplete(() => node.LocalScale = Vector3.One);
-        node.ScaleTo(new Vector3(1f, 0.8f, 1f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).OnComplete(() => node.LocalScale = Vector3.One);
-        node.LocalMoveTo(new Vector3(-0.1f, 0f, 0f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).OnComplete(() => node.LocalPosition = Vector3.Zero);
+
+        // A unit is hit again and again: the wobble's tweens are recycled and its ends are made once per view.
+        _wobbled = node;
+        _endScaleWobble ??= () => _wobbled!.LocalScale = Vector3.One;
+        _endMoveWobble ??= () => _wobbled!.LocalPosition = Vector3.Zero;
+        node.ScaleTo(new Vector3(1.2f, 1f, 1f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetRecyclable().OnComplete(_endScaleWobble);
+        node.ScaleTo(new Vector3(1f, 0.8f, 1f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetRecyclable().OnComplete(_endScaleWobble);
+        node.LocalMoveTo(new Vector3(-0.1f, 0f, 0f), WobbleDuration).SetEase(Ease.OutQuad).SetLoops(2, LoopType.Yoyo).SetRecyclable().OnComplete(_endMoveWobble);
     }
 
     public virtual void OnShield(GameEntity entity, int hitCount) => shieldEffect?.SetActive(entity.hasShield);
