@@ -21,7 +21,7 @@ internal static class SoakPlay
         }
 
         var (first, last) = figures.MemoryTrend(20);
-        Console.WriteLine($"{figures}; managed memory at chapter ends {first:0.0} MB after warm-up, {last:0.0} MB at the end; {clock.Elapsed.TotalMinutes:0.0} min");
+        Console.WriteLine($"{figures}; managed memory at chapter ends (medians of the first and last quarter) {first:0.0} MB after warm-up, {last:0.0} MB at the end; {clock.Elapsed.TotalMinutes:0.0} min");
         foreach (var line in figures.Stuck.Concat(figures.Errors).Concat(figures.Losses).Take(20))
         {
             Console.WriteLine(line);

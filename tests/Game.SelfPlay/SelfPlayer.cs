@@ -4,7 +4,8 @@ using Zelk.UISystem;
 namespace SelfPlay;
 
 /// <summary>
-/// Plays the booted game by taps, one session after another on one data folder, and watches it as a tester would:
+/// Plays the booted game by taps, one session after another on one data folder (now and then a tap goes beside the
+/// buttons, as a hurried player's does), and watches it as a tester would:
 /// every error or exception line, a run that shows no change for three minutes of game time, progress that a new
 /// session does not find again, and the managed memory at each chapter's end. The first chapter of a session is the
 /// one the game offers; the hero of a seasoned player is given the health and damage that talents would have given.
@@ -77,9 +78,6 @@ public sealed class SelfPlayer : IDisposable
 
     public int Chapters => Won + Lost;
 
-    /// <summary>Whether the player also taps beside the buttons now and then, as a hurried player does (on unless turned off).</summary>
-    public bool StrayTaps { get; set; } = true;
-
     /// <summary>
     /// Whether each chapter's end collects the garbage fully to take <see cref="MemoryAtChapterEnd"/> (the soak's
     /// figure; a run timed for speed leaves it off).
@@ -103,7 +101,7 @@ public sealed class SelfPlayer : IDisposable
         {
             Press(tap.Point);
         }
-        else if (StrayTaps && _strays.Next(StrayTapEvery) == 0 && SavedProgress.Readable && UIManager.GetInstance() is not null && PlayerTaps.Stray(_strays) is { } stray)
+        else if (_strays.Next(StrayTapEvery) == 0 && SavedProgress.Readable && UIManager.GetInstance() is not null && PlayerTaps.Stray(_strays) is { } stray)
         {
             // At any moment, popups coming in or going included.
             Press(stray);

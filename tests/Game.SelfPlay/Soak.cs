@@ -52,24 +52,42 @@ public static class Soak
         return true;
     }
 
+    /// <summary>The fewest chapter ends after the warm-up from which a trend is judged: ten in each quarter.</summary>
+    public const int TrendSamples = 40;
+
     /// <summary>
-    /// Whether managed memory kept growing: after <paramref name="warmUp"/> chapters, the mean of the last quarter of
-    /// the samples is compared with the mean of the first quarter; growth above both a fifth and 16 MB counts.
+    /// Whether managed memory kept growing: after <paramref name="warmUp"/> chapters, the median of the last quarter of
+    /// the samples is compared with the median of the first quarter; growth above both an eighth and 2 MB counts. Medians,
+    /// because a chapter's end just after a restart or with a pool newly filled lies a few MB off the others; fewer than
+    /// <see cref="TrendSamples"/> samples show no trend.
     /// </summary>
     public static string? MemoryGrowth(IReadOnlyList<long> samples, int warmUp)
     {
         var settled = samples.Skip(warmUp).ToList();
-        if (settled.Count < 4)
+        if (settled.Count < TrendSamples)
         {
             return null;
         }
 
-        var quarter = settled.Count / 4;
-        var first = settled.Take(quarter).Average();
-        var last = settled.Skip(settled.Count - quarter).Average();
+        var (first, last) = QuarterMedians(settled);
         var grown = last - first;
-        return grown > first / 5 && grown > 16 << 20
-            ? $"managed memory grew from {first / (1 << 20):0.0} MB to {last / (1 << 20):0.0} MB over {settled.Count} chapters"
+        return grown > first / 8 && grown > 2 << 20
+            ? $"managed memory grew from {first / (1 << 20):0.0} MB to {last / (1 << 20):0.0} MB over {settled.Count} chapters (medians of the first and last quarter)"
             : null;
+    }
+
+    /// <summary>The medians of the first and the last quarter of <paramref name="samples"/> (at least one sample each).</summary>
+    public static (double First, double Last) QuarterMedians(IReadOnlyList<long> samples)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(samples.Count);
+        var quarter = Math.Max(samples.Count / 4, 1);
+        return (Median(samples.Take(quarter)), Median(samples.Skip(samples.Count - quarter)));
+    }
+
+    private static double Median(IEnumerable<long> values)
+    {
+        var sorted = values.Order().ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + (double)sorted[middle]) / 2;
     }
 }

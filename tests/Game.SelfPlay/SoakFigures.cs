@@ -62,12 +62,17 @@ public sealed class SoakFigures
         }
     }
 
-    /// <summary>The managed memory at the chapters' ends after <paramref name="warmUp"/>, first and last quarter, in MB.</summary>
+    /// <summary>The managed memory at the chapters' ends after <paramref name="warmUp"/>: medians of the first and last quarter, in MB.</summary>
     public (double First, double Last) MemoryTrend(int warmUp)
     {
         var settled = _memory.Skip(warmUp).ToList();
-        var quarter = Math.Max(settled.Count / 4, 1);
-        return settled.Count == 0 ? (0, 0) : (settled.Take(quarter).Average() / (1 << 20), settled.Skip(settled.Count - quarter).Average() / (1 << 20));
+        if (settled.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        var (first, last) = Soak.QuarterMedians(settled);
+        return (first / (1 << 20), last / (1 << 20));
     }
 
     public override string ToString() => $"{Chapters} chapters: {Won} won, {Lost} lost, {_stuck.Count} stuck, {Restarts} restarts, {_errors.Count} error lines, {_losses.Count} losses";

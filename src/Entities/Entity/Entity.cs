@@ -12,7 +12,6 @@ public class Entity
     private static readonly ComponentSlot[] NoComponents = [];
     private static readonly KindGroups[] NoKinds = [];
 
-    // The fields every add, replace and removal reads come first, so that they share the object's first cache line.
     // Held in a struct so that storing a component is a plain write: an array of the interface type would check
     // every store against the array's element type.
     private ComponentSlot[] _components = NoComponents;

@@ -43,6 +43,34 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
+    public void EveryPickLeavesTheSharedBufferEmptySoThatNoColliderOutlivesItsObjectThere()
+    {
+        var first = _world.Touchable("first", 0, 0);
+        _world.Touchable("second", 0, 0);
+        var meta = new GameObject("currency");
+        meta.AddComponent<CircleCollider2D>().Radius = 1f;
+        var picks = new (string Name, Action Pick)[]
+        {
+            ("first passing", () => InputExtensions.GetObject(Vector2.Zero, Any, 0.01f)),
+            ("every passing", () => InputExtensions.GetObjects(Vector2.Zero, Any, 0.01f)),
+            ("into a list", () => InputExtensions.GetObjects(Vector2.Zero, 0.01f, new List<GameEntity>())),
+            ("the target", () => InputExtensions.GetTargetObject(Vector2.Zero, first, 0, Any, 0.01f)),
+            ("one of another kind", () =>
+            {
+                meta.Link(_world.Contexts.meta.CreateEntity());
+                Assert.Throws<InvalidOperationException>(() => InputExtensions.GetObjects(Vector2.Zero, Any, 0.01f));
+            }),
+        };
+
+        foreach (var (name, pick) in picks)
+        {
+            pick();
+
+            Assert.True(InputExtensions.Buffer.All(slot => slot is null), $"a pick of {name} left colliders in the buffer");
+        }
+    }
+
+    [Fact]
     public void AnEntityOfAnotherKindThanAskedIsAnError()
     {
         var meta = _world.Contexts.meta.CreateEntity();

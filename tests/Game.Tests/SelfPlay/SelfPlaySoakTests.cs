@@ -40,7 +40,7 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
         }
 
         var (first, last) = figures.MemoryTrend(20);
-        output.WriteLine($"self-play: {figures}; managed memory at chapter ends {first:0.0} MB after warm-up, {last:0.0} MB at the end");
+        output.WriteLine($"self-play: {figures}; managed memory at chapter ends (medians of the first and last quarter) {first:0.0} MB after warm-up, {last:0.0} MB at the end");
         AssertSound(figures, warmUp: 20);
     }
 

@@ -5,6 +5,7 @@ public static class TutorialEventDispatcher
     private static readonly List<EventDispatchAction> EventAnyBinderList = [];
     private static readonly List<EventListenerData> Buffer = [];
     private static readonly List<EventDispatchAction> ActionBuffer = [];
+    private static int _dispatchDepth;
 
     // A fresh engine start must not keep the listeners of a service that belonged to the run before.
     static TutorialEventDispatcher() => Engine.EngineRuntime.RegisterReset(Clear);
@@ -79,6 +80,25 @@ public static class TutorialEventDispatcher
     /// </summary>
     public static void DispatchEvent(string type, TutorialEventData? data)
     {
+        _dispatchDepth++;
+        try
+        {
+            Dispatch(type, data);
+        }
+        finally
+        {
+            // The copies are emptied once the outermost dispatch is over: a callback left in them would keep its
+            // listener, and everything that listener reaches (a whole earlier run after a restart), alive.
+            if (--_dispatchDepth == 0)
+            {
+                Buffer.Clear();
+                ActionBuffer.Clear();
+            }
+        }
+    }
+
+    private static void Dispatch(string type, TutorialEventData? data)
+    {
         if (!string.IsNullOrEmpty(type) && EventBinderMap.TryGetValue(type, out var list))
         {
             Buffer.Clear();
@@ -111,6 +131,9 @@ public static class TutorialEventDispatcher
     public static void Clear()
     {
         EventBinderMap.Clear();
+        Buffer.Clear();
+        ActionBuffer.Clear();
+        _dispatchDepth = 0;
         lock (EventAnyBinderList)
         {
             EventAnyBinderList.Clear();

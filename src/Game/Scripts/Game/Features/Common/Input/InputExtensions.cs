@@ -7,7 +7,7 @@ using Entities;
 /// </summary>
 public static class InputExtensions
 {
-    /// <summary>The colliders of the current query; created once and shared.</summary>
+    /// <summary>The colliders of the current query, emptied again when it is done; created once and shared.</summary>
     public static readonly Collider2D[] Buffer = new Collider2D[600];
 
     /// <summary>The world point under a screen point, at the depth the camera entity looks at (the z given is ignored).</summary>
@@ -30,16 +30,23 @@ public static class InputExtensions
     {
         ArgumentNullException.ThrowIfNull(condition);
         var count = Physics2D.OverlapCircleNonAlloc(worldPosition, radius, Buffer);
-        for (var i = 0; i < count; i++)
+        try
         {
-            var entity = LinkedEntity<T>(Buffer[i]);
-            if (entity is not null && condition(entity))
+            for (var i = 0; i < count; i++)
             {
-                return entity;
+                var entity = LinkedEntity<T>(Buffer[i]);
+                if (entity is not null && condition(entity))
+                {
+                    return entity;
+                }
             }
-        }
 
-        return null;
+            return null;
+        }
+        finally
+        {
+            Release(count);
+        }
     }
 
     /// <summary>Every linked entity under the circle that passes <paramref name="condition"/>, in the order found.</summary>
@@ -54,13 +61,20 @@ public static class InputExtensions
         }
 
         var result = new List<T>();
-        for (var i = 0; i < count; i++)
+        try
         {
-            var entity = LinkedEntity<T>(Buffer[i]);
-            if (entity is not null && condition(entity))
+            for (var i = 0; i < count; i++)
             {
-                result.Add(entity);
+                var entity = LinkedEntity<T>(Buffer[i]);
+                if (entity is not null && condition(entity))
+                {
+                    result.Add(entity);
+                }
             }
+        }
+        finally
+        {
+            Release(count);
         }
 
         return result;
@@ -81,12 +95,19 @@ public static class InputExtensions
             EngineLog.Warning("OverlapCircle exceeded buffer size.");
         }
 
-        for (var i = 0; i < count; i++)
+        try
         {
-            if (LinkedEntity<T>(Buffer[i]) is { } entity)
+            for (var i = 0; i < count; i++)
             {
-                into.Add(entity);
+                if (LinkedEntity<T>(Buffer[i]) is { } entity)
+                {
+                    into.Add(entity);
+                }
             }
+        }
+        finally
+        {
+            Release(count);
         }
     }
 
@@ -96,16 +117,23 @@ public static class InputExtensions
     {
         ArgumentNullException.ThrowIfNull(condition);
         var count = Physics2D.OverlapCircleNonAlloc(worldPosition, radius, Buffer);
-        for (var i = 0; i < count; i++)
+        try
         {
-            var entity = LinkedEntity<T>(Buffer[i]);
-            if (entity is not null && ReferenceEquals(entity, targetEntity) && condition(entity))
+            for (var i = 0; i < count; i++)
             {
-                return entity;
+                var entity = LinkedEntity<T>(Buffer[i]);
+                if (entity is not null && ReferenceEquals(entity, targetEntity) && condition(entity))
+                {
+                    return entity;
+                }
             }
-        }
 
-        return null;
+            return null;
+        }
+        finally
+        {
+            Release(count);
+        }
     }
 
     /// <summary>
@@ -127,6 +155,10 @@ public static class InputExtensions
     /// <summary>The camera entity of the Game context; its absence is a set-up error.</summary>
     internal static GameEntity CameraEntityOf(GameContext gameContext) =>
         gameContext.cameraEntity ?? throw new InvalidOperationException("Touch input needs the camera entity, but the Game context has none.");
+
+    // A query empties the slots it filled once it is done: a collider left in the shared buffer would keep its object,
+    // and through the transforms the whole scene it belonged to, alive after the object is gone or the run has ended.
+    private static void Release(int count) => Array.Clear(Buffer, 0, count);
 
     private static T? LinkedEntity<T>(Collider2D collider)
         where T : Entity
