@@ -31,9 +31,6 @@ public class DatabaseService : AbstractService, IPersistenceService
     private const int BusyTimeoutMilliseconds = 100;
 
     // Rows written by other tools may carry fractions of a second; they still read.
-    // The stored values' contracts without a generated method per field (see ReflectionContractResolver).
-    private static readonly JsonSerializerSettings ValueSettings = new() { ContractResolver = ReflectionContractResolver.Instance };
-
     private static readonly string[] ReadableDateFormats = [DateFormat, "yyyy-MM-dd HH:mm:ss.FFFFFFF"];
 
     // Column order and declared types of the table; the order is also the order of every insert.
@@ -110,7 +107,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         }
 
         Dbg.Log("Get =>" + key + " " + item.Data + " " + item.Version.ToString(CultureInfo.InvariantCulture));
-        return JsonConvert.DeserializeObject<T>(item.Data ?? string.Empty, ValueSettings)!;
+        return JsonConvert.DeserializeObject<T>(item.Data ?? string.Empty)!;
     }
 
     /// <inheritdoc/>
@@ -131,7 +128,7 @@ public class DatabaseService : AbstractService, IPersistenceService
         _dbDict[key] = new DatabaseItem
         {
             Key = key,
-            Data = JsonConvert.SerializeObject(value, ValueSettings),
+            Data = JsonConvert.SerializeObject(value),
             Date = DateTime.Now,
             Version = version,
         };

@@ -9,9 +9,6 @@ namespace Zelk.Framework.Services.Persistence;
 /// </summary>
 public class CorePersistenceService : AbstractService, ICorePersistenceService
 {
-    // The settings' contracts without a generated method per field (see ReflectionContractResolver).
-    private static readonly JsonSerializerSettings ValueSettings = new() { ContractResolver = ReflectionContractResolver.Instance };
-
     /// <summary>The save-store key of the map.</summary>
     public const string PERSISTENCE_KEY = "core_persistence";
 
@@ -52,7 +49,7 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
 
         try
         {
-            return JsonConvert.DeserializeObject<T>(_corePersistenceDictionary[key], ValueSettings)!;
+            return JsonConvert.DeserializeObject<T>(_corePersistenceDictionary[key])!;
         }
         catch (JsonException exception)
         {
@@ -63,7 +60,7 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
     }
 
     /// <inheritdoc/>
-    public void Set<T>(string key, T value) => _corePersistenceDictionary[key] = JsonConvert.SerializeObject(value, ValueSettings);
+    public void Set<T>(string key, T value) => _corePersistenceDictionary[key] = JsonConvert.SerializeObject(value);
 
     /// <inheritdoc/>
     public void Remove(string key) => _corePersistenceDictionary.Remove(key);
