@@ -1,4 +1,6 @@
 using Engine;
+using Zelk.Framework.Services.Database;
+using Zelk.Framework.Services.Persistence;
 using Zelk.UISystem;
 
 namespace SelfPlay;
@@ -33,7 +35,8 @@ public sealed class SelfPlayer : IDisposable
     private int _sameFor;
     private int _frames;
     private bool _chapterEnded;
-    private float _sinceLastSave = float.MaxValue;
+    private DatabaseService? _store;
+    private int _storedMetaVersion;
     private GameEntity? _strengthened;
 
     /// <summary>
@@ -92,9 +95,9 @@ public sealed class SelfPlayer : IDisposable
     /// <summary>Runs one frame, taps at the player's pace, and watches.</summary>
     public void Step()
     {
+        WatchStore();
         _host.RunFrame();
         _frames++;
-        WatchSaves();
         Strengthen();
         WatchChapterEnd();
         if (_frames % TapEvery == 0 && PlayerTaps.Next(_random, VisitShop) is { } tap)
@@ -187,6 +190,11 @@ public sealed class SelfPlayer : IDisposable
     public void Dispose()
     {
         EngineLog.MessageLogged -= OnLogged;
+        if (_store is not null)
+        {
+            _store.SetValue -= OnStored;
+        }
+
         BootedSession.Quit(_host);
     }
 
@@ -207,16 +215,37 @@ public sealed class SelfPlayer : IDisposable
             + $"{Contexts.sharedInstance.game.GetGroup(GameMatcher.BoardTile).count} tiles";
     }
 
-    // Every save of everything starts the periodic save's count again: a count that went down saved this frame.
-    private void WatchSaves()
+    // The progress is taken at the moment the store writes the player's record, so it is what that write holds:
+    // a save while the game clock stands still is seen, and nothing changed later in the same frame is counted.
+    private void WatchStore()
     {
-        var since = SavedProgress.Readable ? GameServices.Save.passedTimeSinceLastSave : float.MaxValue;
-        if (since < _sinceLastSave)
+        var store = SavedProgress.Readable ? AppServices.Persistence as DatabaseService : null;
+        if (ReferenceEquals(store, _store))
         {
-            LastSaved = SavedProgress.Capture();
+            return;
         }
 
-        _sinceLastSave = since;
+        if (_store is not null)
+        {
+            _store.SetValue -= OnStored;
+        }
+
+        _store = store;
+        if (store is not null)
+        {
+            _storedMetaVersion = store.GetAll().TryGetValue(SaveService.MetaDataKey, out var meta) ? meta.Version : 0;
+            store.SetValue += OnStored;
+        }
+    }
+
+    private void OnStored(Dictionary<string, DatabaseItem> stored)
+    {
+        // Every flush writes the whole map; only one that follows a new player's record holds new progress.
+        if (SavedProgress.Readable && stored.TryGetValue(SaveService.MetaDataKey, out var meta) && meta.Version != _storedMetaVersion)
+        {
+            _storedMetaVersion = meta.Version;
+            LastSaved = SavedProgress.Capture();
+        }
     }
 
     // A start resets the engine's log hooks with every other static: the watch on the log is hooked again after it.
