@@ -23,6 +23,7 @@ public sealed class DiceTests : IDisposable
     [InlineData("prepare for combat")]
     [InlineData("open interaction")]
     [InlineData("perk offer")]
+    [InlineData("queued popup")]
     [InlineData("combat reward")]
     [InlineData("chapter completed")]
     [InlineData("hero moving")]
@@ -107,6 +108,9 @@ public sealed class DiceTests : IDisposable
             case "queue":
                 _world.Recorder.QueueBusy = true;
                 return () => _world.Recorder.QueueBusy = false;
+            case "queued popup":
+                _world.Recorder.PopupQueued = true;
+                return () => _world.Recorder.PopupQueued = false;
             case "combat":
                 game.SetCombat(default!, 0, 0);
                 return game.RemoveCombat;

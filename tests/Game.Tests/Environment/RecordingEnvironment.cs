@@ -31,6 +31,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public bool QueueBusy { get; set; }
 
+    public bool PopupQueued { get; set; }
+
     public float FrameTime { get; set; } = 0.1f;
 
     public DateTime Clock { get; set; } = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
@@ -56,6 +58,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
     public List<(int Frames, Action Action)> Delayed { get; } = [];
 
     bool IGamePopups.HasActivePopup => PopupOpen;
+
+    bool IGamePopups.HasQueuedPopup => PopupQueued;
 
     bool IGamePopups.HasQueuedAction => QueueBusy;
 

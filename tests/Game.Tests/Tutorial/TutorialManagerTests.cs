@@ -4,12 +4,14 @@ public sealed class TutorialManagerTests : IDisposable
 {
     private readonly List<string> _sent = [];
     private readonly TutorialManager _manager = new();
+    private readonly RecordingEnvironment _environment = new();
     private readonly GameContext _game;
 
     public TutorialManagerTests()
     {
         Engine.EngineRuntime.Reset();
         Contexts.sharedInstance = new Contexts();
+        Contexts.sharedInstance.environment = _environment.Environment;
         _game = Contexts.sharedInstance.game;
         TutorialEventDispatcher.Clear();
         TutorialEventDispatcher.AddAnyEventListener(Record);
@@ -36,7 +38,13 @@ public sealed class TutorialManagerTests : IDisposable
     [InlineData("reward", "rb_chapter_1", 1, false)]
     [InlineData("waiting", "rb_chapter_1", 1, false)]
     [InlineData("no hero", "rb_chapter_1", 1, false)]
-    public void Ready_to_roll_is_sent_only_for_an_idle_hero_in_the_first_chapters_second_stage(string state, string chapter, int stage, bool sent)
+    [InlineData("popup", "rb_chapter_1", 1, false)]
+    [InlineData("queued popup", "rb_chapter_1", 1, false)]
+    [InlineData("queued action", "rb_chapter_1", 1, false)]
+    [InlineData("perk offer", "rb_chapter_1", 1, false)]
+    [InlineData("interaction", "rb_chapter_1", 1, false)]
+    [InlineData("chapter completed", "rb_chapter_1", 1, false)]
+    public void Ready_to_roll_is_sent_only_for_an_idle_hero_in_the_first_chapters_second_stage_when_nothing_else_comes_first(string state, string chapter, int stage, bool sent)
     {
         _game.SetChapterSession(new ChapterSessionComponent.Data { stage = new ChapterSessionComponent.StageData() }, chapter, stage);
         var hero = state == "no hero" ? null : _game.SetHero(1);
@@ -49,6 +57,12 @@ public sealed class TutorialManagerTests : IDisposable
             case "died": hero!.AddDied("enemy"); break;
             case "reward": _game.SetCombatReward(null!); break;
             case "waiting": hero!.AddWaitOnTile(1); break;
+            case "popup": _environment.PopupOpen = true; break;
+            case "queued popup": _environment.PopupQueued = true; break;
+            case "queued action": _environment.QueueBusy = true; break;
+            case "perk offer": _game.CreateEntity().AddShowPerkSelect("perk_pool_rare"); break;
+            case "interaction": _game.CreateEntity().isInteractBoardTile = true; break;
+            case "chapter completed": _game.SetChapterCompleted(true); break;
         }
 
         _manager.TriggerAutoRollEvent();

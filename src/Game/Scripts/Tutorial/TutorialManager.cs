@@ -66,22 +66,17 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
         }
     }
 
-    /// <summary>Sends "ReadyToRoll" while the hero stands idle in the first chapter's second stage.</summary>
+    /// <summary>
+    /// Sends "ReadyToRoll" while the hero stands idle in the first chapter's second stage and the board waits for
+    /// nothing but a roll, asked as the automatic roller asks it (<see cref="WaitingForPlayer.IsReadyToRoll"/>): a popup
+    /// that is about to open (a queued perk offer, a tile's content, a fight's reward, a queued popup) holds the lesson
+    /// back as an open one does, so that a lesson that blocks input never opens in the frame between two popups.
+    /// </summary>
     public void TriggerAutoRollEvent()
     {
-        var game = Contexts.sharedInstance.game;
-        var hero = game.heroEntity;
-        if (hero == null)
-        {
-            return;
-        }
-
-        if (game.hasRollDice || hero.hasMoveHero || game.hasCombat || game.hasPrepareForCombat || hero.hasDied || game.hasCombatReward)
-        {
-            return;
-        }
-
-        if (HasActivePopup() || (GameServices.IsInitialized && GameServices.ActionQueue.DefaultQueue.HasAction) || hero.hasWaitOnTile)
+        var contexts = Contexts.sharedInstance;
+        var game = contexts.game;
+        if (game.heroEntity == null || !contexts.hasEnvironment || !WaitingForPlayer.IsReadyToRoll(game, contexts.environment.Popups))
         {
             return;
         }

@@ -6,6 +6,9 @@ public interface IGamePopups
     /// <summary>True while a popup is on the popup layer.</summary>
     bool HasActivePopup { get; }
 
+    /// <summary>True while popups wait in the popup queue to open.</summary>
+    bool HasQueuedPopup { get; }
+
     /// <summary>True while the default action queue holds or runs an action.</summary>
     bool HasQueuedAction { get; }
 

@@ -15,6 +15,9 @@ public sealed class UIGamePopups : IGamePopups
     public bool HasActivePopup => Control()?.popupLayer?.HasActivePopup() ?? false;
 
     /// <inheritdoc />
+    public bool HasQueuedPopup => UIManager.GetInstance() != null && UIManager.GetModule<UIPopupQueueModule>() is { Popups.Count: > 0 };
+
+    /// <inheritdoc />
     public bool HasQueuedAction => _actionQueue.DefaultQueue.HasAction;
 
     /// <inheritdoc />
