@@ -29,6 +29,18 @@ public sealed class Finger
     /// <summary>Whether it is over a UI widget that catches raycasts now.</summary>
     public bool IsOverGui => UiLayout.Hits(ScreenPosition);
 
+    /// <summary>
+    /// Whether a listener of <see cref="TouchInput.FingerDown"/> took this touch for itself (<see cref="Claim"/>):
+    /// the UI's event system then gives it no press, click or drag.
+    /// </summary>
+    public bool IsClaimed { get; private set; }
+
+    /// <summary>
+    /// Keeps the rest of this touch from the UI, as a press that closes something on top must not reach what lies
+    /// beneath it: a press already given is let go without a click, and nothing more follows until the finger lifts.
+    /// </summary>
+    public void Claim() => IsClaimed = true;
+
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 ScreenDelta => ScreenPosition - LastScreenPosition;
 

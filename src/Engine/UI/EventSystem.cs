@@ -7,8 +7,9 @@ namespace Engine;
 /// enters from the outermost in), then pointer-down; moving: exits and enters, then begin-drag once the
 /// finger has moved <see cref="PixelDragThreshold"/> pixels from where it went down, then drag; lifting:
 /// pointer-up to the pressed object, click when the finger lifts over the object that would take the
-/// click and no drag of another object took the press away, end-drag, then exits. One event system
-/// works at a time (the first enabled).
+/// click and no drag of another object took the press away, end-drag, then exits. A finger that another
+/// listener claimed (<see cref="Finger.Claim"/>) gets nothing, or, when it was claimed after its press, pointer-up,
+/// end-drag and exits with no click. One event system works at a time (the first enabled).
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -78,7 +79,7 @@ public sealed class EventSystem : Behaviour
 
     private void OnFingerDown(Finger finger)
     {
-        if (!IsCurrent)
+        if (!IsCurrent || finger.IsClaimed)
         {
             return;
         }
@@ -105,7 +106,18 @@ public sealed class EventSystem : Behaviour
 
     private void OnFingerUpdate(Finger finger)
     {
-        if (!IsCurrent || !_pointers.TryGetValue(finger.Index, out var data) || finger.ScreenPosition == data.Position)
+        if (!IsCurrent || !_pointers.TryGetValue(finger.Index, out var data))
+        {
+            return;
+        }
+
+        if (finger.IsClaimed)
+        {
+            LetGo(data);
+            return;
+        }
+
+        if (finger.ScreenPosition == data.Position)
         {
             return;
         }
@@ -143,6 +155,11 @@ public sealed class EventSystem : Behaviour
         data.Delta = finger.ScreenPosition - data.Position;
         data.Position = finger.ScreenPosition;
         var top = Raycast(data);
+        if (finger.IsClaimed)
+        {
+            data.EligibleForClick = false;
+        }
+
         if (data.PointerPress is { } press)
         {
             ExecuteOn<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
@@ -153,11 +170,30 @@ public sealed class EventSystem : Behaviour
             ExecuteOn<IPointerClickHandler>(target, data, static (h, d) => h.OnPointerClick(d));
         }
 
+        EndPress(data);
+    }
+
+    // A finger claimed after its press: the press ends as a lift away from its object would, and the finger is forgotten.
+    private void LetGo(PointerEventData data)
+    {
+        _pointers.Remove(data.PointerId);
+        if (data.PointerPress is { } press)
+        {
+            ExecuteOn<IPointerUpHandler>(press, data, static (h, d) => h.OnPointerUp(d));
+        }
+
+        EndPress(data);
+    }
+
+    private void EndPress(PointerEventData data)
+    {
         if (data.Dragging && data.PointerDrag is { } drag)
         {
             ExecuteOn<IEndDragHandler>(drag, data, static (h, d) => h.OnEndDrag(d));
         }
 
+        data.EligibleForClick = false;
+        data.ClickTarget = null;
         data.Dragging = false;
         data.PointerPress = null;
         data.PointerDrag = null;

@@ -5,7 +5,9 @@ namespace Zelk.UISystem;
 
 /// <summary>
 /// Opens pooled tooltips at viewport points, lists them by template, and closes them on the next touch
-/// by each one's rule: always, only outside it, or never. A tooltip never closes in its opening frame.
+/// by each one's rule: always, only outside it, or never. A tooltip never closes in its opening frame. A touch that
+/// closes a tooltip it lands on is claimed (<see cref="Finger.Claim"/>): it closes the tooltip and does nothing else,
+/// so the button under the tooltip is not pressed by it.
 /// </summary>
 public sealed class UITooltipModule : UIModule
 {
@@ -95,16 +97,18 @@ public sealed class UITooltipModule : UIModule
         return _layerMap.TryGetValue(key, out var transform) && transform is not null ? transform : targetRoot?.Transform;
     }
 
-    /// <summary>Closes tooltips by their rule for a finger that touched the screen.</summary>
+    /// <summary>Closes tooltips by their rule for a finger that touched the screen; claims the finger when it closed one it lands on.</summary>
     public void OnFingerDown(Finger finger)
     {
         ArgumentNullException.ThrowIfNull(finger);
         bool anyOutside = false;
-        RemoveWhere(data =>
-        {
-            anyOutside |= data.removeBehaviour == TooltipData.RemoveBehaviour.OnlyOutside;
-            return data.removeBehaviour == TooltipData.RemoveBehaviour.Always;
-        });
+        RemoveWhere(
+            data =>
+            {
+                anyOutside |= data.removeBehaviour == TooltipData.RemoveBehaviour.OnlyOutside;
+                return data.removeBehaviour == TooltipData.RemoveBehaviour.Always;
+            },
+            finger);
         if (!anyOutside)
         {
             return;
@@ -121,13 +125,39 @@ public sealed class UITooltipModule : UIModule
             }
         }
 
-        RemoveWhere(data => data.removeBehaviour == TooltipData.RemoveBehaviour.OnlyOutside
-            && (data.tooltipObject is null || !_outsideBuffer.Contains(data.tooltipObject)));
+        RemoveWhere(
+            data => data.removeBehaviour == TooltipData.RemoveBehaviour.OnlyOutside
+                && (data.tooltipObject is null || !_outsideBuffer.Contains(data.tooltipObject)),
+            finger);
         _outsideBuffer.Clear();
         _hits.Clear();
     }
 
-    private void RemoveWhere(Func<TooltipData, bool> shouldClose)
+    /// <summary>
+    /// Whether <paramref name="screenPoint"/> lies on what <paramref name="tooltip"/> shows: inside the rectangle of
+    /// one of its active pictures or texts, whether or not they catch raycasts.
+    /// </summary>
+    public static bool Covers(GameObject tooltip, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(tooltip);
+        if (!tooltip.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        foreach (var graphic in tooltip.GetComponentsInChildren<Graphic>(false))
+        {
+            if (graphic.IsActiveAndEnabled && graphic.RectTransform is { } rect && rect.ContainsScreenPoint(screenPoint))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // With a finger, a tooltip it lands on and that closes claims the finger: the press was spent on the tooltip.
+    private void RemoveWhere(Func<TooltipData, bool> shouldClose, Finger? finger = null)
     {
         foreach (var list in _activeTooltips.Values.ToArray())
         {
@@ -135,7 +165,13 @@ public sealed class UITooltipModule : UIModule
             {
                 if (i < list.Count && shouldClose(list[i]))
                 {
-                    RemoveTooltip(list[i]);
+                    var data = list[i];
+                    var underFinger = finger is not null && data.gameObject is { } shown && Covers(shown, finger.ScreenPosition);
+                    RemoveTooltip(data);
+                    if (underFinger && data.isRemoved)
+                    {
+                        finger!.Claim();
+                    }
                 }
             }
         }

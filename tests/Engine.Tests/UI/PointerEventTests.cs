@@ -137,6 +137,56 @@ public class PointerEventTests
         Assert.Equal("down, begin 10, drag 10, drag 20, drag 30, drag 40, up, end", string.Join(", ", log));
     }
 
+    // A touch claimed by a finger-down listener that runs before the event system gets nothing; one claimed by a
+    // listener after it has its press let go with no click. Either way the next touch is an ordinary tap.
+    [Theory]
+    [InlineData(true, false, "")]
+    [InlineData(false, false, "enter button, down button, up button, exit button")]
+    [InlineData(false, true, "enter button, down button, up button, exit button")]
+    public void AClaimedTouchPressesAndClicksNothingAndTheNextTouchIsATapAgain(bool claimedFirst, bool liftedInALaterFrame, string expected)
+    {
+        using var world = new UiWorld();
+        var log = new List<string>();
+        var image = world.ImageAt("button", new Vector2(100f, 100f), new Vector2(100f, 60f));
+        image.GameObject.AddComponent<Recorder>().Log = log;
+        var claim = true;
+        Action<Finger> claimer = finger =>
+        {
+            if (claim)
+            {
+                finger.Claim();
+            }
+        };
+        var events = EventSystem.Current!;
+        if (claimedFirst)
+        {
+            events.Enabled = false;
+            TouchInput.FingerDown += claimer;
+            events.Enabled = true;
+        }
+        else
+        {
+            TouchInput.FingerDown += claimer;
+        }
+
+        world.Host.FingerDown(0, new Vector2(100f, 100f));
+        if (liftedInALaterFrame)
+        {
+            world.Host.RunFrames(1);
+        }
+
+        world.Host.FingerUp(0, new Vector2(100f, 100f));
+        world.Host.RunFrames(1);
+        Assert.Equal(expected, string.Join(", ", log));
+
+        log.Clear();
+        claim = false;
+        world.Host.Tap(new Vector2(100f, 100f));
+        world.Host.RunFrames(1);
+        Assert.Equal("enter button, down button, up button, click button, exit button", string.Join(", ", log));
+        TouchInput.FingerDown -= claimer;
+    }
+
     private sealed class DragRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Log { get; set; } = [];

@@ -119,6 +119,44 @@ public class TooltipTests
         Assert.Same(secondObject, Zelk.Framework.Utils.GameObjectPool.Instance.GetGameObject(scene.Path));
     }
 
+    // The tooltip's own picture takes no raycasts, as a plain plate of text does: the touch that closes it must
+    // still not press the button it covers, while a touch beside it presses what it lands on.
+    [Theory]
+    [InlineData(true, 0, 0)]
+    [InlineData(false, 0, 1)]
+    public void ATouchThatClosesATooltipItLandsOnPressesNothingBeneathIt(bool onTheTooltip, int coveredClicks, int besideClicks)
+    {
+        using var scene = new TooltipScene();
+        var covered = Button(scene, "Covered", new Vector2(-200f, 0f));
+        var beside = Button(scene, "Beside", new Vector2(200f, 0f));
+        var clicks = new Dictionary<Button, int> { [covered] = 0, [beside] = 0 };
+        covered.OnClick.AddListener(() => clicks[covered]++);
+        beside.OnClick.AddListener(() => clicks[beside]++);
+        var data = scene.Open(Left);
+        data.gameObject!.GetComponent<Image>()!.RaycastTarget = false;
+        scene.Ui.Game.RunFrames(1);
+
+        scene.Touch(onTheTooltip ? Left : Right);
+
+        Assert.True(data.isRemoved);
+        Assert.Equal(coveredClicks, clicks[covered]);
+        Assert.Equal(besideClicks, clicks[beside]);
+
+        // The claim ends with its touch: the next touch on the uncovered button presses it.
+        scene.Touch(Left);
+        Assert.Equal(coveredClicks + 1, clicks[covered]);
+    }
+
+    private static Button Button(TooltipScene scene, string name, Vector2 at)
+    {
+        var rect = UiHarness.Rect(name, scene.Ui.Canvas.Transform, stretch: false);
+        rect.SetSiblingIndex(0);
+        rect.AnchoredPosition = at;
+        rect.SizeDelta = new Vector2(150f, 80f);
+        rect.GameObject.AddComponent<Image>();
+        return rect.GameObject.AddComponent<Button>();
+    }
+
     [Fact]
     public void TheGenericTooltipButtonOpensAtItsOwnObjectWithItsContentAndNoTitle()
     {

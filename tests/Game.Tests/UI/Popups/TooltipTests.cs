@@ -54,6 +54,55 @@ public sealed class TooltipTests : IDisposable
         Assert.True(_second.GameObject.ActiveSelf);
     }
 
+    // A touch on the open panel closes it and nothing else; one beside it closes it and presses what it lands on.
+    [Theory]
+    [InlineData(true, 0, 0)]
+    [InlineData(false, 0, 1)]
+    public void ATouchOnTheOpenPanelClosesItWithoutPressingTheButtonItCovers(bool onThePanel, int coveredClicks, int besideClicks)
+    {
+        var canvas = Testing.TestCanvas.Create();
+        canvas.GameObject.AddComponent<GraphicRaycaster>();
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var covered = ButtonAt(canvas, new Vector2(100f, 100f));
+        var beside = ButtonAt(canvas, new Vector2(400f, 100f));
+        var clicks = new Dictionary<Button, int> { [covered] = 0, [beside] = 0 };
+        covered.OnClick.AddListener(() => clicks[covered]++);
+        beside.OnClick.AddListener(() => clicks[beside]++);
+        var panel = _first.GameObject.AddComponent<RectTransform>();
+        panel.SetParent(canvas, false);
+        Place(panel, new Vector2(100f, 100f));
+        _first.GameObject.AddComponent<Image>().RaycastTarget = false;
+        _host.RunFrames(1);
+        _first.Open();
+
+        var point = onThePanel ? new Vector2(100f, 100f) : new Vector2(400f, 100f);
+        _host.FingerDown(0, point);
+        _host.RunFrames(1);
+        _host.FingerUp(0, point);
+        _host.RunFrames(1);
+
+        Assert.False(_first.GameObject.ActiveSelf);
+        Assert.Equal(coveredClicks, clicks[covered]);
+        Assert.Equal(besideClicks, clicks[beside]);
+    }
+
+    private static Button ButtonAt(Transform canvas, Vector2 centre)
+    {
+        var rect = new GameObject("Button").AddComponent<RectTransform>();
+        rect.SetParent(canvas, false);
+        Place(rect, centre);
+        rect.GameObject.AddComponent<Image>();
+        return rect.GameObject.AddComponent<Button>();
+    }
+
+    // Anchored at the canvas's lower left corner, so the centre is a screen point.
+    private static void Place(RectTransform rect, Vector2 centre)
+    {
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = new Vector2(120f, 80f);
+    }
+
     [Theory]
     [InlineData(true, 300f, 300f, 50f)]
     [InlineData(false, 300f, 100f, 300f)]

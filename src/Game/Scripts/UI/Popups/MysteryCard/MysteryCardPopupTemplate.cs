@@ -10,6 +10,8 @@ public static class MysteryCardPopupTemplate
         go.AddComponent<RectTransform>();
         var popup = go.AddComponent<MysteryCardPopup>();
         popup.id = UIViews.Popup.MysteryCard;
+        // The card is claimed only through its button: a stray tap on the shade would throw it away unclaimed.
+        popup.defaultProperties = new MysteryCardPopupProperties { closeOnBackgroundClicked = false };
         popup.revealSeconds = 0.6f;
         var card = UIKit.At("Card", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 900f));
         UIKit.Fill(card, UIKit.Purple);

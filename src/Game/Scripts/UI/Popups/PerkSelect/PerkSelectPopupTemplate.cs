@@ -14,6 +14,8 @@ public static class PerkSelectPopupTemplate
         go.AddComponent<RectTransform>();
         var popup = go.AddComponent<PerkSelectPopup>();
         popup.id = UIViews.Popup.PerkSelect;
+        // A perk is taken only by a tap on its card: a stray tap on the shade would throw the offer away.
+        popup.defaultProperties = new PerkSelectPopupProperties { closeOnBackgroundClicked = false };
         UIKit.Label(UIKit.At("Title", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 480f), new Vector2(900f, 110f)), "Choose a perk", 64f);
         for (var i = 0; i < 3; i++)
         {

@@ -1,6 +1,10 @@
 using Engine;
+using Zelk.UISystem;
 
-/// <summary>An info panel of which at most one is open at a time; any new touch anywhere closes it.</summary>
+/// <summary>
+/// An info panel of which at most one is open at a time; any new touch anywhere closes it. A touch on the panel
+/// itself only closes it (the finger is claimed), so what lies beneath the panel is not pressed.
+/// </summary>
 public sealed class Tooltip : Behaviour
 {
     /// <summary>The open tooltip, shared by all tooltips.</summary>
@@ -25,5 +29,13 @@ public sealed class Tooltip : Behaviour
         currentTooltip = null;
     }
 
-    private void OnFingerDown(Finger finger) => Close();
+    private void OnFingerDown(Finger finger)
+    {
+        if (UITooltipModule.Covers(GameObject, finger.ScreenPosition))
+        {
+            finger.Claim();
+        }
+
+        Close();
+    }
 }
