@@ -4,7 +4,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop command line: <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>,
-/// <c>--window-size WxH</c> (each also as <c>--name=value</c>), <c>--uncapped</c> and <c>--help</c>.
+/// <c>--window-size WxH</c> (each also as <c>--name=value</c>), <c>--uncapped</c>, <c>--dev-tools</c> and <c>--help</c>.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -13,12 +13,13 @@ public sealed record DesktopOptions
 
     /// <summary>The usage text printed by <c>--help</c> and after a command-line error.</summary>
     public const string Usage =
-        "usage: Game.Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--window-size WxH] [--uncapped]\n" +
+        "usage: Game.Desktop [--frames N] [--screenshot FILE] [--data-dir DIR] [--window-size WxH] [--uncapped] [--dev-tools]\n" +
         "  --frames N         run N frames, then exit with code 0\n" +
         "  --screenshot FILE  write a PNG of the last frame drawn (FILE ends in .png)\n" +
         "  --data-dir DIR     the persistent data folder (default: $ZELK_DATA_DIR, else the user's data folder)\n" +
         "  --window-size WxH  the window's size at start in pixels, e.g. 800x600 (default 540x960)\n" +
-        "  --uncapped         no frame cap and no vertical sync; prints the frame times when the run ends";
+        "  --uncapped         no frame cap and no vertical sync; prints the frame times when the run ends\n" +
+        "  --dev-tools        start the developer console and error prompt (always on in a debug build)";
 
     /// <summary>The smallest window side the option accepts, in pixels.</summary>
     public const int MinWindowSide = 100;
@@ -40,6 +41,9 @@ public sealed record DesktopOptions
 
     /// <summary>Whether <c>--uncapped</c> was given: frames run as fast as they can and their times are printed.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Whether <c>--dev-tools</c> was given: a release build starts the developer tools too.</summary>
+    public bool DeveloperTools { get; init; }
 
     /// <summary>Whether <c>--help</c> was given.</summary>
     public bool ShowHelp { get; init; }
@@ -66,7 +70,7 @@ public sealed record DesktopOptions
                 name = arg;
             }
 
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window-size" or "--uncapped" or "--help" or "-h"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--window-size" or "--uncapped" or "--dev-tools" or "--help" or "-h"))
             {
                 throw new DesktopOptionsException(name.StartsWith('-')
                     ? $"unknown option '{name}'"
@@ -78,14 +82,19 @@ public sealed record DesktopOptions
                 throw new DesktopOptionsException($"option '{name}' is given more than once");
             }
 
-            if (name is "--help" or "-h" or "--uncapped")
+            if (name is "--help" or "-h" or "--uncapped" or "--dev-tools")
             {
                 if (inlineValue != null)
                 {
                     throw new DesktopOptionsException($"option '{name}' takes no value");
                 }
 
-                options = name == "--uncapped" ? options with { Uncapped = true } : options with { ShowHelp = true };
+                options = name switch
+                {
+                    "--uncapped" => options with { Uncapped = true },
+                    "--dev-tools" => options with { DeveloperTools = true },
+                    _ => options with { ShowHelp = true },
+                };
                 continue;
             }
 

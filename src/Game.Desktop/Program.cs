@@ -23,6 +23,7 @@ Application.ProductName = "Zelk Board";
 Application.Identifier = "com.zelk.board";
 Application.Version = "0.1.0";
 Application.PersistentDataPathOverride = options.DataDirectory;
+Application.IsDevelopmentBuild = options.DeveloperTools || Program.IsDebugBuild;
 try
 {
     // Created here so that a folder that cannot be made is reported before the window opens.
@@ -51,4 +52,11 @@ internal static partial class Program
 {
     /// <summary>Another copy of the game holds the data folder (EX_TEMPFAIL: try again once it has ended).</summary>
     public const int DataFolderInUseExitCode = 75;
+
+    /// <summary>Whether this executable was compiled as a debug build, which always starts the developer tools.</summary>
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
 }

@@ -31,12 +31,16 @@ public class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--uncapped" }, true)]
-    [InlineData(new[] { "--frames", "600", "--uncapped", "--data-dir", "d" }, true)]
-    [InlineData(new[] { "--frames", "600" }, false)]
-    public void UncappedIsAFlag(string[] args, bool uncapped)
+    [InlineData(new[] { "--uncapped" }, true, false)]
+    [InlineData(new[] { "--frames", "600", "--uncapped", "--data-dir", "d" }, true, false)]
+    [InlineData(new[] { "--frames", "600" }, false, false)]
+    [InlineData(new[] { "--dev-tools" }, false, true)]
+    [InlineData(new[] { "--dev-tools", "--uncapped", "--frames", "2" }, true, true)]
+    public void UncappedAndDevToolsAreFlags(string[] args, bool uncapped, bool devTools)
     {
-        Assert.Equal(uncapped, DesktopOptions.Parse(args).Uncapped);
+        var options = DesktopOptions.Parse(args);
+        Assert.Equal(uncapped, options.Uncapped);
+        Assert.Equal(devTools, options.DeveloperTools);
     }
 
     [Theory]
@@ -67,6 +71,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--help=yes" }, "option '--help' takes no value")]
     [InlineData(new[] { "--uncapped=1" }, "option '--uncapped' takes no value")]
     [InlineData(new[] { "--uncapped", "--uncapped" }, "option '--uncapped' is given more than once")]
+    [InlineData(new[] { "--dev-tools=on" }, "option '--dev-tools' takes no value")]
     [InlineData(new[] { "--window-size", "800" }, "option '--window-size' needs WIDTHxHEIGHT in pixels, each from 100 to 16384 (as 800x600), got '800'")]
     [InlineData(new[] { "--window-size", "800X600" }, "option '--window-size' needs WIDTHxHEIGHT in pixels, each from 100 to 16384 (as 800x600), got '800X600'")]
     [InlineData(new[] { "--window-size", "99x600" }, "option '--window-size' needs WIDTHxHEIGHT in pixels, each from 100 to 16384 (as 800x600), got '99x600'")]

@@ -274,4 +274,57 @@ public class GroupChangeTests
 
         public override int GetHashCode() => 1;
     }
+
+    [Fact]
+    public void GroupsFollowTenChurnedEntitiesExactlyThroughAnyOfAndRemovalOnlyListeners()
+    {
+        // Health all-of, Position or Tapped any-of; a second group heard only on removal; a third heard by no one.
+        var mixed = _context.GetGroup(GameMatcher.AllOf(GameMatcher.Health).AnyOf(GameMatcher.Position, GameMatcher.Tapped));
+        var damaged = _context.GetGroup(GameMatcher.Damaged);
+        var unheard = _context.GetGroup(GameMatcher.AllOf(GameMatcher.Position).NoneOf(GameMatcher.Health));
+        var mixedJoins = new List<int>();
+        var mixedLeaves = new List<int>();
+        var damagedLeaves = new List<int>();
+        mixed.OnEntityAdded += (_, e, _, _) => mixedJoins.Add(e.creationIndex);
+        mixed.OnEntityRemoved += (_, e, _, _) => mixedLeaves.Add(e.creationIndex);
+        damaged.OnEntityRemoved += (_, e, _, _) => damagedLeaves.Add(e.creationIndex);
+
+        var entities = Enumerable.Range(0, 10).Select(_ => _context.CreateEntity()).ToList();
+        var random = new Random(7);
+        for (var step = 0; step < 2000; step++)
+        {
+            var entity = entities[random.Next(entities.Count)];
+            var wasMixed = IsMixed(entity);
+            var wasDamaged = entity.hasDamaged;
+            switch (random.Next(4))
+            {
+                case 0 when entity.hasHealth: entity.RemoveHealth(); break;
+                case 0: entity.AddHealth(1, 1); break;
+                case 1 when entity.hasPosition: entity.RemovePosition(); break;
+                case 1: entity.AddPosition(0, 0); break;
+                case 2: entity.isTapped = !entity.isTapped; break;
+                case 3 when entity.hasDamaged: entity.RemoveDamaged(); break;
+                case 3: entity.AddDamaged("x"); break;
+            }
+
+            var index = entity.creationIndex;
+            Assert.Equal(!wasMixed && IsMixed(entity), mixedJoins.Remove(index));
+            Assert.Equal(wasMixed && !IsMixed(entity), mixedLeaves.Remove(index));
+            Assert.Equal(wasDamaged && !entity.hasDamaged, damagedLeaves.Remove(index));
+            Assert.Empty(mixedJoins);
+            Assert.Empty(mixedLeaves);
+            Assert.Empty(damagedLeaves);
+            foreach (var e in entities)
+            {
+                Assert.Equal(IsMixed(e), mixed.ContainsEntity(e));
+                Assert.Equal(e.hasDamaged, damaged.ContainsEntity(e));
+                Assert.Equal(e.hasPosition && !e.hasHealth, unheard.ContainsEntity(e));
+            }
+
+            Assert.Equal(entities.Count(IsMixed), mixed.count);
+            Assert.Equal(entities.Where(IsMixed).OrderBy(e => e.creationIndex), mixed.GetEntities().OrderBy(e => e.creationIndex));
+        }
+
+        static bool IsMixed(GameEntity e) => e.hasHealth && (e.hasPosition || e.isTapped);
+    }
 }

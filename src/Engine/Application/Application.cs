@@ -124,6 +124,12 @@ public static class Application
     /// <summary>Whether several fingers are followed at once; when off, only the first finger down counts.</summary>
     public static bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether the developer tools (console, its corner button, the error prompt) start with the game. On by default,
+    /// as in tests and development builds; the desktop's release build turns it off unless asked for.
+    /// </summary>
+    public static bool IsDevelopmentBuild { get; set; } = true;
+
     /// <summary>True once <see cref="Quit"/> was called.</summary>
     public static bool IsQuitRequested { get; private set; }
 
@@ -150,6 +156,7 @@ public static class Application
         InternetReachabilityOverride = null;
         TargetFrameRate = -1;
         MultiTouchEnabled = true;
+        IsDevelopmentBuild = true;
         IsQuitRequested = false;
         QuitRequested = null;
         _mainThreadId = Environment.CurrentManagedThreadId;

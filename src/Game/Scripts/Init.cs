@@ -89,7 +89,10 @@ public sealed class Init : Behaviour
 
         InitializationCompleted?.Invoke(this, EventArgs.Empty);
         AddLoadFunnelStep("InitializationCompleted");
-        DevTools.Setup(DevToolPreferenceKeys, new ContextsSnapshot());
+        if (Application.IsDevelopmentBuild)
+        {
+            DevTools.Setup(DevToolPreferenceKeys, new ContextsSnapshot());
+        }
     }
 
     protected override void Awake()

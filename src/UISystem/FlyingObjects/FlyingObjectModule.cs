@@ -305,13 +305,12 @@ public sealed class FlyingObjectModule : UIModule
     /// One flight's routine: the flying object's own flight, then the end (announced, unlisted, its object pooled).
     /// The module keeps ended ones for later flights, so a flight costs no routine object of its own.
     /// </summary>
-    private sealed class FlightRoutine : IEnumerator
+    private sealed class FlightRoutine : KeptRoutine
     {
         private readonly FlyingObjectModule _module;
         private readonly Action _reached;
         private GameObject? _instance;
         private FlyingObjectData? _data;
-        private int _step;
 
         public FlightRoutine(FlyingObjectModule module)
         {
@@ -319,35 +318,23 @@ public sealed class FlyingObjectModule : UIModule
             _reached = Reached;
         }
 
-        public object? Current { get; private set; }
-
         public void Begin(GameObject instance, FlyingObjectData data)
         {
             _instance = instance;
             _data = data;
-            _step = 0;
-            Current = null;
+            Rewind();
         }
 
-        public bool MoveNext()
+        protected override object? Start()
+        {
+            var flyingObject = _instance!.GetComponent<IFlyingObject>() ?? throw new InvalidOperationException(
+                $"The template \"{_data!.assetPath}\" has no flying-object component on its root.");
+            return flyingObject.StartFlying(_data!, _reached);
+        }
+
+        protected override void End()
         {
             var data = _data!;
-            if (_step == 0)
-            {
-                _step = 1;
-                var flyingObject = _instance!.GetComponent<IFlyingObject>() ?? throw new InvalidOperationException(
-                    $"The template \"{data.assetPath}\" has no flying-object component on its root.");
-                Current = flyingObject.StartFlying(data, _reached);
-                return true;
-            }
-
-            if (_step != 1)
-            {
-                return false;
-            }
-
-            _step = 2;
-            Current = null;
             var instance = _instance!;
             _module._flights.Remove(data, out var handle);
             data.isDestroyed = true;
@@ -361,10 +348,7 @@ public sealed class FlyingObjectModule : UIModule
             _instance = null;
             _data = null;
             _module._spareRoutines.Push(this);
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
 
         private void Reached()
         {

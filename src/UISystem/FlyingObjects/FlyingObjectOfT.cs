@@ -26,7 +26,7 @@ public abstract class FlyingObject<T> : Behaviour, IFlyingObject
     protected abstract IEnumerator Fly(T data, Action onReached);
 
     /// <summary>Shows itself, runs <see cref="Fly"/> as a routine of its own and waits for it, then hides itself.</summary>
-    private sealed class FlightSteps : IEnumerator
+    private sealed class FlightSteps : KeptRoutine
     {
         private readonly FlyingObject<T> _owner;
         private readonly Action _arrived;
@@ -34,7 +34,6 @@ public abstract class FlyingObject<T> : Behaviour, IFlyingObject
         private T? _typed;
         private Action? _onReached;
         private Coroutine? _flying;
-        private int _step;
 
         public FlightSteps(FlyingObject<T> owner)
         {
@@ -42,39 +41,26 @@ public abstract class FlyingObject<T> : Behaviour, IFlyingObject
             _arrived = Arrived;
         }
 
-        public object? Current { get; private set; }
-
         public void Begin(FlyingObjectData data, Action onReached)
         {
             _data = data;
             _onReached = onReached;
             _typed = null;
             _flying = null;
-            _step = 0;
-            Current = null;
+            Rewind();
         }
 
-        public bool MoveNext()
+        protected override object? Start()
         {
-            if (_step == 0)
-            {
-                _step = 1;
-                _typed = _data as T ?? throw new InvalidCastException(
-                    $"The flying object \"{_owner.Name}\" flies {typeof(T).Name}, not {_data?.GetType().Name ?? "nothing"}.");
-                _owner.GameObject.SetActive(true);
-                _flying = _owner.StartCoroutine(_owner.Fly(_typed, _arrived));
-                Current = _flying;
-                return true;
-            }
+            _typed = _data as T ?? throw new InvalidCastException(
+                $"The flying object \"{_owner.Name}\" flies {typeof(T).Name}, not {_data?.GetType().Name ?? "nothing"}.");
+            _owner.GameObject.SetActive(true);
+            _flying = _owner.StartCoroutine(_owner.Fly(_typed, _arrived));
+            return _flying;
+        }
 
-            if (_step != 1)
-            {
-                return false;
-            }
-
-            _step = 2;
-            Current = null;
-
+        protected override void End()
+        {
             // The flight is over and nobody else holds its handle.
             _flying!.Recycle();
             _flying = null;
@@ -83,10 +69,7 @@ public abstract class FlyingObject<T> : Behaviour, IFlyingObject
             _typed = null;
             _onReached = null;
             _owner._idleSteps = this;
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
 
         private void Arrived()
         {

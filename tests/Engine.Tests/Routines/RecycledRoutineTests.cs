@@ -65,4 +65,57 @@ public class RecycledRoutineTests
         game.RunFrames(3);
         Assert.Equal(["a0", "b0", "b1", "b end"], trace);
     }
+
+    // Waits a given number of seconds per run and, at its end, starts its next run at once if one is queued.
+    private sealed class Repeater(Runner runner, List<string> trace) : KeptRoutine
+    {
+        private string _name = string.Empty;
+
+        public Queue<string> Next { get; } = new();
+
+        public void Run(string name)
+        {
+            _name = name;
+            Rewind();
+            runner.StartCoroutine(this);
+        }
+
+        protected override object? Start()
+        {
+            trace.Add(_name + " start");
+            return new WaitForSeconds(0.1f);
+        }
+
+        protected override void End()
+        {
+            trace.Add(_name + " end");
+            if (Next.TryDequeue(out var next))
+            {
+                Run(next);
+            }
+        }
+    }
+
+    [Fact]
+    public void AKeptRoutineStartsWaitsAndEndsOncePerRunAndMayRunAgainFromItsOwnEnd()
+    {
+        using var game = new HeadlessGame(new HeadlessHostOptions { FrameTime = 0.05f });
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        var trace = new List<string>();
+        var routine = new Repeater(runner, trace);
+        routine.Next.Enqueue("b");
+
+        routine.Run("a");
+        Assert.Equal(["a start"], trace);
+        game.RunFrames(1);
+        Assert.Equal(["a start"], trace);
+        game.RunFrames(10);
+        Assert.Equal(["a start", "a end", "b start", "b end"], trace);
+        Assert.False(routine.MoveNext());
+        Assert.Null(routine.Current);
+
+        routine.Run("c");
+        game.RunFrames(10);
+        Assert.Equal(["a start", "a end", "b start", "b end", "c start", "c end"], trace);
+    }
 }

@@ -31,6 +31,39 @@ public class RecyclableTweenTests
     }
 
     [Fact]
+    public void ARecycledTweenReadsItsStartAgainRunsOnGameTimeAndIsNotRecycledUnlessAskedAgain()
+    {
+        using var game = new HeadlessGame(new HeadlessHostOptions { FrameTime = 0.1f });
+        var first = new GameObject("first");
+        var firstStarts = 0;
+        var used = first.Transform.ScaleTo(new Vector3(2f, 2f, 2f), 0.2f).SetUpdate(true).SetRecyclable().OnStart(() => firstStarts++);
+        game.RunFrames(4);
+        Assert.Equal(1, firstStarts);
+
+        // The reused object starts from where its new target stands, calls its own start, and stops with game time.
+        var second = new GameObject("second");
+        second.Transform.LocalScale = new Vector3(5f, 1f, 1f);
+        var secondStarts = 0;
+        var reused = second.Transform.ScaleTo(new Vector3(3f, 1f, 1f), 0.4f).SetEase(Ease.Linear).OnStart(() => secondStarts++);
+        Assert.Same(used, reused);
+        Assert.False(reused.IsUnscaled);
+        Time.TimeScale = 0f;
+        game.RunFrames(3);
+        Assert.Equal(5f, second.Transform.LocalScale.X, 3);
+        Time.TimeScale = 1f;
+        game.RunFrames(2);
+        Assert.Equal(1, secondStarts);
+        Assert.Equal(1, firstStarts);
+        Assert.Equal(4f, second.Transform.LocalScale.X, 3);
+
+        // Not made recyclable this time: once it ends, the object is never handed out again.
+        game.RunFrames(4);
+        Assert.False(reused.IsActive);
+        var third = new GameObject("third").Transform.ScaleTo(Vector3.One, 0.1f);
+        Assert.NotSame(reused, third);
+    }
+
+    [Fact]
     public void ATweenNotMadeRecyclableIsNeverReusedSoAHeldReferenceStaysItsOwn()
     {
         using var game = new HeadlessGame(new HeadlessHostOptions { FrameTime = 0.1f });

@@ -1,4 +1,5 @@
 using Engine;
+using Zelk.Dev;
 using Zelk.Dev.Console;
 using Zelk.Dev.Snapshot;
 using Zelk.UISystem;
@@ -46,6 +47,29 @@ public sealed class BootedDevOverlayTests
         }
 
         Assert.False(ScreenRect((RectTransform)prompt.Transform).Overlaps(ScreenRect((RectTransform)trigger.Transform)));
+    }
+
+    [Fact]
+    public void AGameStartedWithoutDeveloperToolsShowsNoConsoleButtonAndAnErrorLineBringsUpNoPrompt()
+    {
+        using var boot = new BootedGame(screen: (540, 960));
+        Application.IsDevelopmentBuild = false;
+        Assert.True(boot.RunUntilStarted());
+        Assert.True(boot.RunUntilTheChapterWaitsForARoll());
+
+        Assert.False(DevTools.IsSetUp);
+        Assert.Null(ZelkConsole.Instance.TriggerObject);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<ZelkConsoleTrigger>(true), t => t.GameObject.ActiveInHierarchy);
+        EngineLog.Error("[12] [Probe] Something went wrong.");
+        boot.Game.Host.RunFrames(2);
+        Assert.False(ZelkSnapshot.Instance.ErrorWindow is { } prompt && prompt.GameObject.ActiveInHierarchy);
+
+        // The same game with the tools asked for has both.
+        Application.IsDevelopmentBuild = true;
+        boot.Restart();
+        Assert.True(boot.RunUntilStarted());
+        Assert.True(DevTools.IsSetUp);
+        Assert.NotNull(ZelkConsole.Instance.TriggerObject);
     }
 
     private static Rect ScreenRect(RectTransform rect)

@@ -1,4 +1,5 @@
 using Engine;
+using Zelk.UISystem;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>The gambler's wheel over perks a hero can hold only once, in the running game.</summary>
@@ -50,6 +51,69 @@ public sealed class BootedGamblerTests
         Assert.Equal(GamblerTileContentView.SpinType.None, view.Type);
         Assert.Empty(chapter.Errors);
     }
+
+    [Fact]
+    public void ASpinOverAPoolWeightedNoneAndOneLightsWalksBouncesMarksAndGrantsOnlyTheWeightedEntry()
+    {
+        using var chapter = new BootedChapter();
+        foreach (var pool in ConfigManager.GetConfig(ConfigMatcher.GamblerEncounterRewardPool))
+        {
+            pool.gamblerEncounterRewardPool.rewardPool =
+            [
+                new GamblerEncounterRewardPoolComponent.Data { func = ZelkScript.ParseFunction("#DropCurrency(\"currencyId\": \"gold\", \"amount\": 500)"), weight = 0f },
+                new GamblerEncounterRewardPoolComponent.Data { func = ZelkScript.ParseFunction("#DropCurrency(\"currencyId\": \"gold\", \"amount\": 7)"), weight = 1f },
+            ];
+        }
+
+        chapter.Console("force_encounter " + GamblerTileContentView.ConfigId);
+        chapter.RollOnto("encounter_tile");
+        var view = chapter.View<GamblerTileContentView>();
+        var slots = view.SlotControllers;
+
+        // Every slot holds the only entry with weight, nothing is lit or marked, and the button offers the free spin.
+        Assert.Equal(Enumerable.Repeat(1, GamblerTileContentView.Slots), slots.Select(s => s.RewardIndex));
+        Assert.All(slots, s => Assert.False(s.indicator!.GameObject.ActiveSelf || s.pickedObject!.ActiveSelf));
+        Assert.Equal("Free spin", SpinLabel(view));
+        var gold = Hero.GetFromBackpack("gold");
+
+        chapter.Tap(view, "PickReward");
+        var lit = new int[slots.Count];
+        var biggest = new float[slots.Count];
+        var wasLit = new bool[slots.Count];
+        Assert.True(chapter.RunUntil(() =>
+        {
+            for (var i = 0; i < slots.Count; i++)
+            {
+                var on = slots[i].indicator!.GameObject.ActiveSelf;
+                lit[i] += on && !wasLit[i] ? 1 : 0;
+                wasLit[i] = on;
+                biggest[i] = MathF.Max(biggest[i], slots[i].Transform.LocalScale.X);
+            }
+
+            return !view.IsSpinning && Control.popupLayer!.IsActive(UIViews.Popup.Reward);
+        }, 3000), "the spin never ended in a reward");
+
+        // The walk lit every slot, again and again; only the slot it stopped on bounced and is marked won.
+        var won = Assert.Single(view.PickedRewards);
+        Assert.All(lit, count => Assert.True(count >= 3, "a slot was lit " + count + " times in the walk"));
+        Assert.True(biggest[won] > 1.1f, "the won slot never bounced");
+        Assert.All(Enumerable.Range(0, slots.Count).Where(i => i != won), i => Assert.Equal(1f, biggest[i], 3));
+        Assert.Equal([won], Enumerable.Range(0, slots.Count).Where(i => slots[i].pickedObject!.ActiveSelf));
+
+        // It granted the weighted entry, and the button now asks for health.
+        chapter.TapUntilClosed(chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward), "Tap", UIViews.Popup.Reward);
+        Assert.True(chapter.RunUntil(() => Hero.GetFromBackpack("gold") >= gold + 7 - 1e-9, 600), "the spin's gold never reached the backpack");
+        Assert.Equal(gold + 7, Hero.GetFromBackpack("gold"), 6);
+        Assert.Equal(100, Hero.health.max);
+        Assert.Equal("Spin: -25 HP", SpinLabel(view));
+        Assert.Empty(chapter.Errors);
+    }
+
+    private static UIControlModule Control => BootedChapter.Control;
+
+    // The caption the spin button shows on screen.
+    private static string SpinLabel(GamblerTileContentView view) =>
+        UiGame.Find(view.Transform, "PickReward")!.GetComponentInChildren<RichTextLabel>(true)!.Text;
 
     // Every perk can be held once and every rarity weighs the same; each wheel of the gambler holds only perks.
     private static void OneCopyPerksOnEveryWheel()
