@@ -3,7 +3,8 @@ using Entities;
 /// <summary>
 /// The shipped enemies fought in the booted first chapter: a tile holding the enemy is put where the rolled die
 /// will stop, the dice button is tapped, and the fight plays out with the real templates, views and systems until
-/// it has a winner. What the enemy is for must have happened, and the game must have logged no error.
+/// it has a winner. What the enemy is for must have happened, every kind of unit must land its swings as in the
+/// enemy's golden journal, and the game must have logged no error.
 /// </summary>
 [Collection(EngineStateCollection.Name)]
 public sealed class BootedShippedFightTests
@@ -42,6 +43,7 @@ public sealed class BootedShippedFightTests
         ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
         var tile = -1;
         using var seen = new FightWatch(game, () => tile >= 0 && game.GetEntityWithBoardTileContent(tile) is not { hasDied: false });
+        using var swings = new SwingTally(game);
 
         tile = chapter.RollOnto(kind);
 
@@ -79,6 +81,14 @@ public sealed class BootedShippedFightTests
         // An effect attached to the enemy for as long as it lives goes with it.
         seen.Note(aura is { } playing && !GameServices.VFX.IsPlaying(playing), "aura gone");
         Assert.All(expected, e => Assert.Contains(e, seen.Events));
+
+        // The same kinds swing as in the fight without views, and as large a share of their swings lands: a clip
+        // that takes a hit moment with it shows here, where the views play the clips.
+        var golden = SwingTally.Parse(File.ReadAllText(ShippedUnitFightTests.GoldenPath(enemyId)).ReplaceLineEndings("\n"));
+        var booted = swings.Kinds;
+        var compared = "booted " + swings + " against the golden " + string.Join(", ", golden.Select(k => k.Key + " " + k.Value.Landed + " of " + k.Value.Lived));
+        Assert.True(golden.Keys.Order(StringComparer.Ordinal).SequenceEqual(booted.Keys), compared);
+        Assert.All(golden, kind => Assert.True((long)booted[kind.Key].Landed * kind.Value.Lived == (long)kind.Value.Landed * booted[kind.Key].Lived, compared));
         chapter.Host.RunFrames(120);
         Assert.Empty(chapter.Errors);
     }

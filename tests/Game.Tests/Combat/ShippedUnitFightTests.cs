@@ -3,7 +3,7 @@ using Testing;
 /// <summary>
 /// Each shipped enemy with a mechanic of its own fought by the shipped hero from a seed. The whole journal is
 /// compared with its golden file in Fights/ (write them again with ZELK_WRITE_GOLDEN=1 and read the difference);
-/// the lines each fight must hold say what the unit is for.
+/// the lines each fight must hold say what the unit is for. The journal ends with the tally of the swings that landed.
 /// </summary>
 [Collection(CombatWorldCollection.Name)]
 public sealed class ShippedUnitFightTests
@@ -52,15 +52,20 @@ public sealed class ShippedUnitFightTests
         { "rb_boss_lich", 5, ["0.1 vfx Prefabs/VFX/FrostAura at (0.6, 0)", "3.1 vfx Prefabs/VFX/FrostPulse at (0.6, 0)", "5.9 texts FREEZE | WEAKEN | <size=100%>5 | <size=100%>2", "5.9 hero stun 1 turns", "5.9 hero weaken 2 turns of 0.25", "5.9 ice_shard flies from rb_boss_lich to (-0.6, 0)", "8.4 rb_enemy_minion#1 appears, health 12, damage 3", "8.4 rb_enemy_minion#2 appears, health 12, damage 3", "cancel vfx"] },
     };
 
+    /// <summary>The golden journal of the fight against <paramref name="enemyId"/>.</summary>
+    internal static string GoldenPath(string enemyId) => Path.Combine(RepositoryFolders.Root(), "tests", "Game.Tests", "Combat", "Fights", enemyId + ".txt");
+
     [Theory]
     [MemberData(nameof(Mechanics))]
     public void TheFightShowsTheUnitsMechanicAndMatchesItsGoldenJournal(string enemyId, int seed, string[] lines)
     {
         using var fight = new ShippedFight(seed, enemyId, HeroDamage);
+        using var swings = new SwingTally(fight.World.Game);
 
-        var journal = fight.Run();
+        // The closing line tallies the swings that land, which the booted fight of the same enemy must match.
+        var journal = fight.Run() + swings + "\n";
 
-        var golden = Path.Combine(RepositoryFolders.Root(), "tests", "Game.Tests", "Combat", "Fights", enemyId + ".txt");
+        var golden = GoldenPath(enemyId);
         if (Environment.GetEnvironmentVariable("ZELK_WRITE_GOLDEN") == "1")
         {
             File.WriteAllText(golden, journal);

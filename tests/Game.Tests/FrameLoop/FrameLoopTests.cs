@@ -144,6 +144,23 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["teardown"], _log);
     }
 
+    [Fact]
+    public void AGameDestroyedBeforeItsFirstRunTearsNothingDownAndStillStopsTheReactiveSystems()
+    {
+        var game = StartGame();
+        var spy = new LifeSpy(Contexts.sharedInstance, _log);
+        game.UpdateSystems.Add(spy);
+        var tapped = Contexts.sharedInstance.game.CreateEntity();
+
+        // Gone in the frame that made it: the tree was never initialised, so there is nothing to tear down.
+        GameObject.Destroy(game.GameObject);
+        _game.RunFrames(1);
+        tapped.isTapped = true;
+        spy.Execute();
+
+        Assert.Empty(_log);
+    }
+
     /// <summary>"_Game" with its real tree built, then replaced by an empty one, so the spies added run alone.</summary>
     private static Game StartGame()
     {

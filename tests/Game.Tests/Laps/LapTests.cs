@@ -182,6 +182,48 @@ public sealed class LapTests : IDisposable
         Assert.Equal([enemy], marked);
     }
 
+    [Theory]
+    [InlineData("free", false, true)]
+    [InlineData("consumed this frame", false, true)]
+    [InlineData("held", false, false)]
+    [InlineData("free", true, false)]
+    public void TurnCurrentTileToEnemyTilePlacesAnEnemyOnlyOnAFreeTileAndNotInASandbox(string tile, bool sandbox, bool placed)
+    {
+        Lap();
+        _hero.ReplaceHero(8);
+        _world.RunFrames();
+        var old = Content(8);
+        if (tile == "free")
+        {
+            old.Destroy();
+        }
+        else if (tile == "consumed this frame")
+        {
+            old.isDestroyed = true;
+        }
+
+        using var log = new Testing.LogCapture();
+        ZelkScript.ParseFunction("#TurnCurrentTileToEnemyTile()").Execute(new FunctionData { isSandbox = sandbox });
+
+        var now = Game.GetEntityWithBoardTileContent(8);
+        Assert.Equal(placed, now is { isEnemy: true });
+        if (tile == "held")
+        {
+            Assert.Same(old, now);
+            var error = Assert.Single(log.Lines, l => l.Type == Engine.LogType.Error).Text;
+            Assert.Contains("TurnCurrentTileToEnemyTile: tile 8", error, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.DoesNotContain(log.Lines, l => l.Type == Engine.LogType.Error);
+        }
+
+        if (!placed && tile != "held")
+        {
+            Assert.Null(now);
+        }
+    }
+
     [Fact]
     public void AnUnknownTileKindIsNamed()
     {

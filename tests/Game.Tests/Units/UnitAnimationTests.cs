@@ -74,7 +74,8 @@ public sealed class UnitAnimationTests : IDisposable
     [InlineData("none", true)]
     [InlineData("attacked", false)]
     [InlineData("stunned", false)]
-    public void TheDamagedClipPlaysUnlessTheUnitAttacksOrIsStunned(string state, bool plays)
+    [InlineData("swinging", false)]
+    public void TheDamagedClipPlaysUnlessTheUnitAttacksIsStunnedOrSwings(string state, bool plays)
     {
         _unit.isAttacked = state == "attacked";
         if (state == "stunned")
@@ -82,8 +83,18 @@ public sealed class UnitAnimationTests : IDisposable
             _unit.AddStun(1, 0);
         }
 
+        if (state == "swinging")
+        {
+            // A swing a script started: no Attacked, only the clip, whose hit moment is still to come.
+            _anim.AddClip(new AnimationClip("swing", 0.5f));
+            _controller.attackClip = "swing";
+            _unit.AddUnitAnimation("base_attack");
+            _controller.OnUnitAnimation(_unit, "base_attack");
+        }
+
         _controller.OnDamaged(_unit, [("x", 0)]);
         Assert.Equal(plays, _anim.IsClipPlaying("hurt"));
+        Assert.Equal(state == "swinging", _anim.IsClipPlaying("swing"));
     }
 
     [Fact]

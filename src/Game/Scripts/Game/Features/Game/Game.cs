@@ -16,6 +16,9 @@ public sealed class Game : Behaviour
     private Feature? _updateSystems;
     private int _numberOfExceptions;
 
+    // Set once the tree's initialise step has run: only then is there anything to tear down.
+    private bool _initialized;
+
     /// <summary>The engine's global time scale (the console property "timescale").</summary>
     [ZelkConsoleProperty("timescale")]
     public static float Timescale
@@ -124,7 +127,11 @@ public sealed class Game : Behaviour
         Build(CreateEntries(contexts, CreateEnvironment(contexts)));
     }
 
-    protected override void Start() => UpdateSystems.Initialize();
+    protected override void Start()
+    {
+        UpdateSystems.Initialize();
+        _initialized = true;
+    }
 
     protected override void Update() => RunFrame();
 
@@ -135,7 +142,13 @@ public sealed class Game : Behaviour
             return;
         }
 
-        _updateSystems.TearDown();
+        // A quit in the frame that made the object destroys it before its first run, and the tear-down steps
+        // expect what the initialise steps made.
+        if (_initialized)
+        {
+            _updateSystems.TearDown();
+        }
+
         _updateSystems.DeactivateReactiveSystems();
         _updateSystems.ClearReactiveSystems();
     }

@@ -33,28 +33,36 @@ public sealed class MysteryCardPopup : UIPopup<MysteryCardPopupProperties>
     /// <summary>The card's picture on the popup, where the claimed card flies from; the template sets it.</summary>
     public Transform? cardPicture;
 
-    /// <summary>Runs the card's scripts with one shared function data, then closes.</summary>
+    /// <summary>
+    /// Runs the card's scripts with one shared function data, then closes. A script that fails still closes the
+    /// popup (its error goes on to the log): left open, every further claim would run the card again.
+    /// </summary>
     public void Claim()
     {
-        var card = ConfigManager.GetConfig(Properties?.cardId ?? string.Empty);
-        if (card is { hasMysteryCardConfig: true })
+        try
         {
-            var data = new FunctionData();
-            foreach (var function in card.mysteryCardConfig.functions)
+            var card = ConfigManager.GetConfig(Properties?.cardId ?? string.Empty);
+            if (card is { hasMysteryCardConfig: true })
             {
-                function.Execute(data);
-            }
+                var data = new FunctionData();
+                foreach (var function in card.mysteryCardConfig.functions)
+                {
+                    function.Execute(data);
+                }
 
-            // The card curves away to the pause button, with the run's other finds.
-            if (cardPicture is { } picture)
-            {
-                FlyingObjectHelper.FlyFromUI(new FlyingObjectData { assetPath = FlyingObjectTemplates.Curved }, picture, LevelTopPanel.RunTarget);
+                // The card curves away to the pause button, with the run's other finds.
+                if (cardPicture is { } picture)
+                {
+                    FlyingObjectHelper.FlyFromUI(new FlyingObjectData { assetPath = FlyingObjectTemplates.Curved }, picture, LevelTopPanel.RunTarget);
+                }
             }
         }
-
-        if (manager is not null)
+        finally
         {
-            Close();
+            if (manager is not null)
+            {
+                Close();
+            }
         }
     }
 

@@ -31,10 +31,14 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
     // The attack routine once it is over, ready for the next attack.
     private AttackClip? _idleAttack;
 
+    // The attack routine while its clip plays: the clip holds the hit moment, so nothing may play over it.
+    private AttackClip? _swing;
+
     /// <summary>Binds the body to its unit: idle clip, the unit's centre offset, the listeners and the animations.</summary>
     public void Init(GameEntity entity)
     {
         gameEntity = entity;
+        _swing = null;
         PlayClip(idleClip);
         if (center != null && entity.hasUnit)
         {
@@ -140,9 +144,13 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
         }
     }
 
+    /// <summary>
+    /// Plays the damaged clip, then idle; not while the unit attacks, is stunned or swings. A swing started by a
+    /// script carries no <c>Attacked</c>, and a clip played over it would take its hit moment with it.
+    /// </summary>
     public virtual void OnDamaged(GameEntity entity, List<(string byUid, int chain)> by)
     {
-        if (!string.IsNullOrEmpty(damagedClip) && anim != null && !entity.isAttacked && !entity.hasStun)
+        if (!string.IsNullOrEmpty(damagedClip) && anim != null && !entity.isAttacked && !entity.hasStun && _swing is null)
         {
             anim.Play(damagedClip);
             if (!string.IsNullOrEmpty(idleClip))
@@ -196,6 +204,7 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
             var attack = _idleAttack ?? new AttackClip(this);
             _idleAttack = null;
             attack.Begin(entity, length.Value);
+            _swing = attack;
             attack.Handle = StartCoroutine(attack);
             return;
         }
@@ -271,6 +280,11 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
             Handle?.Recycle();
             Handle = null;
             _owner._idleAttack = this;
+            if (_owner._swing == this)
+            {
+                _owner._swing = null;
+            }
+
             return false;
         }
 
