@@ -219,19 +219,16 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
     /// if the entity still lives the same life. A unit attacks turn after turn: the routine and its wait are kept and
     /// used again once it is over.
     /// </summary>
-    private sealed class AttackClip : IEnumerator
+    private sealed class AttackClip : KeptRoutine
     {
         private readonly UnitAnimationController _owner;
         private GameEntity? _entity;
         private int _life;
         private WaitForSeconds? _wait;
-        private int _step;
 
         public AttackClip(UnitAnimationController owner) => _owner = owner;
 
         public Coroutine? Handle { get; set; }
-
-        public object? Current { get; private set; }
 
         public void Begin(GameEntity entity, float length)
         {
@@ -242,27 +239,17 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
                 _wait = new WaitForSeconds(length);
             }
 
-            _step = 0;
-            Current = null;
+            Rewind();
         }
 
-        public bool MoveNext()
+        protected override object? Start()
         {
-            if (_step == 0)
-            {
-                _step = 1;
-                _owner.PlayClip(_owner.attackClip);
-                Current = _wait;
-                return true;
-            }
+            _owner.PlayClip(_owner.attackClip);
+            return _wait;
+        }
 
-            if (_step != 1)
-            {
-                return false;
-            }
-
-            _step = 2;
-            Current = null;
+        protected override void End()
+        {
             var entity = _entity!;
             _entity = null;
             if (entity.isEnabled && entity.creationIndex == _life)
@@ -284,11 +271,7 @@ public class UnitAnimationController : Behaviour, IAttackedListener, IDiedListen
             {
                 _owner._swing = null;
             }
-
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     // A destroyed entity is recycled for whatever is created next (a board tile, a die): after the wait only the
