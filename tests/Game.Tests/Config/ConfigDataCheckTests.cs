@@ -1,4 +1,5 @@
 using Engine;
+using Newtonsoft.Json.Linq;
 using Testing;
 
 /// <summary>
@@ -33,6 +34,7 @@ public sealed class ConfigDataCheckTests : IDisposable
           'perk_pool': { 'PerkPool': { 'pool': { 'common': 1 } } },
           'camp_pool': { 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'description': 'a' }, { 'funcStr': '#Print()', 'description': 'b' } ] } },
           'gambler_pool': { 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': 1 } ] } },
+          'fx': { 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } },
           'rb_chapter_1': {
             'ChapterConfig': { 'index': 0, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 }, 'tiles': [ 'Prefabs/Tile' ],
                                'bossTile': 'Prefabs/BossTile', 'enemyPool': { 'unit': 1 },
@@ -169,6 +171,94 @@ public sealed class ConfigDataCheckTests : IDisposable
             "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
             "{ 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
             "config id \"x\" holds no component the game uses it by (only Info)"
+        },
+
+        // Script arguments are checked as fields are: names, ids, signs and stats, in nested calls too.
+        {
+            "a script argument's name",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 5)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"rewrd\\\": 5)' } }",
+            "component TileConfig, field init: #ChestTile argument rewrd is no argument of #ChestTile (it takes reward), so the function never reads it"
+        },
+        {
+            "a nested call's argument name",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": 5))' } }",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amont\\\": 5))' } }",
+            "field init: #AddCurrency argument amont is no argument of #AddCurrency (it takes amount, currency)"
+        },
+        {
+            "a currency named in a nested call",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": 5))' } }",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"rubies\\\", \\\"amount\\\": 5))' } }",
+            "field init: #AddCurrency argument currency names \"rubies\", which no config entry has"
+        },
+        {
+            "an amount in a chapter's reward",
+            "{ " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("'index': 1,", "'index': 1, 'chapterCompleteRewards': '#AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": -100000000)',", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "component ChapterConfig, field chapterCompleteRewardFunctions[0]: #AddCurrency argument amount is negative (-100000000)"
+        },
+        {
+            "a chest's gold",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 0)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": -5)' } }",
+            "field init: #ChestTile argument reward is negative (-5)"
+        },
+        {
+            "an effect queued from a draw of constants",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": #GetRandomString(\\\"strings\\\": [\\\"fx\\\", \\\"fx\\\"])))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": #GetRandomString(\\\"strings\\\": [\\\"fx\\\", \\\"fx_hex\\\"])))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "field initFunc[1]: #AddToAttackQueue argument effectId (#strings[1]) names \"fx_hex\", which no config entry has"
+        },
+        {
+            "an effect queued in a nested call",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": \\\"fx\\\"))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": \\\"tile\\\"))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "field initFunc[1]: #AddToAttackQueue argument effectId names \"tile\", whose config entry has no EffectConfig"
+        },
+        {
+            "a stat a script changes",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMAGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "field initFunc[1]: #ModifyStat argument stat names the stat \"DAMGE\", which is no stat of the game"
+        },
+        {
+            "a perk description's script",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescriptoin(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "component Info, field description[0] holds the script {#SkillDescriptoin(\"initial\": \"1\", \"levels\": [\"1\"])}, which cannot be read: Function SkillDescriptoin is not registered!"
+        },
+        {
+            "a perk description's argument",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"inital\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "component Info, field description[0]: #SkillDescription argument inital is no argument of #SkillDescription"
+        },
+
+        // Values no fight can finish with.
+        {
+            "a unit's health",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 1000000 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 1e308 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "component UnitConfig, field stats.HEALTH is 1E+308, above the limit of 1000000 for a unit's stat: a fight with it would not finish"
+        },
+        {
+            "an attack's length",
+            "{ 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'AttackConfig': { 'duration': 10 } }",
+            "{ 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'AttackConfig': { 'duration': 1e18 } }",
+            "component AttackConfig, field duration is 1E+18, above the limit of 10 for an attack's seconds"
+        },
+        {
+            "a stage's enemy multiplier",
+            "{ " + Chapter.Replace("'enemyHpMul': 1,", "'enemyHpMul': 100,", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("'enemyHpMul': 1,", "'enemyHpMul': 1e30,", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "field stages[0].enemyHpMul is 1E+30, above the limit of 100 for an enemy multiplier"
+        },
+        {
+            "a combat preset's multiplier",
+            "{ 'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1, 100 ], 'dmg': [ 1 ] } } } }",
+            "{ 'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1, 1e9 ], 'dmg': [ 1 ] } } } }",
+            "component CombatMultipliers, field presets.0.hp[1] is 1000000000, above the limit of 100 for an enemy multiplier"
         },
 
         // Signs: zero stays allowed where it means nothing.
@@ -384,10 +474,19 @@ public sealed class ConfigDataCheckTests : IDisposable
     {
         Contexts.sharedInstance = new Contexts();
         var sources = new ConfigSources();
-        var text = Base.TrimEnd()[..^1] + ", 'x': " + entry + " }";
+        var data = JObject.Parse(Json(Base));
+        var x = JObject.Parse(Json(entry));
+        var settings = (JObject)data["settings"]!;
+        foreach (var component in x.Properties().Select(p => p.Name).ToList())
+        {
+            // The game reads a setting from one entry: the case's entry takes it over.
+            settings.Remove(component);
+        }
+
+        data["x"] = x;
         try
         {
-            sources.Read(File, Json(text));
+            sources.Read(File, data.ToString());
         }
         catch (InvalidDataException e)
         {
