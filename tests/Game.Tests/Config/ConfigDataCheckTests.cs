@@ -446,6 +446,54 @@ public sealed class ConfigDataCheckTests : IDisposable
         Assert.True(problems[0].Contains(error, StringComparison.Ordinal), problems[0]);
     }
 
+    /// <summary>
+    /// The configuration as a whole, changed one way it allows and one it refuses: "path=JSON" sets a member of the
+    /// base file (removes it without JSON), "+JSON" reads a second file "Data/More" after it; ";" joins changes.
+    /// </summary>
+    public static TheoryData<string, string, string, string> WholeCases => new()
+    {
+        { "a setting the game reads", "settings.CombatMultipliers.presets={ '1': { 'hp': [ 1 ], 'dmg': [ 1 ] } }", "settings.CombatMultipliers=", "Data: no config entry holds a CombatMultipliers, which the game reads" },
+        {
+            "a setting held by one entry only",
+            "settings.ShopConfig=; +{ 'shop': { 'ShopConfig': { 'unlockLevel': 2 } } }",
+            "+{ 'shop': { 'ShopConfig': { 'unlockLevel': 2 } } }",
+            "Data: config id \"settings\" (Data/Test) and config id \"shop\" (Data/More) each hold a ShopConfig; the game reads it from exactly one entry"
+        },
+        { "an entry the game names by id", "dice_tile.Prefab.path='Prefabs/Dice'", "dice_tile.Prefab=", "Data: config id \"dice_tile\" is used by the game, and no entry with that id holds a Prefab" },
+        { "the first chapter's entry", "rb_chapter_1.Prefab.path='Prefabs/Board2'", "rb_chapter_1=", "Data: config id \"rb_chapter_1\" is used by the game, and no entry with that id holds a ChapterConfig" },
+        {
+            "the chapters' indexes",
+            "+{ 'rb_chapter_2': { " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } } }",
+            "+{ 'rb_chapter_3': { " + Chapter.Replace("'index': 1", "'index': 2", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } } }",
+            "Data: the chapters' indexes must run from 0 without a gap, and chapter 1 is missing (indexes 0, 2)"
+        },
+        {
+            "an entry written in two files",
+            "+{ 'tile': { 'Prefab': { 'path': 'Prefabs/Tile' } } }",
+            "+{ 'tile': { 'Prefab': { 'path': 'Prefabs/Tile' }, 'TileConfig': { 'initFunc': '#DiceTile()' } } }",
+            "Data/More: config id \"tile\", component TileConfig is given again (Data/Test gave it first); an entry holds each component once"
+        },
+        {
+            "an entry's own id",
+            "+{ 'tile': { 'Prefab': { 'path': 'Prefabs/Tile' } } }",
+            "+{ 'tile': { 'UniqueId': { 'id': 'tile' } } }",
+            "Data/More: config id \"tile\", component UniqueId is given again; an entry's UniqueId is its config id"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeCases))]
+    public void TheWholeConfigurationIsCheckedAfterTheLastFile(string what, string allowed, string refused, string error)
+    {
+        var allowedProblems = WholeProblems(allowed);
+        Assert.True(allowedProblems.Count == 0, what + ", allowed: " + string.Join("\n", allowedProblems));
+
+        var problems = WholeProblems(refused);
+
+        Assert.True(problems.Count == 1, what + ", refused: " + string.Join("\n", problems));
+        Assert.Contains(error, problems[0], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AMisspeltComponentIsSkippedWithOneWarningNamingTheFileIdAndName()
     {
@@ -491,6 +539,42 @@ public sealed class ConfigDataCheckTests : IDisposable
         catch (InvalidDataException e)
         {
             return [File + ": " + e.Message];
+        }
+
+        return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);
+    }
+
+    // The base file changed as a whole-configuration case says, then a second file when it gives one, then checked.
+    private static List<string> WholeProblems(string changes)
+    {
+        Contexts.sharedInstance = new Contexts();
+        var data = JObject.Parse(Json(Base));
+        string? more = null;
+        foreach (var change in changes.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (change.StartsWith('+'))
+            {
+                more = Json(change[1..]);
+                continue;
+            }
+
+            var equals = change.IndexOf('=', StringComparison.Ordinal);
+            var target = data.SelectToken(change[..equals]) ?? throw new InvalidOperationException(change + ": not in the base");
+            if (equals == change.Length - 1)
+            {
+                target.Parent!.Remove();
+            }
+            else
+            {
+                target.Replace(JToken.Parse(Json(change[(equals + 1)..])));
+            }
+        }
+
+        var sources = new ConfigSources();
+        sources.Read(File, data.ToString());
+        if (more != null)
+        {
+            sources.Read("Data/More", more);
         }
 
         return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);
