@@ -86,6 +86,11 @@ public sealed class BrokenDataTests
             "Data/Perks: config id \"rb_perk_greed\", component EffectConfig, field functions.main[0]: #ModifyStat argument stat names the stat \"GOLD_MULL\", which is no stat of the game"
         },
 
+        {
+            "Effects/Units/rb_effect_start_shield.txt", "#AttachEffect(\"effectId\": \"raise\")", "#AttachEffect(\"effectId\": \"rase\")",
+            "Data/Effects: config id \"rb_effect_start_shield\", component EffectConfig, field functions.main[0]: #AttachEffect argument effectId names the section \"rase\", which the effect file does not have (main, raise)"
+        },
+
         // Values no fight can finish with.
         {
             "Data/Units.json", "\"HEALTH\": 120", "\"HEALTH\": 1e308",

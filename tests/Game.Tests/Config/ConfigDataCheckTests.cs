@@ -167,6 +167,30 @@ public sealed class ConfigDataCheckTests : IDisposable
             "config id \"x\" holds a UnitConfig but no Prefab, which it is read with"
         },
         {
+            "a perk without its effect",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' } }",
+            "config id \"x\" holds a PerkConfig but no EffectConfig, which it is read with"
+        },
+        {
+            "an attack without its effect",
+            "{ 'AttackConfig': { 'duration': 1 }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'AttackConfig': { 'duration': 1 } }",
+            "config id \"x\" holds an AttackConfig but no EffectConfig, which it is read with"
+        },
+        {
+            "a talent modifier without its talents",
+            "{ 'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } }, 'TalentConfig': { 'talents': { 'HEALTH': { 'name': 'n', 'icon': 'Stats#hp', 'maxLevel': 5 } }, 'upgradeCosts': [ 10 ] } }",
+            "{ 'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } } }",
+            "config id \"x\" holds a TalentModifierConfig but no TalentConfig, which it is read with"
+        },
+        {
+            "a price of an entry that is no currency",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
+            "{ 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
+            "config id \"x\" holds a ShopCostConfig but no CurrencyConfig, which it is read with"
+        },
+        {
             "an entry left with its texts only",
             "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
             "{ 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
