@@ -205,6 +205,12 @@ public sealed class ConfigDataCheckTests : IDisposable
             "component TileConfig, field init: #ChestTile argument rewrd is no argument of #ChestTile (it takes reward), so the function never reads it"
         },
         {
+            "an argument the function cannot run without",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 5)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile()' } }",
+            "component TileConfig, field init: #ChestTile argument reward is missing: #ChestTile cannot run without it"
+        },
+        {
             "a nested call's argument name",
             "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": 5))' } }",
             "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amont\\\": 5))' } }",

@@ -4,7 +4,7 @@ using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
 /// The arguments of every script a component holds, nested calls included, checked as a component's fields are:
-/// a name the function has no argument for (the reader would drop it), an amount, count, chance or time that is
+/// a name the function has no argument for (the reader would drop it), one it cannot run without left out, an amount, count, chance or time that is
 /// negative, a stat that is none of the game's, and a config id named as a constant (the enemy of a tile, a perk,
 /// a perk pool, an encounter, a currency, a projectile, an effect, a unit to raise, or an effect section) that no
 /// entry of the right kind has. An id drawn by a nested call from a list of constants is checked for each of them;
@@ -41,41 +41,52 @@ internal static class ConfigScriptReferences
         switch (function)
         {
             case EnemyTileZSF f:
+                call.Needs((nameof(f.id), f.id));
                 call.Id(nameof(f.id), f.id, Unit, "UnitConfig");
                 break;
             case SpawnUnitZSF f:
+                call.Needs((nameof(f.id), f.id), (nameof(f.team), f.team));
                 call.Id(nameof(f.id), f.id, Unit, "UnitConfig");
                 call.NotNegative(nameof(f.count), f.count);
                 call.NotNegative(nameof(f.overrideHpPct), f.overrideHpPct);
                 break;
             case AddPerkZSF f:
+                call.Needs((nameof(f.id), f.id));
                 call.Id(nameof(f.id), f.id, Perk, "PerkConfig");
                 break;
             case GetRandomPerkZSF f:
+                call.Needs((nameof(f.poolId), f.poolId));
                 call.Id(nameof(f.poolId), f.poolId, PerkPool, "PerkPool");
                 break;
             case SelectPerkZSF f:
+                call.Needs((nameof(f.poolId), f.poolId));
                 call.Id(nameof(f.poolId), f.poolId, PerkPool, "PerkPool");
                 break;
             case GetPerkPoolByTileLevelZSF f:
+                call.Needs((nameof(f.ids), f.ids));
                 call.Ids(nameof(f.ids), f.ids, PerkPool, "PerkPool");
                 break;
             case RuinsRewardZSF f:
+                call.Needs((nameof(f.perkChance), f.perkChance), (nameof(f.perkPools), f.perkPools));
                 call.Ids(nameof(f.perkPools), f.perkPools, PerkPool, "PerkPool");
                 call.NotNegative(nameof(f.perkChance), f.perkChance);
                 break;
             case EncounterTileZSF f:
+                call.Needs((nameof(f.pool), f.pool), (nameof(f.prefab), f.prefab));
                 call.Ids(nameof(f.pool), f.pool, Encounter, "EncounterConfig");
                 break;
             case DropCurrencyZSF f:
+                call.Needs((nameof(f.currencyId), f.currencyId), (nameof(f.amount), f.amount));
                 call.Id(nameof(f.currencyId), f.currencyId, Currency, "CurrencyConfig");
                 call.NotNegative(nameof(f.amount), f.amount);
                 break;
             case AddCurrencyZelkScriptFunction f:
+                call.Needs((nameof(f.currency), f.currency), (nameof(f.amount), f.amount));
                 call.Id(nameof(f.currency), f.currency, Currency, "CurrencyConfig");
                 call.NotNegative(nameof(f.amount), f.amount);
                 break;
             case AddInfiniteCurrencyInfiniteZelkScriptFunction f:
+                call.Needs((nameof(f.currency), f.currency), (nameof(f.time), f.time));
                 call.Id(nameof(f.currency), f.currency, Currency, "CurrencyConfig");
                 call.NotNegative(nameof(f.time), f.time);
                 break;
@@ -83,33 +94,45 @@ internal static class ConfigScriptReferences
                 call.Report.Reference(call.Where(nameof(f.projectileId)), f.projectileId, Projectile, "ProjectileConfig");
                 break;
             case CreateProjectileZSF f:
+                call.Needs((nameof(f.id), f.id), (nameof(f.damage), f.damage), (nameof(f.startPosition), f.startPosition), (nameof(f.target), f.target));
                 call.Id(nameof(f.id), f.id, Projectile, "ProjectileConfig");
                 call.NotNegative(nameof(f.damage), f.damage);
                 break;
             case ExecuteEffectZSF f:
+                call.Needs((nameof(f.effectId), f.effectId));
                 call.EffectId(nameof(f.effectId), f.effectId, Effect, "EffectConfig");
                 break;
             case AddToAttackQueueZSF f:
                 call.EffectId(nameof(f.effectId), f.effectId, Effect, "EffectConfig");
                 call.NotNegative(nameof(f.amount), f.amount);
                 break;
-            case AttachEffectZSF f when component is EffectConfigComponent { functions: { } sections }:
-                call.Section(nameof(f.effectId), f.effectId, sections);
+            case AttachEffectZSF f:
+                call.Needs((nameof(f.effectId), f.effectId));
+                if (component is EffectConfigComponent { functions: { } sections })
+                {
+                    call.Section(nameof(f.effectId), f.effectId, sections);
+                }
+
                 break;
             case ChestTileZSF f:
+                call.Needs((nameof(f.reward), f.reward));
                 call.NotNegative(nameof(f.reward), f.reward);
                 break;
             case HealTileZSF f:
+                call.Needs((nameof(f.amount), f.amount));
                 call.NotNegative(nameof(f.amount), f.amount);
                 break;
             case DamageZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.damage), f.damage));
                 call.NotNegative(nameof(f.damage), f.damage);
                 break;
             case HealZSF f:
+                call.Needs((nameof(f.target), f.target));
                 call.NotNegative(nameof(f.amount), f.amount);
                 call.NotNegative(nameof(f.pct), f.pct);
                 break;
             case ChanceZSF f:
+                call.Needs((nameof(f.v), f.v), (nameof(f.exec), f.exec));
                 call.NotNegative(nameof(f.v), f.v);
                 break;
             case GetOwnerDamageZSF f:
@@ -119,28 +142,35 @@ internal static class ConfigScriptReferences
                 call.NotNegative(nameof(f.radius), f.radius);
                 break;
             case AddPoisonZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.turn), f.turn), (nameof(f.damage), f.damage));
                 call.NotNegative(nameof(f.turn), f.turn);
                 call.NotNegative(nameof(f.damage), f.damage);
                 break;
             case AddStunZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.moveCount), f.moveCount));
                 call.NotNegative(nameof(f.moveCount), f.moveCount);
                 call.NotNegative(nameof(f.damage), f.damage);
                 break;
             case AddWeakenZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.turn), f.turn));
                 call.NotNegative(nameof(f.turn), f.turn);
                 call.NotNegative(nameof(f.pct), f.pct);
                 break;
             case UpdateZSF f:
+                call.Needs((nameof(f.interval), f.interval), (nameof(f.exec), f.exec));
                 call.NotNegative(nameof(f.interval), f.interval);
                 break;
             case ModifyStatZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.stat), f.stat), (nameof(f.type), f.type), (nameof(f.amount), f.amount));
                 call.Stat(nameof(f.stat), f.stat);
                 break;
             case AddTempStatModifierZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.stat), f.stat), (nameof(f.type), f.type), (nameof(f.amount), f.amount), (nameof(f.duration), f.duration));
                 call.Stat(nameof(f.stat), f.stat);
                 call.NotNegative(nameof(f.duration), f.duration);
                 break;
             case GetOwnerStatZSF f:
+                call.Needs((nameof(f.att), f.att));
                 call.Stat(nameof(f.att), f.att);
                 break;
             case ModifyStatZelkScriptFunction f:

@@ -7,12 +7,14 @@ using Zelk.Framework.Utils.ZelkScript;
 internal readonly struct ScriptArgumentReport
 {
     private readonly string _field;
+    private readonly bool _wroteUnknown;
 
     public ScriptArgumentReport(ConfigCheckReport report, string field, AbstractZelkScriptFunction function)
     {
         Report = report;
         _field = field;
         Function = function.ScriptId ?? function.GetType().Name;
+        _wroteUnknown = function.UnknownArguments.Count > 0;
     }
 
     public ConfigCheckReport Report { get; }
@@ -23,6 +25,26 @@ internal readonly struct ScriptArgumentReport
     public string Where(string argument) => _field + ": #" + Function + " argument " + argument;
 
     public void Add(string argument, string problem) => Report.Add(Where(argument), problem);
+
+    /// <summary>
+    /// Arguments the function cannot run without: left out (or given as null), the run would stop at them. A call
+    /// that wrote a name the function does not take has that error already, which is most likely the same fault.
+    /// </summary>
+    public void Needs(params (string Argument, object? Property)[] arguments)
+    {
+        if (_wroteUnknown)
+        {
+            return;
+        }
+
+        foreach (var (argument, property) in arguments)
+        {
+            if (property is null)
+            {
+                Add(argument, "is missing: #" + Function + " cannot run without it");
+            }
+        }
+    }
 
     /// <summary>A constant that must not be negative; a nested call's result is its own.</summary>
     public void NotNegative<T>(string argument, ZelkScriptProperty<T>? property)
