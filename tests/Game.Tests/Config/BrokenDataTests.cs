@@ -35,14 +35,7 @@ public sealed class BrokenDataTests
     {
         using var resources = new TempFolder();
         var root = ShippedResources.WithData(resources, file, data => Apply(data, change));
-        using var boot = new BootedGame(resourcesRoot: root);
-
-        var view = boot.RunUntilStartupFails();
-
-        Assert.NotNull(view);
-        Assert.Equal("The game's data could not be loaded", view!.title!.Text);
-        Assert.Contains(error, view.details!.Text, StringComparison.Ordinal);
-        Assert.Null(Engine.GameObject.Find(StartGameStartupState.GameObjectName));
+        DataStartUp.AssertFails(root, error);
     }
 
     /// <summary>A shipped resource, one text in it replaced, and the error start-up must stop with.</summary>
@@ -117,14 +110,7 @@ public sealed class BrokenDataTests
         var at = text.IndexOf(shipped, StringComparison.Ordinal);
         Assert.True(at >= 0, shipped + " is not in " + file);
         var root = ShippedResources.With(resources, file, text[..at] + broken + text[(at + shipped.Length)..]);
-        using var boot = new BootedGame(resourcesRoot: root);
-
-        var view = boot.RunUntilStartupFails();
-
-        Assert.NotNull(view);
-        Assert.Equal("The game's data could not be loaded", view!.title!.Text);
-        Assert.Contains(error, view.details!.Text, StringComparison.Ordinal);
-        Assert.Null(Engine.GameObject.Find(StartGameStartupState.GameObjectName));
+        DataStartUp.AssertFails(root, error);
     }
 
     [Fact]

@@ -466,14 +466,9 @@ public sealed class ConfigDataCheckTests : IDisposable
     [MemberData(nameof(Cases))]
     public void TheCheckAllowsTheGoodValueAndRefusesTheBadOneNamingFileIdComponentAndField(string what, string allowed, string refused, string error)
     {
-        var allowedProblems = Problems(allowed);
-        Assert.True(allowedProblems.Count == 0, what + ", allowed: " + string.Join("\n", allowedProblems));
+        var problem = AllowedThenRefused(what, Problems(allowed), Problems(refused), error);
 
-        var problems = Problems(refused);
-
-        Assert.True(problems.Count == 1, what + ", refused: " + string.Join("\n", problems));
-        Assert.StartsWith(File + ": ", problems[0], StringComparison.Ordinal);
-        Assert.True(problems[0].Contains(error, StringComparison.Ordinal), problems[0]);
+        Assert.StartsWith(File + ": ", problem, StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -515,13 +510,7 @@ public sealed class ConfigDataCheckTests : IDisposable
     [MemberData(nameof(WholeCases))]
     public void TheWholeConfigurationIsCheckedAfterTheLastFile(string what, string allowed, string refused, string error)
     {
-        var allowedProblems = WholeProblems(allowed);
-        Assert.True(allowedProblems.Count == 0, what + ", allowed: " + string.Join("\n", allowedProblems));
-
-        var problems = WholeProblems(refused);
-
-        Assert.True(problems.Count == 1, what + ", refused: " + string.Join("\n", problems));
-        Assert.Contains(error, problems[0], StringComparison.Ordinal);
+        AllowedThenRefused(what, WholeProblems(allowed), WholeProblems(refused), error);
     }
 
     [Fact]
@@ -572,6 +561,15 @@ public sealed class ConfigDataCheckTests : IDisposable
         }
 
         return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);
+    }
+
+    // No problem with the allowed value, exactly one with the refused one, saying the case's words; returns it.
+    private static string AllowedThenRefused(string what, List<string> allowed, List<string> refused, string error)
+    {
+        Assert.True(allowed.Count == 0, what + ", allowed: " + string.Join("\n", allowed));
+        Assert.True(refused.Count == 1, what + ", refused: " + string.Join("\n", refused));
+        Assert.True(refused[0].Contains(error, StringComparison.Ordinal), refused[0]);
+        return refused[0];
     }
 
     // The base file changed as a whole-configuration case says, then a second file when it gives one, then checked.
