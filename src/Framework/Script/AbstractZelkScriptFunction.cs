@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Zelk.Framework.Utils.ZelkScript;
 
@@ -24,6 +25,14 @@ public abstract class AbstractZelkScriptFunction
     [JsonIgnore]
     public string? ScriptId { get; internal set; }
 
+    /// <summary>
+    /// The argument names the script text wrote that no argument field of the function takes, in text order.
+    /// The reader ignores them, as the language has it; the configuration check refuses them, since a misspelt
+    /// name is an argument the function never reads.
+    /// </summary>
+    [JsonIgnore]
+    public IReadOnlyList<string> UnknownArguments { get; private set; } = [];
+
     /// <summary>Called once right after the arguments were read (nested calls are not linked yet).</summary>
     public virtual void OnParsed()
     {
@@ -40,6 +49,10 @@ public abstract class AbstractZelkScriptFunction
     public InvalidOperationException ArgumentError(string argument, string problem) =>
         new($"Script function \"{ScriptId ?? GetType().Name}\": the argument \"{argument}\" {problem}.");
 
+    /// <summary>The argument names the function takes: its public argument fields, as the script text writes them.</summary>
+    public IEnumerable<string> ArgumentNames() =>
+        ArgumentContract().Properties.Where(p => p.Writable && !p.Ignored).Select(p => p.PropertyName!);
+
     /// <summary>Every value a run could produce, for previews; null when not known.</summary>
     public virtual List<object>? GetAllPossibleResults() => null;
 
@@ -54,6 +67,7 @@ public abstract class AbstractZelkScriptFunction
         {
             using var reader = new FiniteNumberReader(new StringReader(parameters));
             ArgumentReader.Populate(reader, this);
+            UnknownArguments = Unknown(reader.TopLevelNames);
         }
         catch (Exception e) when (e is JsonException or OverflowException or FormatException or InvalidCastException or ArgumentException)
         {
@@ -68,6 +82,15 @@ public abstract class AbstractZelkScriptFunction
         }
 
         OnParsed();
+    }
+
+    private JsonObjectContract ArgumentContract() => (JsonObjectContract)ArgumentReader.ContractResolver.ResolveContract(GetType());
+
+    // A name the reader matched to no field, the way it matches them (exactly, else ignoring case).
+    private List<string> Unknown(List<string> written)
+    {
+        var properties = ArgumentContract().Properties;
+        return written.Where(name => properties.GetClosestMatchProperty(name) is not { Writable: true, Ignored: false }).ToList();
     }
 
     // The argument named by the reader's path, or by the path of an error raised inside a field's own reading.

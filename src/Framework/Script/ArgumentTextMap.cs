@@ -6,16 +6,17 @@ namespace Zelk.Framework.Utils.ZelkScript;
 /// </summary>
 internal sealed class ArgumentTextMap
 {
-    private readonly List<(int Rewritten, int Original, bool IsKey)> _pieces = [];
+    // For a key, Original is the nested call's "#" and Close its closing parenthesis.
+    private readonly List<(int Rewritten, int Original, int Close)> _pieces = [];
     private readonly ScriptCall _call;
 
     public ArgumentTextMap(ScriptCall call) => _call = call;
 
     /// <summary>A run copied from <paramref name="original"/> starts at <paramref name="rewritten"/>.</summary>
-    public void Copied(int rewritten, int original) => _pieces.Add((rewritten, original, false));
+    public void Copied(int rewritten, int original) => _pieces.Add((rewritten, original, -1));
 
-    /// <summary>The key of the nested call at <paramref name="original"/> starts at <paramref name="rewritten"/>.</summary>
-    public void Key(int rewritten, int original) => _pieces.Add((rewritten, original, true));
+    /// <summary>The quoted key of the nested call <paramref name="nested"/> starts at <paramref name="rewritten"/>.</summary>
+    public void Key(int rewritten, ScriptCall nested) => _pieces.Add((rewritten, nested.Start, nested.Close));
 
     /// <summary>
     /// The character of the script text, counted from 1, for an offset into the braced argument text that the
@@ -31,10 +32,12 @@ internal sealed class ArgumentTextMap
 
         for (var i = _pieces.Count - 1; i >= 0; i--)
         {
-            var (start, original, isKey) = _pieces[i];
+            var (start, original, close) = _pieces[i];
             if (rewritten >= start)
             {
-                var position = isKey ? original : original + (rewritten - start);
+                var position = close < 0 ? original + (rewritten - start)
+                    : i + 1 < _pieces.Count && rewritten >= _pieces[i + 1].Rewritten - 1 ? close
+                    : original;
                 return Math.Min(position, _call.Close) + 1;
             }
         }

@@ -5,13 +5,22 @@ namespace Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
 /// The JSON reader of script arguments: refuses NaN, the infinities and numbers beyond double precision
-/// (1e400) wherever they stand, also in arguments of type object and inside arrays and maps.
+/// (1e400) wherever they stand, also in arguments of type object and inside arrays and maps; notes the names
+/// of the arguments it reads.
 /// </summary>
 internal sealed class FiniteNumberReader(TextReader text) : JsonTextReader(text)
 {
+    /// <summary>The member names of the outermost object, in text order, as the reader met them.</summary>
+    public List<string> TopLevelNames { get; } = [];
+
     public override bool Read()
     {
         var read = base.Read();
+        if (TokenType == JsonToken.PropertyName && Depth == 1 && Value is string name)
+        {
+            TopLevelNames.Add(name);
+        }
+
         Check();
         return read;
     }

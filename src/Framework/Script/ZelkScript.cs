@@ -111,7 +111,7 @@ public static class ZelkScript
             (nested ??= new(StringComparer.Ordinal)).Add(key, function);
             map.Copied(arguments.Length, copied);
             arguments.Append(text, copied, inner.Start - copied);
-            map.Key(arguments.Length, inner.Start);
+            map.Key(arguments.Length, inner);
             arguments.Append('"').Append(key).Append('"');
             copied = inner.Close + 1;
         }

@@ -35,14 +35,82 @@ public sealed class BrokenDataTests
     {
         using var resources = new TempFolder();
         var root = ShippedResources.WithData(resources, file, data => Apply(data, change));
-        using var boot = new BootedGame(resourcesRoot: root);
+        DataStartUp.AssertFails(root, error);
+    }
 
-        var view = boot.RunUntilStartupFails();
+    /// <summary>A shipped resource, one text in it replaced, and the error start-up must stop with.</summary>
+    public static TheoryData<string, string, string, string> PlayBreakingCases => new()
+    {
+        // An amount inside a script, checked as a field's is.
+        {
+            "Data/Chapters.json", "\\\"amount\\\": 100)", "\\\"amount\\\": -100000000)",
+            "Data/Chapters: config id \"rb_chapter_1\", component ChapterConfig, field chapterCompleteRewardFunctions[0]: #AddCurrency argument amount is negative (-100000000)"
+        },
 
-        Assert.NotNull(view);
-        Assert.Equal("The game's data could not be loaded", view!.title!.Text);
-        Assert.Contains(error, view.details!.Text, StringComparison.Ordinal);
-        Assert.Null(Engine.GameObject.Find(StartGameStartupState.GameObjectName));
+        // An argument name the function does not take.
+        {
+            "Data/Tiles.json", "#ChestTile(\\\"reward\\\"", "#ChestTile(\\\"rewrd\\\"",
+            "Data/Tiles: config id \"chest_tile\", component TileConfig, field init: #ChestTile argument rewrd is no argument of #ChestTile (it takes reward)"
+        },
+
+        // A setting given twice, under one id in two files and under two ids.
+        {
+            "Data/Settings.json", "{", "{ \"combat_multipliers\": { \"CombatMultipliers\": { \"presets\": { \"0\": { \"hp\": [ 1 ], \"dmg\": [ 1 ] } } } },",
+            "Data/Board: config id \"combat_multipliers\", component CombatMultipliers is given again (Data/Settings gave it first)"
+        },
+        {
+            "Data/Settings.json", "{", "{ \"more_multipliers\": { \"CombatMultipliers\": { \"presets\": { \"0\": { \"hp\": [ 1 ], \"dmg\": [ 1 ] } } } },",
+            "Data: config id \"combat_multipliers\" (Data/Board) and config id \"more_multipliers\" (Data/Settings) each hold a CombatMultipliers; the game reads it from exactly one entry"
+        },
+
+        // A description's script, read when the perk card shows it.
+        {
+            "Data/Perks.json", "Damage {#SkillDescription(", "Damage {#SkillDescriptoin(",
+            "Data/Perks: config id \"rb_perk_strength\", component Info, field description[0] holds the script {#SkillDescriptoin("
+        },
+
+        // An effect id drawn by a nested call, and a stat, in effect files.
+        {
+            "Effects/Units/rb_effect_wizard_spells.txt", "\"rb_effect_lightning\"", "\"rb_effect_lightnin\"",
+            "Data/Effects: config id \"rb_effect_wizard_spells\", component EffectConfig, field functions.main[0]: #AddToAttackQueue argument effectId (#strings[1]) names \"rb_effect_lightnin\", which no config entry has"
+        },
+        {
+            "Effects/Perks/rb_perk_greed.txt", "\"GOLD_MUL\"", "\"GOLD_MULL\"",
+            "Data/Perks: config id \"rb_perk_greed\", component EffectConfig, field functions.main[0]: #ModifyStat argument stat names the stat \"GOLD_MULL\", which is no stat of the game"
+        },
+
+        {
+            "Effects/Units/rb_effect_start_shield.txt", "#AttachEffect(\"effectId\": \"raise\")", "#AttachEffect(\"effectId\": \"rase\")",
+            "Data/Effects: config id \"rb_effect_start_shield\", component EffectConfig, field functions.main[0]: #AttachEffect argument effectId names the section \"rase\", which the effect file does not have (main, raise)"
+        },
+
+        // Values no fight can finish with.
+        {
+            "Data/Units.json", "\"HEALTH\": 120", "\"HEALTH\": 1e308",
+            "component UnitConfig, field stats.HEALTH is 1E+308, above the limit of 1000000 for a unit's stat: a fight with it would not finish"
+        },
+        {
+            "Data/Effects.json", "\"AttackConfig\": { \"duration\": 1 }", "\"AttackConfig\": { \"duration\": 1e18 }",
+            "component AttackConfig, field duration is 1E+18, above the limit of 10 for an attack's seconds: a fight with it would not finish"
+        },
+
+        // What the game reads from the configuration as a whole.
+        {
+            "Data/Board.json", "\"CombatMultipliers\"", "\"Tag\": { \"tags\": \"x\" }, \"CombatMultiplier\"",
+            "Data: no config entry holds a CombatMultipliers, which the game reads"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayBreakingCases))]
+    public void StartUpStopsOnDataThatWouldBreakPlayLater(string file, string shipped, string broken, string error)
+    {
+        using var resources = new TempFolder();
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", file));
+        var at = text.IndexOf(shipped, StringComparison.Ordinal);
+        Assert.True(at >= 0, shipped + " is not in " + file);
+        var root = ShippedResources.With(resources, file, text[..at] + broken + text[(at + shipped.Length)..]);
+        DataStartUp.AssertFails(root, error);
     }
 
     [Fact]

@@ -76,15 +76,5 @@ public sealed class BrokenScriptTests
             error.Message);
     }
 
-    private static void AssertStartUpFails(string root, string error)
-    {
-        using var boot = new BootedGame(resourcesRoot: root);
-
-        var view = boot.RunUntilStartupFails();
-
-        Assert.NotNull(view);
-        Assert.Equal("The game's data could not be loaded", view!.title!.Text);
-        Assert.Contains(error, view.details!.Text, StringComparison.Ordinal);
-        Assert.Null(GameObject.Find(StartGameStartupState.GameObjectName));
-    }
+    private static void AssertStartUpFails(string root, string error) => DataStartUp.AssertFails(root, error);
 }

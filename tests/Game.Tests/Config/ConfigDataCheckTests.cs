@@ -1,4 +1,5 @@
 using Engine;
+using Newtonsoft.Json.Linq;
 using Testing;
 
 /// <summary>
@@ -33,6 +34,7 @@ public sealed class ConfigDataCheckTests : IDisposable
           'perk_pool': { 'PerkPool': { 'pool': { 'common': 1 } } },
           'camp_pool': { 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'description': 'a' }, { 'funcStr': '#Print()', 'description': 'b' } ] } },
           'gambler_pool': { 'GamblerEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#Print()', 'weight': 1 } ] } },
+          'fx': { 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } },
           'rb_chapter_1': {
             'ChapterConfig': { 'index': 0, 'previewSprite': 'Chapters#forest', 'boardSize': 8, 'tileChances': { 'tile': 1 }, 'tiles': [ 'Prefabs/Tile' ],
                                'bossTile': 'Prefabs/BossTile', 'enemyPool': { 'unit': 1 },
@@ -165,10 +167,128 @@ public sealed class ConfigDataCheckTests : IDisposable
             "config id \"x\" holds a UnitConfig but no Prefab, which it is read with"
         },
         {
+            "a perk without its effect",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' } }",
+            "config id \"x\" holds a PerkConfig but no EffectConfig, which it is read with"
+        },
+        {
+            "an attack without its effect",
+            "{ 'AttackConfig': { 'duration': 1 }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'AttackConfig': { 'duration': 1 } }",
+            "config id \"x\" holds an AttackConfig but no EffectConfig, which it is read with"
+        },
+        {
+            "a talent modifier without its talents",
+            "{ 'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } }, 'TalentConfig': { 'talents': { 'HEALTH': { 'name': 'n', 'icon': 'Stats#hp', 'maxLevel': 5 } }, 'upgradeCosts': [ 10 ] } }",
+            "{ 'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } } }",
+            "config id \"x\" holds a TalentModifierConfig but no TalentConfig, which it is read with"
+        },
+        {
+            "a price of an entry that is no currency",
+            "{ 'CurrencyConfig': { 'initialAmount': 0, 'textSprite': 'Currency#x', 'floatingImageAsset': 'Prefabs/X', 'floatingImageTarget': 't', 'collectSound': 'Sounds/x', 'shopCategory': 'offers' }, 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
+            "{ 'ShopCostConfig': { 'currencyId': 'gold', 'currencyAmount': 5 } }",
+            "config id \"x\" holds a ShopCostConfig but no CurrencyConfig, which it is read with"
+        },
+        {
             "an entry left with its texts only",
             "{ 'TileConfig': { 'initFunc': '#EmptyTile()' }, 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
             "{ 'Info': { 'name': 'n', 'description': 'd', 'image': '' } }",
             "config id \"x\" holds no component the game uses it by (only Info)"
+        },
+
+        // Script arguments are checked as fields are: names, ids, signs and stats, in nested calls too.
+        {
+            "a script argument's name",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 5)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"rewrd\\\": 5)' } }",
+            "component TileConfig, field init: #ChestTile argument rewrd is no argument of #ChestTile (it takes reward), so the function never reads it"
+        },
+        {
+            "an argument the function cannot run without",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 5)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile()' } }",
+            "component TileConfig, field init: #ChestTile argument reward is missing: #ChestTile cannot run without it"
+        },
+        {
+            "a nested call's argument name",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": 5))' } }",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amont\\\": 5))' } }",
+            "field init: #AddCurrency argument amont is no argument of #AddCurrency (it takes amount, currency)"
+        },
+        {
+            "a currency named in a nested call",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": 5))' } }",
+            "{ 'TileConfig': { 'initFunc': '#EnemyTile(\\\"id\\\": \\\"unit\\\", \\\"reward\\\": #AddCurrency(\\\"currency\\\": \\\"rubies\\\", \\\"amount\\\": 5))' } }",
+            "field init: #AddCurrency argument currency names \"rubies\", which no config entry has"
+        },
+        {
+            "an amount in a chapter's reward",
+            "{ " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("'index': 1,", "'index': 1, 'chapterCompleteRewards': '#AddCurrency(\\\"currency\\\": \\\"gold\\\", \\\"amount\\\": -100000000)',", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "component ChapterConfig, field chapterCompleteRewardFunctions[0]: #AddCurrency argument amount is negative (-100000000)"
+        },
+        {
+            "a chest's gold",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 0)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": -5)' } }",
+            "field init: #ChestTile argument reward is negative (-5)"
+        },
+        {
+            "an effect queued from a draw of constants",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": #GetRandomString(\\\"strings\\\": [\\\"fx\\\", \\\"fx\\\"])))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": #GetRandomString(\\\"strings\\\": [\\\"fx\\\", \\\"fx_hex\\\"])))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "field initFunc[1]: #AddToAttackQueue argument effectId (#strings[1]) names \"fx_hex\", which no config entry has"
+        },
+        {
+            "an effect queued in a nested call",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": \\\"fx\\\"))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #OnBeforeOwnerTurn(\\\"turn\\\": 2, \\\"exec\\\": #AddToAttackQueue(\\\"effectId\\\": \\\"tile\\\"))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "field initFunc[1]: #AddToAttackQueue argument effectId names \"tile\", whose config entry has no EffectConfig"
+        },
+        {
+            "a stat a script changes",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMAGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "field initFunc[1]: #ModifyStat argument stat names the stat \"DAMGE\", which is no stat of the game"
+        },
+        {
+            "a perk description's script",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescriptoin(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "component Info, field description[0] holds the script {#SkillDescriptoin(\"initial\": \"1\", \"levels\": [\"1\"])}, which cannot be read: Function SkillDescriptoin is not registered!"
+        },
+        {
+            "a perk description's argument",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"inital\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
+            "component Info, field description[0]: #SkillDescription argument inital is no argument of #SkillDescription"
+        },
+
+        // Values no fight can finish with.
+        {
+            "a unit's health",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 1000000 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 1e308 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "component UnitConfig, field stats.HEALTH is 1E+308, above the limit of 1000000 for a unit's stat: a fight with it would not finish"
+        },
+        {
+            "an attack's length",
+            "{ 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'AttackConfig': { 'duration': 10 } }",
+            "{ 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'AttackConfig': { 'duration': 1e18 } }",
+            "component AttackConfig, field duration is 1E+18, above the limit of 10 for an attack's seconds"
+        },
+        {
+            "a stage's enemy multiplier",
+            "{ " + Chapter.Replace("'enemyHpMul': 1,", "'enemyHpMul': 100,", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "{ " + Chapter.Replace("'enemyHpMul': 1,", "'enemyHpMul': 1e30,", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
+            "field stages[0].enemyHpMul is 1E+30, above the limit of 100 for an enemy multiplier"
+        },
+        {
+            "a combat preset's multiplier",
+            "{ 'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1, 100 ], 'dmg': [ 1 ] } } } }",
+            "{ 'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1, 1e9 ], 'dmg': [ 1 ] } } } }",
+            "component CombatMultipliers, field presets.0.hp[1] is 1000000000, above the limit of 100 for an enemy multiplier"
         },
 
         // Signs: zero stays allowed where it means nothing.
@@ -346,14 +466,51 @@ public sealed class ConfigDataCheckTests : IDisposable
     [MemberData(nameof(Cases))]
     public void TheCheckAllowsTheGoodValueAndRefusesTheBadOneNamingFileIdComponentAndField(string what, string allowed, string refused, string error)
     {
-        var allowedProblems = Problems(allowed);
-        Assert.True(allowedProblems.Count == 0, what + ", allowed: " + string.Join("\n", allowedProblems));
+        var problem = AllowedThenRefused(what, Problems(allowed), Problems(refused), error);
 
-        var problems = Problems(refused);
+        Assert.StartsWith(File + ": ", problem, StringComparison.Ordinal);
+    }
 
-        Assert.True(problems.Count == 1, what + ", refused: " + string.Join("\n", problems));
-        Assert.StartsWith(File + ": ", problems[0], StringComparison.Ordinal);
-        Assert.True(problems[0].Contains(error, StringComparison.Ordinal), problems[0]);
+    /// <summary>
+    /// The configuration as a whole, changed one way it allows and one it refuses: "path=JSON" sets a member of the
+    /// base file (removes it without JSON), "+JSON" reads a second file "Data/More" after it; ";" joins changes.
+    /// </summary>
+    public static TheoryData<string, string, string, string> WholeCases => new()
+    {
+        { "a setting the game reads", "settings.CombatMultipliers.presets={ '1': { 'hp': [ 1 ], 'dmg': [ 1 ] } }", "settings.CombatMultipliers=", "Data: no config entry holds a CombatMultipliers, which the game reads" },
+        {
+            "a setting held by one entry only",
+            "settings.ShopConfig=; +{ 'shop': { 'ShopConfig': { 'unlockLevel': 2 } } }",
+            "+{ 'shop': { 'ShopConfig': { 'unlockLevel': 2 } } }",
+            "Data: config id \"settings\" (Data/Test) and config id \"shop\" (Data/More) each hold a ShopConfig; the game reads it from exactly one entry"
+        },
+        { "an entry the game names by id", "dice_tile.Prefab.path='Prefabs/Dice'", "dice_tile.Prefab=", "Data: config id \"dice_tile\" is used by the game, and no entry with that id holds a Prefab" },
+        { "the first chapter's entry", "rb_chapter_1.Prefab.path='Prefabs/Board2'", "rb_chapter_1=", "Data: config id \"rb_chapter_1\" is used by the game, and no entry with that id holds a ChapterConfig" },
+        {
+            "the chapters' indexes",
+            "+{ 'rb_chapter_2': { " + Chapter + ", 'Prefab': { 'path': 'Prefabs/Board' } } }",
+            "+{ 'rb_chapter_3': { " + Chapter.Replace("'index': 1", "'index': 2", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } } }",
+            "Data: the chapters' indexes must run from 0 without a gap, and chapter 1 is missing (indexes 0, 2)"
+        },
+        {
+            "an entry written in two files",
+            "+{ 'tile': { 'Prefab': { 'path': 'Prefabs/Tile' } } }",
+            "+{ 'tile': { 'Prefab': { 'path': 'Prefabs/Tile' }, 'TileConfig': { 'initFunc': '#DiceTile()' } } }",
+            "Data/More: config id \"tile\", component TileConfig is given again (Data/Test gave it first); an entry holds each component once"
+        },
+        {
+            "an entry's own id",
+            "+{ 'tile': { 'Prefab': { 'path': 'Prefabs/Tile' } } }",
+            "+{ 'tile': { 'UniqueId': { 'id': 'tile' } } }",
+            "Data/More: config id \"tile\", component UniqueId is given again; an entry's UniqueId is its config id"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(WholeCases))]
+    public void TheWholeConfigurationIsCheckedAfterTheLastFile(string what, string allowed, string refused, string error)
+    {
+        AllowedThenRefused(what, WholeProblems(allowed), WholeProblems(refused), error);
     }
 
     [Fact]
@@ -384,14 +541,68 @@ public sealed class ConfigDataCheckTests : IDisposable
     {
         Contexts.sharedInstance = new Contexts();
         var sources = new ConfigSources();
-        var text = Base.TrimEnd()[..^1] + ", 'x': " + entry + " }";
+        var data = JObject.Parse(Json(Base));
+        var x = JObject.Parse(Json(entry));
+        var settings = (JObject)data["settings"]!;
+        foreach (var component in x.Properties().Select(p => p.Name).ToList())
+        {
+            // The game reads a setting from one entry: the case's entry takes it over.
+            settings.Remove(component);
+        }
+
+        data["x"] = x;
         try
         {
-            sources.Read(File, Json(text));
+            sources.Read(File, data.ToString());
         }
         catch (InvalidDataException e)
         {
             return [File + ": " + e.Message];
+        }
+
+        return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);
+    }
+
+    // No problem with the allowed value, exactly one with the refused one, saying the case's words; returns it.
+    private static string AllowedThenRefused(string what, List<string> allowed, List<string> refused, string error)
+    {
+        Assert.True(allowed.Count == 0, what + ", allowed: " + string.Join("\n", allowed));
+        Assert.True(refused.Count == 1, what + ", refused: " + string.Join("\n", refused));
+        Assert.True(refused[0].Contains(error, StringComparison.Ordinal), refused[0]);
+        return refused[0];
+    }
+
+    // The base file changed as a whole-configuration case says, then a second file when it gives one, then checked.
+    private static List<string> WholeProblems(string changes)
+    {
+        Contexts.sharedInstance = new Contexts();
+        var data = JObject.Parse(Json(Base));
+        string? more = null;
+        foreach (var change in changes.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (change.StartsWith('+'))
+            {
+                more = Json(change[1..]);
+                continue;
+            }
+
+            var equals = change.IndexOf('=', StringComparison.Ordinal);
+            var target = data.SelectToken(change[..equals]) ?? throw new InvalidOperationException(change + ": not in the base");
+            if (equals == change.Length - 1)
+            {
+                target.Parent!.Remove();
+            }
+            else
+            {
+                target.Replace(JToken.Parse(Json(change[(equals + 1)..])));
+            }
+        }
+
+        var sources = new ConfigSources();
+        sources.Read(File, data.ToString());
+        if (more != null)
+        {
+            sources.Read("Data/More", more);
         }
 
         return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);

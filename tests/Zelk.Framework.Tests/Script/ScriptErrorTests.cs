@@ -23,6 +23,9 @@ public sealed class ScriptErrorTests : ScriptTestBase
         { "#TNode() #TNode(\"items\": [\"x\"", Syntax, 10, ["never closed"] },
         { "#TNode(\"name\": \"a\"))", Syntax, 20, ["closing parenthesis"] },
         { "#TNode(\"name\": \"a\") tail", Syntax, 21, ["after a call", "\"tail\""] },
+        { "#TNode() #tail", Syntax, 10, ["after a call", "\"#tail\""] },
+        { "#tail", Syntax, 1, ["before any call", "\"#tail\""] },
+        { "#TNode() #", Syntax, 10, ["after a call", "\"#\""] },
         { "$TNode(\"name\": \"a\")", Syntax, 1, ["before any call"] },
         { "#TNode (\"name\": \"a\")", Syntax, 1, ["before any call"] },
         { "#TNode(\"name\": \"(\")", Syntax, 1, ["never closed"] },
@@ -33,6 +36,14 @@ public sealed class ScriptErrorTests : ScriptTestBase
         // character of the script text where the reader stopped (the end of the bad token, or where a comma is missing).
         { "#TNode(\")", Argument, null, ["\"TNode\"", "Unterminated string"] },
         { "#TNode(\"v\": #TNode(\"name\": \"a\" \"b\"))", Argument, 31, ["\"TNode\""] },
+
+        // Beside a nested call: what follows the call is wrong, so the reader stops at the call's closing parenthesis.
+        { "#TNode(\"v\": #TNode()x)", Argument, 20, ["\"TNode\""] },
+        { "#TNode(\"v\": #TNode()\"x\")", Argument, 20, ["\"TNode\""] },
+        { "#TNode(\"v\": #TNode() x)", Argument, 21, ["\"TNode\""] },
+        { "#TNode(\"v\": #TNode(\"v\": #TNode()x))", Argument, 32, ["\"TNode\""] },
+        { "#TNode(\"v\": #TNode(), \"w\": #TNode(\"count\": 2)#TNode())", Argument, 45, ["\"TNode\""] },
+        { "#TNode(\"v\" #TNode())", Argument, 11, ["\"TNode\"", "Expected ':'"] },
         { "#TNode(\"count\": \"many\")", Argument, 22, ["\"TNode\"", "\"count\"", "\"many\""] },
         { "#TNode(\"count\": " + new string('[', 70) + new string(']', 70) + ")", Argument, null, ["\"TNode\"", "\"count\""] },
         { "#TNode(#TTyped())", Argument, null, ["\"TNode\""] },
@@ -95,6 +106,28 @@ public sealed class ScriptErrorTests : ScriptTestBase
         ZelkScript.CheckCalls(text);
 
         Assert.Equal(calls, ZelkScript.ParseFunctions(text).Count);
+    }
+
+    [Theory]
+    [InlineData("#TNode(\"name\": \"a\", \"nmae\": \"b\", \"vv\": #TNode())", new[] { "nmae", "vv" })]
+    [InlineData("#TNode(\"NAME\": \"a\", \"Count\": 2, \"v\": #TNode(\"itemz\": []))", new string[0])]
+    [InlineData("#TDerived(\"inherited\": 1, \"own\": 2, \"ScriptId\": \"x\", \"UnknownArguments\": [])", new[] { "ScriptId", "UnknownArguments" })]
+    public void Argument_names_that_no_field_takes_are_ignored_and_noted_in_text_order(string text, string[] unknown)
+    {
+        var function = ZelkScript.ParseFunction(text);
+
+        Assert.Equal(unknown, function.UnknownArguments);
+        Assert.DoesNotContain("nmae", function.ArgumentNames());
+        Assert.Equal(ZelkScript.ParseFunction("#TNode()").ArgumentNames().Order(StringComparer.Ordinal), new[] { "count", "items", "map", "name", "plain", "v", "w" });
+    }
+
+    [Fact]
+    public void A_nested_call_notes_its_own_unknown_names()
+    {
+        var top = Parse<NodeFunction>("#TNode(\"v\": #TNode(\"itemz\": []))");
+
+        Assert.Empty(top.UnknownArguments);
+        Assert.Equal(["itemz"], top.v!.GetFunction()!.UnknownArguments);
     }
 
     [Fact]

@@ -76,17 +76,30 @@ internal static class ConfigCatalogueCheck
         }
     }
 
-    /// <summary>Reports what the configuration as a whole lacks.</summary>
-    public static void CheckAll(List<string> errors, ConfigContext config)
+    /// <summary>Reports what the configuration as a whole lacks, holds twice, or holds in two places.</summary>
+    public static void CheckAll(List<string> errors, ConfigContext config, ConfigSources sources)
     {
         var entities = config.GetEntities();
         foreach (var (has, name) in Settings)
         {
-            var holders = entities.Where(has).Select(e => e.uniqueId.id).ToList();
+            var holders = entities.Where(has).Select(e => e.uniqueId.id).Order(StringComparer.Ordinal).ToList();
             if (holders.Count == 0)
             {
                 errors.Add("Data: no config entry holds " + Article(name) + ", which the game reads");
             }
+            else if (holders.Count > 1)
+            {
+                // The game reads it as a unique component: a second holder stops the first fight or screen that asks.
+                errors.Add("Data: " + string.Join(" and ", holders.Select(id => "config id \"" + id + "\" (" + (sources.FileOfEntry(id) ?? "not from data") + ")"))
+                    + " each hold " + Article(name) + "; the game reads it from exactly one entry");
+            }
+        }
+
+        foreach (var (id, component, first, again) in sources.Repeated)
+        {
+            errors.Add(again + ": config id \"" + id + "\", component " + component + " is given again"
+                + (first == again ? string.Empty : " (" + first + " gave it first)")
+                + (component == "UniqueId" ? "; an entry's UniqueId is its config id" : "; an entry holds each component once, and the loader keeps only the first"));
         }
 
         foreach (var (id, has, name) in Named)

@@ -88,6 +88,12 @@ internal readonly struct ConfigCheckReport
         }
     }
 
+    /// <summary>A value no fight can finish beyond (a unit's health, an attack's length): at most <paramref name="limit"/>.</summary>
+    public void AtMost(string field, double value, double limit, string what) => AtMost(field, value, Number(value), limit, what);
+
+    /// <summary>As <see cref="AtMost(string, double, double, string)"/>, written as the float the data gave.</summary>
+    public void AtMost(string field, float value, double limit, string what) => AtMost(field, value, value.ToString(CultureInfo.InvariantCulture), limit, what);
+
     /// <summary>A limit where -1 means "no limit": -1 or more.</summary>
     public void LimitOrUnlimited(string field, double value)
     {
@@ -109,6 +115,14 @@ internal readonly struct ConfigCheckReport
     public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Index(int i) => "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
+
+    private void AtMost(string field, double value, string written, double limit, string what)
+    {
+        if (value > limit)
+        {
+            Add(field, "is " + written + ", above the limit of " + Number(limit) + " for " + what + ": a fight with it would not finish");
+        }
+    }
 
     private void Resource(string field, string? path, bool emptyMeansNone, Func<string, bool> exists, string what)
     {

@@ -5,7 +5,9 @@ using System.Globalization;
 /// Checks the loaded configuration for what the game's code cannot run or would run wrongly without a word: a
 /// member the code reads that the data leaves out (or sets to null), a null entry in a list the code walks, a
 /// config id named that no entry of the right kind has, a resource path (object template, picture, sound) that
-/// names nothing, and a negative amount, cost, weight, limit, size, time or experience. Zero stays allowed where
+/// names nothing, a script argument that the function does not take, a negative amount, cost, weight, limit, size,
+/// time or experience, a value no fight can finish with, a component given twice and a setting held by two entries,
+/// and a perk description whose scripts do not read. Zero stays allowed where
 /// it only means nothing (a weight of 0, a free price); what may be intended (an unused field, a free-form map of
 /// variables) is left alone. Each error names the data file, config id, component and field.
 /// </summary>
@@ -38,7 +40,7 @@ public static class ConfigDataCheck
             ConfigCatalogueCheck.CheckEntry(entry, entity);
         }
 
-        ConfigCatalogueCheck.CheckAll(errors, config);
+        ConfigCatalogueCheck.CheckAll(errors, config, sources);
 
         return errors.Distinct(StringComparer.Ordinal).ToList();
     }

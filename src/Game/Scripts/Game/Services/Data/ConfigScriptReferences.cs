@@ -3,13 +3,19 @@ using System.Reflection;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
-/// The config ids that the scripts of a component name as constants (the enemy of a tile, a perk, a perk pool, an
-/// encounter, a currency, a projectile, an effect, a unit to raise), checked against an entry of the right kind.
-/// Every script of the component is walked, nested calls included; an id computed by a nested call is the
-/// call's to give and is not checked here.
+/// The arguments of every script a component holds, nested calls included, checked as a component's fields are:
+/// a name the function has no argument for (the reader would drop it), one it cannot run without left out, an amount, count, chance or time that is
+/// negative, a stat that is none of the game's, and a config id named as a constant (the enemy of a tile, a perk,
+/// a perk pool, an encounter, a currency, a projectile, an effect, a unit to raise, or an effect section) that no
+/// entry of the right kind has. An id drawn by a nested call from a list of constants is checked for each of them;
+/// any other computed value is the call's to give and is not checked here.
 /// </summary>
 internal static class ConfigScriptReferences
 {
+    private static readonly Func<ConfigEntity, bool> Unit = e => e.hasUnitConfig, Perk = e => e.hasPerkConfig, PerkPool = e => e.hasPerkPool,
+        Currency = e => e.hasCurrencyConfig, Projectile = e => e.hasProjectileConfig, Effect = e => e.hasEffectConfig,
+        Encounter = e => e.hasEncounterConfig;
+
     public static void Check(ConfigCheckReport report, object component)
     {
         // A component may hold one function in two fields (an effect's main section and its map of sections).
@@ -18,62 +24,163 @@ internal static class ConfigScriptReferences
         {
             foreach (var function in Calls(root, 0).Where(seen.Add))
             {
-                foreach (var (argument, id, hasKind, kind) in References(function, report.Id))
-                {
-                    report.Reference(field + ": #" + Name(function) + " argument " + argument, id, hasKind, kind);
-                }
+                CheckCall(new ScriptArgumentReport(report, field, function), function, component);
             }
         }
     }
 
-    // The ids each function names, by its class: a rename of a class or field is a compile error here.
-    private static IEnumerable<(string Argument, string? Id, Func<ConfigEntity, bool> HasKind, string Kind)> References(AbstractZelkScriptFunction function, string owner)
+    /// <summary>The checks of one call; public to the description check, which reads its scripts itself.</summary>
+    public static void CheckCall(ScriptArgumentReport call, AbstractZelkScriptFunction function, object? component)
     {
-        Func<ConfigEntity, bool> unit = e => e.hasUnitConfig, perk = e => e.hasPerkConfig, perkPool = e => e.hasPerkPool,
-            currency = e => e.hasCurrencyConfig, projectile = e => e.hasProjectileConfig, effect = e => e.hasEffectConfig,
-            encounter = e => e.hasEncounterConfig;
-        return function switch
+        foreach (var unknown in function.UnknownArguments)
         {
-            EnemyTileZSF f => One(nameof(f.id), f.id, unit, "UnitConfig"),
-            SpawnUnitZSF f => One(nameof(f.id), f.id, unit, "UnitConfig"),
-            AddPerkZSF f => One(nameof(f.id), f.id, perk, "PerkConfig"),
-            GetRandomPerkZSF f => One(nameof(f.poolId), f.poolId, perkPool, "PerkPool"),
-            SelectPerkZSF f => One(nameof(f.poolId), f.poolId, perkPool, "PerkPool"),
-            GetPerkPoolByTileLevelZSF f => Many(nameof(f.ids), f.ids, perkPool, "PerkPool"),
-            RuinsRewardZSF f => Many(nameof(f.perkPools), f.perkPools, perkPool, "PerkPool"),
-            EncounterTileZSF f => Many(nameof(f.pool), f.pool, encounter, "EncounterConfig"),
-            DropCurrencyZSF f => One(nameof(f.currencyId), f.currencyId, currency, "CurrencyConfig"),
-            AddCurrencyZelkScriptFunction f => One(nameof(f.currency), f.currency, currency, "CurrencyConfig"),
-            AddInfiniteCurrencyInfiniteZelkScriptFunction f => One(nameof(f.currency), f.currency, currency, "CurrencyConfig"),
-            RangedAttackerZSF f => [(nameof(f.projectileId), f.projectileId, projectile, "ProjectileConfig")],
-            CreateProjectileZSF f => One(nameof(f.id), f.id, projectile, "ProjectileConfig"),
-            ExecuteEffectZSF f => Own(nameof(f.effectId), f.effectId, owner, effect, "EffectConfig") ?? One(nameof(f.effectId), f.effectId, effect, "EffectConfig"),
-            AddToAttackQueueZSF f => Own(nameof(f.effectId), f.effectId, owner, effect, "EffectConfig") ?? One(nameof(f.effectId), f.effectId, effect, "EffectConfig"),
-            _ => [],
-        };
-    }
-
-    private static IEnumerable<(string, string?, Func<ConfigEntity, bool>, string)> One(string argument, ZelkScriptProperty<string>? property, Func<ConfigEntity, bool> hasKind, string kind) =>
-        property is null || property.IsFunction() ? [] : [(argument, property.GetAllPossibleValues()[0], hasKind, kind)];
-
-    // An effect named by the entry's own id (#GetOwnerConfigId()): the entry itself must hold it.
-    private static IEnumerable<(string, string?, Func<ConfigEntity, bool>, string)>? Own(string argument, ZelkScriptProperty<string>? property, string owner, Func<ConfigEntity, bool> hasKind, string kind) =>
-        property?.GetFunction() is GetOwnerConfigIdZSF ? [(argument + " (the entry's own id)", owner, hasKind, kind)] : null;
-
-    private static IEnumerable<(string, string?, Func<ConfigEntity, bool>, string)> Many<TList>(string argument, ZelkScriptProperty<TList>? property, Func<ConfigEntity, bool> hasKind, string kind)
-        where TList : IEnumerable<string>
-    {
-        if (property is null || property.IsFunction() || property.GetAllPossibleValues()[0] is not { } ids)
-        {
-            yield break;
+            call.Add(unknown, "is no argument of #" + call.Function + " (it takes " + Names(function) + "), so the function never reads it");
         }
 
-        var i = 0;
-        foreach (var id in ids)
+        // By class, the arguments that name something or must not be negative: a rename of a class or field is a compile error here.
+        switch (function)
         {
-            yield return (argument + ConfigCheckReport.Index(i++), id, hasKind, kind);
+            case EnemyTileZSF f:
+                call.Needs((nameof(f.id), f.id));
+                call.Id(nameof(f.id), f.id, Unit, "UnitConfig");
+                break;
+            case SpawnUnitZSF f:
+                call.Needs((nameof(f.id), f.id), (nameof(f.team), f.team));
+                call.Id(nameof(f.id), f.id, Unit, "UnitConfig");
+                call.NotNegative(nameof(f.count), f.count);
+                call.NotNegative(nameof(f.overrideHpPct), f.overrideHpPct);
+                break;
+            case AddPerkZSF f:
+                call.Needs((nameof(f.id), f.id));
+                call.Id(nameof(f.id), f.id, Perk, "PerkConfig");
+                break;
+            case GetRandomPerkZSF f:
+                call.Needs((nameof(f.poolId), f.poolId));
+                call.Id(nameof(f.poolId), f.poolId, PerkPool, "PerkPool");
+                break;
+            case SelectPerkZSF f:
+                call.Needs((nameof(f.poolId), f.poolId));
+                call.Id(nameof(f.poolId), f.poolId, PerkPool, "PerkPool");
+                break;
+            case GetPerkPoolByTileLevelZSF f:
+                call.Needs((nameof(f.ids), f.ids));
+                call.Ids(nameof(f.ids), f.ids, PerkPool, "PerkPool");
+                break;
+            case RuinsRewardZSF f:
+                call.Needs((nameof(f.perkChance), f.perkChance), (nameof(f.perkPools), f.perkPools));
+                call.Ids(nameof(f.perkPools), f.perkPools, PerkPool, "PerkPool");
+                call.NotNegative(nameof(f.perkChance), f.perkChance);
+                break;
+            case EncounterTileZSF f:
+                call.Needs((nameof(f.pool), f.pool), (nameof(f.prefab), f.prefab));
+                call.Ids(nameof(f.pool), f.pool, Encounter, "EncounterConfig");
+                break;
+            case DropCurrencyZSF f:
+                call.Needs((nameof(f.currencyId), f.currencyId), (nameof(f.amount), f.amount));
+                call.Id(nameof(f.currencyId), f.currencyId, Currency, "CurrencyConfig");
+                call.NotNegative(nameof(f.amount), f.amount);
+                break;
+            case AddCurrencyZelkScriptFunction f:
+                call.Needs((nameof(f.currency), f.currency), (nameof(f.amount), f.amount));
+                call.Id(nameof(f.currency), f.currency, Currency, "CurrencyConfig");
+                call.NotNegative(nameof(f.amount), f.amount);
+                break;
+            case AddInfiniteCurrencyInfiniteZelkScriptFunction f:
+                call.Needs((nameof(f.currency), f.currency), (nameof(f.time), f.time));
+                call.Id(nameof(f.currency), f.currency, Currency, "CurrencyConfig");
+                call.NotNegative(nameof(f.time), f.time);
+                break;
+            case RangedAttackerZSF f:
+                call.Report.Reference(call.Where(nameof(f.projectileId)), f.projectileId, Projectile, "ProjectileConfig");
+                break;
+            case CreateProjectileZSF f:
+                call.Needs((nameof(f.id), f.id), (nameof(f.damage), f.damage), (nameof(f.startPosition), f.startPosition), (nameof(f.target), f.target));
+                call.Id(nameof(f.id), f.id, Projectile, "ProjectileConfig");
+                call.NotNegative(nameof(f.damage), f.damage);
+                break;
+            case ExecuteEffectZSF f:
+                call.Needs((nameof(f.effectId), f.effectId));
+                call.EffectId(nameof(f.effectId), f.effectId, Effect, "EffectConfig");
+                break;
+            case AddToAttackQueueZSF f:
+                call.EffectId(nameof(f.effectId), f.effectId, Effect, "EffectConfig");
+                call.NotNegative(nameof(f.amount), f.amount);
+                break;
+            case AttachEffectZSF f:
+                call.Needs((nameof(f.effectId), f.effectId));
+                if (component is EffectConfigComponent { functions: { } sections })
+                {
+                    call.Section(nameof(f.effectId), f.effectId, sections);
+                }
+
+                break;
+            case ChestTileZSF f:
+                call.Needs((nameof(f.reward), f.reward));
+                call.NotNegative(nameof(f.reward), f.reward);
+                break;
+            case HealTileZSF f:
+                call.Needs((nameof(f.amount), f.amount));
+                call.NotNegative(nameof(f.amount), f.amount);
+                break;
+            case DamageZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.damage), f.damage));
+                call.NotNegative(nameof(f.damage), f.damage);
+                break;
+            case HealZSF f:
+                call.Needs((nameof(f.target), f.target));
+                call.NotNegative(nameof(f.amount), f.amount);
+                call.NotNegative(nameof(f.pct), f.pct);
+                break;
+            case ChanceZSF f:
+                call.Needs((nameof(f.v), f.v), (nameof(f.exec), f.exec));
+                call.NotNegative(nameof(f.v), f.v);
+                break;
+            case GetOwnerDamageZSF f:
+                call.NotNegative(nameof(f.pct), f.pct);
+                break;
+            case GetUnitsInRadiusZSF f:
+                call.NotNegative(nameof(f.radius), f.radius);
+                break;
+            case AddPoisonZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.turn), f.turn), (nameof(f.damage), f.damage));
+                call.NotNegative(nameof(f.turn), f.turn);
+                call.NotNegative(nameof(f.damage), f.damage);
+                break;
+            case AddStunZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.moveCount), f.moveCount));
+                call.NotNegative(nameof(f.moveCount), f.moveCount);
+                call.NotNegative(nameof(f.damage), f.damage);
+                break;
+            case AddWeakenZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.turn), f.turn));
+                call.NotNegative(nameof(f.turn), f.turn);
+                call.NotNegative(nameof(f.pct), f.pct);
+                break;
+            case UpdateZSF f:
+                call.Needs((nameof(f.interval), f.interval), (nameof(f.exec), f.exec));
+                call.NotNegative(nameof(f.interval), f.interval);
+                break;
+            case ModifyStatZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.stat), f.stat), (nameof(f.type), f.type), (nameof(f.amount), f.amount));
+                call.Stat(nameof(f.stat), f.stat);
+                break;
+            case AddTempStatModifierZSF f:
+                call.Needs((nameof(f.target), f.target), (nameof(f.stat), f.stat), (nameof(f.type), f.type), (nameof(f.amount), f.amount), (nameof(f.duration), f.duration));
+                call.Stat(nameof(f.stat), f.stat);
+                call.NotNegative(nameof(f.duration), f.duration);
+                break;
+            case GetOwnerStatZSF f:
+                call.Needs((nameof(f.att), f.att));
+                call.Stat(nameof(f.att), f.att);
+                break;
+            case ModifyStatZelkScriptFunction f:
+                call.Stat(nameof(f.stat), f.stat);
+                break;
         }
     }
+
+    private static string Names(AbstractZelkScriptFunction function) =>
+        function.ArgumentNames().ToList() is { Count: > 0 } names ? string.Join(", ", names.Order(StringComparer.Ordinal)) : "no arguments";
 
     // The script functions a component holds: in its fields, lists and maps of them, and in its nested records.
     private static IEnumerable<(string Field, AbstractZelkScriptFunction Function)> Scripts(object? value, string field, int depth)
@@ -125,11 +232,11 @@ internal static class ConfigScriptReferences
         }
     }
 
-    // The function and every call nested in its arguments.
-    private static IEnumerable<AbstractZelkScriptFunction> Calls(AbstractZelkScriptFunction function, int depth)
+    /// <summary>The function and every call nested in its arguments.</summary>
+    public static IEnumerable<AbstractZelkScriptFunction> Calls(AbstractZelkScriptFunction function, int depth = 0)
     {
         yield return function;
-        if (depth > 64)
+        if (depth > ZelkScript.MaxNesting)
         {
             yield break;
         }
@@ -150,11 +257,5 @@ internal static class ConfigScriptReferences
                 }
             }
         }
-    }
-
-    private static string Name(AbstractZelkScriptFunction function)
-    {
-        var name = function.GetType().Name;
-        return name.EndsWith("ZSF", StringComparison.Ordinal) ? name[..^3] : name;
     }
 }

@@ -9,6 +9,7 @@ public sealed class ConfigSources
 {
     private readonly Dictionary<(string Id, string Component), (string File, JObject? Data)> _components = [];
     private readonly Dictionary<string, string> _entries = new(StringComparer.Ordinal);
+    private readonly List<(string Id, string Component, string First, string Again)> _repeated = [];
 
     /// <summary>
     /// Reads the data file <paramref name="file"/>'s <paramref name="text"/> into the shared Config context
@@ -22,8 +23,12 @@ public sealed class ConfigSources
         {
             if (known)
             {
-                // The first component read stays on the entry, so the first source is the one that counts.
-                _components.TryAdd((id, name), (file, data as JObject));
+                // The first component read stays on the entry, so the first source is the one that counts; the
+                // entry's id is its UniqueId already, so a UniqueId member repeats it too.
+                if (!_components.TryAdd((id, name), (file, data as JObject)) || name == "UniqueId")
+                {
+                    _repeated.Add((id, name, name == "UniqueId" ? file : _components[(id, name)].File, file));
+                }
             }
             else
             {
@@ -37,6 +42,12 @@ public sealed class ConfigSources
 
         return entities;
     }
+
+    /// <summary>
+    /// The components written twice for one config id, with the file that gave each first and the one that gave it
+    /// again: the loader keeps the first and drops the second, so one of them is not what plays.
+    /// </summary>
+    public IReadOnlyList<(string Id, string Component, string First, string Again)> Repeated => _repeated;
 
     /// <summary>The first data file that wrote the entry <paramref name="id"/>, or null.</summary>
     public string? FileOfEntry(string id) => _entries.GetValueOrDefault(id);

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using System.Globalization;
+using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
 /// The checks of one config entry's values, component by component: the ids it names, the resource paths it
@@ -8,6 +9,15 @@ using System.Globalization;
 /// </summary>
 internal static class ConfigValueChecks
 {
+    /// <summary>The largest stat a unit may be configured with; a health or damage beyond it makes a fight no one finishes.</summary>
+    public const double MaxStat = 1_000_000;
+
+    /// <summary>The largest enemy multiplier of a stage or combat preset, which scale the stats above.</summary>
+    public const double MaxMultiplier = 100;
+
+    /// <summary>The longest an attack may take, in seconds; the turn loop waits for it.</summary>
+    public const double MaxAttackDuration = 10;
+
     public static void Check(ConfigCheckReport entry, ConfigEntity entity)
     {
         if (entity.hasChapterConfig)
@@ -83,6 +93,11 @@ internal static class ConfigValueChecks
             entry.For(entity.info).Sprite(nameof(InfoComponent.image), entity.info.image);
         }
 
+        if (entity.hasInfo && entity.hasPerkConfig)
+        {
+            PerkDescription(entry.For(entity.info), entity.info.description);
+        }
+
         Meta(entry, entity);
         Shop(entry, entity);
     }
@@ -134,6 +149,33 @@ internal static class ConfigValueChecks
         }
     }
 
+    // A perk card runs each braced call of its description when it is shown: read them now, as the card will.
+    private static void PerkDescription(ConfigCheckReport info, string? description)
+    {
+        var matches = PerkViewModel.DescriptionRegex.Matches(description ?? string.Empty);
+        for (var i = 0; i < matches.Count; i++)
+        {
+            var field = nameof(InfoComponent.description) + ConfigCheckReport.Index(i);
+            var text = matches[i].Groups[1].Value;
+            AbstractZelkScriptFunction function;
+            try
+            {
+                ZelkScript.CheckCalls(text);
+                function = ZelkScript.ParseFunction(text);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                info.Add(field, "holds the script {" + text + "}, which cannot be read: " + e.Message);
+                continue;
+            }
+
+            foreach (var call in ConfigScriptReferences.Calls(function))
+            {
+                ConfigScriptReferences.CheckCall(new ScriptArgumentReport(info, field, call), call, null);
+            }
+        }
+    }
+
     private static void Chapter(ConfigCheckReport chapter, ChapterConfigComponent config)
     {
         chapter.NotNegative(nameof(config.index), config.index);
@@ -169,10 +211,15 @@ internal static class ConfigValueChecks
                 if (config.stages[i] is { } stage)
                 {
                     chapter.Reference(field + nameof(stage.bossId), stage.bossId, e => e.hasTileConfig, "TileConfig");
-                    chapter.NotNegative(field + nameof(stage.enemyHpMul), stage.enemyHpMul);
-                    chapter.NotNegative(field + nameof(stage.enemyDamageMul), stage.enemyDamageMul);
-                    chapter.NotNegative(field + nameof(stage.bossHpMul), stage.bossHpMul);
-                    chapter.NotNegative(field + nameof(stage.bossDamageMul), stage.bossDamageMul);
+                    foreach (var (name, value) in new[]
+                    {
+                        (nameof(stage.enemyHpMul), stage.enemyHpMul), (nameof(stage.enemyDamageMul), stage.enemyDamageMul),
+                        (nameof(stage.bossHpMul), stage.bossHpMul), (nameof(stage.bossDamageMul), stage.bossDamageMul),
+                    })
+                    {
+                        chapter.NotNegative(field + name, value);
+                        chapter.AtMost(field + name, value, MaxMultiplier, "an enemy multiplier");
+                    }
                 }
             }
         }
@@ -214,6 +261,7 @@ internal static class ConfigValueChecks
                 }
 
                 unit.NotNegative(field, value);
+                unit.AtMost(field, value, MaxStat, "a unit's stat");
             }
         }
 
@@ -361,7 +409,9 @@ internal static class ConfigValueChecks
 
         if (entity.hasAttackConfig)
         {
-            entry.For(entity.attackConfig).NotNegative(nameof(AttackConfigComponent.duration), entity.attackConfig.duration);
+            var attack = entry.For(entity.attackConfig);
+            attack.NotNegative(nameof(AttackConfigComponent.duration), entity.attackConfig.duration);
+            attack.AtMost(nameof(AttackConfigComponent.duration), entity.attackConfig.duration, MaxAttackDuration, "an attack's seconds");
         }
     }
 
@@ -438,7 +488,11 @@ internal static class ConfigValueChecks
     }
 
     private static void Multipliers(ConfigCheckReport report, string field, double[]? values) =>
-        EachOfNonEmpty(report, field, values, "is empty: it needs a multiplier for the first level at least", report.NotNegative);
+        EachOfNonEmpty(report, field, values, "is empty: it needs a multiplier for the first level at least", (at, value) =>
+        {
+            report.NotNegative(at, value);
+            report.AtMost(at, value, MaxMultiplier, "an enemy multiplier");
+        });
 
     // A list that must hold something, each element checked under its indexed field (null elements are another check's).
     private static void EachOfNonEmpty<T>(ConfigCheckReport report, string field, T[]? items, string emptyProblem, Action<string, T> check)
