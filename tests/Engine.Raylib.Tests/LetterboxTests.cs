@@ -1,4 +1,3 @@
-using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using Xunit.Abstractions;
 
@@ -10,57 +9,39 @@ namespace Engine.Raylib.Tests;
 /// the frame alone.
 /// </summary>
 [Collection(EngineStateCollection.Name)]
-public class LetterboxTests(ITestOutputHelper output) : FreshEngine
+public class LetterboxTests(ITestOutputHelper output) : WindowTest(output, "letterbox")
 {
     private static readonly Color Background = new(0.1f, 0.3f, 0.9f);
     private static readonly Color Orange = new(1f, 0.5f, 0f);
     private static readonly Color Green = new(0.2f, 0.8f, 0.3f);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"letterbox-{Guid.NewGuid():N}");
-
     [Fact]
     public void TheFrameIsDrawnInTheMiddleAndClippedToIt()
     {
-        if (DisplayCheck.MissingDisplay() is { } missing)
+        if (NoDisplay())
         {
-            output.WriteLine("Not run: " + missing);
             return;
         }
 
-        var sprites = Directory.CreateDirectory(Path.Combine(_folder, "Sprites")).FullName;
-        File.WriteAllBytes(Path.Combine(sprites, "White.png"), Png.Encode(1, 1, [255, 255, 255, 255]));
+        AddWhiteSprite();
         (int Width, int Height, byte[]? Pixels) grabbed = default;
-        var shot = WindowShot.Take(_folder, () => BuildScene(result => grabbed = result), (800, 960));
 
         // Window 800 x 960: the 540 x 960 frame spans x 130..669. 96 px a unit: the world's square of one unit
         // centred on the frame's left edge would reach 48 px into the surround.
-        var image = Rl.LoadImage(shot);
-        try
+        using (var picture = Shoot(() => BuildScene(result => grabbed = result), (800, 960)))
         {
-            AssertColour(image, 100, 700, Plain(FrameTarget.Surround), "the surround beside the world's square");
-            AssertColour(image, 140, 700, Orange, "the world's square inside the frame");
-            AssertColour(image, 300, 100, Background, "the frame's background above the mask");
-            AssertColour(image, 350, 480, Green, "the masked image near the right end of the mask (the frame's left half)");
-            AssertColour(image, 500, 480, Background, "the frame's right half, outside the mask");
-            AssertColour(image, 720, 480, Plain(FrameTarget.Surround), "the surround right of the frame");
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
+            picture.AssertColour(100, 700, Plain(FrameTarget.Surround), "the surround beside the world's square");
+            picture.AssertColour(140, 700, Orange, "the world's square inside the frame");
+            picture.AssertColour(300, 100, Background, "the frame's background above the mask");
+            picture.AssertColour(350, 480, Green, "the masked image near the right end of the mask (the frame's left half)");
+            picture.AssertColour(500, 480, Background, "the frame's right half, outside the mask");
+            picture.AssertColour(720, 480, Plain(FrameTarget.Surround), "the surround right of the frame");
         }
 
         Assert.Equal((540, 960), (grabbed.Width, grabbed.Height));
         Assert.NotNull(grabbed.Pixels);
         AssertGrabbed(grabbed.Pixels, 10, 700, Orange, "the world's square at the grab's left edge");
         AssertGrabbed(grabbed.Pixels, 370, 480, Background, "the frame's right half in the grab");
-    }
-
-    protected override void CleanUp()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
     }
 
     private static void BuildScene(Action<(int, int, byte[]?)> grabbed)
@@ -89,21 +70,10 @@ public class LetterboxTests(ITestOutputHelper output) : FreshEngine
 
     private static Color Plain(RlColor colour) => new(colour.R / 255f, colour.G / 255f, colour.B / 255f);
 
-    private static void AssertColour(Raylib_cs.Image image, int x, int y, Color expected, string what) =>
-        AssertNear(Rl.GetImageColor(image, x, y), expected, $"{what} at ({x}, {y})");
-
     private static void AssertGrabbed(byte[] pixels, int x, int y, Color expected, string what)
     {
         var at = ((y * 540) + x) * 4;
-        AssertNear(new RlColor(pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]), expected, $"{what} at ({x}, {y})");
-    }
-
-    private static void AssertNear(RlColor actual, Color expected, string what)
-    {
-        static int Byte(float channel) => (int)MathF.Round(channel * 255f);
-        Assert.True(
-            Math.Abs(actual.R - Byte(expected.R)) <= 3 && Math.Abs(actual.G - Byte(expected.G)) <= 3 && Math.Abs(actual.B - Byte(expected.B)) <= 3,
-            $"{what} is {actual.R},{actual.G},{actual.B}, expected {Byte(expected.R)},{Byte(expected.G)},{Byte(expected.B)}");
+        WindowPicture.AssertNear(new RlColor(pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]), expected, $"{what} at ({x}, {y})");
     }
 
     /// <summary>Asks for the game's own screen grab on the second frame.</summary>

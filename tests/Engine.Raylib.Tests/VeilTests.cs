@@ -1,4 +1,3 @@
-using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using Xunit.Abstractions;
 
@@ -10,14 +9,12 @@ namespace Engine.Raylib.Tests;
 /// (where a display exists) the picture of a world and canvas with veils in both.
 /// </summary>
 [Collection(EngineStateCollection.Name)]
-public class VeilTests(ITestOutputHelper output) : FreshEngine
+public class VeilTests(ITestOutputHelper output) : WindowTest(output, "veil-check")
 {
     private static readonly Color Background = new(0.2f, 0.6f, 1f);
     private static readonly Color Orange = new(1f, 0.5f, 0f);
     private static readonly Color Green = new(0.2f, 0.8f, 0.3f);
     private static readonly Color Yellow = new(1f, 0.9f, 0.2f);
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"veil-check-{Guid.NewGuid():N}");
 
     public enum Cover
     {
@@ -103,37 +100,20 @@ public class VeilTests(ITestOutputHelper output) : FreshEngine
     [Fact]
     public void AWorldAndCanvasWithVeilsInBothDrawAsIfTheVeilsWereFilled()
     {
-        if (DisplayCheck.MissingDisplay() is { } missing)
+        if (NoDisplay())
         {
-            output.WriteLine("Not run: " + missing);
             return;
         }
 
-        var sprites = Directory.CreateDirectory(Path.Combine(_folder, "Sprites")).FullName;
-        File.WriteAllBytes(Path.Combine(sprites, "White.png"), Png.Encode(1, 1, [255, 255, 255, 255]));
-        var image = Rl.LoadImage(WindowShot.Take(_folder, BuildScene));
-        try
-        {
-            // World veil black at 0.5, canvas veil black at 0.4; window 540 x 960, orthographic size 5: 96 px a unit.
-            var both = 0.5f * 0.6f;
-            AssertColour(image, 20, 20, Scaled(Background, both), "the background under both veils");
-            AssertColour(image, 270, 800, Scaled(Orange, both), "a sprite under both veils");
-            AssertColour(image, 270, 480, Scaled(Green, 0.6f), "a sprite above the world's veil, under the canvas's");
-            AssertColour(image, 270, 150, Yellow, "an image above the canvas's veil");
-            AssertColour(image, 100, 150, Orange, "a texture's picture, shown above the canvas's veil, with no veil of the window in it");
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
-
-    protected override void CleanUp()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        AddWhiteSprite();
+        using var picture = Shoot(BuildScene);
+        // World veil black at 0.5, canvas veil black at 0.4; window 540 x 960, orthographic size 5: 96 px a unit.
+        var both = 0.5f * 0.6f;
+        picture.AssertColour(20, 20, Scaled(Background, both), "the background under both veils");
+        picture.AssertColour(270, 800, Scaled(Orange, both), "a sprite under both veils");
+        picture.AssertColour(270, 480, Scaled(Green, 0.6f), "a sprite above the world's veil, under the canvas's");
+        picture.AssertColour(270, 150, Yellow, "an image above the canvas's veil");
+        picture.AssertColour(100, 150, Orange, "a texture's picture, shown above the canvas's veil, with no veil of the window in it");
     }
 
     private static void BuildScene()
@@ -196,15 +176,4 @@ public class VeilTests(ITestOutputHelper output) : FreshEngine
     }
 
     private static Color Scaled(Color colour, float factor) => new(colour.R * factor, colour.G * factor, colour.B * factor);
-
-    private static void AssertColour(Raylib_cs.Image image, int x, int y, Color expected, string what)
-    {
-        var actual = Rl.GetImageColor(image, x, y);
-        Assert.True(Near(actual, expected), $"{what} at ({x}, {y}) is {actual.R},{actual.G},{actual.B}, expected {Byte(expected.R)},{Byte(expected.G)},{Byte(expected.B)}");
-    }
-
-    private static bool Near(RlColor actual, Color expected) =>
-        Math.Abs(actual.R - Byte(expected.R)) <= 3 && Math.Abs(actual.G - Byte(expected.G)) <= 3 && Math.Abs(actual.B - Byte(expected.B)) <= 3;
-
-    private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

@@ -1,4 +1,3 @@
-using Rl = Raylib_cs.Raylib;
 using Xunit.Abstractions;
 
 namespace Engine.Raylib.Tests;
@@ -8,12 +7,10 @@ namespace Engine.Raylib.Tests;
 /// display exists): whatever the first picture lets through or leaves uncovered is the background, frame after frame.
 /// </summary>
 [Collection(EngineStateCollection.Name)]
-public class WindowClearTests(ITestOutputHelper output) : FreshEngine
+public class WindowClearTests(ITestOutputHelper output) : WindowTest(output, "window-clear")
 {
     private static readonly Color Background = new(0.1f, 0.3f, 0.9f);
     private static readonly Color Picture = new(1f, 0.6f, 0.2f);
-
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"window-clear-{Guid.NewGuid():N}");
 
     // Window 540 x 960, orthographic size 5: 96 px a unit, the window 5.625 units wide. The pixel looked at is 5 px
     // from the left edge, the middle of the window's height.
@@ -23,15 +20,13 @@ public class WindowClearTests(ITestOutputHelper output) : FreshEngine
     [InlineData(1f, 5.5f, 0f)]
     public void WhatTheFirstPictureLetsThroughOrLeavesUncoveredIsTheBackground(float alpha, float width, float pictureShare)
     {
-        if (DisplayCheck.MissingDisplay() is { } missing)
+        if (NoDisplay())
         {
-            output.WriteLine("Not run: " + missing);
             return;
         }
 
-        var sprites = Directory.CreateDirectory(Path.Combine(_folder, "Sprites")).FullName;
-        File.WriteAllBytes(Path.Combine(sprites, "White.png"), Png.Encode(1, 1, [255, 255, 255, 255]));
-        var shot = WindowShot.Take(_folder, () =>
+        AddWhiteSprite();
+        using var shot = Shoot(() =>
         {
             new GameObject("camera").AddComponent<Camera>().BackgroundColor = Background;
             var picture = new GameObject("picture").AddComponent<SpriteRenderer>();
@@ -40,29 +35,10 @@ public class WindowClearTests(ITestOutputHelper output) : FreshEngine
             picture.Transform.LocalScale = new Vector3(width * 100f, 2000f, 1f);
         });
 
-        var image = Rl.LoadImage(shot);
-        try
-        {
-            var actual = Rl.GetImageColor(image, 5, 480);
-            var expected = new Color(
-                (Picture.R * pictureShare) + (Background.R * (1f - pictureShare)),
-                (Picture.G * pictureShare) + (Background.G * (1f - pictureShare)),
-                (Picture.B * pictureShare) + (Background.B * (1f - pictureShare)));
-            Assert.True(
-                Math.Abs(actual.R - (expected.R * 255f)) <= 3 && Math.Abs(actual.G - (expected.G * 255f)) <= 3 && Math.Abs(actual.B - (expected.B * 255f)) <= 3,
-                $"({actual.R}, {actual.G}, {actual.B}) against {expected}");
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
-
-    protected override void CleanUp()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        var expected = new Color(
+            (Picture.R * pictureShare) + (Background.R * (1f - pictureShare)),
+            (Picture.G * pictureShare) + (Background.G * (1f - pictureShare)),
+            (Picture.B * pictureShare) + (Background.B * (1f - pictureShare)));
+        shot.AssertColour(5, 480, expected, "the window's left edge");
     }
 }
