@@ -91,7 +91,7 @@ public static class MetaScreenTemplate
         page.pageId = MainPage;
         page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
 
-        // The hero stands in the middle of the page, above the chapter card, dressed anew each time.
+        // The hero stands in the middle of the page, above the chapter card, dressed at random when the screen is built.
         var character = UIKit.At("Character", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 480f), new Vector2(HomeCharacterTemplate.Size, HomeCharacterTemplate.Size));
         character.LocalScale = Vector3.One * 1.35f;
         HomeCharacterTemplate.Build(character);
