@@ -12,7 +12,7 @@ if (args.Length > 2 && args[0] == "--sheet")
 
 var output = args.Length > 0 ? args[0] : Path.Combine(Repository.Root, "src", "Game", "Resources");
 
-IEnumerable<(string Name, SKBitmap Image)> sprites = [.. UiSprites.All(), .. Boards.All(), .. WorldItems.All(), .. Units.All(), .. Encounters.All()];
+IEnumerable<(string Name, SKBitmap Image)> sprites = [.. UiSprites.All(), .. Boards.All(), .. WorldItems.All(), .. Units.All(), .. Encounters.All(), .. Character.All()];
 foreach (var (name, image) in sprites)
 {
     Write(name, image);

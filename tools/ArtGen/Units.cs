@@ -58,11 +58,7 @@ internal static class Units
     private static void Hero(SKCanvas c)
     {
         // A knight with a round shield and a raised sword, facing right.
-        Feet(c, 80, 112, Palette.BrownDark);
-        Ink.Box(c, 72, 140, 14, 30, 5, Palette.BlueDark);
-        Ink.Box(c, 104, 140, 14, 30, 5, Palette.BlueDark);
-        Ink.Box(c, 62, 92, 68, 58, 18, Palette.Blue);
-        Ink.Box(c, 62, 132, 68, 10, 3, Palette.BrownLight, 3);
+        Tunic(c, Palette.Blue, Palette.BlueDark);
         Ink.Circle(c, 96, 66, 34, Palette.Skin);
         // Helmet with a visor gap and a plume.
         using (var helmet = new SKPathBuilder())
@@ -87,10 +83,32 @@ internal static class Units
 
         Ink.Shine(c, 80, 44, 7);
         // Sword in the front hand, shield on the back arm.
+        Sword(c);
+        RoundShield(c);
+    }
+
+    /// <summary>The hero's feet, legs, tunic and belt (the home screen's hero wears them too).</summary>
+    internal static void Tunic(SKCanvas c, SKColor tunic, SKColor legs)
+    {
+        Feet(c, 80, 112, Palette.BrownDark);
+        Ink.Box(c, 72, 140, 14, 30, 5, legs);
+        Ink.Box(c, 104, 140, 14, 30, 5, legs);
+        Ink.Box(c, 62, 92, 68, 58, 18, tunic);
+        Ink.Box(c, 62, 132, 68, 10, 3, Palette.BrownLight, 3);
+    }
+
+    /// <summary>The hero's raised sword in its front hand.</summary>
+    internal static void Sword(SKCanvas c)
+    {
         Ink.Poly(c, Palette.Steel, Ink.Line, 140, 116, 150, 116, 152, 44, 145, 32, 138, 44);
         Ink.Line2(c, 145, 44, 145, 108, Palette.White, 3);
         Ink.Box(c, 128, 112, 34, 9, 3, Palette.Gold);
         Ink.Circle(c, 142, 126, 10, Palette.Skin);
+    }
+
+    /// <summary>The hero's round shield on its back arm.</summary>
+    internal static void RoundShield(SKCanvas c)
+    {
         Ink.Circle(c, 60, 118, 26, Palette.Red);
         Ink.Circle(c, 60, 118, 16, Palette.Gold, 3);
         Ink.Star(c, 60, 118, 9, 4, 5, Palette.Red, 2);

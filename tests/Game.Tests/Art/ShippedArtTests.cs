@@ -154,6 +154,23 @@ public sealed class ShippedArtTests : IDisposable
         Assert.Equal(new Vector2(width, height), Resources.Load<Sprite>(path)!.Rect.Size);
 
     [Theory]
+    [InlineData("Body_knight")]
+    [InlineData("Body_ranger")]
+    [InlineData("Body_crusader")]
+    [InlineData("Head")]
+    [InlineData("helmet_plumed")]
+    [InlineData("helmet_horned")]
+    [InlineData("helmet_crown")]
+    [InlineData("shield_round")]
+    [InlineData("shield_kite")]
+    [InlineData("shield_wooden")]
+    [InlineData("cape_red")]
+    [InlineData("cape_royal")]
+    [InlineData("cape_forest")]
+    public void EveryPartOfTheHomeScreensHeroFillsTheSameFrame(string part) =>
+        Assert.Equal(new Vector2(HomeCharacterTemplate.Size, HomeCharacterTemplate.Size), Resources.Load<Sprite>("Sprites/Character/" + part)?.Rect.Size);
+
+    [Theory]
     [InlineData("AbandonedWagon")]
     [InlineData("AncientAltar")]
     [InlineData("Camp")]

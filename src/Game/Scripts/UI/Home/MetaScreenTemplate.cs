@@ -91,7 +91,12 @@ public static class MetaScreenTemplate
         page.pageId = MainPage;
         page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
 
-        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(760f, 760f));
+        // The hero stands in the middle of the page, above the chapter card, dressed at random when the screen is built.
+        var character = UIKit.At("Character", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 480f), new Vector2(HomeCharacterTemplate.Size, HomeCharacterTemplate.Size));
+        character.LocalScale = Vector3.One * 1.35f;
+        HomeCharacterTemplate.Build(character);
+
+        var card = UIKit.At("Chapter", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(760f, 760f));
         UIKit.Fill(card, UIKit.Plate);
         var chapter = card.GameObject.AddComponent<ChapterViewModel>();
         chapter.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;

@@ -36,6 +36,9 @@ public static class UnitTemplates
     private const float ShadowWidth = 1.6f;
     private const float StatusSize = 0.42f;
 
+    // The bosses reach higher than a row of tiles: waiting on the board, they stand this far forward on their tile.
+    private const float BossStance = -0.45f;
+
     private static readonly (string Name, Color StandIn, float Scale)[] Bodies =
     [
         ("Hero", new Color(0.259f, 0.522f, 0.871f, 1f), 1f),
@@ -115,6 +118,11 @@ public static class UnitTemplates
     private static void BuildBody(GameObject root, string name, Color standIn, float kindScale)
     {
         var scale = kindScale * BodyScale;
+        if (name is "GoblinKing" or "SandWorm" or "Lich")
+        {
+            root.AddComponent<BoardStance>().offset = new Vector3(0f, BossStance, 0f);
+        }
+
         var anim = root.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         var controller = name == "Hero" ? root.AddComponent<HeroAnimationController>() : root.AddComponent<UnitAnimationController>();

@@ -108,7 +108,8 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         if (go != null)
         {
             go.Transform.SetParent(scaleTarget ?? Transform, false);
-            go.Transform.LocalPosition = Vector3.Zero;
+            Tweens.Kill(go.Transform);
+            go.Transform.LocalPosition = StancePosition(entity.isInCombat);
             go.Transform.LocalScale = Vector3.One;
             go.Transform.LocalRotation = Quaternion.Identity;
             go.SetActive(true);
@@ -189,6 +190,7 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
         if (go != null)
         {
             go.GetComponent<UnitAnimationController>()?.Destroy();
+            Tweens.Kill(go.Transform);
             GameObjectPool.Instance.PoolGameObject(go);
             go = null;
         }
@@ -238,9 +240,31 @@ public class UnitViewController : GameElementViewController, IDamagedListener, I
 
     public virtual void OnPoisonRemoved(GameEntity entity) => poisonEffect?.SetActive(entity.hasPoison);
 
-    public virtual void OnInCombat(GameEntity entity) => UpdateSorting();
+    public virtual void OnInCombat(GameEntity entity)
+    {
+        UpdateSorting();
+        StepTo(inCombat: true);
+    }
 
-    public virtual void OnInCombatRemoved(GameEntity entity) => UpdateSorting();
+    public virtual void OnInCombatRemoved(GameEntity entity)
+    {
+        UpdateSorting();
+        StepTo(inCombat: false);
+    }
+
+    // A body with a board stance steps between it and the fight line as long as the units step in and out.
+    private void StepTo(bool inCombat)
+    {
+        if (go == null || go.GetComponent<BoardStance>() == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(go.Transform);
+        go.Transform.LocalMoveTo(StancePosition(inCombat), InteractCombatBoardTileSystem.PREPARE_DURATION).SetEase(Ease.OutQuad);
+    }
+
+    private Vector3 StancePosition(bool inCombat) => inCombat || go?.GetComponent<BoardStance>() is not { } stance ? Vector3.Zero : stance.offset;
 
     /// <summary>Starts a full-strength hit flash that fades by <see cref="flashSpeed"/> a second; nothing without the flash.</summary>
     public void Flash()
