@@ -23,7 +23,7 @@ public class InlineSpriteDrawTests(ITestOutputHelper output) : WindowTest(output
             return;
         }
 
-        AddSprite("Icon", 16, 16, (255, 0, 255, 255));
+        AddSprite("Icon", 16, 16, Magenta);
         AddFont();
         using var picture = Shoot(BuildScene);
 

@@ -1,4 +1,3 @@
-using Rl = Raylib_cs.Raylib;
 using Xunit.Abstractions;
 
 namespace Engine.Raylib.Tests;
@@ -8,7 +7,7 @@ namespace Engine.Raylib.Tests;
 /// order at their attachments' offsets, wearing the skin set last.
 /// </summary>
 [Collection(EngineStateCollection.Name)]
-public class UiSkeletonDrawTests(ITestOutputHelper output) : FreshEngine
+public class UiSkeletonDrawTests(ITestOutputHelper output) : WindowTest(output, "ui-skeleton")
 {
     private static readonly Color Background = new(0.08f, 0.08f, 0.2f);
     private static readonly Color Red = new(1f, 0f, 0f);
@@ -16,44 +15,28 @@ public class UiSkeletonDrawTests(ITestOutputHelper output) : FreshEngine
     private static readonly Color Green = new(0f, 1f, 0f);
     private static readonly Color Yellow = new(1f, 1f, 0f);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"ui-skeleton-{Guid.NewGuid():N}");
+    // Scaled layers are filtered at their edges: a pixel counts as the colour within this much on each channel.
+    private const int Tolerance = 24;
 
     [Fact]
     public void TheLayersDrawInSlotOrderAtTheirOffsetsInTheSkinSetLast()
     {
-        if (DisplayCheck.MissingDisplay() is { } missing)
+        if (NoDisplay())
         {
-            output.WriteLine("Not run: " + missing);
             return;
         }
 
-        var sprites = Directory.CreateDirectory(Path.Combine(_folder, "Sprites")).FullName;
         foreach (var (name, colour, size) in new[] { ("Red", Red, 160), ("Blue", Blue, 60), ("Green", Green, 60), ("Yellow", Yellow, 60) })
         {
-            File.WriteAllBytes(Path.Combine(sprites, name + ".png"), WindowShot.Square(size, colour));
+            AddSprite(name, size, size, colour);
         }
 
-        var image = Rl.LoadImage(WindowShot.Take(_folder, BuildScene));
-        try
-        {
-            // Window 540 x 960 over a canvas of 1080 x 1920: the skeleton's origin at window (270, 480), half a canvas unit a pixel.
-            WindowShot.AssertColour(image, 270, 480, Green, "the front slot, in the skin set last, over the back slot");
-            WindowShot.AssertColour(image, 270 - 30, 480, Red, "the back slot around the front one");
-            WindowShot.AssertColour(image, 270 + 100, 480 - 50, Yellow, "the badge at its offset, right and up");
-            WindowShot.AssertColour(image, 270 + 100, 480 + 60, Background, "nothing beyond the layers");
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-    }
-
-    protected override void CleanUp()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        // Window 540 x 960 over a canvas of 1080 x 1920: the skeleton's origin at window (270, 480), half a canvas unit a pixel.
+        using var picture = Shoot(BuildScene);
+        picture.AssertColour(270, 480, Green, "the front slot, in the skin set last, over the back slot", Tolerance);
+        picture.AssertColour(270 - 30, 480, Red, "the back slot around the front one", Tolerance);
+        picture.AssertColour(270 + 100, 480 - 50, Yellow, "the badge at its offset, right and up", Tolerance);
+        picture.AssertColour(270 + 100, 480 + 60, Background, "nothing beyond the layers", Tolerance);
     }
 
     private static void BuildScene()

@@ -25,7 +25,8 @@ public sealed class WindowPicture(string path) : IDisposable
             $"{what} is {actual.R},{actual.G},{actual.B}, expected {Byte(expected.R)},{Byte(expected.G)},{Byte(expected.B)}");
 
     /// <summary>Fails unless the pixel at (<paramref name="x"/>, <paramref name="y"/>) is near <paramref name="expected"/>.</summary>
-    public void AssertColour(int x, int y, Color expected, string what) => AssertNear(this[x, y], expected, $"{what} at ({x}, {y})");
+    public void AssertColour(int x, int y, Color expected, string what, int tolerance = 3) =>
+        AssertNear(this[x, y], expected, $"{what} at ({x}, {y})", tolerance);
 
     /// <summary>How many pixels of the rectangle are near <paramref name="colour"/>.</summary>
     public int Count(int left, int top, int width, int height, Color colour, int tolerance = 3)

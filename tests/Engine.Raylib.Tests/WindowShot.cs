@@ -27,27 +27,4 @@ internal static class WindowShot
 
         return shot;
     }
-
-    /// <summary>Fails with <paramref name="what"/> unless the pixel at (<paramref name="x"/>, <paramref name="y"/>) is within 24 of <paramref name="expected"/> in each channel.</summary>
-    public static void AssertColour(Raylib_cs.Image image, int x, int y, Color expected, string what)
-    {
-        var actual = Raylib_cs.Raylib.GetImageColor(image, x, y);
-        Assert.True(
-            Math.Abs(actual.R - Byte(expected.R)) <= 24 && Math.Abs(actual.G - Byte(expected.G)) <= 24 && Math.Abs(actual.B - Byte(expected.B)) <= 24,
-            $"{what} at ({x}, {y}) is ({actual.R}, {actual.G}, {actual.B})");
-    }
-
-    /// <summary>A PNG of a square of one opaque colour.</summary>
-    public static byte[] Square(int size, Color colour)
-    {
-        var pixels = new byte[size * size * 4];
-        for (int i = 0; i < pixels.Length; i += 4)
-        {
-            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (Byte(colour.R), Byte(colour.G), Byte(colour.B), 255);
-        }
-
-        return Png.Encode(size, size, pixels);
-    }
-
-    private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

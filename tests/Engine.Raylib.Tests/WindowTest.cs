@@ -23,13 +23,14 @@ public abstract class WindowTest(ITestOutputHelper output, string name) : FreshE
         return true;
     }
 
-    /// <summary>Writes "Sprites/<paramref name="sprite"/>.png", filled with <paramref name="colour"/>.</summary>
-    protected void AddSprite(string sprite, int width, int height, (byte R, byte G, byte B, byte A) colour)
+    /// <summary>Writes "Sprites/<paramref name="sprite"/>.png", filled with the opaque <paramref name="colour"/>.</summary>
+    protected void AddSprite(string sprite, int width, int height, Color colour)
     {
+        static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
         var pixels = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i += 4)
         {
-            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = colour;
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (Byte(colour.R), Byte(colour.G), Byte(colour.B), 255);
         }
 
         var sprites = Directory.CreateDirectory(Path.Combine(Folder, "Sprites")).FullName;
@@ -37,7 +38,7 @@ public abstract class WindowTest(ITestOutputHelper output, string name) : FreshE
     }
 
     /// <summary>Writes the one-pixel "Sprites/White" that scenes tint and scale.</summary>
-    protected void AddWhiteSprite() => AddSprite("White", 1, 1, (255, 255, 255, 255));
+    protected void AddWhiteSprite() => AddSprite("White", 1, 1, Color.White);
 
     /// <summary>Copies the test font into "Fonts".</summary>
     protected void AddFont()
