@@ -11,7 +11,8 @@ public static class Soak
     /// <summary>
     /// Plays until <paramref name="chapters"/> more chapters ended and the home screen is back; before each, with odds
     /// <paramref name="restartOdds"/>, a restart is planned at one of the moments (the player then also looks into the
-    /// shop between runs). A stuck run is recorded by the player and cut by a restart, so that the count goes on.
+    /// shop between runs). A stuck run or a screen where nothing moves the waiting game on is recorded by the player
+    /// and cut by a restart, so that the count goes on.
     /// False when the frames ran out (<paramref name="maxFramesPerChapter"/> each) first.
     /// </summary>
     public static bool PlayChapters(SelfPlayer player, int chapters, double restartOdds, Random random, int maxFramesPerChapter = SelfPlayer.StuckFrames * 4)
@@ -24,7 +25,7 @@ public static class Soak
             PlayerTaps.Place? cutAt = random.NextDouble() < restartOdds ? Moments[random.Next(Moments.Length)] : null;
             player.VisitShop = cutAt == PlayerTaps.Place.Shop;
             var linger = random.Next(1, 40);
-            var stuck = player.Stuck.Count;
+            var stuck = player.Stuck.Count + player.Deadlocks.Count;
             var frames = 0;
             while (player.Chapters == ended || player.Where != PlayerTaps.Place.Home)
             {
@@ -34,9 +35,9 @@ public static class Soak
                 }
 
                 player.Step();
-                if (player.Stuck.Count != stuck)
+                if (player.Stuck.Count + player.Deadlocks.Count != stuck)
                 {
-                    stuck = player.Stuck.Count;
+                    stuck = player.Stuck.Count + player.Deadlocks.Count;
                     player.Restart();
                 }
                 else if (cutAt is { } place && player.Where == place && --linger <= 0)
