@@ -1,0 +1,109 @@
+using SelfPlay;
+using Testing;
+using Xunit.Abstractions;
+using Zelk.UISystem;
+
+/// <summary>
+/// The self-player's invariant on the booted game: a waiting game whose controls some point on the screen hits first
+/// passes; a perk offer opened beneath a lesson that blocks input and lifts the dice is named as the deadlock it is,
+/// with the popup stack, the lesson and what covers the perk cards.
+/// </summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class ScreenDeadlockTests(ITestOutputHelper output)
+{
+    private const int Patience = 600;
+
+    // The card whose script offers perks, and a seed whose first stage ends with the first lessons learnt.
+    private const string OldScroll = "rb_mystery_card_treasure";
+    private const int Seed = 5000;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APerkOfferIsADeadlockExactlyWhenALessonLiftingTheDiceCoversIt(bool tutorial)
+    {
+        using var booted = new BootedGame(prepareData: tutorial ? null : BootState.DisableTutorial, screen: (BootedSession.ScreenWidth, BootedSession.ScreenHeight));
+        booted.RunUntilTheChapterWaitsForARoll();
+
+        // Before the offer: the dice moves the game on, lifted by the first lesson or not.
+        var before = ScreenDeadlock.WaitingFor();
+        Assert.NotNull(before);
+        Assert.Contains(before.Controls, c => c.GameObject.GetComponent<HoldButton>() is not null);
+        Assert.Null(ScreenDeadlock.Find());
+        Assert.Equal(tutorial ? "chapter_intro_roll" : null, GameServices.Tutorial.CurrentStepId);
+
+        // What a claimed card's script does: an offer waits, and opens as soon as no popup is open.
+        Contexts.sharedInstance.game.CreateEntity().AddShowPerkSelect("perk_pool_rare");
+        var layer = UIManager.GetModule<UIControlModule>()!.popupLayer!;
+        Assert.True(booted.Game.Host.RunUntil(() => layer.IsActive(UIViews.Popup.PerkSelect.ID) && ScreenDeadlock.WaitingFor() is { What: var what } && what.Contains(UIViews.Popup.PerkSelect.ID, StringComparison.Ordinal), Patience), "the offer never opened in full: " + ScreenDeadlock.State());
+
+        var fault = ScreenDeadlock.Find();
+        if (!tutorial)
+        {
+            Assert.True(fault is null, fault);
+            return;
+        }
+
+        Assert.NotNull(fault);
+        output.WriteLine(fault);
+        Assert.Contains($"it waits for popup \"{UIViews.Popup.PerkSelect.ID}\"", fault);
+        Assert.Contains($"popups [{UIViews.Popup.PerkSelect.ID}]", fault);
+        Assert.Contains("lesson chapter_intro_roll lifting DiceButton", fault);
+        Assert.Contains("input blocks 1", fault);
+
+        // Every perk card's points meet the lesson's darkening first.
+        foreach (var card in new[] { "Perk0", "Perk1", "Perk2" })
+        {
+            Assert.Matches($@"{card} at \([0-9]+,[0-9]+\) Highlight/Overlay/Dark(;|$)", fault);
+        }
+    }
+
+    /// <summary>
+    /// The new player's first chapter played by the self-player with the tutorial on; as the second stage begins, the
+    /// Old Scroll is drawn, as a mystery tile draws it, and the player claims it. The auto-roll lesson must not open
+    /// over the perk offer that follows; where it does, the invariant names it at the first tap, not three minutes later.
+    /// </summary>
+    [Fact]
+    public void TheOldScrollClaimedInTheSecondStageLeavesItsPerkOfferTappableOrIsNamedAtOnce()
+    {
+        using var data = new TempFolder();
+        using var player = new SelfPlayer(data.Path, Seed, seasoned: true);
+        Assert.True(player.PlayUntil(() => Contexts.sharedInstance.game is { hasChapterSession: true } g && g.chapterSession.stageIndex == 1, SelfPlayer.StuckFrames), player.Describe());
+        Assert.True(GameServices.Tutorial.IsFlowCompleted("chapter_intro"), "the first stage taught less than this seed did: " + string.Join(", ", player.Lessons));
+        Assert.False(GameServices.Tutorial.IsFlowCompleted("auto_roll"), "the auto-roll lesson came in the first stage");
+
+        // The tutorial looks away while the stage's opening plays and the hero comes to stand idle; the card is then
+        // drawn as a landing on a mystery tile draws it, and the lessons are back before it is claimed.
+        player.HandsOff = true;
+        GameServices.Tutorial.IsEnabled = false;
+        Assert.True(player.PlayUntil(() => ScreenDeadlock.WaitingFor() is { What: "a roll of the dice" }, Patience * 5), player.Describe());
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.MysteryCard, properties =>
+        {
+            properties.cardId = OldScroll;
+            return properties;
+        });
+        GameServices.Tutorial.IsEnabled = true;
+        player.HandsOff = false;
+        var hero = Contexts.sharedInstance.game.heroEntity!;
+        var perks = hero.selectedPerks.levels.Values.Sum();
+        var layer = UIManager.GetModule<UIControlModule>()!.popupLayer!;
+        var offered = false;
+        Assert.True(
+            player.PlayUntil(() => player.Deadlocks.Count > 0 || ((offered |= layer.IsActive(UIViews.Popup.PerkSelect.ID)) && hero.selectedPerks.levels.Values.Sum() > perks), SelfPlayer.StuckFrames / 6),
+            "neither a perk was taken nor a deadlock named: " + player.Describe());
+        if (player.Deadlocks.Count == 0)
+        {
+            Assert.True(offered, "the card offered no perk");
+            return;
+        }
+
+        // The lesson has opened over the offer: the report says so.
+        var deadlock = Assert.Single(player.Deadlocks);
+        output.WriteLine(deadlock);
+        Assert.Contains($"it waits for popup \"{UIViews.Popup.PerkSelect.ID}\"", deadlock);
+        Assert.Contains("lesson auto_roll_hold lifting DiceButton", deadlock);
+        Assert.Contains("Perk0 at", deadlock);
+        Assert.Contains("Highlight/Overlay/Dark", deadlock);
+        Assert.True(hero.selectedPerks.levels.Values.Sum() == perks, "a perk was taken beneath the lesson");
+    }
+}
