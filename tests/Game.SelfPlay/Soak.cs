@@ -6,6 +6,13 @@ namespace SelfPlay;
 /// </summary>
 public static class Soak
 {
+    /// <summary>
+    /// The long form's player <paramref name="index"/>: seed 5000 + 7919·i; three in four seasoned, every fourth with the
+    /// new player's hero and its defeats; the ways of tapping taking turns among the new players as among the others.
+    /// Every one starts on a fresh data folder, with the tutorial's lessons to come.
+    /// </summary>
+    public static (int Seed, bool Seasoned, TapHabits Habits) Player(int index) => (5000 + (index * 7919), index % 4 != 3, TapHabits.Of(index / 4));
+
     private static readonly PlayerTaps.Place[] Moments = [PlayerTaps.Place.Fight, PlayerTaps.Place.Popup, PlayerTaps.Place.Shop, PlayerTaps.Place.Home, PlayerTaps.Place.Board];
 
     /// <summary>

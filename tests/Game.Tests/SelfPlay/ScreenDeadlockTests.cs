@@ -61,7 +61,8 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
     /// <summary>
     /// The new player's first chapter played by the self-player with the tutorial on; as the second stage begins, the
     /// Old Scroll is drawn, as a mystery tile draws it, and the player claims it. The auto-roll lesson must not open
-    /// over the perk offer that follows; where it does, the invariant names it at the first tap, not three minutes later.
+    /// over the perk offer that follows; where it does, the invariant names it at the first tap (before the player has
+    /// tapped the lifted dice often enough to end the lesson), not three minutes later.
     /// </summary>
     [Fact]
     public void TheOldScrollClaimedInTheSecondStageLeavesItsPerkOfferTappableOrIsNamedAtOnce()
@@ -88,17 +89,27 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
         var perks = hero.selectedPerks.levels.Values.Sum();
         var layer = UIManager.GetModule<UIControlModule>()!.popupLayer!;
         var offered = false;
+        var covered = false;
         Assert.True(
-            player.PlayUntil(() => player.Deadlocks.Count > 0 || ((offered |= layer.IsActive(UIViews.Popup.PerkSelect.ID)) && hero.selectedPerks.levels.Values.Sum() > perks), SelfPlayer.StuckFrames / 6),
+            player.PlayUntil(
+                () =>
+                {
+                    offered |= layer.IsActive(UIViews.Popup.PerkSelect.ID);
+                    covered |= layer.IsActive(UIViews.Popup.PerkSelect.ID) && GameServices.Tutorial.CurrentStepId == "auto_roll_hold";
+                    return player.Deadlocks.Count > 0 || (offered && hero.selectedPerks.levels.Values.Sum() > perks);
+                },
+                SelfPlayer.StuckFrames / 6),
             "neither a perk was taken nor a deadlock named: " + player.Describe());
-        if (player.Deadlocks.Count == 0)
+        Assert.True(offered, "the card offered no perk");
+        if (!covered)
         {
-            Assert.True(offered, "the card offered no perk");
+            Assert.True(player.Deadlocks.Count == 0, string.Join(Environment.NewLine, player.Deadlocks));
             return;
         }
 
         // The lesson has opened over the offer: the report says so.
-        var deadlock = Assert.Single(player.Deadlocks);
+        Assert.True(player.Deadlocks.Count == 1, "the lesson covered the offer unseen: " + player.Describe());
+        var deadlock = player.Deadlocks[0];
         output.WriteLine(deadlock);
         Assert.Contains($"it waits for popup \"{UIViews.Popup.PerkSelect.ID}\"", deadlock);
         Assert.Contains("lesson auto_roll_hold lifting DiceButton", deadlock);

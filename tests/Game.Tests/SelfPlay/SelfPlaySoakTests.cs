@@ -37,9 +37,8 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
         var figures = new SoakFigures();
         for (var i = 0; figures.Chapters < 1000; i++)
         {
-            // Three players in four are seasoned; every fourth is new and meets its defeats. Every player starts on a
-            // fresh data folder, with the tutorial's lessons to come; the ways of tapping take turns among the new ones too.
-            figures.Play(FirstSeed + (i * SeedStride), seasoned: i % 4 != 3, chapters: 10, restartOdds: 0.3, TapHabits.Of(i / 4));
+            var (seed, seasoned, habits) = Soak.Player(i);
+            figures.Play(seed, seasoned, chapters: 10, restartOdds: 0.3, habits);
         }
 
         var (first, last) = figures.MemoryTrend(20);
