@@ -95,11 +95,7 @@ public static class ScreenDeadlock
             return new Waiting($"what lesson \"{step}\" lifts", lifted);
         }
 
-        if (blocker.IsBlocked)
-        {
-            return null;
-        }
-
+        // A lesson's own block that lifts nothing and has no Next is no excuse: a roll or the home screen beneath it still waits.
         if (WaitsForRoll() is { } dice)
         {
             return new Waiting("a roll of the dice", [dice]);

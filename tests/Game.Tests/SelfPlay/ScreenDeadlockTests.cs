@@ -1,3 +1,4 @@
+using Engine;
 using SelfPlay;
 using Testing;
 using Xunit.Abstractions;
@@ -32,11 +33,7 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
         Assert.Null(ScreenDeadlock.Find());
         Assert.Equal(tutorial ? "chapter_intro_roll" : null, GameServices.Tutorial.CurrentStepId);
 
-        // What a claimed card's script does: an offer waits, and opens as soon as no popup is open.
-        Contexts.sharedInstance.game.CreateEntity().AddShowPerkSelect("perk_pool_rare");
-        var layer = UIManager.GetModule<UIControlModule>()!.popupLayer!;
-        Assert.True(booted.Game.Host.RunUntil(() => layer.IsActive(UIViews.Popup.PerkSelect.ID) && ScreenDeadlock.WaitingFor() is { What: var what } && what.Contains(UIViews.Popup.PerkSelect.ID, StringComparison.Ordinal), Patience), "the offer never opened in full: " + ScreenDeadlock.State());
-
+        OpenAPerkOffer(booted);
         var fault = ScreenDeadlock.Find();
         if (!tutorial)
         {
@@ -59,8 +56,50 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The new player's first chapter played by the self-player with the tutorial on; as the second stage begins, the
-    /// Old Scroll is drawn, as a mystery tile draws it, and the player claims it. The auto-roll lesson must not open
+    /// Whatever covers the controls of a waiting game is named, not only a lesson's darkening: a full-screen picture on
+    /// a canvas above the UI, put there while a roll waits or while the perk offer is shown.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnyCoverOverTheControlsOfAWaitingGameIsNamed(bool offer)
+    {
+        using var booted = new BootedGame(prepareData: BootState.DisableTutorial, screen: (BootedSession.ScreenWidth, BootedSession.ScreenHeight));
+        booted.RunUntilTheChapterWaitsForARoll();
+        if (offer)
+        {
+            OpenAPerkOffer(booted);
+        }
+
+        Assert.Null(ScreenDeadlock.Find());
+        var cover = UIKit.Stretch("Cover", UIManager.GetInstance()!.Transform);
+        var canvas = cover.GameObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 300;
+        cover.GameObject.AddComponent<GraphicRaycaster>();
+        UIKit.Fill(cover, new Color(0f, 0f, 0f, 0.01f), rounded: false);
+
+        var fault = ScreenDeadlock.Find();
+
+        Assert.NotNull(fault);
+        output.WriteLine(fault);
+        Assert.Contains(offer ? $"it waits for popup \"{UIViews.Popup.PerkSelect.ID}\"" : "it waits for a roll of the dice", fault);
+        Assert.Contains("lesson -", fault);
+        Assert.Matches($@"{(offer ? "Perk0" : "DiceButton")} at \([0-9]+,[0-9]+\) UICanvas/GameUI/Cover", fault);
+    }
+
+    // What a claimed card's script does: an offer waits, and opens as soon as no popup is open; then it is shown in full.
+    private static void OpenAPerkOffer(BootedGame booted)
+    {
+        Contexts.sharedInstance.game.CreateEntity().AddShowPerkSelect("perk_pool_rare");
+        Assert.True(
+            booted.Game.Host.RunUntil(() => ScreenDeadlock.WaitingFor() is { What: var what } && what.Contains(UIViews.Popup.PerkSelect.ID, StringComparison.Ordinal), Patience),
+            "the offer never opened in full: " + ScreenDeadlock.State());
+    }
+
+    /// <summary>
+    /// The new player's first chapter played by the self-player with the tutorial on; once the hero stands idle in the
+    /// second stage, the Old Scroll is drawn, as a mystery tile draws it, and the player claims it. The auto-roll lesson must not open
     /// over the perk offer that follows; where it does, the invariant names it at the first tap (before the player has
     /// tapped the lifted dice often enough to end the lesson), not three minutes later.
     /// </summary>
