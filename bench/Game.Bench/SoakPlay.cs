@@ -4,8 +4,8 @@ using SelfPlay;
 namespace Zelk.Bench;
 
 /// <summary>
-/// The self-play soak outside the test runner: players of ten chapters each over the seeds 5000 + 7919·i (three in
-/// four seasoned), quitting and restarting at random moments, until the chapters asked for are played. Prints the figures.
+/// The self-play soak outside the test runner: players of ten chapters each, as <see cref="Soak.Player"/> makes them,
+/// quitting and restarting at random moments, until the chapters asked for are played. Prints the figures.
 /// </summary>
 internal static class SoakPlay
 {
@@ -16,13 +16,14 @@ internal static class SoakPlay
         var clock = Stopwatch.StartNew();
         for (var i = firstPlayer; figures.Chapters < chapters; i++)
         {
-            figures.Play(5000 + (i * 7919), seasoned: i % 4 != 3, chapters: 10, restartOdds: 0.3);
+            var (seed, seasoned, habits) = Soak.Player(i);
+            figures.Play(seed, seasoned, chapters: 10, restartOdds: 0.3, habits);
             Console.WriteLine($"{clock.Elapsed.TotalSeconds:0} s: {figures}");
         }
 
         var (first, last) = figures.MemoryTrend(20);
         Console.WriteLine($"{figures}; managed memory at chapter ends (medians of the first and last quarter) {first:0.0} MB after warm-up, {last:0.0} MB at the end; {clock.Elapsed.TotalMinutes:0.0} min");
-        foreach (var line in figures.Stuck.Concat(figures.Errors).Concat(figures.Losses).Take(20))
+        foreach (var line in figures.Deadlocks.Concat(figures.Stuck).Concat(figures.Errors).Concat(figures.Losses).Take(20))
         {
             Console.WriteLine(line);
         }

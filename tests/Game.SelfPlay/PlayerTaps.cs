@@ -48,12 +48,21 @@ public static class PlayerTaps
     /// <summary>
     /// The next tap: its target and a point on the screen where the target is the first thing a ray meets, chosen
     /// with <paramref name="random"/> where a player has a choice. A target that something covers everywhere is no choice.
-    /// With <paramref name="toShop"/> the home screen's next tap opens the shop.
+    /// With <paramref name="toShop"/> the home screen's next tap opens the shop; with <paramref name="diceFirst"/> the dice is
+    /// tapped whenever a ray meets it first and it can roll, before any popup's button (as a player does who taps
+    /// the dice the moment a popup goes and before the next one is in).
     /// </summary>
-    public static Tap? Next(Random random, bool toShop) => Target(random, toShop) is { } target && PointOn(target) is { } point ? new Tap(target, point) : null;
+    public static Tap? Next(Random random, bool toShop, bool diceFirst = false) =>
+        Target(random, toShop, diceFirst) is { } target && PointOn(target) is { } point ? new Tap(target, point) : null;
+
+    /// <summary>The dice button while it can roll, else null.</summary>
+    public static RectTransform? Dice() =>
+        UIManager.GetInstance()?.GetComponentInChildren<LevelBottomPanel>(false) is { IsActive: true, CanRollDice: true, diceButton: { } dice } && dice.GameObject.ActiveInHierarchy
+            ? (RectTransform)dice.Transform
+            : null;
 
     /// <summary>The target of the next tap before its point is found.</summary>
-    private static RectTransform? Target(Random random, bool toShop)
+    private static RectTransform? Target(Random random, bool toShop, bool diceFirst)
     {
         if (UIManager.GetInstance() is not { } root || !SavedProgress.Readable)
         {
@@ -68,6 +77,11 @@ public static class PlayerTaps
         if (root.GetComponentsInChildren<UIHighlighter>(false).FirstOrDefault(h => h is { IsHighlighted: true, CatchesPointers: true }) is { } lifted)
         {
             return (RectTransform)lifted.Transform;
+        }
+
+        if (diceFirst && Dice() is { } first && PointOn(first) is not null)
+        {
+            return first;
         }
 
         if (TopPopup() is { } popup)
@@ -86,10 +100,9 @@ public static class PlayerTaps
             return null;
         }
 
-        var bottom = root.GetComponentInChildren<LevelBottomPanel>(false);
-        if (bottom is { IsActive: true, CanRollDice: true, diceButton: { } dice } && dice.GameObject.ActiveInHierarchy)
+        if (Dice() is { } dice)
         {
-            return (RectTransform)dice.Transform;
+            return dice;
         }
 
         return HomeShown() ? HomeTap(random, toShop) : null;
@@ -143,18 +156,9 @@ public static class PlayerTaps
     /// </summary>
     public static Vector2? PointOn(RectTransform target)
     {
-        var corners = new Vector3[4];
-        target.GetWorldCorners(corners);
         var hits = new List<RaycastResult>();
-        for (var step = 0; step < GridPoints.Length; step++)
+        foreach (var point in CandidatePoints(target))
         {
-            var (u, v) = GridPoints[step];
-            var point = new Vector2(corners[0].X + ((corners[2].X - corners[0].X) * u), corners[0].Y + ((corners[2].Y - corners[0].Y) * v));
-            if (point.X < 0 || point.Y < 0 || point.X > Screen.Width || point.Y > Screen.Height)
-            {
-                continue;
-            }
-
             hits.Clear();
             EventSystem.RaycastAll(point, hits);
             if (hits.Count > 0 && (hits[0].GameObject == target.GameObject || hits[0].GameObject.Transform.IsChildOf(target)))
@@ -164,6 +168,21 @@ public static class PlayerTaps
         }
 
         return null;
+    }
+
+    /// <summary>The points of <paramref name="target"/> a finger would try, the middle first, those on the screen only.</summary>
+    public static IEnumerable<Vector2> CandidatePoints(RectTransform target)
+    {
+        var corners = new Vector3[4];
+        target.GetWorldCorners(corners);
+        foreach (var (u, v) in GridPoints)
+        {
+            var point = new Vector2(corners[0].X + ((corners[2].X - corners[0].X) * u), corners[0].Y + ((corners[2].Y - corners[0].Y) * v));
+            if (point.X >= 0 && point.Y >= 0 && point.X <= Screen.Width && point.Y <= Screen.Height)
+            {
+                yield return point;
+            }
+        }
     }
 
     /// <summary>The middle of <paramref name="rect"/> on the screen.</summary>

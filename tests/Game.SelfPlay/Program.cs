@@ -2,7 +2,8 @@ namespace SelfPlay;
 
 /// <summary>
 /// The child game process of the kill tests: plays on the given data folder until it is killed, and reports on its
-/// standard output each progress the game saved ("saved " and the progress as JSON) and each chapter's end.
+/// standard output each progress the game saved ("saved " and the progress as JSON), each chapter's end, and each error
+/// line or deadlocked screen ("error " and its first line).
 /// Arguments: the data folder, the seed, and "seasoned" for a strong hero.
 /// </summary>
 public static class Program
@@ -19,6 +20,7 @@ public static class Program
         SavedProgress? reported = null;
         var chapters = 0;
         var errorsReported = 0;
+        var deadlocksReported = 0;
         while (true)
         {
             player.Step();
@@ -42,6 +44,12 @@ public static class Program
             }
 
             errorsReported = player.Errors.Count;
+            foreach (var deadlock in player.Deadlocks.Skip(deadlocksReported))
+            {
+                Console.Out.WriteLine("error " + deadlock);
+            }
+
+            deadlocksReported = player.Deadlocks.Count;
         }
     }
 }

@@ -8,8 +8,9 @@ namespace SelfPlay;
 /// <summary>
 /// Plays the booted game by taps, one session after another on one data folder (now and then a tap goes beside the
 /// buttons, as a hurried player's does), and watches it as a tester would:
-/// every error or exception line, a run that shows no change for three minutes of game time, progress that a new
-/// session does not find again, and the managed memory at each chapter's end. The first chapter of a session is the
+/// every error or exception line, a moment at a tap where the game waits for the player and nothing on the screen
+/// moves it on (see <see cref="ScreenDeadlock"/>), a run that shows no change for three minutes of game time, progress
+/// that a new session does not find again, and the managed memory at each chapter's end. The first chapter of a session is the
 /// one the game offers; the hero of a seasoned player is given the health and damage that talents would have given.
 /// </summary>
 public sealed class SelfPlayer : IDisposable
@@ -37,15 +38,19 @@ public sealed class SelfPlayer : IDisposable
     private bool _chapterEnded;
     private DatabaseService? _store;
     private int _storedMetaVersion;
+    private readonly TapHabits _habits;
     private GameEntity? _strengthened;
+    private bool _deadlocked;
 
     /// <summary>
     /// Starts a session on <paramref name="dataPath"/>; <paramref name="seasoned"/> plays with a strong hero;
-    /// <paramref name="choices"/>, when given, picks among the buttons a player could tap instead of a generator of the seed.
+    /// <paramref name="choices"/>, when given, picks among the buttons a player could tap instead of a generator of the seed;
+    /// <paramref name="habits"/> says how the player taps.
     /// </summary>
-    public SelfPlayer(string dataPath, int seed, bool seasoned, Random? choices = null)
+    public SelfPlayer(string dataPath, int seed, bool seasoned, Random? choices = null, TapHabits habits = default)
     {
         DataPath = dataPath;
+        _habits = habits;
         _seed = seed;
         _seasoned = seasoned;
         _random = choices ?? new Random(seed);
@@ -63,6 +68,18 @@ public sealed class SelfPlayer : IDisposable
 
     /// <summary>The runs that showed no change for <see cref="StuckFrames"/>, each with what the game showed.</summary>
     public List<string> Stuck { get; } = [];
+
+    /// <summary>
+    /// The moments the game waited for the player with nothing on the screen to move it on (at most one a session),
+    /// each with what covered the controls and what the game showed.
+    /// </summary>
+    public List<string> Deadlocks { get; } = [];
+
+    /// <summary>The lessons the player was shown, by step id.</summary>
+    public HashSet<string> Lessons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The chapters played, by config id, each once.</summary>
+    public HashSet<string> ChaptersPlayed { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Distinct error and exception lines, each once.</summary>
     public List<string> Errors { get; } = [];
@@ -87,6 +104,9 @@ public sealed class SelfPlayer : IDisposable
     /// </summary>
     public bool MeasuresMemory { get; set; } = true;
 
+    /// <summary>While true the player only watches: no tap is made (a test stages a moment meanwhile).</summary>
+    public bool HandsOff { get; set; }
+
     /// <summary>Whether the player, back on the home screen, opens the shop before the next run.</summary>
     public bool VisitShop { get; set; }
 
@@ -100,9 +120,28 @@ public sealed class SelfPlayer : IDisposable
         _frames++;
         Strengthen();
         WatchChapterEnd();
-        if (_frames % TapEvery == 0 && PlayerTaps.Next(_random, VisitShop) is { } tap)
+        WatchLessons();
+        var tapping = _frames % TapEvery == 0;
+        if (tapping)
         {
-            Press(tap.Point);
+            WatchScreen();
+        }
+
+        if (HandsOff)
+        {
+            // Only watching.
+        }
+        else if (tapping && PlayerTaps.Next(_random, VisitShop, _habits.DiceFirst) is { } tap)
+        {
+            if (_habits.QuickDice && ReferenceEquals(tap.Target, PlayerTaps.Dice()))
+            {
+                // Down and up delivered at the next frame's input stage together.
+                _host.Tap(tap.Point);
+            }
+            else
+            {
+                Press(tap.Point);
+            }
         }
         else if (_strays.Next(StrayTapEvery) == 0 && SavedProgress.Readable && UIManager.GetInstance() is not null && PlayerTaps.Stray(_strays) is { } stray)
         {
@@ -157,6 +196,7 @@ public sealed class SelfPlayer : IDisposable
     public void CheckProgressAfterStart(SavedProgress? saved = null)
     {
         var expected = saved ?? LastSaved;
+        _deadlocked = false;
         _fingerprint = string.Empty;
         _sameFor = 0;
         _strengthened = null;
@@ -289,6 +329,29 @@ public sealed class SelfPlayer : IDisposable
         hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 3000);
         hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 40);
         hero.ReplaceHealth(3000, 3000);
+    }
+
+    // The invariant at a tap: the first breach of a session is recorded, with what the game showed.
+    private void WatchScreen()
+    {
+        if (!_deadlocked && ScreenDeadlock.Find() is { } fault)
+        {
+            _deadlocked = true;
+            Deadlocks.Add($"{fault}; {Describe()}");
+        }
+    }
+
+    private void WatchLessons()
+    {
+        if (GameServices.Tutorial?.CurrentStepId is { } step)
+        {
+            Lessons.Add(step);
+        }
+
+        if (Contexts.sharedInstance.game is { hasChapterSession: true } game)
+        {
+            ChaptersPlayed.Add(game.chapterSession.chapterId);
+        }
     }
 
     private void WatchChapterEnd()

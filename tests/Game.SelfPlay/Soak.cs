@@ -6,12 +6,20 @@ namespace SelfPlay;
 /// </summary>
 public static class Soak
 {
+    /// <summary>
+    /// The long form's player <paramref name="index"/>: seed 5000 + 7919·i; three in four seasoned, every fourth with the
+    /// new player's hero and its defeats; the ways of tapping taking turns among the new players as among the others.
+    /// Every one starts on a fresh data folder, with the tutorial's lessons to come.
+    /// </summary>
+    public static (int Seed, bool Seasoned, TapHabits Habits) Player(int index) => (5000 + (index * 7919), index % 4 != 3, TapHabits.Of(index / 4));
+
     private static readonly PlayerTaps.Place[] Moments = [PlayerTaps.Place.Fight, PlayerTaps.Place.Popup, PlayerTaps.Place.Shop, PlayerTaps.Place.Home, PlayerTaps.Place.Board];
 
     /// <summary>
     /// Plays until <paramref name="chapters"/> more chapters ended and the home screen is back; before each, with odds
     /// <paramref name="restartOdds"/>, a restart is planned at one of the moments (the player then also looks into the
-    /// shop between runs). A stuck run is recorded by the player and cut by a restart, so that the count goes on.
+    /// shop between runs). A stuck run or a screen where nothing moves the waiting game on is recorded by the player
+    /// and cut by a restart, so that the count goes on.
     /// False when the frames ran out (<paramref name="maxFramesPerChapter"/> each) first.
     /// </summary>
     public static bool PlayChapters(SelfPlayer player, int chapters, double restartOdds, Random random, int maxFramesPerChapter = SelfPlayer.StuckFrames * 4)
@@ -24,7 +32,7 @@ public static class Soak
             PlayerTaps.Place? cutAt = random.NextDouble() < restartOdds ? Moments[random.Next(Moments.Length)] : null;
             player.VisitShop = cutAt == PlayerTaps.Place.Shop;
             var linger = random.Next(1, 40);
-            var stuck = player.Stuck.Count;
+            var stuck = player.Stuck.Count + player.Deadlocks.Count;
             var frames = 0;
             while (player.Chapters == ended || player.Where != PlayerTaps.Place.Home)
             {
@@ -34,9 +42,9 @@ public static class Soak
                 }
 
                 player.Step();
-                if (player.Stuck.Count != stuck)
+                if (player.Stuck.Count + player.Deadlocks.Count != stuck)
                 {
-                    stuck = player.Stuck.Count;
+                    stuck = player.Stuck.Count + player.Deadlocks.Count;
                     player.Restart();
                 }
                 else if (cutAt is { } place && player.Where == place && --linger <= 0)

@@ -4,6 +4,8 @@ namespace SelfPlay;
 public sealed class SoakFigures
 {
     private readonly List<string> _stuck = [];
+    private readonly List<string> _deadlocks = [];
+    private readonly List<int> _deadlockSeeds = [];
     private readonly List<string> _errors = [];
     private readonly List<string> _losses = [];
     private readonly List<long> _memory = [];
@@ -23,6 +25,18 @@ public sealed class SoakFigures
 
     public IReadOnlyList<string> Errors => _errors;
 
+    /// <summary>Screens where the game waited for the player and nothing on them moved it on.</summary>
+    public IReadOnlyList<string> Deadlocks => _deadlocks;
+
+    /// <summary>The seeds of the players who met <see cref="Deadlocks"/>, each once.</summary>
+    public IReadOnlyList<int> DeadlockSeeds => _deadlockSeeds;
+
+    /// <summary>The players, each on a fresh data folder.</summary>
+    public int Players { get; private set; }
+
+    /// <summary>The players with the new player's hero who were taught lessons and played the first two chapters.</summary>
+    public int NewPlayersTaughtThroughTwoChapters { get; private set; }
+
     /// <summary>Saved progress that a later session did not find again.</summary>
     public IReadOnlyList<string> Losses => _losses;
 
@@ -31,15 +45,28 @@ public sealed class SoakFigures
 
     /// <summary>
     /// One player on a fresh data folder: <paramref name="chapters"/> chapters from seed <paramref name="seed"/>, with
-    /// restarts planned with odds <paramref name="restartOdds"/> (see <see cref="Soak.PlayChapters"/>).
+    /// restarts planned with odds <paramref name="restartOdds"/> (see <see cref="Soak.PlayChapters"/>), tapping with
+    /// <paramref name="habits"/>.
     /// </summary>
-    public void Play(int seed, bool seasoned, int chapters, double restartOdds)
+    public void Play(int seed, bool seasoned, int chapters, double restartOdds, TapHabits habits = default)
     {
         var data = Path.Combine(Path.GetTempPath(), "zelk-selfplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var player = new SelfPlayer(data, seed, seasoned);
+            using var player = new SelfPlayer(data, seed, seasoned, habits: habits);
             var finished = Soak.PlayChapters(player, chapters, restartOdds, new Random(seed));
+            Players++;
+            if (!seasoned && player.Lessons.Count > 0 && player.ChaptersPlayed.IsSupersetOf(FirstTwoChapters))
+            {
+                NewPlayersTaughtThroughTwoChapters++;
+            }
+
+            _deadlocks.AddRange(player.Deadlocks.Select(d => $"seed {seed} ({habits}): {d}"));
+            if (player.Deadlocks.Count > 0)
+            {
+                _deadlockSeeds.Add(seed);
+            }
+
             Won += player.Won;
             Lost += player.Lost;
             Restarts += player.Restarts;
@@ -75,5 +102,10 @@ public sealed class SoakFigures
         return (first / (1 << 20), last / (1 << 20));
     }
 
-    public override string ToString() => $"{Chapters} chapters: {Won} won, {Lost} lost, {_stuck.Count} stuck, {Restarts} restarts, {_errors.Count} error lines, {_losses.Count} losses";
+    /// <summary>The chapters a new player meets first, where most lessons are taught.</summary>
+    public static readonly string[] FirstTwoChapters = ["rb_chapter_1", "rb_chapter_2"];
+
+    public override string ToString() =>
+        $"{Players} players ({NewPlayersTaughtThroughTwoChapters} new ones taught through the first two chapters), {Chapters} chapters: {Won} won, {Lost} lost, "
+        + $"{_stuck.Count} stuck, {_deadlocks.Count} deadlocked screens, {Restarts} restarts, {_errors.Count} error lines, {_losses.Count} losses";
 }

@@ -19,10 +19,12 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
     public void ADozenChaptersOverChosenSeedsWithRestartsNeverStallAndLoseNothing()
     {
         var figures = new SoakFigures();
-        foreach (var (seed, seasoned) in new[] { (FirstSeed, true), (36676, true), (274246, false), (FirstSeed + (3 * SeedStride), false) })
+        foreach (var (seed, seasoned, habits) in new[] { (FirstSeed, true, 0), (36676, true, 3), (274246, false, 1), (FirstSeed + (3 * SeedStride), false, 2) })
         {
-            figures.Play(seed, seasoned, chapters: 3, restartOdds: 0.8);
+            figures.Play(seed, seasoned, chapters: 3, restartOdds: 0.8, TapHabits.Of(habits));
         }
+
+        output.WriteLine($"self-play: {figures}");
 
         AssertSound(figures, warmUp: 3);
         Assert.True(figures.Restarts >= 3, figures.ToString());
@@ -35,12 +37,12 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
         var figures = new SoakFigures();
         for (var i = 0; figures.Chapters < 1000; i++)
         {
-            // Three players in four are seasoned; every fourth is new and meets its defeats.
-            figures.Play(FirstSeed + (i * SeedStride), seasoned: i % 4 != 3, chapters: 10, restartOdds: 0.3);
+            var (seed, seasoned, habits) = Soak.Player(i);
+            figures.Play(seed, seasoned, chapters: 10, restartOdds: 0.3, habits);
         }
 
         var (first, last) = figures.MemoryTrend(20);
-        output.WriteLine($"self-play: {figures}; managed memory at chapter ends (medians of the first and last quarter) {first:0.0} MB after warm-up, {last:0.0} MB at the end");
+        output.WriteLine($"self-play: {figures}; deadlocked seeds: {string.Join(", ", figures.DeadlockSeeds)}; managed memory at chapter ends (medians of the first and last quarter) {first:0.0} MB after warm-up, {last:0.0} MB at the end");
         AssertSound(figures, warmUp: 20);
     }
 
@@ -117,10 +119,14 @@ public sealed class SelfPlaySoakTests(ITestOutputHelper output)
 
     private static void AssertSound(SoakFigures figures, int warmUp)
     {
+        Assert.True(figures.Deadlocks.Count == 0, $"{figures}; deadlocked screens:{Environment.NewLine}{string.Join(Environment.NewLine, figures.Deadlocks)}");
         Assert.True(figures.Stuck.Count == 0, $"{figures}; stuck:{Environment.NewLine}{string.Join(Environment.NewLine, figures.Stuck)}");
         Assert.True(figures.Errors.Count == 0, $"{figures}; errors:{Environment.NewLine}{string.Join(Environment.NewLine, figures.Errors.Distinct().Take(10))}");
         Assert.True(figures.Losses.Count == 0, $"{figures}; progress lost:{Environment.NewLine}{string.Join(Environment.NewLine, figures.Losses)}");
         Assert.Null(Soak.MemoryGrowth(figures.Memory, warmUp));
         Assert.True(figures.Won > 0 && figures.Lost > 0, "both outcomes are played: " + figures);
+
+        // The lessons and the moments between popups are where a new player gets stuck: a quarter of the players at least.
+        Assert.True(figures.NewPlayersTaughtThroughTwoChapters * 4 >= figures.Players, figures.ToString());
     }
 }
