@@ -53,6 +53,34 @@ public sealed class BootedDesktopMouseTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void EachTurnOfTheWheelOverTheChapterCarouselGlidesOneCardAlong()
+    {
+        using var game = new BootedMetaGame(gold: 500, diamonds: 200);
+        game.Tap("Chapters", BootedMetaGame.Root.GetComponentInChildren<CurrentChapterCard>()!.Transform);
+        game.Until(() => BootedMetaGame.Shown<ChapterSelectPopup>() is not null && BootedMetaGame.Idle, "the chapter selection");
+        var popup = BootedMetaGame.Shown<ChapterSelectPopup>()!;
+        var cards = popup.scrollSnap!.listController;
+        var over = UiGame.Centre((RectTransform)popup.scrollSnap.Transform);
+        int Centred() => ChaptersScrollSnap.Nearest(Screen.Width / 2f, [.. cards.Select(c => UiGame.Centre(c).X)]);
+        var first = Centred();
+        Assert.True(first < cards.Count - 1, "the current chapter's card is the last; nothing lies to its right");
+
+        // Towards the player: the next card; away: back to the first, and no further than the first card.
+        game.Host.Scroll(over, new Vector2(0f, -1f));
+        game.Host.RunFrames(40);
+        Assert.Equal(first + 1, Centred());
+        Assert.Equal(Screen.Width / 2f, UiGame.Centre(cards[first + 1]).X, 0);
+        for (var i = 0; i <= first + 1; i++)
+        {
+            game.Host.Scroll(over, new Vector2(0f, 1f));
+            game.Host.RunFrames(40);
+        }
+
+        Assert.Equal(0, Centred());
+        Assert.Empty(game.Errors);
+    }
+
     // One frame of the window's mouse: the pointer at a screen point of the 540 x 960 window, the button changes
     // it saw, and every button up at the frame's end.
     private sealed class Window(Vector2 screenPoint, params object[] changes) : IMouseSample
