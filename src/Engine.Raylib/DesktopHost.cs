@@ -6,8 +6,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window: real frame times at the target frame rate, the left mouse
-/// button as finger 0, the keyboard as <see cref="Keyboard"/> keys and characters, the world drawn by
-/// camera and sorting order, an audio device when there is one, and optionally a fixed number of frames
+/// button as finger 0 and the wheel as scrolling (<see cref="DesktopMouse"/>), the keyboard as
+/// <see cref="Keyboard"/> keys and characters, the world drawn by camera and sorting order, an audio device when there is one, and optionally a fixed number of frames
 /// with a screenshot of the last. The window may take any size (F11 toggles full screen): the game
 /// draws in the largest portrait frame that fits it, centred, and the mouse is read through that frame.
 /// </summary>
@@ -29,10 +29,10 @@ public sealed class DesktopHost
     private const double PausedPollSeconds = 0.05;
 
     private readonly DesktopOptions _options;
-    private readonly MouseFinger _mouse = new();
+    private readonly DesktopMouse _mouse = new();
+    private readonly RaylibMouseSample _mouseSample = new();
     private readonly DesktopKeys _keys = new();
     private readonly RaylibKeyboardSample _keyboard = new();
-    private readonly PinchFingers _pinch = new();
     private readonly WindowLifecycle _window = new();
 
     // Set from a signal handler's thread; read by the frame loop.
@@ -61,7 +61,6 @@ public sealed class DesktopHost
             if (!focused)
             {
                 _mouse.Cancel();
-                _pinch.Cancel();
             }
         };
     }
@@ -91,6 +90,7 @@ public sealed class DesktopHost
         Rl.InitWindow(width, height, Application.ProductName);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
         Rl.SetExitKey(KeyboardKey.Null);
+        _mouseSample.Listen();
         _audio = RaylibAudio.Open();
         AudioReady = _audio is not null;
 
@@ -122,6 +122,7 @@ public sealed class DesktopHost
                     // A paused app runs no frames; the window's events are still read, so the restore is seen.
                     Rl.BeginDrawing();
                     Rl.EndDrawing();
+                    _mouseSample.Skip();
                     Rl.WaitTime(PausedPollSeconds);
                     continue;
                 }
@@ -133,7 +134,8 @@ public sealed class DesktopHost
                 }
 
                 _frameTimes.Begin();
-                ReadMouse();
+                _mouseSample.Capture();
+                _mouse.Read(_mouseSample, _frame);
                 _keys.Read(_keyboard);
                 frames++;
                 _captureThisFrame = _options.Frames == frames && _options.ScreenshotPath != null;
@@ -248,24 +250,5 @@ public sealed class DesktopHost
             _frame = PortraitFrame.Fit(width, height);
             Screen.SetSize(_frame.Width, _frame.Height);
         }
-    }
-
-    private void ReadMouse()
-    {
-        var mouse = Rl.GetMousePosition();
-
-        // A press on the dark surround touches nothing; a drag that leaves the frame goes on along its edge.
-        var onFrame = _frame.Contains(mouse.X, mouse.Y);
-        var point = _frame.ToScreen(mouse.X, mouse.Y);
-        _mouse.Update(
-            onFrame && Rl.IsMouseButtonPressed(MouseButton.Left),
-            Rl.IsMouseButtonDown(MouseButton.Left),
-            Rl.IsMouseButtonReleased(MouseButton.Left),
-            point);
-        _pinch.Update(
-            onFrame && Rl.IsMouseButtonPressed(MouseButton.Right),
-            Rl.IsMouseButtonDown(MouseButton.Right),
-            Rl.IsMouseButtonReleased(MouseButton.Right),
-            point);
     }
 }

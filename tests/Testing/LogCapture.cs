@@ -22,6 +22,13 @@ public sealed class LogCapture : IDisposable
         EngineLog.MessageLogged += OnLogged;
     }
 
+    /// <summary>Hooks the engine log again, once: an engine reset drops every hook, this capture's too.</summary>
+    public void Attach()
+    {
+        EngineLog.MessageLogged -= OnLogged;
+        EngineLog.MessageLogged += OnLogged;
+    }
+
     /// <summary>A snapshot of the lines so far, oldest first.</summary>
     public IReadOnlyList<CapturedLine> Lines
     {

@@ -120,6 +120,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Queues a finger lifting at a screen point.</summary>
     public void FingerUp(int id, Vector2 screenPoint) => TouchInput.QueueFingerUp(id, screenPoint);
 
+    /// <summary>Turns the mouse wheel over a screen point by a number of notches (y up: rolled away from the user).</summary>
+    public void Scroll(Vector2 screenPoint, Vector2 notches) => TouchInput.QueueScroll(screenPoint, notches);
+
     /// <summary>Queues a key going down (delivered at the next frame's input stage).</summary>
     public void KeyDown(Key key) => Keyboard.QueueKeyDown(key);
 

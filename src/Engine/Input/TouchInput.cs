@@ -11,6 +11,7 @@ namespace Engine;
 public static class TouchInput
 {
     private static readonly Queue<(TouchPhase Phase, int Id, Vector2 Position)> Queued = new();
+    private static readonly Queue<(Vector2 Position, Vector2 Delta)> QueuedScrolls = new();
     private static readonly List<Finger> Active = [];
     private static readonly Dictionary<int, Finger> ById = [];
 
@@ -25,6 +26,12 @@ public static class TouchInput
 
     /// <summary>A finger left the screen (the finger is no longer in <see cref="Fingers"/>).</summary>
     public static event Action<Finger>? FingerUp;
+
+    /// <summary>
+    /// The mouse wheel turned with the pointer at a screen point, by a number of notches (y up for the wheel rolled
+    /// away from the user, x right); delivered after the frame's finger events. A touch screen has none.
+    /// </summary>
+    public static event Action<Vector2, Vector2>? Scrolled;
 
     /// <summary>The fingers that are down, in the order they went down.</summary>
     public static IReadOnlyList<Finger> Fingers => Active;
@@ -43,6 +50,9 @@ public static class TouchInput
 
     /// <summary>Queues a finger lifting (host side).</summary>
     public static void QueueFingerUp(int id, Vector2 screenPosition) => Queued.Enqueue((TouchPhase.Up, id, screenPosition));
+
+    /// <summary>Queues a turn of the mouse wheel over a screen point (host side).</summary>
+    public static void QueueScroll(Vector2 screenPosition, Vector2 notches) => QueuedScrolls.Enqueue((screenPosition, notches));
 
     /// <summary>Number of events waiting for the next input stage.</summary>
     public static int QueuedCount => Queued.Count;
@@ -67,6 +77,11 @@ public static class TouchInput
         }
 
         UpdateFingers();
+        while (QueuedScrolls.Count > 0)
+        {
+            var (position, delta) = QueuedScrolls.Dequeue();
+            SafeInvoke.Each(Scrolled, position, delta);
+        }
     }
 
     /// <summary>Whether a screen point lies over a UI widget that catches raycasts.</summary>
@@ -151,6 +166,7 @@ public static class TouchInput
     internal static void Reset()
     {
         Queued.Clear();
+        QueuedScrolls.Clear();
         Active.Clear();
         ById.Clear();
         LastUpScreenPosition = default;
@@ -158,5 +174,6 @@ public static class TouchInput
         FingerUpdate = null;
         FingerUp = null;
         Gesture = null;
+        Scrolled = null;
     }
 }

@@ -126,6 +126,30 @@ public static class Resources
         Cache.Clear();
     }
 
+    /// <summary>Drops every cached asset of type T; the next load of each reads it again.</summary>
+    public static void UnloadAll<T>()
+        where T : class
+    {
+        var keys = ListPool<(Type, string)>.Rent();
+        foreach (var entry in Cache)
+        {
+            if (entry.Key.Item1 == typeof(T))
+            {
+                keys.Add(entry.Key);
+            }
+        }
+
+        foreach (var key in keys)
+        {
+            if (Cache.Remove(key, out var asset))
+            {
+                (asset as IDisposable)?.Dispose();
+            }
+        }
+
+        ListPool<(Type, string)>.Return(keys);
+    }
+
     /// <summary>
     /// The file for a resource path: the file with that name and any extension (the first in ordinal
     /// order when several match) or, failing that, the exact name. Null when none exists.

@@ -9,7 +9,8 @@ namespace Engine;
 /// pointer-up to the pressed object, click when the finger lifts over the object that would take the
 /// click and no drag of another object took the press away, end-drag, then exits. A finger that another
 /// listener claimed (<see cref="Finger.Claim"/>) gets nothing, or, when it was claimed after its press, pointer-up,
-/// end-drag and exits with no click. One event system works at a time (the first enabled).
+/// end-drag and exits with no click. A turn of the mouse wheel goes to the scroll handler of the top-most hit object
+/// or its nearest ancestor. One event system works at a time (the first enabled).
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class EventSystem : Behaviour
     private readonly Action<Finger> _onDown;
     private readonly Action<Finger> _onUpdate;
     private readonly Action<Finger> _onUp;
+    private readonly Action<Vector2, Vector2> _onScroll;
+    private readonly PointerEventData _wheel = new(-1);
 
     static EventSystem() => EngineRuntime.RegisterReset(EnabledSystems.Clear);
 
@@ -29,6 +32,7 @@ public sealed class EventSystem : Behaviour
         _onDown = OnFingerDown;
         _onUpdate = OnFingerUpdate;
         _onUp = OnFingerUp;
+        _onScroll = OnScroll;
     }
 
     /// <summary>The event system at work, or null.</summary>
@@ -58,6 +62,7 @@ public sealed class EventSystem : Behaviour
         TouchInput.FingerDown += _onDown;
         TouchInput.FingerUpdate += _onUpdate;
         TouchInput.FingerUp += _onUp;
+        TouchInput.Scrolled += _onScroll;
     }
 
     protected override void OnDisable()
@@ -65,6 +70,7 @@ public sealed class EventSystem : Behaviour
         TouchInput.FingerDown -= _onDown;
         TouchInput.FingerUpdate -= _onUpdate;
         TouchInput.FingerUp -= _onUp;
+        TouchInput.Scrolled -= _onScroll;
         EnabledSystems.Remove(this);
         foreach (var data in _pointers.Values)
         {
@@ -198,6 +204,20 @@ public sealed class EventSystem : Behaviour
         data.PointerPress = null;
         data.PointerDrag = null;
         SetHover(data, null);
+    }
+
+    // The wheel goes to the top-most object under the pointer that takes it, or its nearest ancestor that does.
+    private void OnScroll(Vector2 position, Vector2 notches)
+    {
+        if (!IsCurrent)
+        {
+            return;
+        }
+
+        _wheel.Position = position;
+        _wheel.PressPosition = position;
+        _wheel.ScrollDelta = notches;
+        Execute<IScrollHandler>(Raycast(_wheel), _wheel, static (h, d) => h.OnScroll(d));
     }
 
     private GameObject? Raycast(PointerEventData data)

@@ -14,6 +14,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous event.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>For a wheel turn: notches turned, y up for the wheel rolled away from the user, x right.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the pointer went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// viewport's bounds; with <see cref="MovementType.Elastic"/> it may be pulled past them and springs
 /// back. Content smaller than the viewport counts as filling it. Runs on unscaled time.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _velocity;
     private Vector2 _pointerStart;
@@ -134,6 +134,37 @@ public sealed class ScrollRect : Behaviour, IPointerDownHandler, IBeginDragHandl
 
     /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    /// <summary>How far one notch of the mouse wheel moves the content, in canvas units.</summary>
+    public float ScrollSensitivity { get; set; } = 60f;
+
+    /// <summary>
+    /// The wheel moves the content as a drag would, stopping at the ends: rolled away from the user it shows what
+    /// lies above (or, in a view that scrolls only sideways, what lies to the left).
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Content is null || !IsActiveAndEnabled || _dragging)
+        {
+            return;
+        }
+
+        var notches = eventData.ScrollDelta;
+        if (Horizontal && !Vertical && notches.X == 0f)
+        {
+            notches = new Vector2(-notches.Y, 0f);
+        }
+
+        _velocity = Vector2.Zero;
+        var current = Content.AnchoredPosition;
+        var position = current + (new Vector2(-notches.X, -notches.Y) * ScrollSensitivity);
+        if (Movement != MovementType.Unrestricted)
+        {
+            position += CalculateOffset(position - current);
+        }
+
+        SetContentPosition(position);
+    }
 
     protected override void Awake()
     {

@@ -27,6 +27,31 @@ public class ResourcesTests
     }
 
     [Fact]
+    public void UnloadingEveryAssetOfOneTypeReadsThoseAgainAndKeepsTheOthers()
+    {
+        using var game = new HeadlessGame();
+        using var folder = new TempFolder();
+        folder.Write("Data/Units.json", "{\"old\": 1}");
+        folder.Write("Data/Tiles.json", "{\"old\": 2}");
+        Resources.RootPath = folder.Path;
+        Resources.RegisterLoader(path => new Picture(path));
+
+        var picture = Resources.Load<Picture>("Sprites/Die")!;
+        var units = Resources.Load<TextAsset>("Data/Units")!;
+        Resources.Load<TextAsset>("Data/Tiles");
+        folder.Write("Data/Units.json", "{\"new\": 1}");
+        folder.Write("Data/Tiles.json", "{\"new\": 2}");
+        Resources.UnloadAll<TextAsset>();
+
+        Assert.NotSame(units, Resources.Load<TextAsset>("Data/Units"));
+        Assert.Equal("{\"new\": 1}", Resources.Load<TextAsset>("Data/Units")!.Text);
+        Assert.Equal("{\"new\": 2}", Resources.Load<TextAsset>("Data/Tiles")!.Text);
+        Assert.Same(picture, Resources.Load<Picture>("Sprites/Die"));
+    }
+
+    private sealed record Picture(string Path);
+
+    [Fact]
     public void AnAsynchronousLoadShowsProgressAndCompletesOnTheSecondFrame()
     {
         using var game = new HeadlessGame();

@@ -33,6 +33,34 @@ public class ScrollRectTests
         Assert.Equal(0f, content.AnchoredPosition.X);
     }
 
+    // Notches of the wheel (y up: rolled away from the user) over a 200 x 200 view of 1000-unit content, 60 units a notch.
+    [Theory]
+    [InlineData(false, 0f, -3f, 0f, 180f)]
+    [InlineData(false, 0f, -30f, 0f, 800f)]
+    [InlineData(false, 0f, 2f, 0f, 0f)]
+    [InlineData(false, 1f, 0f, 0f, 0f)]
+    [InlineData(true, 0f, -2f, -120f, 0f)]
+    [InlineData(true, 0f, 30f, 0f, 0f)]
+    [InlineData(true, 3f, 0f, -180f, 0f)]
+    public void TheWheelMovesTheContentAsADragWouldAndStopsAtTheEnds(bool sideways, float notchesX, float notchesY, float expectedX, float expectedY)
+    {
+        using var world = new UiWorld();
+        var (scroll, content) = MakeScrollView(world, new Vector2(200f, 200f), sideways ? new Vector2(1000f, 200f) : new Vector2(200f, 1000f));
+        if (sideways)
+        {
+            content.AnchorMin = content.AnchorMax = new Vector2(0f, 1f);
+            content.Pivot = new Vector2(0f, 1f);
+            content.AnchoredPosition = Vector2.Zero;
+            (scroll.Horizontal, scroll.Vertical) = (true, false);
+        }
+
+        world.Host.Scroll(new Vector2(100f, 100f), new Vector2(notchesX, notchesY));
+        world.Host.RunFrames(2);
+
+        Assert.Equal(expectedX, content.AnchoredPosition.X, 2);
+        Assert.Equal(expectedY, content.AnchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void ReleasedContentGlidesOnThenStops()
     {

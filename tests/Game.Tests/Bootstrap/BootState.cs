@@ -26,6 +26,23 @@ internal static class BootState
         store.Close();
     }
 
+    /// <summary>Stores <paramref name="text"/> as the record <paramref name="key"/> of the current data folder's save store byte for byte, also when it is no JSON (a damaged row).</summary>
+    public static void StoreRawRecord(string key, string text)
+    {
+        StoreRecord(key, "null");
+        var path = Path.Combine(Application.PersistentDataPath, DatabaseService.DatabaseName);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        using var update = connection.CreateCommand();
+        update.CommandText = "UPDATE DatabaseItem SET Data = $data WHERE Key = $key";
+        update.Parameters.AddWithValue("$data", text);
+        update.Parameters.AddWithValue("$key", key);
+        if (update.ExecuteNonQuery() != 1)
+        {
+            throw new InvalidOperationException("The store holds no row " + key);
+        }
+    }
+
     /// <summary>Stores <paramref name="json"/> under <paramref name="key"/> of the shared settings map, as it is, unchecked.</summary>
     public static void StoreSetting(string key, string json)
     {

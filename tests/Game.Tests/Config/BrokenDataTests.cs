@@ -131,6 +131,28 @@ public sealed class BrokenDataTests
         Assert.DoesNotContain(log.Lines, l => l.Type is Engine.LogType.Error or Engine.LogType.Exception);
     }
 
+    [Fact]
+    public void RetryReadsTheDataFilesAgainSoAFileMendedOnDiskLoads()
+    {
+        using var resources = new TempFolder();
+        var root = ShippedResources.With(resources, "Data/Units.json", "{\"rb_hero\": {\"UnitConfig\": ");
+        using var boot = new BootedGame(resourcesRoot: root);
+        var completed = false;
+        Init.InitializationCompleted += (_, _) => completed = true;
+
+        var view = boot.RunUntilStartupFails();
+        Assert.NotNull(view);
+        Assert.Contains("Data/Units", view!.details!.Text, StringComparison.Ordinal);
+
+        // The player puts the shipped file back while the failure screen shows.
+        var file = Path.Combine(root, "Data", "Units.json");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "Data", "Units.json"), file, overwrite: true);
+        boot.Tap((Engine.RectTransform)view.retryButton!.Transform);
+
+        Assert.True(boot.Game.Host.RunUntil(() => completed, 600), "Retry came back to the failure screen: " + Engine.EngineObject.FindObjectOfType<StartupFailureView>()?.details?.Text);
+        Assert.NotNull(Engine.GameObject.Find(StartGameStartupState.GameObjectName));
+    }
+
     // "a.b[0].c=JSON" sets the member (or removes it when the JSON is left out).
     private static void Apply(JObject data, string change)
     {

@@ -13,6 +13,8 @@ public sealed class RecordingPersistence : IPersistenceService, ICorePersistence
 
     public T Get<T>(string key, T initial) => Stored.TryGetValue(key, out var text) ? JsonConvert.DeserializeObject<T>(text)! : initial;
 
+    public string? GetText(string key) => Stored.GetValueOrDefault(key);
+
     public void Set<T>(string key, T value, bool flush)
     {
         Stored[key] = JsonConvert.SerializeObject(value);

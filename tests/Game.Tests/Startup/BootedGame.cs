@@ -65,6 +65,12 @@ internal sealed class BootedGame : IDisposable
 
     public Init Init => EngineObject.FindObjectOfType<Init>()!;
 
+    /// <summary>The error and exception lines logged since the boot (or since <see cref="ForgetLog"/>).</summary>
+    public IReadOnlyList<string> Errors => [.. _log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Text)];
+
+    /// <summary>The warning lines logged since the boot (or since <see cref="ForgetLog"/>).</summary>
+    public IReadOnlyList<string> Warnings => [.. _log.Lines.Where(l => l.Type is LogType.Warning).Select(l => l.Text)];
+
     /// <summary>Forgets the log lines caught so far (the capture keeps its room for as many again).</summary>
     public void ForgetLog() => _log.Clear();
 
@@ -174,6 +180,7 @@ internal sealed class BootedGame : IDisposable
         // Every start is a new process: the service locators and shared contexts begin empty.
         BootState.Reset();
         Init.Reset();
+        _log.Attach();
         RandomUtils.ChangeSeed(_seed);
 
         if (_resourcesRoot != null)

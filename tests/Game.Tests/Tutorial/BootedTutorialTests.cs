@@ -118,6 +118,42 @@ public sealed class BootedTutorialTests
     }
 
     [Fact]
+    public void ADamagedTutorialRecordIsKeptAsideAndWrittenAnewSoTheTutorialsProgressIsSavedAgain()
+    {
+        const string damaged = """{"data":{"completedFlows":[""";
+        using var booted = new BootedGame(prepareData: () => BootState.StoreRawRecord(TutorialPersistency.Key, damaged));
+        var host = booted.Game.Host;
+        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_roll" && !GameServices.ActionQueue.DefaultQueue.HasAction && Bottom() is { CanRollDice: true }, 3000));
+        Tap(host, (RectTransform)Bottom()!.diceButton!.Transform);
+        Assert.True(host.RunUntil(() => Tutorial.CurrentStepId == "chapter_intro_tiles", 300));
+        Tap(host, NextButtonRect());
+        Assert.Equal("chapter_intro_explore", Tutorial.CurrentStepId);
+
+        Assert.Empty(booted.Errors);
+        Assert.False(Zelk.Dev.Snapshot.ZelkSnapshot.Instance.ErrorWindow is { } prompt && prompt.GameObject.ActiveInHierarchy, "the developer's snapshot prompt came up");
+        var warning = Assert.Single(booted.Warnings, w => w.Contains("tutorial", StringComparison.OrdinalIgnoreCase) && w.Contains("kept", StringComparison.Ordinal));
+
+        // The damaged text is kept, unchanged, under the key the warning names.
+        var store = AppServices.Persistence;
+        var keptUnder = TutorialPersistency.Key + SaveService.UnreadableSuffix;
+        Assert.Contains(keptUnder, warning, StringComparison.Ordinal);
+        var key = warning[warning.IndexOf(keptUnder, StringComparison.Ordinal)..].Split('"')[0];
+        Assert.Equal(damaged, store.Get<string>(key, null!));
+
+        // The next start reads the record the tutorial saved and goes on from its checkpoint.
+        booted.ForgetLog();
+        booted.Restart();
+        host = booted.Game.Host;
+        Assert.True(host.RunUntil(() => Bottom() is { IsActive: true }, 3000));
+        host.RunFrames(60);
+        Assert.Equal("chapter_intro_explore", Tutorial.CurrentStepId);
+        Assert.Contains("chapter_intro_tiles", Tutorial.GetTutorialData().completedSteps);
+        Assert.Empty(booted.Errors);
+        Assert.DoesNotContain(booted.Warnings, w => w.Contains("tutorial", StringComparison.OrdinalIgnoreCase) && w.Contains("kept", StringComparison.Ordinal));
+        Assert.Equal(damaged, AppServices.Persistence.Get<string>(key, null!));
+    }
+
+    [Fact]
     public void TheDisableTutorialCommandLetsANewRunPlayWithNoStep()
     {
         // The developer tools and the console's keyboard are process-wide: start them afresh, as the console tests do.

@@ -63,20 +63,76 @@ public sealed class TutorialPersistencyTests : IDisposable
     }
 
     [Fact]
-    public void A_record_that_cannot_be_read_is_named_kept_and_never_written_over()
+    public void A_record_that_cannot_be_read_is_kept_aside_with_a_warning_and_written_anew()
     {
         const string broken = """{ "data": { "completedFlows": 7 } """;
         _store.Stored["tutorial"] = broken;
+        using var log = new LogCapture();
 
-        var error = Assert.Throws<SaveDataException>(() => _persistency.Load());
+        var data = _persistency.Load();
+
+        Assert.Empty(data.completedFlows);
+        Assert.Equal(JsonConvertText(broken), _store.Stored["tutorial_unreadable_20260304_050607"]);
+        var fresh = JObject.Parse(_store.Stored["tutorial"]);
+        Assert.Equal(_clock.Now, fresh.Value<DateTime>("date"));
+        Assert.Contains("tutorial flushed", _store.Writes);
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(Engine.LogType.Warning, warning.Type);
+        Assert.Contains("tutorial_unreadable_20260304_050607", warning.Text, StringComparison.Ordinal);
+
+        // The tutorial's next save lands.
+        _persistency.Save(new TutorialData { completedFlows = ["chapter_intro"] });
+        Assert.Equal("chapter_intro", JObject.Parse(_store.Stored["tutorial"])["data"]!["completedFlows"]![0]!.Value<string>());
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_read_from_a_store_that_gives_out_no_texts_is_named_and_never_written_over()
+    {
+        const string broken = """{ "data": { "completedFlows": 7 } """;
+        var store = new TextlessStore(_store);
+        var mono = new MonoService();
+        mono.OnInit();
+        var save = new SaveService(store, _store, mono, _clock, MetaWorld.Filled());
+        save.OnInit();
+        save.SetGameLaunched(true);
+        var persistency = new TutorialPersistency(save);
+        _store.Stored["tutorial"] = broken;
+
+        var error = Assert.Throws<SaveDataException>(() => persistency.Load());
         Assert.Contains("tutorial", error.Message, StringComparison.Ordinal);
 
         // The service plays on without progress, and its saves leave the unreadable record alone.
-        var service = new TutorialService(_persistency, new NoAnalytics(), () => TutorialTestFlows.Parse(TutorialTestFlows.Collection()));
+        var service = new TutorialService(persistency, new NoAnalytics(), () => TutorialTestFlows.Parse(TutorialTestFlows.Collection()));
         service.OnInit();
         service.SetFlowCompleted("chapter_intro");
         service.OnDestroy();
         Assert.Equal(broken, _store.Stored["tutorial"]);
+    }
+
+    private static string JsonConvertText(string text) => Newtonsoft.Json.JsonConvert.SerializeObject(text);
+
+    // The recording store without its texts, as a store that cannot give them out.
+    private sealed class TextlessStore(RecordingPersistence inner) : Zelk.Framework.Services.Persistence.IPersistenceService
+    {
+        public bool Has(string key) => inner.Has(key);
+
+        public T Get<T>(string key, T initial) => inner.Get(key, initial);
+
+        public void Set<T>(string key, T value, bool flush) => inner.Set(key, value, flush);
+
+        public void Remove(string key) => inner.Remove(key);
+
+        public void RemoveAll() => inner.RemoveAll();
+
+        public void OnInit()
+        {
+        }
+
+        public void OnDestroy()
+        {
+        }
+
+        public Zelk.Framework.Services.ServiceStatus GetStatus() => inner.GetStatus();
     }
 
     private sealed class NoAnalytics : ITutorialAnalytics

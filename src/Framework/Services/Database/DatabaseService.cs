@@ -111,6 +111,9 @@ public class DatabaseService : AbstractService, IPersistenceService
     }
 
     /// <inheritdoc/>
+    public string? GetText(string key) => _dbDict.TryGetValue(key, out var item) ? item.Data ?? string.Empty : null;
+
+    /// <inheritdoc/>
     public void Set<T>(string key, T value, bool flush)
     {
         SetToDict(key, value);

@@ -12,6 +12,12 @@ public interface IPersistenceService : IService
     /// <summary>Stores the JSON text of <paramref name="value"/>; with <paramref name="flush"/> writes the store to disk.</summary>
     void Set<T>(string key, T value, bool flush);
 
+    /// <summary>
+    /// The text stored under the key exactly as it is, also when it is no valid JSON (to keep a damaged record
+    /// aside before writing it anew); null when the key is absent or the store does not give out its texts.
+    /// </summary>
+    string? GetText(string key) => null;
+
     /// <summary>Removes the key.</summary>
     void Remove(string key);
 

@@ -28,6 +28,9 @@ public class PersistenceService : AbstractService, IPersistenceService
         Preferences.HasKey(key) ? JsonConvert.DeserializeObject<T>(Preferences.GetString(key))! : initial;
 
     /// <inheritdoc/>
+    public string? GetText(string key) => Preferences.HasKey(key) ? Preferences.GetString(key) : null;
+
+    /// <inheritdoc/>
     public void Set<T>(string key, T value, bool flush)
     {
         Preferences.SetString(key, JsonConvert.SerializeObject(value));

@@ -3,8 +3,9 @@ using Zelk.Framework.Services.Database;
 
 /// <summary>
 /// Where start-up goes when a step fails: the failure screen says what failed and waits for the player. Retry
-/// takes both service locators down and brings the services up again; Quit ends the game; Start over (offered
-/// when the saved game cannot be read) first moves the save store aside as a dated backup and says where it is.
+/// takes both service locators down, forgets the texts read so far and brings the services up again; Quit ends the
+/// game; Start over (offered when the saved game cannot be read) first moves the save store aside as a dated
+/// backup and says where it is.
 /// </summary>
 public sealed class FailedStartupState : FSMState<StartupState, StartupStateEvent>
 {
@@ -93,5 +94,8 @@ public sealed class FailedStartupState : FSMState<StartupState, StartupStateEven
         var contexts = Contexts.sharedInstance;
         contexts.config.DestroyAllEntities();
         contexts.meta.DestroyAllEntities();
+
+        // A data file that failed stays cached as it was read; the player may have mended it on disk since.
+        Resources.UnloadAll<TextAsset>();
     }
 }

@@ -137,6 +137,10 @@ public static class GameUI
             new UIPanelPriorityData(UIPanelPriority.Top, panelTop),
         ];
 
+        // Texts that rise from world points (damage, heals, statuses) stay over the board and the HUD but beneath
+        // every popup and its shade.
+        var worldTexts = UIKit.Stretch("WorldFlyingObjects", controlObject.Transform);
+
         var popups = UIKit.Stretch("Popups", controlObject.Transform);
         control.popupLayer = popups.GameObject.AddComponent<UIPopupLayer>();
         var popupDefault = UIKit.Stretch("PopupsDefault", popups);
@@ -169,7 +173,11 @@ public static class GameUI
         var flying = root.AddComponent<FlyingObjectModule>();
         // Destinations sit on the panels (the gold counter), so the module looks for them over the whole root.
         flying.targetRoot = root;
-        flying.layers = [new FlyingObjectModule.LayerData { id = "Default", transform = overlay }];
+        flying.layers =
+        [
+            new FlyingObjectModule.LayerData { id = "Default", transform = overlay },
+            new FlyingObjectModule.LayerData { id = FlyingObjectHelper.WorldLayer, transform = worldTexts },
+        ];
         var targets = root.AddComponent<UITargetModule>();
         targets.targetRoot = root;
         var tooltips = root.AddComponent<UITooltipModule>();

@@ -17,6 +17,9 @@ public class SaveService : AbstractService
     /// <summary>The key of the player's progress.</summary>
     public const string MetaDataKey = "meta_data";
 
+    /// <summary>What <see cref="SetAside{T}"/> puts between a record's key and the time to name the kept text.</summary>
+    public const string UnreadableSuffix = "_unreadable_";
+
     /// <summary>Seconds of scaled frame time after which the next frame saves.</summary>
     public const float PeriodicSaveSeconds = 600f;
 
@@ -138,6 +141,34 @@ public class SaveService : AbstractService
             _unreadableRecords.Add(id);
             throw new SaveDataException(id, exception);
         }
+    }
+
+    /// <summary>
+    /// For a record that is not the player's progress and could not be read: keeps its stored text under a key of
+    /// its own ("tutorial" → "tutorial_unreadable_20260304_050607", the game clock's UTC time), writes
+    /// <paramref name="fresh"/> in its place, flushed, and lets later saves write it again. Gives the key the text
+    /// is kept under, or null when nothing was done (the store gives out no texts, or the data was deleted), in
+    /// which case the record stays unwritten as <see cref="Load{T}"/> left it.
+    /// </summary>
+    public string? SetAside<T>(string id, T fresh)
+        where T : GameSaveData
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        ArgumentNullException.ThrowIfNull(fresh);
+        if (isDeleted || _persistenceService.GetText(id) is not { } text)
+        {
+            return null;
+        }
+
+        // Also before launch: the damaged text must not be met again at the next start.
+        var now = Clock.Now;
+        var keptUnder = id + UnreadableSuffix + now.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
+        _persistenceService.Set(keptUnder, text, false);
+        fresh.appVersion = Application.Version;
+        fresh.date = now;
+        _persistenceService.Set(id, fresh, true);
+        _unreadableRecords.Remove(id);
+        return keptUnder;
     }
 
     /// <summary>Saves the core settings and the player's progress, both flushed, when allowed; restarts the periodic count in any case.</summary>

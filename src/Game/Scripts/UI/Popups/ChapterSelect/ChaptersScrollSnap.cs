@@ -2,9 +2,11 @@ using Engine;
 
 /// <summary>
 /// The chapter carousel: after a drag, once the view has slowed below <see cref="SnapSpeed"/>, it glides to the
-/// card nearest the view's centre and reports it; cards shrink with their distance from the centre.
+/// card nearest the view's centre and reports it; cards shrink with their distance from the centre. A turn of the
+/// mouse wheel glides one card along: rolled away from the player to the card on the left, towards the player to
+/// the one on the right.
 /// </summary>
-public sealed class ChaptersScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
+public sealed class ChaptersScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler, IScrollHandler
 {
     public const string ComingSoon = "coming_soon";
 
@@ -20,6 +22,9 @@ public sealed class ChaptersScrollSnap : Behaviour, IBeginDragHandler, IEndDragH
     public List<RectTransform> listController = [];
 
     public bool lerp;
+
+    // The card a wheel turn glides to, or −1.
+    private int _wheelTarget = -1;
 
     public event Action? OnDragBegin;
 
@@ -75,6 +80,28 @@ public sealed class ChaptersScrollSnap : Behaviour, IBeginDragHandler, IEndDragH
     }
 
     public void OnEndDrag(PointerEventData eventData) => lerp = true;
+
+    /// <inheritdoc/>
+    public void OnScroll(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        var notches = eventData.ScrollDelta.X != 0f ? eventData.ScrollDelta.X : -eventData.ScrollDelta.Y;
+        if (scrollRect?.Content is not { } content || listController.Count == 0 || notches == 0f)
+        {
+            return;
+        }
+
+        // From the card being glided to, so that quick notches go on along the cards.
+        var from = _wheelTarget >= 0 && Tweens.IsTweening(content) ? _wheelTarget : Nearest(scrollRect.Transform.Position.X, [.. listController.Select(card => card.Position.X)]);
+        var index = Math.Clamp(from + Math.Sign(notches), 0, listController.Count - 1);
+        lerp = false;
+        scrollRect.StopMovement();
+        Tweens.Kill(content);
+        _wheelTarget = index;
+        content.AnchorPosXTo(Target(index), 0.3f);
+        var id = listController[index].GetComponent<ChapterViewModel>()?.ID;
+        OnChapterChanged?.Invoke(this, new ChaptersScrollSnapChangedArgs { ID = string.IsNullOrEmpty(id) ? ComingSoon : id });
+    }
 
     protected override void LateUpdate()
     {
