@@ -104,9 +104,6 @@ public sealed class SelfPlayer : IDisposable
     /// </summary>
     public bool MeasuresMemory { get; set; } = true;
 
-    /// <summary>While true the player only watches: no tap is made (a test stages a moment meanwhile).</summary>
-    public bool HandsOff { get; set; }
-
     /// <summary>Whether the player, back on the home screen, opens the shop before the next run.</summary>
     public bool VisitShop { get; set; }
 
@@ -127,11 +124,7 @@ public sealed class SelfPlayer : IDisposable
             WatchScreen();
         }
 
-        if (HandsOff)
-        {
-            // Only watching.
-        }
-        else if (tapping && PlayerTaps.Next(_random, VisitShop, _habits.DiceFirst) is { } tap)
+        if (tapping && PlayerTaps.Next(_random, VisitShop, _habits.DiceFirst) is { } tap)
         {
             if (_habits.QuickDice && ReferenceEquals(tap.Target, PlayerTaps.Dice()))
             {

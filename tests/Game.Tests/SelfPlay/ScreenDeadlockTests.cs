@@ -101,10 +101,10 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
     /// The new player's first chapter played by the self-player with the tutorial on; once the hero stands idle in the
     /// second stage, the Old Scroll is drawn, as a mystery tile draws it, and the player claims it. The auto-roll lesson must not open
     /// over the perk offer that follows; where it does, the invariant names it at the first tap (before the player has
-    /// tapped the lifted dice often enough to end the lesson), not three minutes later.
+    /// tapped the lifted dice often enough to end the lesson), and the test fails with that report.
     /// </summary>
     [Fact]
-    public void TheOldScrollClaimedInTheSecondStageLeavesItsPerkOfferTappableOrIsNamedAtOnce()
+    public void TheOldScrollClaimedInTheSecondStageLeavesItsPerkOfferTappableAndNoDeadlockIsNamed()
     {
         using var data = new TempFolder();
         using var player = new SelfPlayer(data.Path, Seed, seasoned: true);
@@ -112,9 +112,10 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
         Assert.True(GameServices.Tutorial.IsFlowCompleted("chapter_intro"), "the first stage taught less than this seed did: " + string.Join(", ", player.Lessons));
         Assert.False(GameServices.Tutorial.IsFlowCompleted("auto_roll"), "the auto-roll lesson came in the first stage");
 
-        // The tutorial looks away while the stage's opening plays and the hero comes to stand idle; the card is then
-        // drawn as a landing on a mystery tile draws it, and the lessons are back before it is claimed.
-        player.HandsOff = true;
+        // The tutorial looks away while the player plays on until the hero stands idle (the player stops before it would
+        // roll); the card is then drawn as a landing on a mystery tile draws it, and the lessons are back before it is
+        // claimed. Auto-roll is off, so that the hero does not roll by itself meanwhile.
+        Contexts.sharedInstance.game.isAutoRoll = false;
         GameServices.Tutorial.IsEnabled = false;
         Assert.True(player.PlayUntil(() => ScreenDeadlock.WaitingFor() is { What: "a roll of the dice" }, Patience * 5), player.Describe());
         Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.MysteryCard, properties =>
@@ -123,7 +124,6 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
             return properties;
         });
         GameServices.Tutorial.IsEnabled = true;
-        player.HandsOff = false;
         var hero = Contexts.sharedInstance.game.heroEntity!;
         var perks = hero.selectedPerks.levels.Values.Sum();
         var layer = UIManager.GetModule<UIControlModule>()!.popupLayer!;
@@ -140,20 +140,7 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
                 SelfPlayer.StuckFrames / 6),
             "neither a perk was taken nor a deadlock named: " + player.Describe());
         Assert.True(offered, "the card offered no perk");
-        if (!covered)
-        {
-            Assert.True(player.Deadlocks.Count == 0, string.Join(Environment.NewLine, player.Deadlocks));
-            return;
-        }
-
-        // The lesson has opened over the offer: the report says so.
-        Assert.True(player.Deadlocks.Count == 1, "the lesson covered the offer unseen: " + player.Describe());
-        var deadlock = player.Deadlocks[0];
-        output.WriteLine(deadlock);
-        Assert.Contains($"it waits for popup \"{UIViews.Popup.PerkSelect.ID}\"", deadlock);
-        Assert.Contains("lesson auto_roll_hold lifting DiceButton", deadlock);
-        Assert.Contains("Perk0 at", deadlock);
-        Assert.Contains("Highlight/Overlay/Dark", deadlock);
-        Assert.True(hero.selectedPerks.levels.Values.Sum() == perks, "a perk was taken beneath the lesson");
+        Assert.False(covered, "the auto-roll lesson stood over the offer: " + string.Join(Environment.NewLine, player.Deadlocks));
+        Assert.True(player.Deadlocks.Count == 0, string.Join(Environment.NewLine, player.Deadlocks));
     }
 }
