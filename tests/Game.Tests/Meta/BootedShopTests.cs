@@ -32,6 +32,105 @@ public sealed class BootedShopTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void AnOfferThePlayerCannotPayForIsRefusedAtItsButtonWithThePriceAndTheBalance()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 10);
+        var shop = OpenShop(game);
+        var texts = BootedMetaGame.WatchFlyingTexts();
+
+        // A daily offer: refused at its button, with no confirmation to close.
+        var offer = shop.GetComponentsInChildren<DailyShopProductViewModel>(false).First();
+        var (currency, cost) = Offer(offer).GetProductCost();
+        Assert.False(BootedMetaGame.Meta.CanAfford(currency, cost));
+        game.ScrollTo(BootedMetaGame.Find("Buy", offer.Transform), shop.scrollView!);
+        game.Tap("Buy", offer.Transform);
+        game.Host.RunFrames(10);
+        Assert.Null(BootedMetaGame.Shown<ShopConfirmationPopup>());
+        Assert.Equal("Not enough \n" + currency + "s!\nPrice " + cost + ", you have " + BootedMetaGame.Balance(currency), Assert.Single(texts).text);
+
+        // A price row, the same way: the pouch of gold costs 50 diamonds.
+        game.ScrollTo(BootedMetaTests.Buy(shop, "pl_gold_small"), shop.scrollView!);
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_gold_small"));
+        game.Host.RunFrames(10);
+        Assert.Equal(2, texts.Count);
+        Assert.Equal("Not enough \ndiamonds!\nPrice 50, you have 10", texts[1].text);
+
+        Assert.False(offer.IsPurchased);
+        Assert.Equal(10, BootedMetaGame.Balance("diamond"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AConfirmationWhosePriceCanNoLongerBePaidSaysSoAndStaysOpen()
+    {
+        using var game = new BootedMetaGame(gold: 500, diamonds: 500);
+        var shop = OpenShop(game);
+        var offer = shop.GetComponentsInChildren<DailyShopProductViewModel>(false).First(o => BootedMetaGame.Meta.CanAfford(Offer(o).GetProductCost().currencyId, Offer(o).GetProductCost().amount));
+        var (currency, cost) = Offer(offer).GetProductCost();
+        game.ScrollTo(BootedMetaGame.Find("Buy", offer.Transform), shop.scrollView!);
+        game.Tap("Buy", offer.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the daily offer's confirmation");
+
+        // The balance falls below the price while the question is open.
+        BootedMetaGame.Meta.SetCurrency(currency, cost - 1);
+        var texts = BootedMetaGame.WatchFlyingTexts();
+        var confirmation = BootedMetaGame.Shown<ShopConfirmationPopup>()!;
+        game.Tap("Buy", confirmation.Transform);
+        game.Host.RunFrames(60);
+
+        Assert.Same(confirmation, BootedMetaGame.Shown<ShopConfirmationPopup>());
+        Assert.Equal("Not enough \n" + currency + "s!\nPrice " + cost + ", you have " + (cost - 1), Assert.Single(texts).text);
+        Assert.False(offer.IsPurchased);
+        Assert.Null(BootedMetaGame.Shown<RewardPopup>());
+        Assert.Equal(cost - 1, BootedMetaGame.Balance(currency));
+
+        game.Tap("Cancel", confirmation.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is null && BootedMetaGame.Idle, "the confirmation closes");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void APurchaseOnTheSecondPageOfTheOffersLeavesTheCarouselOnThatPage()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var shop = OpenShop(game);
+        var carousel = shop.GetComponentInChildren<ShopPackNavigation>()!;
+        game.Tap("Right", carousel.Transform.Parent);
+        game.Until(() => BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_free_keys")), "the free key on screen");
+
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_free_keys"));
+        BootedMetaTests.CloseReward(game);
+        game.Host.RunFrames(5);
+
+        carousel = shop.GetComponentInChildren<ShopPackNavigation>()!;
+        Assert.Equal(1, carousel.currentIndex);
+        Assert.True(BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_free_keys")), "the free key's page is still shown");
+        Assert.False(BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_starter_pack")));
+        Assert.Equal((true, false), (carousel.leftButton!.ActiveSelf, carousel.rightButton!.ActiveSelf));
+
+        // A new visit starts on the first page again.
+        game.Tap("Close", shop.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+        shop = OpenShop(game);
+        Assert.Equal(0, shop.GetComponentInChildren<ShopPackNavigation>()!.currentIndex);
+        Assert.True(BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_starter_pack")));
+        Assert.Empty(game.Errors);
+    }
+
+    private static ShopPopup OpenShop(BootedMetaGame game)
+    {
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && BootedMetaTests.HasRow(open, "pl_starter_pack"), "the shop opens");
+        return BootedMetaGame.Shown<ShopPopup>()!;
+    }
+
+    private static MetaEntity Offer(DailyShopProductViewModel offer)
+    {
+        var reward = (CurrencyRewardData)offer.RewardData!;
+        return BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities().First(o => o.dailyShopProduct.id == reward.id && o.dailyShopProduct.amount == reward.amount);
+    }
+
     private static string Label(Transform parent) => parent.GameObject.GetComponentInChildren<RichTextLabel>(false)!.Text;
 
     private static float Top(Transform rect)

@@ -60,6 +60,7 @@ public sealed class ShopPopupTests : IDisposable
         var popup = new GameObject("Confirm").AddComponent<ShopConfirmationPopup>();
         var bought = 0;
         var properties = new ShopConfirmationPopupProperties { costCurrency = "gold", costAmount = 5, purchase = () => bought++ };
+        _world.Meta.SetCurrency("gold", 5);
 
         popup.Prepare(properties);
         Assert.Equal(0, bought);
@@ -67,5 +68,19 @@ public sealed class ShopPopupTests : IDisposable
         Assert.Equal(1, bought);
         popup.Purchase(null);
         Assert.Equal(1, bought);
+    }
+
+    [Fact]
+    public void AConfirmedPriceThePlayerCannotPayRunsNoPurchase()
+    {
+        var popup = new GameObject("Confirm").AddComponent<ShopConfirmationPopup>();
+        var bought = 0;
+        var properties = new ShopConfirmationPopupProperties { costCurrency = "gold", costAmount = 5, purchase = () => bought++ };
+        _world.Meta.SetCurrency("gold", 4);
+
+        popup.Purchase(properties);
+
+        Assert.Equal(0, bought);
+        Assert.Equal(4, _world.Meta.GetCurrency("gold"));
     }
 }

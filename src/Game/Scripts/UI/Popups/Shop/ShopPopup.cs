@@ -8,6 +8,9 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     public ScrollRect? scrollView;
 
+    /// <summary>Counts this popup's appearances: views rebuilt during one visit can tell it from a new one.</summary>
+    public int Visit { get; private set; }
+
     /// <summary>
     /// Opens the shop from <paramref name="source"/> at <paramref name="category"/> (empty: the top) once the player has
     /// reached the shop's unlock level; before that, says at the pointer (moved by <paramref name="messageOffset"/>)
@@ -86,6 +89,7 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     protected override void OnBeforeAppear()
     {
+        Visit++;
         BeginVisit();
         if (string.IsNullOrEmpty(Properties?.category) && scrollView?.Content is { } content)
         {
