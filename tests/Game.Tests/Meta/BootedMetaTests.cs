@@ -418,7 +418,7 @@ public sealed class BootedMetaTests
         game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
         var shop = BootedMetaGame.Shown<ShopPopup>()!;
         var content = shop.scrollView!.Content!;
-        game.ScrollTo(Buy(shop, "pl_energy_refill"), shop.scrollView);
+        game.ScrollTo(Buy(shop, "pl_golden_chest"), shop.scrollView);
         Assert.True(content.AnchoredPosition.Y > 100f);
         game.Tap("Close", shop.Transform);
         game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");

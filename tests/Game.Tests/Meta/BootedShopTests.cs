@@ -118,6 +118,38 @@ public sealed class BootedShopTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void TheFreeKeyOpensAChestInTheShopAndTheTabsDotGoesOutWithTheLastKey()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var shop = OpenShop(game);
+        var tab = BootedMetaGame.Find("ShopTab").GetComponent<ShopViewModel>()!;
+        game.Tap("Right", shop.GetComponentInChildren<ShopPackNavigation>()!.Transform.Parent);
+        game.Until(() => BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_free_keys")), "the free key on screen");
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_free_keys"));
+        BootedMetaTests.CloseReward(game);
+        Assert.Equal(1, BootedMetaGame.Balance("normal_key"));
+        Assert.True(tab.HasNotification);
+
+        // The chest is priced in keys: one tap pays the key (no question: keys are not the hard currency).
+        var chest = BootedMetaTests.Buy(shop, "pl_normal_chest");
+        game.ScrollTo(chest, shop.scrollView!);
+        Assert.Contains("1", chest.GetComponentInChildren<RichTextLabel>()!.Text);
+        game.TapOn(chest);
+        BootedMetaTests.CloseReward(game);
+
+        Assert.Equal(0, BootedMetaGame.Balance("normal_key"));
+        Assert.Equal((300d, 5d), (BootedMetaGame.Balance("gold"), BootedMetaGame.Balance("diamond")));
+        Assert.False(tab.HasNotification);
+
+        // Without a key the chest is refused with what it costs.
+        var texts = BootedMetaGame.WatchFlyingTexts();
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_normal_chest"));
+        game.Host.RunFrames(10);
+        Assert.Equal("Not enough \nnormal_keys!\nPrice 1, you have 0", Assert.Single(texts).text);
+        Assert.Empty(game.Errors);
+    }
+
     private static ShopPopup OpenShop(BootedMetaGame game)
     {
         game.Tap("ShopTab");
