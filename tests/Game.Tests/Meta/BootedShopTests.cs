@@ -130,6 +130,7 @@ public sealed class BootedShopTests
         BootedMetaTests.CloseReward(game);
         Assert.Equal(1, BootedMetaGame.Balance("normal_key"));
         Assert.True(tab.HasNotification);
+        Assert.Equal("<sprite name=\"Currency#Icon_normal_key\"> 1", Wallet(shop, "normal_key"));
 
         // The chest is priced in keys: one tap pays the key (no question: keys are not the hard currency).
         var chest = BootedMetaTests.Buy(shop, "pl_normal_chest");
@@ -141,6 +142,7 @@ public sealed class BootedShopTests
         Assert.Equal(0, BootedMetaGame.Balance("normal_key"));
         Assert.Equal((300d, 5d), (BootedMetaGame.Balance("gold"), BootedMetaGame.Balance("diamond")));
         Assert.False(tab.HasNotification);
+        Assert.Equal(["300", "5", "0", "0"], ShopPopupTemplates.WalletCurrencies.Select(id => Wallet(shop, id).Split(' ')[^1]));
 
         // Without a key the chest is refused with what it costs.
         var texts = BootedMetaGame.WatchFlyingTexts();
@@ -149,6 +151,9 @@ public sealed class BootedShopTests
         Assert.Equal("Not enough \nnormal_keys!\nPrice 1, you have 0", Assert.Single(texts).text);
         Assert.Empty(game.Errors);
     }
+
+    // What the shop's wallet row shows of the currency.
+    private static string Wallet(ShopPopup shop, string currency) => Label(BootedMetaGame.Find(currency, BootedMetaGame.Find("Wallet", shop.Transform)));
 
     private static ShopPopup OpenShop(BootedMetaGame game)
     {
