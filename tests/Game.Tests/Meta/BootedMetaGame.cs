@@ -3,7 +3,7 @@ using Zelk.UISystem;
 
 /// <summary>
 /// The booted game of a returning player: a first start whose progress is then written as a player who finished the
-/// introduction and the first chapter would have it (tutorial off, chapter 1 completed, chapter 2 current, level 3,
+/// introduction and the first chapter would have it (tutorial off, chapter 1 completed, chapter 2 current, level 3 unless told,
 /// the given gold and diamonds), and a restart on that data folder, which opens on the home screen.
 /// Taps land on real buttons by their centre.
 /// </summary>
@@ -14,8 +14,9 @@ internal sealed class BootedMetaGame : IDisposable
     /// <summary>
     /// Boots the returning player's game. With <paramref name="tutorial"/> the tutorial stays on, its lessons of the
     /// first chapter and of the first return home read, so that the lessons of the home screen's pages and popups come next.
+    /// The player stands at <paramref name="level"/>.
     /// </summary>
-    public BootedMetaGame(double gold, double diamonds, bool tutorial = false)
+    public BootedMetaGame(double gold, double diamonds, bool tutorial = false, int level = 3)
     {
         Booted = new BootedGame();
         Assert.True(Host.RunUntil(() => GameServices.Save is { isGameLaunched: true } && Meta.hasCurrentChapter, 3000), "the first start reaches the game");
@@ -31,7 +32,7 @@ internal sealed class BootedMetaGame : IDisposable
         GameServices.Tutorial.SetFlowCompleted(InitializeGameSystem.ChapterIntroFlow);
         Meta.ReplaceCompletedChapters(["rb_chapter_1"]);
         Meta.ReplaceCurrentChapter("rb_chapter_2");
-        Meta.ReplacePlayerLevel(3);
+        Meta.ReplacePlayerLevel(level);
         Meta.SetCurrency(Constants.Currency.GOLD, gold);
         Meta.SetCurrency("diamond", diamonds);
         GameServices.Save.SaveAll();
@@ -165,6 +166,20 @@ internal sealed class BootedMetaGame : IDisposable
         {
             Assert.Fail(what());
         }
+    }
+
+    /// <summary>Every flying text created from now on, in order (the list fills as the game runs).</summary>
+    public static List<TextFlyingObjectData> WatchFlyingTexts()
+    {
+        var texts = new List<TextFlyingObjectData>();
+        UIManager.GetModule<FlyingObjectModule>()!.OnFlyingObjectCreated += (_, e) =>
+        {
+            if (e.data is TextFlyingObjectData text)
+            {
+                texts.Add(text);
+            }
+        };
+        return texts;
     }
 
     /// <summary>The shown frame of type <typeparamref name="T"/>, or null.</summary>

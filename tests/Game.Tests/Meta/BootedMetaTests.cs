@@ -418,7 +418,7 @@ public sealed class BootedMetaTests
         game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
         var shop = BootedMetaGame.Shown<ShopPopup>()!;
         var content = shop.scrollView!.Content!;
-        game.ScrollTo(Buy(shop, "pl_energy_refill"), shop.scrollView);
+        game.ScrollTo(Buy(shop, "pl_golden_chest"), shop.scrollView);
         Assert.True(content.AnchoredPosition.Y > 100f);
         game.Tap("Close", shop.Transform);
         game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
@@ -432,17 +432,17 @@ public sealed class BootedMetaTests
 
     private static string LevelText(TalentViewModel card) => BootedMetaGame.Find("Level", card.Transform).GetComponent<RichTextLabel>()!.Text;
 
-    private static bool HasRow(ShopPopup shop, string product) => shop.GetComponentsInChildren<ShopProductViewModel>(false).Any(p => p.Id == product);
+    internal static bool HasRow(ShopPopup shop, string product) => shop.GetComponentsInChildren<ShopProductViewModel>(false).Any(p => p.Id == product);
 
     // The buy button of the product's row in the shop.
-    private static Transform Buy(ShopPopup shop, string product)
+    internal static Transform Buy(ShopPopup shop, string product)
     {
         var row = shop.GetComponentsInChildren<ShopProductViewModel>(false).First(p => p.Id == product);
         return BootedMetaGame.Find("Buy", row.Transform);
     }
 
     // The reward popup that a purchase opens: it opens by itself, one tap closes it, and the icons fly home.
-    private static void CloseReward(BootedMetaGame game)
+    internal static void CloseReward(BootedMetaGame game)
     {
         game.Until(() => BootedMetaGame.Shown<RewardPopup>() is { } shown && !UIManager.GetModule<InputBlockerUIModule>()!.IsBlocked && shown.GetComponent<CanvasGroup>()!.Interactable, "the reward popup");
         var popup = BootedMetaGame.Shown<RewardPopup>()!;

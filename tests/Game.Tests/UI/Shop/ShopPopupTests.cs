@@ -54,18 +54,22 @@ public sealed class ShopPopupTests : IDisposable
         Assert.Equal(["Rewards", "Cost", "HasSprite"], announced.Take(3));
     }
 
-    [Fact]
-    public void ConfirmingRunsThePurchase()
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(4, 0)]
+    public void ConfirmingRunsThePurchaseOnlyWhileThePriceCanBePaid(double gold, int purchases)
     {
         var popup = new GameObject("Confirm").AddComponent<ShopConfirmationPopup>();
         var bought = 0;
         var properties = new ShopConfirmationPopupProperties { costCurrency = "gold", costAmount = 5, purchase = () => bought++ };
+        _world.Meta.SetCurrency("gold", gold);
 
         popup.Prepare(properties);
         Assert.Equal(0, bought);
         popup.Purchase(properties);
-        Assert.Equal(1, bought);
+        Assert.Equal(purchases, bought);
         popup.Purchase(null);
-        Assert.Equal(1, bought);
+        Assert.Equal(purchases, bought);
+        Assert.Equal(gold, _world.Meta.GetCurrency("gold"));
     }
 }

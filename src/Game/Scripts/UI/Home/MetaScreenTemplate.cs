@@ -14,7 +14,12 @@ public static class MetaScreenTemplate
 
     public const string UpgradesPage = "upgrades";
 
+    /// <summary>The locked shop tab's second line, with the level it opens at.</summary>
+    public const string LockedCaption = "Level {0}";
+
     private const float BarHeight = 170f;
+
+    private static readonly Color LockedInk = new(0.55f, 0.57f, 0.62f, 1f);
 
     public static void Build(GameObject go)
     {
@@ -67,13 +72,26 @@ public static class MetaScreenTemplate
     }
 
     // The shop is a popup, not a page: its tab opens it (from the shop's unlock level on) and moves no highlight.
+    // Until then the tab is greyed and names the level it opens at.
     private static void ShopTab(RectTransform bar, float x)
     {
         var rect = UIKit.At("ShopTab", bar, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(280f, 130f));
         var button = UIKit.Button(rect, new Color(0f, 0f, 0f, 0f), string.Empty);
         var shop = rect.GameObject.AddComponent<ShopViewModel>();
         shop.populateElements = false;
-        UIKit.ChildLabel(rect, "Shop", 44f).RaycastTarget = false;
+        var open = UIKit.Stretch("Open", rect);
+        UIKit.ChildLabel(open, "Shop", 44f).RaycastTarget = false;
+        var locked = UIKit.Stretch("Locked", rect);
+        var caption = UIKit.Label(UIKit.Rect("Caption", locked, new Vector2(0f, 0.5f), Vector2.One, new Vector2(0f, 8f), new Vector2(0f, -16f)), "Shop", 40f);
+        caption.Color = LockedInk;
+        caption.RaycastTarget = false;
+        var level = UIKit.Label(UIKit.Rect("Level", locked, Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(0f, 14f), new Vector2(0f, -10f)), string.Empty, 28f, bold: false);
+        level.Color = LockedInk;
+        level.RaycastTarget = false;
+        UIKit.BindText(level, LockedCaption, nameof(ShopViewModel.UnlockLevel));
+        locked.GameObject.SetActive(false);
+        UIKit.ShowWhen(rect.GameObject, nameof(ShopViewModel.IsUnlocked), true, open.GameObject);
+        UIKit.ShowWhen(rect.GameObject, nameof(ShopViewModel.IsUnlocked), false, locked.GameObject);
         UIKit.OnClick(button, shop.OpenShopFromHome);
         var dot = UIKit.At("Notification", rect, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(34f, 34f));
         UIKit.Disc(dot, UIKit.Red).RaycastTarget = false;

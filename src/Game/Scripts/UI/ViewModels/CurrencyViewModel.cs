@@ -16,6 +16,9 @@ public sealed class CurrencyViewModel : ViewModelBase, ICurrencyListener, ICurre
 
     public long Amount { get; private set; }
 
+    /// <summary>The currency's inline icon for texts ("{0} {1}" of <c>Icon</c> and <c>Amount</c> reads as a price does).</summary>
+    public string Icon { get; private set; } = string.Empty;
+
     public string Time { get; private set; } = string.Empty;
 
     public bool IsInfinite { get; private set; }
@@ -30,6 +33,8 @@ public sealed class CurrencyViewModel : ViewModelBase, ICurrencyListener, ICurre
             return;
         }
 
+        Icon = UIHelper.GetCurrencyRichText(currencyId);
+        OnPropertyChanged(nameof(Icon));
         _entity.AddCurrencyListener(this);
         if (_entity.hasCurrency)
         {

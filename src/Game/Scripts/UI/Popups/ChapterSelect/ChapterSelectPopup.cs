@@ -3,7 +3,8 @@ using Zelk.UISystem;
 
 /// <summary>
 /// The chapter carousel popup: centred on the current chapter when it opens; the title and select button hide
-/// while the carousel moves and show the chapter it stops on, or "Coming Soon" for the card of chapters to come.
+/// while the carousel moves and show the chapter it stops on, or "Coming Soon" without a select button for the card
+/// of chapters to come.
 /// </summary>
 public sealed class ChapterSelectPopup : UIPopup
 {
@@ -30,6 +31,12 @@ public sealed class ChapterSelectPopup : UIPopup
     /// </summary>
     public void Play()
     {
+        // Between two stops, and on the card of chapters to come, the view model still holds an earlier card.
+        if (!isInitialized)
+        {
+            return;
+        }
+
         chapterViewModel?.EnterChapter();
         if (Contexts.sharedInstance.game.IsChangingGameState())
         {
@@ -54,6 +61,12 @@ public sealed class ChapterSelectPopup : UIPopup
         ArgumentNullException.ThrowIfNull(args);
         if (args.ID == ChaptersScrollSnap.ComingSoon)
         {
+            if (isInitialized)
+            {
+                chapterViewModel?.Destroy();
+                isInitialized = false;
+            }
+
             if (titleObject?.GameObject.GetComponentInChildren<RichTextLabel>(true) is { } label)
             {
                 label.Text = ComingSoonTitle;
@@ -66,7 +79,13 @@ public sealed class ChapterSelectPopup : UIPopup
         }
 
         titleObject?.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
-        selectButton?.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
+
+        // The card of chapters to come has no chapter to play: the select button is off until a chapter's card.
+        selectButton?.GameObject.SetActive(isInitialized);
+        if (isInitialized)
+        {
+            selectButton?.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
+        }
     }
 
     protected override void OnBeforeAppear()
@@ -116,6 +135,7 @@ public sealed class ChapterSelectPopup : UIPopup
         {
             chapterViewModel?.Initialize(current.uniqueId.id);
             isInitialized = true;
+            selectButton?.GameObject.SetActive(true);
         }
     }
 

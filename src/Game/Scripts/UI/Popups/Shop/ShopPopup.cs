@@ -8,18 +8,22 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     public ScrollRect? scrollView;
 
+    /// <summary>Counts this popup's appearances: views rebuilt during one visit can tell it from a new one.</summary>
+    public int Visit { get; private set; }
+
     /// <summary>
     /// Opens the shop from <paramref name="source"/> at <paramref name="category"/> (empty: the top) once the player has
-    /// reached the shop's unlock level; before that, says at the pointer from which level it opens. True when it opened.
+    /// reached the shop's unlock level; before that, says at the pointer (moved by <paramref name="messageOffset"/>)
+    /// from which level it opens. True when it opened.
     /// </summary>
-    public static bool TryOpen(string source, string category = "")
+    public static bool TryOpen(string source, string category = "", Vector3 messageOffset = default)
     {
         var contexts = Contexts.sharedInstance;
         var environment = contexts.environment;
         var level = contexts.config.shopConfigEntity?.shopConfig.unlockLevel ?? 0;
         if (!contexts.meta.hasPlayerLevel || contexts.meta.playerLevel.currentLevel < level)
         {
-            environment.FlyingObjects.ShowTextAtPointer("Shop opens at level " + level, Vector3.Zero);
+            environment.FlyingObjects.ShowTextAtPointer(LockedText(level), messageOffset);
             return false;
         }
 
@@ -31,6 +35,9 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
         });
         return true;
     }
+
+    /// <summary>What a tap on the shop says before the player reaches its unlock level.</summary>
+    public static string LockedText(int level) => "Shop opens at level " + level;
 
     /// <summary>Opens the shop with its default properties.</summary>
     [Zelk.Dev.Console.ZelkConsoleCommand("shop")]
@@ -82,6 +89,7 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     protected override void OnBeforeAppear()
     {
+        Visit++;
         BeginVisit();
         if (string.IsNullOrEmpty(Properties?.category) && scrollView?.Content is { } content)
         {

@@ -28,6 +28,27 @@ public static class ShopPopupTemplates
         go.AddComponent<ResetScrollPosition>().scrollView = scroll;
         var close = UIKit.At("Close", plate, new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(90f, 90f));
         UIKit.OnClick(UIKit.Button(close, UIKit.Red, "X", 44f), popup.Close);
+        Wallet(plate);
+    }
+
+    /// <summary>The currencies the shop takes as prices, whose balances its wallet row shows, in order.</summary>
+    public static readonly string[] WalletCurrencies = ["gold", "diamond", "normal_key", "golden_key"];
+
+    // Under the shop's content: what the player holds of each currency the shop takes.
+    private static void Wallet(RectTransform plate)
+    {
+        var row = UIKit.At("Wallet", plate, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(920f, 70f));
+        const float width = 230f;
+        for (var i = 0; i < WalletCurrencies.Length; i++)
+        {
+            var id = WalletCurrencies[i];
+            var entry = UIKit.At(id, row, new Vector2(0.5f, 0.5f), new Vector2((i - ((WalletCurrencies.Length - 1) / 2f)) * width, 0f), new Vector2(width - 10f, 70f));
+            UIKit.Fill(entry, UIKit.PlateLight);
+            entry.GameObject.AddComponent<CurrencyViewModel>().currencyId = id;
+            var label = UIKit.ChildLabel(entry, string.Empty, 36f);
+            label.RaycastTarget = false;
+            UIKit.BindText(label, "{0} {1}", nameof(CurrencyViewModel.Icon), nameof(CurrencyViewModel.Amount));
+        }
     }
 
     public static void BuildConfirmation(GameObject go)

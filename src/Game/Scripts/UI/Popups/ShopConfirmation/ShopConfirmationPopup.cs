@@ -11,11 +11,21 @@ public sealed class ShopConfirmationPopup : UIPopup<ShopConfirmationPopupPropert
 
     public string ProductName => Properties?.name ?? string.Empty;
 
-    /// <summary>Carries out the purchase, then closes, so the purchase's own popups follow this one.</summary>
+    /// <summary>
+    /// Carries out the purchase, then closes, so the purchase's own popups follow this one. A price the player can no
+    /// longer pay is refused: the popup says what is missing and stays open, since the purchase would not go through.
+    /// </summary>
     public void Purchase() => Purchase(Properties);
 
     internal void Purchase(ShopConfirmationPopupProperties? properties)
     {
+        if (properties is { costCurrency: { Length: > 0 } currency } && Contexts.sharedInstance.meta.GetEntityWithUniqueId(currency) is { hasCurrency: true }
+            && !Contexts.sharedInstance.meta.CanAfford(currency, properties.costAmount))
+        {
+            ShopExtensions.ShowNotEnough(currency, properties.costAmount, new Engine.Vector3(0, 1, 0));
+            return;
+        }
+
         properties?.purchase?.Invoke();
         if (manager is not null)
         {

@@ -91,6 +91,23 @@ public static class ShopExtensions
             .ToList();
     }
 
+    /// <summary>
+    /// What a refused purchase says at the finger: which currency is short, then the price and the player's balance
+    /// of it.
+    /// </summary>
+    public static string NotEnoughText(string currencyId, double price, double balance) =>
+        "Not enough \n" + currencyId + "s!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
+
+    /// <summary>
+    /// Says at the finger, moved by <paramref name="offset"/>, that <paramref name="price"/> of
+    /// <paramref name="currencyId"/> is more than the player holds.
+    /// </summary>
+    public static void ShowNotEnough(string currencyId, double price, Engine.Vector3 offset)
+    {
+        var contexts = Contexts.sharedInstance;
+        contexts.environment.FlyingObjects.ShowTextAtPointer(NotEnoughText(currencyId, price, contexts.meta.GetCurrency(currencyId)), offset);
+    }
+
     /// <summary>Opens the shop at the category that sells <paramref name="currencyId"/>.</summary>
     public static void OpenShopPopupByCurrency(string source, string currencyId)
     {

@@ -44,10 +44,13 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
 
     public void OnAnyCurrency(MetaEntity entity, double amount) => UpdateCost();
 
-    /// <summary>Buys this row: a free take at once, else the offered option when affordable (diamonds after a confirmation when asked).</summary>
     /// <summary>The row's button: buys, asking first when the price is in the hard currency.</summary>
     public void PurchaseWithHardCurrencyConfirmation() => Purchase(true);
 
+    /// <summary>
+    /// Buys this row: a free take at once, else the offered option when affordable (diamonds after a confirmation
+    /// when asked); an unaffordable option is refused with its price and the balance.
+    /// </summary>
     public void Purchase(bool confirmIfHardCurrency)
     {
         var id = _product!.uniqueId.id;
@@ -60,7 +63,7 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
         var option = Recompute();
         if (!CanAfford)
         {
-            Contexts.sharedInstance.environment.FlyingObjects.ShowTextAtPointer("Not enough \n" + option.currencyId + "s!", new Vector3(0, 1, 0));
+            ShopExtensions.ShowNotEnough(option.currencyId, option.currencyAmount, new Vector3(0, 1, 0));
             return;
         }
 

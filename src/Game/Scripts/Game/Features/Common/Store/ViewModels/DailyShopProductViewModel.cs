@@ -54,7 +54,10 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         }
     }
 
-    /// <summary>Opens the confirmation popup; its action buys the offer only while the entity still holds the same offer.</summary>
+    /// <summary>
+    /// Opens the confirmation popup; its action buys the offer only while the entity still holds the same offer. An
+    /// offer the player cannot pay for is refused at once, with its price and the balance, as a price row refuses.
+    /// </summary>
     public void PurchaseWithConfirmation()
     {
         if (_offer == null)
@@ -66,6 +69,12 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         var (id, amount) = (offer.dailyShopProduct.id, offer.dailyShopProduct.amount);
         var creation = offer.creationIndex;
         var (currency, cost) = offer.GetProductCost();
+        if (!offer.isDailyShopProductPurchased && !Contexts.sharedInstance.meta.CanAfford(currency, cost))
+        {
+            ShopExtensions.ShowNotEnough(currency, cost, new Engine.Vector3(0, 1, 0));
+            return;
+        }
+
         var rewards = new RewardHelper.Rewards();
         rewards.AddReward(new CurrencyRewardData(id, amount));
         var config = ConfigManager.GetConfig(id);

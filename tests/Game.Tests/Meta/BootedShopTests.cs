@@ -1,0 +1,179 @@
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>The shop's lock, its refusals and its offers carousel, played by taps in the booted game.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class BootedShopTests
+{
+    [Fact]
+    public void BelowItsLevelTheShopTabShowsItIsLockedAndATapSaysFromWhichLevel()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0, level: 1);
+        var tab = BootedMetaGame.Find("ShopTab");
+        Assert.Equal("Level 3", Label(BootedMetaGame.Find("Level", BootedMetaGame.Find("Locked", tab))));
+        Assert.Null(UiGame.Find(tab, "Open"));
+
+        var texts = BootedMetaGame.WatchFlyingTexts();
+        game.TapOn(tab);
+        game.Host.RunFrames(30);
+
+        var said = Assert.Single(texts);
+        Assert.Equal("Shop opens at level 3", said.text);
+        Assert.True(said.startViewportPosition.Y * Screen.Height > Top(BootedMetaGame.Find("NavigationBar")), "the message rises above the navigation bar, clear of the finger: " + (said.startViewportPosition.Y * Screen.Height) + " over " + Top(BootedMetaGame.Find("NavigationBar")));
+        Assert.Null(BootedMetaGame.Shown<ShopPopup>());
+
+        // At the shop's level the tab reads as the others do and opens the shop.
+        BootedMetaGame.Meta.ReplacePlayerLevel(3);
+        game.Host.RunFrames(2);
+        Assert.Null(UiGame.Find(tab, "Locked"));
+        Assert.Equal("Shop", Label(BootedMetaGame.Find("Open", tab)));
+        game.TapOn(tab);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AnOfferThePlayerCannotPayForIsRefusedAtItsButtonWithThePriceAndTheBalance()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 10);
+        var shop = OpenShop(game);
+        var texts = BootedMetaGame.WatchFlyingTexts();
+
+        // A daily offer: refused at its button, with no confirmation to close.
+        var offer = shop.GetComponentsInChildren<DailyShopProductViewModel>(false).First();
+        var (currency, cost) = Offer(offer).GetProductCost();
+        Assert.False(BootedMetaGame.Meta.CanAfford(currency, cost));
+        game.ScrollTo(BootedMetaGame.Find("Buy", offer.Transform), shop.scrollView!);
+        game.Tap("Buy", offer.Transform);
+        game.Host.RunFrames(10);
+        Assert.Null(BootedMetaGame.Shown<ShopConfirmationPopup>());
+        Assert.Equal("Not enough \n" + currency + "s!\nPrice " + cost + ", you have " + BootedMetaGame.Balance(currency), Assert.Single(texts).text);
+
+        // A price row, the same way: the pouch of gold costs 50 diamonds.
+        game.ScrollTo(BootedMetaTests.Buy(shop, "pl_gold_small"), shop.scrollView!);
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_gold_small"));
+        game.Host.RunFrames(10);
+        Assert.Equal(2, texts.Count);
+        Assert.Equal("Not enough \ndiamonds!\nPrice 50, you have 10", texts[1].text);
+
+        Assert.False(offer.IsPurchased);
+        Assert.Equal(10, BootedMetaGame.Balance("diamond"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void AConfirmationWhosePriceCanNoLongerBePaidSaysSoAndStaysOpen()
+    {
+        using var game = new BootedMetaGame(gold: 500, diamonds: 500);
+        var shop = OpenShop(game);
+        var offer = shop.GetComponentsInChildren<DailyShopProductViewModel>(false).First(o => BootedMetaGame.Meta.CanAfford(Offer(o).GetProductCost().currencyId, Offer(o).GetProductCost().amount));
+        var (currency, cost) = Offer(offer).GetProductCost();
+        game.ScrollTo(BootedMetaGame.Find("Buy", offer.Transform), shop.scrollView!);
+        game.Tap("Buy", offer.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the daily offer's confirmation");
+
+        // The balance falls below the price while the question is open.
+        BootedMetaGame.Meta.SetCurrency(currency, cost - 1);
+        var texts = BootedMetaGame.WatchFlyingTexts();
+        var confirmation = BootedMetaGame.Shown<ShopConfirmationPopup>()!;
+        game.Tap("Buy", confirmation.Transform);
+        game.Host.RunFrames(60);
+
+        Assert.Same(confirmation, BootedMetaGame.Shown<ShopConfirmationPopup>());
+        Assert.Equal("Not enough \n" + currency + "s!\nPrice " + cost + ", you have " + (cost - 1), Assert.Single(texts).text);
+        Assert.False(offer.IsPurchased);
+        Assert.Null(BootedMetaGame.Shown<RewardPopup>());
+        Assert.Equal(cost - 1, BootedMetaGame.Balance(currency));
+
+        game.Tap("Cancel", confirmation.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is null && BootedMetaGame.Idle, "the confirmation closes");
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void APurchaseOnTheSecondPageOfTheOffersLeavesTheCarouselOnThatPage()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var shop = OpenShop(game);
+        var carousel = shop.GetComponentInChildren<ShopPackNavigation>()!;
+        game.Tap("Right", carousel.Transform.Parent);
+        game.Until(() => BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_free_keys")), "the free key on screen");
+
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_free_keys"));
+        BootedMetaTests.CloseReward(game);
+        game.Host.RunFrames(5);
+
+        carousel = shop.GetComponentInChildren<ShopPackNavigation>()!;
+        Assert.Equal(1, carousel.currentIndex);
+        Assert.True(BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_free_keys")), "the free key's page is still shown");
+        Assert.False(BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_starter_pack")));
+        Assert.Equal((true, false), (carousel.leftButton!.ActiveSelf, carousel.rightButton!.ActiveSelf));
+
+        // A new visit starts on the first page again.
+        game.Tap("Close", shop.Transform);
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is null && BootedMetaGame.Idle, "the shop closes");
+        shop = OpenShop(game);
+        Assert.Equal(0, shop.GetComponentInChildren<ShopPackNavigation>()!.currentIndex);
+        Assert.True(BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_starter_pack")));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void TheFreeKeyOpensAChestInTheShopAndTheTabsDotGoesOutWithTheLastKey()
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 0);
+        var shop = OpenShop(game);
+        var tab = BootedMetaGame.Find("ShopTab").GetComponent<ShopViewModel>()!;
+        game.Tap("Right", shop.GetComponentInChildren<ShopPackNavigation>()!.Transform.Parent);
+        game.Until(() => BootedMetaGame.OnScreen(BootedMetaTests.Buy(shop, "pl_free_keys")), "the free key on screen");
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_free_keys"));
+        BootedMetaTests.CloseReward(game);
+        Assert.Equal(1, BootedMetaGame.Balance("normal_key"));
+        Assert.True(tab.HasNotification);
+        Assert.Equal("<sprite name=\"Currency#Icon_normal_key\"> 1", Wallet(shop, "normal_key"));
+
+        // The chest is priced in keys: one tap pays the key (no question: keys are not the hard currency).
+        var chest = BootedMetaTests.Buy(shop, "pl_normal_chest");
+        game.ScrollTo(chest, shop.scrollView!);
+        Assert.Contains("1", chest.GetComponentInChildren<RichTextLabel>()!.Text);
+        game.TapOn(chest);
+        BootedMetaTests.CloseReward(game);
+
+        Assert.Equal(0, BootedMetaGame.Balance("normal_key"));
+        Assert.Equal((300d, 5d), (BootedMetaGame.Balance("gold"), BootedMetaGame.Balance("diamond")));
+        Assert.False(tab.HasNotification);
+        Assert.Equal(["300", "5", "0", "0"], ShopPopupTemplates.WalletCurrencies.Select(id => Wallet(shop, id).Split(' ')[^1]));
+
+        // Without a key the chest is refused with what it costs.
+        var texts = BootedMetaGame.WatchFlyingTexts();
+        game.TapOn(BootedMetaTests.Buy(shop, "pl_normal_chest"));
+        game.Host.RunFrames(10);
+        Assert.Equal("Not enough \nnormal_keys!\nPrice 1, you have 0", Assert.Single(texts).text);
+        Assert.Empty(game.Errors);
+    }
+
+    // What the shop's wallet row shows of the currency.
+    private static string Wallet(ShopPopup shop, string currency) => Label(BootedMetaGame.Find(currency, BootedMetaGame.Find("Wallet", shop.Transform)));
+
+    private static ShopPopup OpenShop(BootedMetaGame game)
+    {
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is { } open && BootedMetaGame.Idle && BootedMetaTests.HasRow(open, "pl_starter_pack"), "the shop opens");
+        return BootedMetaGame.Shown<ShopPopup>()!;
+    }
+
+    private static MetaEntity Offer(DailyShopProductViewModel offer)
+    {
+        var reward = (CurrencyRewardData)offer.RewardData!;
+        return BootedMetaGame.Meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities().First(o => o.dailyShopProduct.id == reward.id && o.dailyShopProduct.amount == reward.amount);
+    }
+
+    private static string Label(Transform parent) => parent.GameObject.GetComponentInChildren<RichTextLabel>(false)!.Text;
+
+    private static float Top(Transform rect)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return Math.Max(corners[1].Y, corners[0].Y);
+    }
+}
