@@ -53,14 +53,12 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(40, _target.health.current);
     }
 
-    // A unit that wounds itself (a minion crumbling) keeps its shield for its foes, and neither dodges nor counters
-    // its own hit; a foe's hit after it is still blocked.
+    // A unit that wounds itself (a minion crumbling) keeps its shield for its foes; a foe's hit after it is still
+    // blocked.
     [Fact]
-    public void AUnitsHitOnItselfPassesItsShieldDodgeAndCounterAttack()
+    public void AUnitsHitOnItselfPassesItsShield()
     {
         _target.AddShield(1);
-        SetStat(_target, UnitStatTypes.DODGE, 1);
-        SetStat(_target, UnitStatTypes.COUNTER_ATTACK_CHANCE, 1);
 
         Hit(10, target: _target, by: _target.uniqueId.id);
         _world.RunFrames(1);
@@ -68,7 +66,6 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(40, _target.health.current);
         Assert.Equal(1, _target.shield.hitCount);
         Assert.False(_target.hasShieldBroken);
-        Assert.DoesNotContain(_world.Game.GetEntities(), e => e.hasHit && e.isEnabled && !e.isDestroyed);
         Assert.Equal(["<size=100%>10"], _world.Texts.Select(t => t.Text));
 
         Hit(10);

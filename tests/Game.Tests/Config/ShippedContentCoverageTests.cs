@@ -174,14 +174,15 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
         return (reached, files, strings);
     }
 
-    // Every entry of every shipped data file, by config id.
+    // Every entry of every shipped data file, by config id; an id given components in several files is one entry.
     private static Dictionary<string, JObject> ShippedEntries() =>
         Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Data"), "*.json")
             .Select(file => JToken.Parse(File.ReadAllText(file)))
             .OfType<JObject>()
             .SelectMany(file => file.Properties())
             .Where(entry => entry.Value is JObject)
-            .ToDictionary(entry => entry.Name, entry => (JObject)entry.Value, StringComparer.Ordinal);
+            .GroupBy(entry => entry.Name, StringComparer.Ordinal)
+            .ToDictionary(group => group.Key, group => new JObject(group.SelectMany(entry => ((JObject)entry.Value).Properties())), StringComparer.Ordinal);
 
     // Every string value of every shipped data file.
     internal static IEnumerable<string> ShippedStrings() =>

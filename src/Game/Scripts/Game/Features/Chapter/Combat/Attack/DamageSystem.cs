@@ -6,7 +6,7 @@ using Entities;
 /// Trigger: <see cref="HitComponent"/> added; filter: still a hit, not destroyed. Execute: resolves each hit in
 /// order: shield, dodge, weaken, armour, life steal, counter-attack, stage totals, health, text, shake and the
 /// target's damage record; the hit entity is flagged destroyed whatever happened. A unit's hit on itself passes
-/// its shield, dodge and counter-attack.
+/// its shield.
 /// </summary>
 public sealed class DamageSystem : ReactiveSystem<GameEntity>
 {
@@ -93,8 +93,8 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
     // after the unit's turn began, when a melee unit has just stepped forward.
     private static bool IsStatusTick(HitComponent hit) => hit.byUid is PoisonSystem.HitSource or StunSystem.HitSource;
 
-    // A unit's hit on itself (a raised minion crumbling) is no blow: no shield takes it, it is not dodged and the
-    // unit does not strike back at itself. A shield given to such a unit is kept for its foes' blows.
+    // A unit's hit on itself (a raised minion crumbling) is no blow a shield takes: a shield given to such a unit is
+    // kept for its foes' blows.
     private static bool IsOwnHit(HitComponent hit, GameEntity target) =>
         target.hasUniqueId && !string.IsNullOrEmpty(hit.byUid) && string.Equals(hit.byUid, target.uniqueId.id, StringComparison.Ordinal);
 
@@ -107,8 +107,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         }
 
         var position = target.hasPosition ? target.position.value : Vector3.Zero;
-        var ownHit = IsOwnHit(hit, target);
-        if (target.hasShield && !ownHit)
+        if (target.hasShield && !IsOwnHit(hit, target))
         {
             target.shield.hitCount--;
             if (target.shield.hitCount <= 0)
@@ -124,7 +123,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         }
 
         var stats = target.unitStats;
-        if (!ownHit && stats.GetStatFinalValue(UnitStatTypes.DODGE) > GlobalRandom.Value)
+        if (stats.GetStatFinalValue(UnitStatTypes.DODGE) > GlobalRandom.Value)
         {
             ShowText(position, "Dodged", Color.White, 1f);
             return;
@@ -153,7 +152,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
             _environment.FlyingObjects.ShowWorldText(new Vector3(at.X, at.Y + 0.6f, at.Z), "+" + AmountText(heal), Color.Green);
         }
 
-        if (source != null && !ownHit && stats.GetStatFinalValue(UnitStatTypes.COUNTER_ATTACK_CHANCE) > GlobalRandom.Value)
+        if (source != null && stats.GetStatFinalValue(UnitStatTypes.COUNTER_ATTACK_CHANCE) > GlobalRandom.Value)
         {
             _game.CreateEntity().AddHit(target.uniqueId.id, source, target.unitStats.GetStatFinalValue(UnitStatTypes.DAMAGE), 0, false, false);
         }
