@@ -115,6 +115,37 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
         Assert.True(!unmet.Any(), "effect entries nothing a player meets names: " + string.Join(", ", unmet));
     }
 
+    // A section runs its first call only: a second call written under the same header is never run, and the text
+    // beside it would promise what the game does not do. Several calls are written under several headers.
+    [Fact]
+    public void NoShippedEffectFileHoldsACallThatNeverRuns()
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Effects"), "*.txt", SearchOption.AllDirectories);
+
+        var unrun = files.SelectMany(file => EffectParser.Parse(File.ReadAllText(file))
+                .Where(section => section.Key != "variables")
+                .SelectMany(section => section.Value.Where(text => TopLevelCalls(text) > 1).Select(_ => Path.GetFileNameWithoutExtension(file) + " :" + section.Key)))
+            .ToList();
+
+        Assert.True(unrun.Count == 0, "sections with calls that never run: " + string.Join(", ", unrun));
+    }
+
+    private static int TopLevelCalls(string text)
+    {
+        var (calls, depth) = (0, 0);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '#' && depth == 0)
+            {
+                calls++;
+            }
+
+            depth += text[i] switch { '(' => 1, ')' => -1, _ => 0 };
+        }
+
+        return calls;
+    }
+
     // The function names the scripts a player can meet call: those of the entries and effect files reached.
     private static HashSet<string> ShippedScriptCalls()
     {
