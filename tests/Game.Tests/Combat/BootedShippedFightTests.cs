@@ -30,17 +30,7 @@ public sealed class BootedShippedFightTests
         using var chapter = new BootedChapter();
         var game = BootedChapter.Game;
         var hero = BootedChapter.Hero;
-
-        // A tougher hero, so that the enemy lives long enough to show everything it does.
-        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
-        hero.ReplaceHealth(400, 400);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
-
-        // Every blow lands and none is doubled, so the fight lasts the same number of turns every run.
-        hero.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
-        var kind = "test_tile_" + enemyId;
-        ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
+        var kind = PrepareFight(hero, enemyId);
         var tile = -1;
         using var seen = new FightWatch(game, () => tile >= 0 && game.GetEntityWithBoardTileContent(tile) is not { hasDied: false });
 
@@ -91,11 +81,7 @@ public sealed class BootedShippedFightTests
     {
         using var chapter = new BootedChapter();
         var game = BootedChapter.Game;
-        var hero = BootedChapter.Hero;
-        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
-        hero.ReplaceHealth(400, 400);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
-        ConfigManager.LoadJsonData("{\"test_tile_necromancer\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"rb_enemy_necromancer\\\")\"}}}");
+        var kind = PrepareFight(BootedChapter.Hero, "rb_enemy_necromancer");
         var risen = new Dictionary<GameEntity, float>();
         var ends = new List<(float Lifetime, bool Shielded)>();
         game.GetGroup(GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.ConfigId)).OnEntityAdded += (_, e, _, _) =>
@@ -113,7 +99,7 @@ public sealed class BootedShippedFightTests
             }
         };
 
-        chapter.RollOnto("test_tile_necromancer");
+        chapter.RollOnto(kind);
         Assert.True(chapter.RunUntil(() => game.hasCombat, 600), "no fight began");
         Assert.True(chapter.RunUntil(() => !game.hasCombat, 6000), "the fight never ended");
 
@@ -124,6 +110,20 @@ public sealed class BootedShippedFightTests
             Assert.True(end.Shielded, "the minion's shield went before it did");
         });
         Assert.Empty(chapter.Errors);
+    }
+
+    // A tougher hero, so that the enemy lives long enough to show everything it does; every blow lands and none is
+    // doubled, so the fight lasts the same number of turns every run. The tile kind that holds the enemy.
+    private static string PrepareFight(GameEntity hero, string enemyId)
+    {
+        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
+        hero.ReplaceHealth(400, 400);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
+        hero.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
+        var kind = "test_tile_" + enemyId;
+        ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
+        return kind;
     }
 
     /// <summary>What happens in the fight, as the entity groups see it while the frames run.</summary>

@@ -205,8 +205,8 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
         return (reached, files, strings);
     }
 
-    // Every entry of every shipped data file, by config id; an id given components in several files is one entry.
-    private static Dictionary<string, JObject> ShippedEntries() =>
+    /// <summary>Every entry of every shipped data file, by config id; an id given components in several files is one entry.</summary>
+    internal static Dictionary<string, JObject> ShippedEntries() =>
         Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Data"), "*.json")
             .Select(file => JToken.Parse(File.ReadAllText(file)))
             .OfType<JObject>()
@@ -222,7 +222,8 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
             .Where(token => token.Type == JTokenType.String)
             .Select(token => (string)token!);
 
-    private static string EffectFileText(string path) =>
+    /// <summary>The text of the shipped effect file at the resource path, without its comments.</summary>
+    internal static string EffectFileText(string path) =>
         string.Join("\n", File.ReadAllLines(Path.Combine(ResourcesFolder, path + ".txt")).Select(EffectParser.RemoveComments));
 
     // The sound paths the game's code names in its constants.

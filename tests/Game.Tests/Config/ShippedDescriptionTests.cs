@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
-using Testing;
 
 /// <summary>
 /// The shipped texts say what their effects do. Every number a description shows (each level's text of a perk
@@ -11,9 +10,7 @@ using Testing;
 /// </summary>
 public sealed partial class ShippedDescriptionTests
 {
-    private static readonly string ResourcesFolder = Path.Combine(RepositoryFolders.Root(), "src", "Game", "Resources");
-
-    private static readonly Lazy<Dictionary<string, JObject>> Entries = new(LoadEntries);
+    private static readonly Lazy<Dictionary<string, JObject>> Entries = new(ShippedContentCoverageTests.ShippedEntries);
 
     /// <summary>Every described thing: the effects, perks and mystery cards with a text, and the encounters' reward choices.</summary>
     public static TheoryData<string> Described()
@@ -122,18 +119,6 @@ public sealed partial class ShippedDescriptionTests
         return texts;
     }
 
-    private static Dictionary<string, JObject> LoadEntries() =>
-        Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Data"), "*.json")
-            .Select(file => JToken.Parse(File.ReadAllText(file)))
-            .OfType<JObject>()
-            .SelectMany(file => file.Properties())
-            .Where(entry => entry.Value is JObject)
-            .GroupBy(entry => entry.Name, StringComparer.Ordinal)
-            .ToDictionary(group => group.Key, group => new JObject(group.SelectMany(entry => ((JObject)entry.Value).Properties())), StringComparer.Ordinal);
-
-    private static string EffectFileText(string path) =>
-        string.Join("\n", File.ReadAllLines(Path.Combine(ResourcesFolder, path + ".txt")).Select(EffectParser.RemoveComments));
-
     [GeneratedRegex(@"(?<![\w.#])(\d+(?:\.\d+)?)(%)?")]
     private static partial Regex NumberPattern();
 
@@ -199,7 +184,7 @@ public sealed partial class ShippedDescriptionTests
             {
                 if (seen.Add(text))
                 {
-                    var file = EffectFileText(text);
+                    var file = ShippedContentCoverageTests.EffectFileText(text);
                     Read(VariablesPattern().Replace(file, string.Empty), own, seen, pending);
                 }
 
