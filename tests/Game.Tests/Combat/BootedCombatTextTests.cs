@@ -25,9 +25,10 @@ public sealed class BootedCombatTextTests
         };
         using var log = new LogCapture();
 
-        void Hit(double damage, bool critical = false, bool steal = false)
+        // The hero's own hits stand in for a foe's, but for the shield: a unit's hit on itself passes its shield.
+        void Hit(double damage, bool critical = false, bool steal = false, string? by = null)
         {
-            game.CreateEntity().AddHit(hero.uniqueId.id, hero, damage, 0, critical, steal);
+            game.CreateEntity().AddHit(by ?? hero.uniqueId.id, hero, damage, 0, critical, steal);
             booted.Game.RunFrames(1);
         }
 
@@ -35,7 +36,7 @@ public sealed class BootedCombatTextTests
         Hit(12, critical: true);
         Hit(10, steal: true);
         hero.AddShield(1);
-        Hit(5);
+        Hit(5, by: "foe");
         hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 1);
         Hit(5);
 

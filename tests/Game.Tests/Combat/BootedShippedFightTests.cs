@@ -1,3 +1,4 @@
+using Engine;
 using Entities;
 
 /// <summary>
@@ -17,9 +18,9 @@ public sealed class BootedShippedFightTests
         { "rb_enemy_golem", ["shield on rb_enemy_golem"] },
         { "rb_enemy_troll", ["rb_enemy_troll healed", "rb_enemy_troll damage raised"] },
         { "rb_enemy_wizard", ["special rb_effect_hex", "weaken on hero", "hero damage lowered", "special rb_effect_frost_bolt", "stun on hero", "special rb_effect_lightning", "hit by lightning"] },
-        { "rb_enemy_necromancer", ["special rb_effect_raise_dead", "unit rb_enemy_minion", "shield on rb_enemy_minion"] },
+        { "rb_enemy_necromancer", ["special rb_effect_raise_dead", "unit rb_enemy_minion", "shield on rb_enemy_minion", "rb_enemy_necromancer healed"] },
         { "rb_boss_goblin_king", ["special rb_effect_royal_smash", "shield on rb_boss_goblin_king"] },
-        { "rb_boss_sand_worm", ["special rb_effect_venom_spit", "projectile venom", "poison on hero"] },
+        { "rb_boss_sand_worm", ["special rb_effect_venom_spit", "projectile venom", "poison on hero", "special rb_effect_poison_strike"] },
         { "rb_boss_lich", ["special rb_effect_frost_nova", "stun on hero", "special rb_effect_lich_raise", "unit rb_enemy_minion", "hit by ice_shard", "rb_enemy_minion damage raised", "aura on rb_boss_lich", "aura gone"] },
     };
 
@@ -30,17 +31,7 @@ public sealed class BootedShippedFightTests
         using var chapter = new BootedChapter();
         var game = BootedChapter.Game;
         var hero = BootedChapter.Hero;
-
-        // A tougher hero, so that the enemy lives long enough to show everything it does.
-        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
-        hero.ReplaceHealth(400, 400);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
-
-        // Every blow lands and none is doubled, so the fight lasts the same number of turns every run.
-        hero.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, 0);
-        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
-        var kind = "test_tile_" + enemyId;
-        ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
+        var kind = PrepareFight(hero, enemyId);
         var tile = -1;
         using var seen = new FightWatch(game, () => tile >= 0 && game.GetEntityWithBoardTileContent(tile) is not { hasDied: false });
         using var swings = new SwingTally(game);
@@ -91,6 +82,58 @@ public sealed class BootedShippedFightTests
         Assert.All(golden, kind => Assert.True((long)booted[kind.Key].Landed * kind.Value.Lived == (long)kind.Value.Landed * booted[kind.Key].Lived, compared));
         chapter.Host.RunFrames(120);
         Assert.Empty(chapter.Errors);
+    }
+
+    // The necromancer's shield guards a minion from its foes, not from its own crumbling: each minion keeps its shield
+    // to its end and is dust at its third tick, three seconds after it rose.
+    [Fact]
+    public void ARaisedMinionKeepsItsShieldAgainstItsOwnCrumblingAndIsDustWithinThreeSeconds()
+    {
+        using var chapter = new BootedChapter();
+        var game = BootedChapter.Game;
+        var kind = PrepareFight(BootedChapter.Hero, "rb_enemy_necromancer");
+        var risen = new Dictionary<GameEntity, float>();
+        var ends = new List<(float Lifetime, bool Shielded)>();
+        game.GetGroup(GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.ConfigId)).OnEntityAdded += (_, e, _, _) =>
+        {
+            if (e.configId.id == "rb_enemy_minion")
+            {
+                risen[e] = Time.TimeSinceStart;
+            }
+        };
+        game.GetGroup(GameMatcher.AllOf(GameMatcher.Unit, GameMatcher.Died)).OnEntityAdded += (_, e, _, _) =>
+        {
+            if (risen.Remove(e, out var at))
+            {
+                ends.Add((Time.TimeSinceStart - at, e.hasShield));
+            }
+        };
+
+        chapter.RollOnto(kind);
+        Assert.True(chapter.RunUntil(() => game.hasCombat, 600), "no fight began");
+        Assert.True(chapter.RunUntil(() => !game.hasCombat, 6000), "the fight never ended");
+
+        Assert.NotEmpty(ends);
+        Assert.All(ends, end =>
+        {
+            Assert.InRange(end.Lifetime, 2.5f, 3.5f);
+            Assert.True(end.Shielded, "the minion's shield went before it did");
+        });
+        Assert.Empty(chapter.Errors);
+    }
+
+    // A tougher hero, so that the enemy lives long enough to show everything it does; every blow lands and none is
+    // doubled, so the fight lasts the same number of turns every run. The tile kind that holds the enemy.
+    private static string PrepareFight(GameEntity hero, string enemyId)
+    {
+        hero.unitStats.SetBaseValue(UnitStatTypes.HEALTH, 400);
+        hero.ReplaceHealth(400, 400);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DAMAGE, 5);
+        hero.unitStats.SetBaseValue(UnitStatTypes.CRITICAL_CHANCE, 0);
+        hero.unitStats.SetBaseValue(UnitStatTypes.DODGE, 0);
+        var kind = "test_tile_" + enemyId;
+        ConfigManager.LoadJsonData("{\"" + kind + "\": {\"TileConfig\": {\"initFunc\": \"#EnemyTile(\\\"id\\\": \\\"" + enemyId + "\\\")\"}}}");
+        return kind;
     }
 
     /// <summary>What happens in the fight, as the entity groups see it while the frames run.</summary>

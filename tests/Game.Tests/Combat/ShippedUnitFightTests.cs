@@ -36,15 +36,17 @@ public sealed class ShippedUnitFightTests
         // and goes (the booted fight sees it strike).
         { "rb_enemy_wizard", 5, ["3.9 texts WEAKEN", "3.9 hero weaken 2 turns of 0.3", "3.9 hero damage 6 -> 4.2", "6.9 hero damage 4.2 -> 6", "6.6 texts FREEZE", "6.6 hero stun 1 turns", "7.6 hero stun gone", "7.9 round 4: Execute Enemy attack", "14.0 round 6: Execute Enemy attack: rb_effect_lightning", "14.0 lightning flies from rb_enemy_wizard", "15.9 lightning gone"] },
 
-        // Every second turn a minion rises behind a shield (here it blocks the hero's next blow); it claws the hero
-        // at the hit moment of its swing and crumbles within three seconds.
-        { "rb_enemy_necromancer", 5, ["3.9 texts SHIELD", "3.9 rb_enemy_minion#1 appears, health 12, damage 2", "4.9 rb_enemy_minion#1 shield gone", "6.0 texts <size=100%>2 | <size=100%>4", "rb_enemy_minion#1 died, killed by rb_enemy_minion#1"] },
+        // Every second turn a minion rises behind a shield, which its own crumbling passes: it claws the hero at the
+        // hit moment of its swing and is dust at its third tick, three seconds after it rose. From the necromancer's
+        // first blow its wounds close by 5% every three seconds.
+        { "rb_enemy_necromancer", 5, ["3.9 texts SHIELD", "3.9 rb_enemy_minion#1 appears, health 12, damage 2", "4.9 rb_enemy_minion#1 12 -> 7.92", "6.0 texts <size=100%>2 | <size=100%>4", "6.9 rb_enemy_minion#1 3.84 -> 0", "6.9 rb_enemy_minion#1 died, killed by rb_enemy_minion#1", "4.3 rb_enemy_necromancer 24 -> 25.8", "7.3 rb_enemy_necromancer 13.8 -> 15.6"] },
 
         // Every third turn a royal smash of 1.5 times his damage, then a shield.
         { "rb_boss_goblin_king", 5, ["5.9 round 3: Execute Enemy attack: rb_effect_royal_smash", "5.9 hero 91 -> 86.5", "5.9 texts <size=100%>4 | SHIELD", "5.9 rb_boss_goblin_king shield 1", "7.2 texts <size=100%>Blocked"] },
 
-        // Every second turn an arc of venom that poisons the hero for three turns.
-        { "rb_boss_sand_worm", 5, ["3.9 venom flies from rb_boss_sand_worm", "4.6 texts POISON | <size=100%>3", "4.6 hero poison 3 turns of 3", "4.6 vfx Prefabs/VFX/BombHit"] },
+        // Every second turn an arc of venom that poisons the hero for three turns; every third a bite of half its
+        // damage, whose poison only lengthens one the hero still carries.
+        { "rb_boss_sand_worm", 5, ["3.9 venom flies from rb_boss_sand_worm", "4.6 texts POISON | <size=100%>3", "4.6 hero poison 3 turns of 3", "4.6 vfx Prefabs/VFX/BombHit", "6.9 round 3: Execute Enemy attack: rb_effect_poison_strike", "6.9 hero 79 -> 76.5"] },
 
         // A cold aura from the start, pulsing every three seconds and cancelled at its death; a frost nova every
         // third turn with an ice shard that flies on through the hero; two minions every fourth, which rise

@@ -6,9 +6,10 @@ using Testing;
 
 /// <summary>
 /// The shipped content reaches everything the game offers it: every registered effect function and effect event
-/// is called by some unit, perk, tile, encounter, mystery card or effect file; every shipped sound is named by the
-/// data or by a constant of the code that plays it; and the shipped projectiles fly every kind of path and view.
-/// Each test names what nothing uses.
+/// is called by something a player can meet (a unit, perk, tile, mystery card, chapter, encounter or talent, or an
+/// entry or effect file one of them names, followed name by name); every shipped sound is named by the data or by
+/// a constant of the code that plays it; and the shipped projectiles fly every kind of path and view. Each test
+/// names what nothing uses.
 /// </summary>
 [Collection(SharedStateCollection.Name)]
 public sealed partial class ShippedContentCoverageTests : IDisposable
@@ -100,13 +101,119 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
     private static AbstractZelkScriptFunction? Movement(ProjectileConfigComponent config) =>
         config.movementFunc ?? (config.onCreateFunc is LinearMovementZSF or ArcMovementZSF ? config.onCreateFunc : null);
 
-    // The function names every shipped script calls: the data's script texts and the effect files they name.
+    [Fact]
+    public void EveryShippedEffectIsReachedFromWhatAPlayerMeets()
+    {
+        var reached = ReachedContent();
+        var entries = ShippedEntries();
+
+        // Followed name by name: the necromancer's effect queues the raising, which spawns the minion, whose own
+        // effect file is then read.
+        Assert.Contains("rb_effect_raise_dead", reached.Entries);
+        Assert.Contains("Effects/Units/rb_effect_minion", reached.EffectFiles);
+        var unmet = entries.Keys.Where(id => entries[id]["EffectConfig"] != null && !reached.Entries.Contains(id)).Order(StringComparer.Ordinal);
+        Assert.True(!unmet.Any(), "effect entries nothing a player meets names: " + string.Join(", ", unmet));
+    }
+
+    // A section runs its first call only: a second call written under the same header is never run, and the text
+    // beside it would promise what the game does not do. Several calls are written under several headers.
+    [Fact]
+    public void NoShippedEffectFileHoldsACallThatNeverRuns()
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Effects"), "*.txt", SearchOption.AllDirectories);
+
+        var unrun = files.SelectMany(file => EffectParser.Parse(File.ReadAllText(file))
+                .Where(section => section.Key != "variables")
+                .SelectMany(section => section.Value.Where(text => TopLevelCalls(text) > 1).Select(_ => Path.GetFileNameWithoutExtension(file) + " :" + section.Key)))
+            .ToList();
+
+        Assert.True(unrun.Count == 0, "sections with calls that never run: " + string.Join(", ", unrun));
+    }
+
+    private static int TopLevelCalls(string text)
+    {
+        var (calls, depth) = (0, 0);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '#' && depth == 0)
+            {
+                calls++;
+            }
+
+            depth += text[i] switch { '(' => 1, ')' => -1, _ => 0 };
+        }
+
+        return calls;
+    }
+
+    // The function names the scripts a player can meet call: those of the entries and effect files reached.
     private static HashSet<string> ShippedScriptCalls()
     {
-        var strings = ShippedStrings().ToList();
-        var texts = strings.Concat(strings.Where(s => s.StartsWith("Effects/", StringComparison.Ordinal)).Select(EffectFileText));
+        var reached = ReachedContent();
+        var texts = reached.Strings.Concat(reached.EffectFiles.Select(EffectFileText));
         return texts.SelectMany(text => CallPattern().Matches(text).Select(m => m.Groups[1].Value)).ToHashSet(StringComparer.Ordinal);
     }
+
+    // The component kinds of the entries a player meets: what stands on the board, is offered, found or fought, and
+    // the chapters and talents themselves.
+    private static readonly string[] MetKinds = ["UnitConfig", "PerkConfig", "TileConfig", "MysteryCardConfig", "ChapterConfig", "EncounterConfig", "TalentConfig"];
+
+    /// <summary>The entries, effect files and strings reached from what a player meets, name by name.</summary>
+    internal static (HashSet<string> Entries, HashSet<string> EffectFiles, List<string> Strings) ReachedContent()
+    {
+        var entries = ShippedEntries();
+        var reached = new HashSet<string>(StringComparer.Ordinal);
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        var strings = new List<string>();
+        var pending = new Queue<string>(entries.Where(e => MetKinds.Any(kind => e.Value[kind] != null)).Select(e => e.Key));
+        void Name(string text)
+        {
+            // A string names an entry or an effect file whole, or inside a script as a quoted literal.
+            foreach (var name in QuotedPattern().Matches(text).Select(m => m.Groups[1].Value).Append(text))
+            {
+                if (entries.ContainsKey(name) && reached.Add(name))
+                {
+                    pending.Enqueue(name);
+                }
+                else if (name.StartsWith("Effects/", StringComparison.Ordinal) && files.Add(name))
+                {
+                    Name(EffectFileText(name));
+                }
+            }
+        }
+
+        foreach (var root in pending)
+        {
+            reached.Add(root);
+        }
+
+        while (pending.TryDequeue(out var id))
+        {
+            foreach (var text in entries[id].SelectTokens("..*").Where(t => t.Type == JTokenType.String).Select(t => (string)t!))
+            {
+                strings.Add(text);
+                Name(text);
+            }
+
+            // Maps keyed by config id, as a chapter's enemy pool.
+            foreach (var key in entries[id].Descendants().OfType<JProperty>().Select(p => p.Name).ToList())
+            {
+                Name(key);
+            }
+        }
+
+        return (reached, files, strings);
+    }
+
+    /// <summary>Every entry of every shipped data file, by config id; an id given components in several files is one entry.</summary>
+    internal static Dictionary<string, JObject> ShippedEntries() =>
+        Directory.EnumerateFiles(Path.Combine(ResourcesFolder, "Data"), "*.json")
+            .Select(file => JToken.Parse(File.ReadAllText(file)))
+            .OfType<JObject>()
+            .SelectMany(file => file.Properties())
+            .Where(entry => entry.Value is JObject)
+            .GroupBy(entry => entry.Name, StringComparer.Ordinal)
+            .ToDictionary(group => group.Key, group => new JObject(group.SelectMany(entry => ((JObject)entry.Value).Properties())), StringComparer.Ordinal);
 
     // Every string value of every shipped data file.
     internal static IEnumerable<string> ShippedStrings() =>
@@ -115,7 +222,8 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
             .Where(token => token.Type == JTokenType.String)
             .Select(token => (string)token!);
 
-    private static string EffectFileText(string path) =>
+    /// <summary>The text of the shipped effect file at the resource path, without its comments.</summary>
+    internal static string EffectFileText(string path) =>
         string.Join("\n", File.ReadAllLines(Path.Combine(ResourcesFolder, path + ".txt")).Select(EffectParser.RemoveComments));
 
     // The sound paths the game's code names in its constants.
@@ -128,4 +236,7 @@ public sealed partial class ShippedContentCoverageTests : IDisposable
 
     [GeneratedRegex(@"#([A-Za-z]\w*)\(")]
     private static partial Regex CallPattern();
+
+    [GeneratedRegex("\"([^\"]+)\"")]
+    private static partial Regex QuotedPattern();
 }

@@ -41,15 +41,23 @@ public sealed class ShippedEffectTests : IDisposable
         var hit = Assert.Single(_world.Game.GetGroup(GameMatcher.Hit).GetEntities()).hit;
         Assert.Equal((5d, _enemy), (hit.damage, hit.targetEntity));
         Assert.Equal((2, 3d), (_enemy.poison.remainingTurns, _enemy.poison.damage));
-        Assert.Equal("base_attack", _hero.unitAnimation.currentAnimation);
+        // No swing of its own: a melee owner's swing would strike a second, full blow at its hit moment.
+        Assert.False(_hero.hasUnitAnimation);
     }
 
     [Fact]
-    public void RegenHealsTheOwnerEveryInterval()
+    public void RegenHealsTheOwnerEveryIntervalFromItsFirstBlow()
     {
         _hero.ReplaceHealth(50, 100);
         Enter("rb_effect_regen", _hero);
 
+        // Waiting for its first fight, the owner heals nothing.
+        _world.RunFrames(6);
+        Assert.Equal(50, _hero.health.current);
+
+        _hero.AddUnitAnimationReady("base_attack");
+        _world.RunFrames(1);
+        _hero.RemoveUnitAnimationReady();
         _world.RunFrames(6);
 
         Assert.Equal(60, _hero.health.current);

@@ -76,7 +76,14 @@ public sealed class BootedPerkAndMysteryTests
         var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath)!);
         var shown = Assert.IsType<GenericTooltipObject>(open.tooltipObject);
         Assert.Equal(card.Name, shown.title!.Text);
-        Assert.Equal(card.CurrentDescription, shown.description!.Text);
+        // The card keeps its one line; the tooltip starts with the current text and says more: every level's text
+        // where the perk has levels, and how often it can be taken.
+        var cardLine = UiGame.Find(card.Transform, "Description")!.GetComponent<RichTextLabel>()!.Text;
+        var lines = shown.description!.Text.Split('\n');
+        Assert.Equal(card.CurrentDescription, lines[0]);
+        Assert.NotEqual(cardLine, shown.description.Text);
+        Assert.Contains(lines[^1], new[] { "Can be taken again and again.", "Taken once a run.", $"Taken up to {ConfigManager.GetConfig(card.ID)!.perkConfig.stackLimit} times a run; you have 0." });
+        Assert.Equal(PerkViewModel.GetAllLevelsDescription(card.ID) is { } levels ? ["By level: " + levels] : Array.Empty<string>(), lines[1..^1]);
         Assert.True(BootedChapter.Control.popupLayer!.IsActive(UIViews.Popup.PerkSelect));
         Assert.Empty(Hero.selectedPerks.levels);
 
@@ -154,6 +161,33 @@ public sealed class BootedPerkAndMysteryTests
         chapter.Tap(popup, "Claim");
         chapter.WaitForClose(UIViews.Popup.MysteryCard);
         Assert.Equal(card == "rb_mystery_card_ambush", chapter.RunUntil(() => BootedChapter.Game.hasPrepareForCombat || BootedChapter.Game.hasCombat, 120));
+        Assert.Empty(chapter.Errors);
+    }
+
+    // A card that gives gold says how much, and gives that much.
+    [Fact]
+    public void TheLuckyFindSaysHowMuchGoldItGivesAndGivesThatMuch()
+    {
+        using var chapter = new BootedChapter();
+        chapter.RollOnto("empty_tile");
+        Assert.True(chapter.RunUntil(BootedChapter.IsIdle), "the move never ended");
+        Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.MysteryCard, p =>
+        {
+            p.cardId = "rb_mystery_card_gold";
+            return p;
+        });
+        var popup = chapter.WaitForPopup<MysteryCardPopup>(UIViews.Popup.MysteryCard);
+        Assert.True(chapter.RunUntil(() => popup.CanClaim, 120), "the card never became claimable");
+        var text = popup.CardText;
+        var gold = Hero.GetFromBackpack("gold");
+
+        chapter.Tap(popup, "Claim");
+
+        chapter.WaitForClose(UIViews.Popup.MysteryCard);
+        Assert.True(chapter.RunUntil(() => Hero.GetFromBackpack("gold") > gold, 600), "the card's gold never reached the backpack");
+        chapter.Host.RunFrames(300);
+        var gained = Hero.GetFromBackpack("gold") - gold;
+        Assert.Contains(gained.FormatNumber() + " gold", text, StringComparison.Ordinal);
         Assert.Empty(chapter.Errors);
     }
 

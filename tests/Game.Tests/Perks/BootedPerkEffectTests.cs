@@ -89,6 +89,28 @@ public sealed class BootedPerkEffectTests
         Assert.Empty(chapter.Errors);
     }
 
+    // Every fight opens behind a one-hit shield, not only the first after the perk was taken, and the enemy that
+    // breaks it is weakened.
+    [Fact]
+    public void RootsOfProtectionRaiseAShieldAtEveryFightsStartAndWeakenItsBreaker()
+    {
+        using var chapter = new BootedChapter();
+        chapter.Console("select_perk rb_perk_roots_of_protection");
+        Assert.True(chapter.RunUntil(() => Hero.selectedPerks.levels.ContainsKey("rb_perk_roots_of_protection"), 60), "the perk was not taken");
+        var shieldsInFights = 0;
+        var weakened = new HashSet<(int Entity, string Id)>();
+        Game.GetGroup(GameMatcher.AllOf(GameMatcher.Hero, GameMatcher.Shield)).OnEntityAdded += (_, _, _, _) => shieldsInFights += Game.hasCombat ? 1 : 0;
+        Game.GetGroup(GameMatcher.AllOf(GameMatcher.Weaken, GameMatcher.ConfigId)).OnEntityAdded += (_, e, _, _) => weakened.Add((e.creationIndex, e.hasHero ? "hero" : e.configId.id));
+
+        Fight(chapter, "rb_enemy_slime", _ => false);
+        Fight(chapter, "rb_enemy_archer", _ => false);
+
+        Assert.Equal(2, shieldsInFights);
+        // Each fight's enemy, whether its blow or its arrow broke the shield, and nobody else.
+        Assert.Equal(["rb_enemy_slime", "rb_enemy_archer"], weakened.Select(w => w.Id));
+        Assert.Empty(chapter.Errors);
+    }
+
     // Every hit of the last fight, by source and damage, for the failure message.
     private static List<string> Hits { get; } = [];
 

@@ -1,7 +1,7 @@
 using Engine;
 using Zelk.UISystem;
 
-/// <summary>A reward popup with stat rewards in the booted chapter: no empty title plate, and a tap on a stat's view names the stat in a tooltip.</summary>
+/// <summary>A reward popup with stat or perk rewards in the booted chapter: no empty title plate, and a tap on a reward's view names it in a tooltip.</summary>
 [Collection(EngineStateCollection.Name)]
 public sealed class BootedStatRewardTooltipTests
 {
@@ -33,6 +33,33 @@ public sealed class BootedStatRewardTooltipTests
 
         chapter.TapUntilClosed(popup, "Tap", UIViews.Popup.Reward);
         Assert.Empty(Open());
+        Assert.Empty(chapter.Errors);
+    }
+
+    // A granted perk shows its picture and name; a tap on it tells what it does, as the perk's card does.
+    [Theory]
+    [InlineData("rb_perk_heal")]
+    [InlineData("rb_perk_strength")]
+    public void ATapOnAPerkRewardOpensATooltipWithItsNameAndText(string perk)
+    {
+        using var chapter = new BootedChapter();
+        var rewards = new RewardHelper.Rewards();
+        rewards.AddReward(new PerkRewardData(perk));
+        UIHelper.ShowRewards(Contexts.sharedInstance.environment.Popups, rewards);
+        var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
+        PerkRewardViewModel[] views = [];
+        Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<PerkRewardViewModel>(false)).Length == 1 && views[0].Transform.LocalScale.X > 0.99f), "the perk view never appeared");
+        var tooltips = UIManager.GetModule<UITooltipModule>()!;
+
+        chapter.TapOn(views[0]);
+
+        var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath) ?? [], t => !t.isRemoved);
+        var shown = Assert.IsType<GenericTooltipObject>(open.tooltipObject);
+        Assert.Equal(ConfigManager.GetConfig(perk)!.info.name, shown.title!.Text);
+        Assert.Equal(PerkViewModel.GetDescription(perk, true), shown.description!.Text);
+        Assert.NotEmpty(shown.description.Text);
+        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the tap on the perk closed the popup");
+        chapter.TapUntilClosed(popup, "Tap", UIViews.Popup.Reward);
         Assert.Empty(chapter.Errors);
     }
 

@@ -115,6 +115,9 @@ public static class RewardViewTemplates
         var model = go.AddComponent<PerkRewardViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
         model.isDetailed = detailed;
+        // A tap on the view tells what the perk does; the plate takes the tap instead of the popup behind it.
+        go.GetComponent<Image>()!.RaycastTarget = true;
+        UIKit.OnClick(go.AddComponent<Button>(), model.OpenTooltip);
         var picture = UIKit.At("Picture", rect, new Vector2(0.5f, 1f), new Vector2(0f, detailed ? -110f : -80f), detailed ? new Vector2(170f, 170f) : new Vector2(120f, 120f));
         var title = UIKit.Label(UIKit.Rect("Title", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, detailed ? 50f : 30f), new Vector2(-16f, detailed ? 80f : 56f)), string.Empty, detailed ? 32f : 26f);
         title.WordWrap = true;

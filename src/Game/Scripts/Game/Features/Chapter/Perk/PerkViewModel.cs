@@ -20,6 +20,12 @@ public partial class PerkViewModel : ViewModelBase
 
     public string NewDescription { get; private set; } = string.Empty;
 
+    /// <summary>
+    /// The tooltip's text: the current level's text, then, for a perk with level texts, every level's, and how often
+    /// the perk can be taken in a run. The card keeps its one line; the tooltip says the whole of it.
+    /// </summary>
+    public string TooltipText { get; private set; } = string.Empty;
+
     public Sprite? Icon { get; private set; }
 
     /// <summary>The perk's rarity, as configured.</summary>
@@ -65,6 +71,7 @@ public partial class PerkViewModel : ViewModelBase
 
         CurrentDescription = GetDescription(id, true);
         NewDescription = GetDescription(id, false);
+        TooltipText = ComposeTooltip(id, config, CurrentDescription, stacks);
         Icon = config is { hasInfo: true } ? SpriteLoader.GetSprite(config.info.image) : null;
         Rarity = config is { hasPerkConfig: true } ? config.perkConfig.rarity ?? string.Empty : string.Empty;
         RarityFrame = Rarity.Length > 0 ? SpriteLoader.GetSprite(RarityAtlas + Rarity) : null;
@@ -77,17 +84,54 @@ public partial class PerkViewModel : ViewModelBase
         OnPropertyChanged(nameof(RarityFrame));
     }
 
-    /// <summary>A generic tooltip over the card with its name and current text, closed by any touch.</summary>
+    /// <summary>A generic tooltip over the card with its name and its whole text (<see cref="TooltipText"/>), closed by any touch.</summary>
     public void OpenTooltip()
     {
         var camera = UIManager.GetModule<UICameraModule>()?.Camera;
         UIManager.GetModule<UITooltipModule>()?.CreateTooltip(new GenericTooltipData
         {
             title = Name,
-            text = CurrentDescription,
+            text = TooltipText,
             viewportPosition = camera?.WorldToViewportPoint(Transform.Position) ?? Vector3.Zero,
             removeBehaviour = TooltipData.RemoveBehaviour.Always,
         });
+    }
+
+    /// <summary>The perk's text with every level text call replaced by all its levels, or null when it has none.</summary>
+    public static string? GetAllLevelsDescription(string perkId)
+    {
+        var config = ConfigManager.GetConfig(perkId);
+        var description = config is { hasInfo: true } ? config.info.description ?? string.Empty : string.Empty;
+        var text = description;
+        var found = false;
+        foreach (Match match in DescriptionRegex.Matches(description))
+        {
+            if (ZelkScript.ParseFunction(match.Groups[1].Value) is SkillDescriptionZSF { levels.Length: > 0 } levels)
+            {
+                text = text.Replace(match.Value, string.Join(" / ", levels.levels), StringComparison.Ordinal);
+                found = true;
+            }
+        }
+
+        return found ? text : null;
+    }
+
+    private static string ComposeTooltip(string id, ConfigEntity? config, string current, int stacks)
+    {
+        var text = new System.Text.StringBuilder(current);
+        if (GetAllLevelsDescription(id) is { } levels)
+        {
+            text.Append("\nBy level: ").Append(levels);
+        }
+
+        var limit = config is { hasPerkConfig: true } ? config.perkConfig.stackLimit : 1;
+        text.Append('\n').Append(limit switch
+        {
+            < 0 => "Can be taken again and again.",
+            1 => "Taken once a run.",
+            _ => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Taken up to {limit} times a run; you have {stacks}."),
+        });
+        return text.ToString();
     }
 
     [GeneratedRegex("\\{([^\\{]*)\\}")]

@@ -1,4 +1,7 @@
-/// <summary>A perk reward: its id; compact or detailed as the view is set up.</summary>
+using Engine;
+using Zelk.UISystem;
+
+/// <summary>A perk reward: its id; compact or detailed as the view is set up; a tap names the perk and what it does.</summary>
 public class PerkRewardViewModel : AbstractRewardViewModel<PerkRewardData>
 {
     public bool isDetailed;
@@ -12,5 +15,27 @@ public class PerkRewardViewModel : AbstractRewardViewModel<PerkRewardData>
         ArgumentNullException.ThrowIfNull(reward);
         Id = reward.id;
         OnPropertyChanged(nameof(Id));
+    }
+
+    /// <summary>
+    /// A tooltip at this view with the perk's name and its current text, removed by the next touch: the view shows
+    /// only the perk's picture and name, so a player finds out here what was granted.
+    /// </summary>
+    public void OpenTooltip()
+    {
+        if (UIManager.GetInstance() == null || Id.Length == 0)
+        {
+            return;
+        }
+
+        var config = ConfigManager.GetConfig(Id);
+        var camera = UIManager.GetModule<UICameraModule>()?.Camera;
+        UIManager.GetModule<UITooltipModule>()?.CreateTooltip(new GenericTooltipData
+        {
+            title = config is { hasInfo: true } ? config.info.name : Id,
+            text = PerkViewModel.GetDescription(Id, true),
+            removeBehaviour = TooltipData.RemoveBehaviour.Always,
+            viewportPosition = camera == null ? default : camera.WorldToViewportPoint(Transform.Position),
+        });
     }
 }
