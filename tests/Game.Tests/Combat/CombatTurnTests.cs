@@ -113,7 +113,8 @@ public sealed class CombatTurnTests : IDisposable
         _world.RunFrames(2);
 
         var error = Assert.Throws<InvalidOperationException>(() => _world.RunFrames(7));
-        Assert.Contains("no_effect", error.Message);
+        Assert.Contains("\"no_effect\"", error.Message);
+        Assert.Contains("#AddToAttackQueue, argument effectId", error.Message);
     }
 
     [Fact]

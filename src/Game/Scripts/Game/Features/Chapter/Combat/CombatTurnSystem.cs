@@ -181,10 +181,12 @@ public sealed class CombatTurnSystem : IExecuteSystem
     private static float ExecuteSpecialAttack(GameEntity unit, string effectId)
     {
         var config = ConfigManager.GetConfig(effectId)
-            ?? throw new InvalidOperationException($"The special attack \"{effectId}\" queued for {unit} has no config entry.");
+            ?? throw new InvalidOperationException(
+                $"The special attack \"{effectId}\" queued for {unit} (#AddToAttackQueue, argument effectId) has no config entry.");
         if (!config.hasEffectConfig)
         {
-            throw new InvalidOperationException($"The special attack \"{effectId}\" queued for {unit}: its config entry has no EffectConfig.");
+            throw new InvalidOperationException(
+                $"The special attack \"{effectId}\" queued for {unit} (#AddToAttackQueue, argument effectId): its config entry has no EffectConfig.");
         }
 
         foreach (var function in config.effectConfig.mainFunction ?? [])
