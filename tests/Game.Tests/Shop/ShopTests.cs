@@ -279,6 +279,32 @@ public sealed class ShopTests : IDisposable
         Assert.False(Product("pl_once").IsOnDisplay());
     }
 
+    // Records written before the shop kept its ended offers, or with no purchase yet, or with nothing at all.
+    [Theory]
+    [InlineData("{ 'shopProducts': null, 'dailyShop': null, 'purchasedProducts': null }")]
+    [InlineData("{ 'purchasedProducts': null, 'endedOffers': null }")]
+    [InlineData("{}")]
+    public void AnOldShopRecordWithoutEndedOffersOrPurchasesLoadsCleanAndTheShopOffersAgain(string record)
+    {
+        StartShop();
+        var old = Newtonsoft.Json.JsonConvert.DeserializeObject<ShopData>(record)!;
+        Assert.Null(old.endedOffers);
+        Assert.Null(old.purchasedProducts);
+
+        var restarted = RestartFrom(old);
+
+        Assert.Empty(_world.Meta.purchasedProducts.products);
+        Assert.True(Product("pl_once").IsOnDisplay());
+        Assert.True(Product("pl_free_keys").IsOnDisplay());
+        Assert.DoesNotContain(_world.Meta.GetGroup(MetaMatcher.UniqueId).GetEntities(), e => e.IsEndedOffer());
+
+        // Its next save is a whole record.
+        var saved = SavedAndReadBack();
+        Assert.NotNull(saved.endedOffers);
+        Assert.NotNull(saved.purchasedProducts);
+        restarted.TearDown();
+    }
+
     [Fact]
     public void ATimedOfferThatRanOutIsNotOfferedAgainAfterTheShopStateIsLoaded()
     {
