@@ -87,10 +87,16 @@ public abstract class AbstractZelkScriptFunction
     private JsonObjectContract ArgumentContract() => (JsonObjectContract)ArgumentReader.ContractResolver.ResolveContract(GetType());
 
     // A name the reader matched to no field, the way it matches them (exactly, else ignoring case).
-    private List<string> Unknown(List<string> written)
+    private IReadOnlyList<string> Unknown(List<string> written)
     {
+        if (written.Count == 0)
+        {
+            return [];
+        }
+
         var properties = ArgumentContract().Properties;
-        return written.Where(name => properties.GetClosestMatchProperty(name) is not { Writable: true, Ignored: false }).ToList();
+        var unknown = written.Where(name => properties.GetClosestMatchProperty(name) is not { Writable: true, Ignored: false }).ToList();
+        return unknown.Count == 0 ? [] : unknown;
     }
 
     // The argument named by the reader's path, or by the path of an error raised inside a field's own reading.

@@ -20,11 +20,8 @@ public partial class PerkViewModel : ViewModelBase
 
     public string NewDescription { get; private set; } = string.Empty;
 
-    /// <summary>
-    /// The tooltip's text: the current level's text, then, for a perk with level texts, every level's, and how often
-    /// the perk can be taken in a run. The card keeps its one line; the tooltip says the whole of it.
-    /// </summary>
-    public string TooltipText { get; private set; } = string.Empty;
+    // How often the hero holds the perk, for the tooltip's line on how often it can be taken.
+    private int _stacks;
 
     public Sprite? Icon { get; private set; }
 
@@ -71,7 +68,7 @@ public partial class PerkViewModel : ViewModelBase
 
         CurrentDescription = GetDescription(id, true);
         NewDescription = GetDescription(id, false);
-        TooltipText = ComposeTooltip(id, config, CurrentDescription, stacks);
+        _stacks = stacks;
         Icon = config is { hasInfo: true } ? SpriteLoader.GetSprite(config.info.image) : null;
         Rarity = config is { hasPerkConfig: true } ? config.perkConfig.rarity ?? string.Empty : string.Empty;
         RarityFrame = Rarity.Length > 0 ? SpriteLoader.GetSprite(RarityAtlas + Rarity) : null;
@@ -84,14 +81,18 @@ public partial class PerkViewModel : ViewModelBase
         OnPropertyChanged(nameof(RarityFrame));
     }
 
-    /// <summary>A generic tooltip over the card with its name and its whole text (<see cref="TooltipText"/>), closed by any touch.</summary>
+    /// <summary>
+    /// A generic tooltip over the card with its name and its whole text, closed by any touch: the current level's text,
+    /// then, for a perk with level texts, every level's, and how often the perk can be taken in a run. The card keeps
+    /// its one line; the tooltip says the whole of it.
+    /// </summary>
     public void OpenTooltip()
     {
         var camera = UIManager.GetModule<UICameraModule>()?.Camera;
         UIManager.GetModule<UITooltipModule>()?.CreateTooltip(new GenericTooltipData
         {
             title = Name,
-            text = TooltipText,
+            text = ComposeTooltip(ID, ConfigManager.GetConfig(ID), CurrentDescription, _stacks),
             viewportPosition = camera?.WorldToViewportPoint(Transform.Position) ?? Vector3.Zero,
             removeBehaviour = TooltipData.RemoveBehaviour.Always,
         });
