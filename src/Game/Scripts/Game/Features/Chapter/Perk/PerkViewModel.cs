@@ -86,14 +86,18 @@ public partial class PerkViewModel : ViewModelBase
     /// then, for a perk with level texts, every level's, and how often the perk can be taken in a run. The card keeps
     /// its one line; the tooltip says the whole of it.
     /// </summary>
-    public void OpenTooltip()
+    public void OpenTooltip() => OpenTooltipAt(Transform, Name, ComposeTooltip(ID, ConfigManager.GetConfig(ID), CurrentDescription, _stacks));
+
+    /// <summary>A generic tooltip at <paramref name="at"/> with a perk's name and text, removed by the next touch.</summary>
+    public static void OpenTooltipAt(Transform at, string title, string text)
     {
+        ArgumentNullException.ThrowIfNull(at);
         var camera = UIManager.GetModule<UICameraModule>()?.Camera;
         UIManager.GetModule<UITooltipModule>()?.CreateTooltip(new GenericTooltipData
         {
-            title = Name,
-            text = ComposeTooltip(ID, ConfigManager.GetConfig(ID), CurrentDescription, _stacks),
-            viewportPosition = camera?.WorldToViewportPoint(Transform.Position) ?? Vector3.Zero,
+            title = title,
+            text = text,
+            viewportPosition = camera?.WorldToViewportPoint(at.Position) ?? Vector3.Zero,
             removeBehaviour = TooltipData.RemoveBehaviour.Always,
         });
     }

@@ -1,4 +1,3 @@
-using Engine;
 using Zelk.UISystem;
 
 /// <summary>A perk reward: its id; compact or detailed as the view is set up; a tap names the perk and what it does.</summary>
@@ -29,13 +28,6 @@ public class PerkRewardViewModel : AbstractRewardViewModel<PerkRewardData>
         }
 
         var config = ConfigManager.GetConfig(Id);
-        var camera = UIManager.GetModule<UICameraModule>()?.Camera;
-        UIManager.GetModule<UITooltipModule>()?.CreateTooltip(new GenericTooltipData
-        {
-            title = config is { hasInfo: true } ? config.info.name : Id,
-            text = PerkViewModel.GetDescription(Id, true),
-            removeBehaviour = TooltipData.RemoveBehaviour.Always,
-            viewportPosition = camera == null ? default : camera.WorldToViewportPoint(Transform.Position),
-        });
+        PerkViewModel.OpenTooltipAt(Transform, config is { hasInfo: true } ? config.info.name : Id, PerkViewModel.GetDescription(Id, true));
     }
 }

@@ -39,23 +39,24 @@ public static class UnitTemplates
     // The bosses reach higher than a row of tiles: waiting on the board, they stand this far forward on their tile.
     private const float BossStance = -0.45f;
 
-    private static readonly (string Name, Color StandIn, float Scale)[] Bodies =
+    // Stance: how far forward on its tile a body waits on the board (0: on its place).
+    private static readonly (string Name, Color StandIn, float Scale, float Stance)[] Bodies =
     [
-        ("Hero", new Color(0.259f, 0.522f, 0.871f, 1f), 1f),
-        ("Slime", new Color(0.400f, 0.780f, 0.380f, 1f), 0.8f),
-        ("Skeleton", new Color(0.900f, 0.890f, 0.830f, 1f), 1f),
-        ("Ogre", new Color(0.560f, 0.620f, 0.330f, 1f), 1.15f),
-        ("Archer", new Color(0.300f, 0.560f, 0.300f, 1f), 1f),
-        ("Bomber", new Color(0.820f, 0.420f, 0.220f, 1f), 1f),
-        ("Spider", new Color(0.350f, 0.300f, 0.380f, 1f), 0.9f),
-        ("Golem", new Color(0.560f, 0.540f, 0.520f, 1f), 1.25f),
-        ("Troll", new Color(0.420f, 0.560f, 0.520f, 1f), 1.2f),
-        ("Wizard", new Color(0.557f, 0.373f, 0.796f, 1f), 1f),
-        ("Necromancer", new Color(0.300f, 0.220f, 0.380f, 1f), 1f),
-        ("Minion", new Color(0.700f, 0.680f, 0.640f, 1f), 0.7f),
-        ("GoblinKing", new Color(0.470f, 0.640f, 0.250f, 1f), 1.35f),
-        ("SandWorm", new Color(0.820f, 0.640f, 0.360f, 1f), 1.35f),
-        ("Lich", new Color(0.380f, 0.760f, 0.760f, 1f), 1.35f),
+        ("Hero", new Color(0.259f, 0.522f, 0.871f, 1f), 1f, 0f),
+        ("Slime", new Color(0.400f, 0.780f, 0.380f, 1f), 0.8f, 0f),
+        ("Skeleton", new Color(0.900f, 0.890f, 0.830f, 1f), 1f, 0f),
+        ("Ogre", new Color(0.560f, 0.620f, 0.330f, 1f), 1.15f, 0f),
+        ("Archer", new Color(0.300f, 0.560f, 0.300f, 1f), 1f, 0f),
+        ("Bomber", new Color(0.820f, 0.420f, 0.220f, 1f), 1f, 0f),
+        ("Spider", new Color(0.350f, 0.300f, 0.380f, 1f), 0.9f, 0f),
+        ("Golem", new Color(0.560f, 0.540f, 0.520f, 1f), 1.25f, 0f),
+        ("Troll", new Color(0.420f, 0.560f, 0.520f, 1f), 1.2f, 0f),
+        ("Wizard", new Color(0.557f, 0.373f, 0.796f, 1f), 1f, 0f),
+        ("Necromancer", new Color(0.300f, 0.220f, 0.380f, 1f), 1f, 0f),
+        ("Minion", new Color(0.700f, 0.680f, 0.640f, 1f), 0.7f, 0f),
+        ("GoblinKing", new Color(0.470f, 0.640f, 0.250f, 1f), 1.35f, BossStance),
+        ("SandWorm", new Color(0.820f, 0.640f, 0.360f, 1f), 1.35f, BossStance),
+        ("Lich", new Color(0.380f, 0.760f, 0.760f, 1f), 1.35f, BossStance),
     ];
 
     /// <summary>Every unit template by resource path: the unit view, then the bodies.</summary>
@@ -64,9 +65,9 @@ public static class UnitTemplates
         get
         {
             yield return (UnitPath, BuildUnit);
-            foreach (var (name, standIn, scale) in Bodies)
+            foreach (var (name, standIn, scale, stance) in Bodies)
             {
-                yield return (BodyPath(name), root => BuildBody(root, name, standIn, scale));
+                yield return (BodyPath(name), root => BuildBody(root, name, standIn, scale, stance));
             }
         }
     }
@@ -115,12 +116,12 @@ public static class UnitTemplates
         return holder;
     }
 
-    private static void BuildBody(GameObject root, string name, Color standIn, float kindScale)
+    private static void BuildBody(GameObject root, string name, Color standIn, float kindScale, float stance)
     {
         var scale = kindScale * BodyScale;
-        if (name is "GoblinKing" or "SandWorm" or "Lich")
+        if (stance != 0f)
         {
-            root.AddComponent<BoardStance>().offset = new Vector3(0f, BossStance, 0f);
+            root.AddComponent<BoardStance>().offset = new Vector3(0f, stance, 0f);
         }
 
         var anim = root.AddComponent<Animation>();
