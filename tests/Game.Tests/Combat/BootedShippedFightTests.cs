@@ -77,17 +77,17 @@ public sealed class BootedShippedFightTests
         // that takes a hit moment with it shows here, where the views play the clips.
         var golden = SwingTally.Parse(File.ReadAllText(ShippedUnitFightTests.GoldenPath(enemyId)).ReplaceLineEndings("\n"));
         var booted = swings.Kinds;
-        var compared = "booted " + swings + " against the golden " + string.Join(", ", golden.Select(k => k.Key + " " + k.Value.Landed + " of " + k.Value.Lived));
+        var compared = "booted " + swings + " against the golden " + string.Join(", ", golden.Select(k => k.Key + " " + k.Value.Landed + " of " + k.Value.Ended));
         Assert.True(golden.Keys.Order(StringComparer.Ordinal).SequenceEqual(booted.Keys), compared);
-        Assert.All(golden, kind => Assert.True((long)booted[kind.Key].Landed * kind.Value.Lived == (long)kind.Value.Landed * booted[kind.Key].Lived, compared));
+        Assert.All(golden, kind => Assert.True((long)booted[kind.Key].Landed * kind.Value.Ended == (long)kind.Value.Landed * booted[kind.Key].Ended, compared));
         chapter.Host.RunFrames(120);
         Assert.Empty(chapter.Errors);
     }
 
-    // The necromancer's shield guards a minion from its foes, not from its own crumbling: each minion keeps its shield
-    // to its end and is dust at its third tick, three seconds after it rose.
+    // The necromancer's shield takes a minion's first crumble, as it takes any hit: each minion has lost its shield
+    // when it falls to dust at its fourth tick, four seconds after it rose.
     [Fact]
-    public void ARaisedMinionKeepsItsShieldAgainstItsOwnCrumblingAndIsDustWithinThreeSeconds()
+    public void ARaisedMinionsShieldTakesItsFirstCrumbleAndItIsDustAtItsFourthTick()
     {
         using var chapter = new BootedChapter();
         var game = BootedChapter.Game;
@@ -116,8 +116,8 @@ public sealed class BootedShippedFightTests
         Assert.NotEmpty(ends);
         Assert.All(ends, end =>
         {
-            Assert.InRange(end.Lifetime, 2.5f, 3.5f);
-            Assert.True(end.Shielded, "the minion's shield went before it did");
+            Assert.InRange(end.Lifetime, 3.5f, 4.7f);
+            Assert.False(end.Shielded, "the minion's shield outlived it");
         });
         Assert.Empty(chapter.Errors);
     }

@@ -53,25 +53,24 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(40, _target.health.current);
     }
 
-    // A unit that wounds itself (a minion crumbling) keeps its shield for its foes; a foe's hit after it is still
-    // blocked.
+    // A shield takes every hit, whoever strikes: a unit's hit on itself (a minion crumbling) uses it up as a foe's
+    // does, and the next hit deals damage.
     [Fact]
-    public void AUnitsHitOnItselfPassesItsShield()
+    public void AShieldTakesAUnitsHitOnItselfLikeAnyOther()
     {
         _target.AddShield(1);
 
         Hit(10, target: _target, by: _target.uniqueId.id);
         _world.RunFrames(1);
 
-        Assert.Equal(40, _target.health.current);
-        Assert.Equal(1, _target.shield.hitCount);
-        Assert.False(_target.hasShieldBroken);
-        Assert.Equal(["<size=100%>10"], _world.Texts.Select(t => t.Text));
+        Assert.Equal(50, _target.health.current);
+        Assert.False(_target.hasShield);
+        Assert.Contains("vfx Prefabs/VFX/ShieldBreak at (1, 0)", _world.Log);
+        Assert.Equal(["<size=100%>Blocked"], _world.Texts.Select(t => t.Text));
 
         Hit(10);
         _world.RunFrames(1);
         Assert.Equal(40, _target.health.current);
-        Assert.False(_target.hasShield);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using Testing;
 /// <summary>
 /// Each shipped enemy with a mechanic of its own fought by the shipped hero from a seed. The whole journal is
 /// compared with its golden file in Fights/ (write them again with ZELK_WRITE_GOLDEN=1 and read the difference);
-/// the lines each fight must hold say what the unit is for. The journal ends with the tally of the swings that landed.
+/// the lines each fight must hold say what the unit is for. The journal ends with the tally of the swings that landed,
+/// a unit's last swing in the frame of its death among them.
 /// </summary>
 [Collection(CombatWorldCollection.Name)]
 public sealed class ShippedUnitFightTests
@@ -36,10 +37,10 @@ public sealed class ShippedUnitFightTests
         // and goes (the booted fight sees it strike).
         { "rb_enemy_wizard", 5, ["3.9 texts WEAKEN", "3.9 hero weaken 2 turns of 0.3", "3.9 hero damage 6 -> 4.2", "6.9 hero damage 4.2 -> 6", "6.6 texts FREEZE", "6.6 hero stun 1 turns", "7.6 hero stun gone", "7.9 round 4: Execute Enemy attack", "14.0 round 6: Execute Enemy attack: rb_effect_lightning", "14.0 lightning flies from rb_enemy_wizard", "15.9 lightning gone"] },
 
-        // Every second turn a minion rises behind a shield, which its own crumbling passes: it claws the hero at the
-        // hit moment of its swing and is dust at its third tick, three seconds after it rose. From the necromancer's
-        // first blow its wounds close by 5% every three seconds.
-        { "rb_enemy_necromancer", 5, ["3.9 texts SHIELD", "3.9 rb_enemy_minion#1 appears, health 12, damage 2", "4.9 rb_enemy_minion#1 12 -> 7.92", "6.0 texts <size=100%>2 | <size=100%>4", "6.9 rb_enemy_minion#1 3.84 -> 0", "6.9 rb_enemy_minion#1 died, killed by rb_enemy_minion#1", "4.3 rb_enemy_necromancer 24 -> 25.8", "7.3 rb_enemy_necromancer 13.8 -> 15.6"] },
+        // Every second turn a minion rises behind a shield. At the hit moment of each swing, once a second, it
+        // claws the hero and crumbles; its shield takes the first crumble, so it is dust at its fourth tick, four
+        // seconds after it rose. From the necromancer's first blow its wounds close by 5% every three seconds.
+        { "rb_enemy_necromancer", 5, ["3.9 texts SHIELD", "3.9 rb_enemy_minion#1 appears, health 12, damage 2", "5.0 texts <size=100%>Blocked | <size=100%>6", "5.0 rb_enemy_minion#1 shield gone", "6.0 texts <size=100%>2 | <size=100%>4 | <size=100%>4", "6.0 rb_enemy_minion#1 12 -> 7.92", "8.0 rb_enemy_minion#1 3.84 -> 0", "8.0 rb_enemy_minion#1 died, killed by rb_enemy_minion#1", "4.3 rb_enemy_necromancer 24 -> 25.8", "7.3 rb_enemy_necromancer 13.8 -> 15.6"] },
 
         // Every third turn a royal smash of 1.5 times his damage, then a shield.
         { "rb_boss_goblin_king", 5, ["5.9 round 3: Execute Enemy attack: rb_effect_royal_smash", "5.9 hero 91 -> 86.5", "5.9 texts <size=100%>4 | SHIELD", "5.9 rb_boss_goblin_king shield 1", "7.2 texts <size=100%>Blocked"] },

@@ -5,8 +5,11 @@ using Newtonsoft.Json.Linq;
 /// <summary>
 /// The shipped texts say what their effects do. Every number a description shows (each level's text of a perk
 /// with levels) is one its effect holds: a variable, or a constant of its scripts and of what they name, read as
-/// itself, as a share in percent, or as a multiplier's gain in percent, stacked over the level. And what a player
-/// counts is said: each variable of the effect, the gold a script drops and the health it heals.
+/// itself, as a share in percent, or as a multiplier's gain in percent, stacked over the level. A number that says
+/// what it counts (turns, damage, seconds, a share of damage or health, every so many turns) is bound to the
+/// arguments that count it: it must be the value of such an argument, given in the script or through the effect's
+/// variable. And what a player counts is said: each variable of the effect, the gold a script drops and the health
+/// it heals.
 /// </summary>
 public sealed partial class ShippedDescriptionTests
 {
@@ -61,6 +64,41 @@ public sealed partial class ShippedDescriptionTests
                 Readings(counted, level.Stacks, number.Groups[2].Success).Any(r => Same(r, double.Parse(number.Groups[1].Value, CultureInfo.InvariantCulture)))))
                 || (counted == 1 && levels.Any(level => level.Text.Contains("full", StringComparison.OrdinalIgnoreCase)));
             Assert.True(said, $"{subject}: its effect gives {counted.ToString(CultureInfo.InvariantCulture)}, which \"{string.Join("\" / \"", levels.Select(l => l.Text))}\" never says");
+        }
+    }
+
+    // What a number of a text counts, by the words around it, and the arguments of the scripts that count it.
+    private static readonly (Regex Pattern, string[] Arguments, bool Percent)[] Bindings =
+    [
+        (new Regex(@"(?<![\w.])(\d+(?:\.\d+)?) turns?\b"), ["turn", "moveCount"], false),
+        (new Regex(@"(?<![\w.])(\d+(?:\.\d+)?) damage\b"), ["damage"], false),
+        (new Regex(@"(?<![\w.])(\d+(?:\.\d+)?) seconds?\b"), ["duration", "interval"], false),
+        (new Regex(@"(?<![\w.])(\d+(?:\.\d+)?)% of (?:its|your) (?:damage|health)\b"), ["pct"], true),
+        (new Regex(@"\bevery (second|third|fourth|fifth|sixth)\b", RegexOptions.IgnoreCase), ["turn", "count"], false),
+    ];
+
+    private static readonly string[] Ordinals = ["second", "third", "fourth", "fifth", "sixth"];
+
+    [Theory]
+    [MemberData(nameof(Described))]
+    public void ANumberThatSaysWhatItCountsIsTheArgumentThatCountsIt(string subject)
+    {
+        var (levels, scripts) = Subject(subject);
+        foreach (var (text, stacks) in levels)
+        {
+            foreach (var (pattern, arguments, percent) in Bindings)
+            {
+                foreach (Match number in pattern.Matches(text))
+                {
+                    var word = number.Groups[1].Value;
+                    var ordinal = Array.FindIndex(Ordinals, o => o.Equals(word, StringComparison.OrdinalIgnoreCase));
+                    var value = ordinal >= 0 ? ordinal + 2 : double.Parse(word, CultureInfo.InvariantCulture);
+                    var bound = scripts.Arguments.Where(a => arguments.Contains(a.Name, StringComparer.Ordinal)).Select(a => a.Value).ToList();
+                    Assert.True(
+                        bound.Any(v => Readings(v, stacks, percent).Any(r => Same(r, value))),
+                        $"{subject}: \"{text}\" says \"{number.Value}\", but its scripts' {string.Join(" or ", arguments.Select(a => "\"" + a + "\""))} give only ({string.Join(", ", bound.Distinct())})");
+                }
+            }
         }
     }
 
@@ -137,6 +175,12 @@ public sealed partial class ShippedDescriptionTests
     [GeneratedRegex(@"""(?:amount|pct)"":\s*(-?\d+(?:\.\d+)?)")]
     private static partial Regex CountedArgumentPattern();
 
+    [GeneratedRegex(@"""(\w+)"":\s*(-?\d+(?:\.\d+)?)")]
+    private static partial Regex NumericArgumentPattern();
+
+    [GeneratedRegex(@"""(\w+)"":\s*#GetPerkVar\(\s*""var"":\s*""(\w+)""")]
+    private static partial Regex VariableArgumentPattern();
+
     [GeneratedRegex(@":variables\s*(\{[^}]*\})")]
     private static partial Regex VariablesPattern();
 
@@ -146,6 +190,9 @@ public sealed partial class ShippedDescriptionTests
         public List<double> Constants { get; } = [];
 
         public List<double> Counted { get; } = [];
+
+        // Each numeric argument of the scripts by its name, with the value a variable it reads holds.
+        public List<(string Name, double Value)> Arguments { get; } = [];
 
         // The subject's own scripts and effect file give the counted numbers; the entries and effect files they name,
         // followed name by name, give more constants. Texts (Info) are what is checked, never a source.
@@ -157,19 +204,24 @@ public sealed partial class ShippedDescriptionTests
             while (pending.TryDequeue(out var next))
             {
                 var (entry, own) = next;
+                var variables = entry["EffectConfig"]?["variables"] as JObject;
                 foreach (var token in entry.SelectTokens("..*").Where(t => !t.Path.StartsWith("Info", StringComparison.Ordinal)))
                 {
                     if (token.Type is JTokenType.Integer or JTokenType.Float)
                     {
                         scripts.Constants.Add(token.Value<double>());
+                        if (token.Ancestors().OfType<JProperty>().FirstOrDefault() is { } named && !IsVariable(token))
+                        {
+                            scripts.Arguments.Add((named.Name, token.Value<double>()));
+                        }
                     }
                     else if (token.Type == JTokenType.String)
                     {
-                        scripts.Read((string)token!, own, seen, pending);
+                        scripts.Read((string)token!, own, seen, pending, variables);
                     }
                 }
 
-                if (own && entry["EffectConfig"]?["variables"] is JObject variables)
+                if (own && variables != null)
                 {
                     scripts.Counted.AddRange(variables.Descendants().Where(t => t.Type is JTokenType.Integer or JTokenType.Float).Select(t => t.Value<double>()));
                 }
@@ -178,20 +230,37 @@ public sealed partial class ShippedDescriptionTests
             return scripts;
         }
 
-        private void Read(string text, bool own, HashSet<string> seen, Queue<(JToken Entry, bool Own)> pending)
+        // A variable's value counts what the argument that reads it counts, not what the variable is named.
+        private static bool IsVariable(JToken token) =>
+            token.Ancestors().OfType<JProperty>().Any(p => p.Name == "variables");
+
+        private void Read(string text, bool own, HashSet<string> seen, Queue<(JToken Entry, bool Own)> pending, JObject? variables)
         {
             if (text.StartsWith("Effects/", StringComparison.Ordinal))
             {
                 if (seen.Add(text))
                 {
                     var file = ShippedContentCoverageTests.EffectFileText(text);
-                    Read(VariablesPattern().Replace(file, string.Empty), own, seen, pending);
+                    Read(VariablesPattern().Replace(file, string.Empty), own, seen, pending, variables);
                 }
 
                 return;
             }
 
             Constants.AddRange(ConstantPattern().Matches(text).Select(m => double.Parse(m.Value, CultureInfo.InvariantCulture)));
+            foreach (Match argument in NumericArgumentPattern().Matches(text))
+            {
+                Arguments.Add((argument.Groups[1].Value, double.Parse(argument.Groups[2].Value, CultureInfo.InvariantCulture)));
+            }
+
+            foreach (Match argument in VariableArgumentPattern().Matches(text))
+            {
+                if (variables?[argument.Groups[2].Value] is { } value)
+                {
+                    IEnumerable<JToken> values = value is JArray list ? list.Children() : [value];
+                    Arguments.AddRange(values.Where(v => v.Type is JTokenType.Integer or JTokenType.Float).Select(v => (argument.Groups[1].Value, v.Value<double>())));
+                }
+            }
             if (own)
             {
                 foreach (Match call in CountedCallPattern().Matches(text))
@@ -208,7 +277,7 @@ public sealed partial class ShippedDescriptionTests
             {
                 if (name.StartsWith("Effects/", StringComparison.Ordinal))
                 {
-                    Read(name, own, seen, pending);
+                    Read(name, own, seen, pending, variables);
                 }
                 else if (Entries.Value.TryGetValue(name, out var named) && seen.Add(name))
                 {

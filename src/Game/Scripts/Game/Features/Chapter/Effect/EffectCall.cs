@@ -9,6 +9,9 @@ internal static class EffectCall
     public const string EffectEntity = "effect_entity";
     public const string Position = "position";
 
+    /// <summary>Whether the run may change the game: a sandbox run changes nothing and only records what it would grant.</summary>
+    public static bool Acts(FunctionData? data) => data is not { isSandbox: true };
+
     /// <summary>The owner unit of the call data; a value of another kind under "owner" is an invalid cast.</summary>
     public static bool TryOwner(FunctionData? data, out GameEntity owner)
     {

@@ -7,7 +7,7 @@ internal static class EffectVisuals
     public static bool TryFiring(FunctionData? data, out GameEntity owner, out EffectEntity effect)
     {
         effect = null!;
-        if (!EffectCall.TryOwner(data, out owner) || !data!.GetArg(EffectCall.EffectEntity, out EffectEntity? found) || found == null || !found.isEnabled)
+        if (!EffectCall.TryOwner(data, out owner) || !EffectCall.Acts(data) || !data!.GetArg(EffectCall.EffectEntity, out EffectEntity? found) || found == null || !found.isEnabled)
         {
             return false;
         }

@@ -5,8 +5,7 @@ using Entities;
 /// <summary>
 /// Trigger: <see cref="HitComponent"/> added; filter: still a hit, not destroyed. Execute: resolves each hit in
 /// order: shield, dodge, weaken, armour, life steal, counter-attack, stage totals, health, text, shake and the
-/// target's damage record; the hit entity is flagged destroyed whatever happened. A unit's hit on itself passes
-/// its shield.
+/// target's damage record; the hit entity is flagged destroyed whatever happened.
 /// </summary>
 public sealed class DamageSystem : ReactiveSystem<GameEntity>
 {
@@ -93,11 +92,6 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
     // after the unit's turn began, when a melee unit has just stepped forward.
     private static bool IsStatusTick(HitComponent hit) => hit.byUid is PoisonSystem.HitSource or StunSystem.HitSource;
 
-    // A unit's hit on itself (a raised minion crumbling) is no blow a shield takes: a shield given to such a unit is
-    // kept for its foes' blows.
-    private static bool IsOwnHit(HitComponent hit, GameEntity target) =>
-        target.hasUniqueId && !string.IsNullOrEmpty(hit.byUid) && string.Equals(hit.byUid, target.uniqueId.id, StringComparison.Ordinal);
-
     private void Resolve(HitComponent hit)
     {
         var target = hit.targetEntity;
@@ -107,7 +101,7 @@ public sealed class DamageSystem : ReactiveSystem<GameEntity>
         }
 
         var position = target.hasPosition ? target.position.value : Vector3.Zero;
-        if (target.hasShield && !IsOwnHit(hit, target))
+        if (target.hasShield)
         {
             target.shield.hitCount--;
             if (target.shield.hitCount <= 0)

@@ -5,7 +5,7 @@ public sealed class MeleeAttackerZSF : AbstractZelkScriptFunction
 {
     public override object? Execute(FunctionData? functionData)
     {
-        if (functionData != null && functionData.GetArg<GameEntity>("entity", out var entity) && entity != null)
+        if (functionData is { isSandbox: false } && functionData.GetArg<GameEntity>("entity", out var entity) && entity != null)
         {
             entity.isMeleeAttacker = true;
         }

@@ -10,7 +10,7 @@ public sealed class AddShieldZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out _))
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out _))
         {
             return null;
         }

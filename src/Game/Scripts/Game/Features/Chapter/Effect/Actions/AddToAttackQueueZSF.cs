@@ -11,7 +11,7 @@ public sealed class AddToAttackQueueZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out var owner))
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out var owner))
         {
             return null;
         }

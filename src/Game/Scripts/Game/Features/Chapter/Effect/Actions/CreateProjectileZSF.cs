@@ -17,7 +17,7 @@ public sealed class CreateProjectileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out var owner))
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out var owner))
         {
             return null;
         }

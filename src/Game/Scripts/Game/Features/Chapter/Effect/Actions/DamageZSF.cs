@@ -10,7 +10,7 @@ public sealed class DamageZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out var owner))
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out var owner))
         {
             return null;
         }

@@ -2,7 +2,7 @@ using Entities;
 using Engine;
 using Zelk.Framework.Utils.ZelkScript;
 
-/// <summary>"SpawnUnit": "count" new units "id" of side "team" at the spawn point; returns them.</summary>
+/// <summary>"SpawnUnit": "count" new units "id" of side "team" at the spawn point; returns them (none in a sandbox run).</summary>
 public sealed class SpawnUnitZSF : AbstractZelkScriptFunction
 {
     public ZelkScriptProperty<string>? id;
@@ -18,6 +18,11 @@ public sealed class SpawnUnitZSF : AbstractZelkScriptFunction
     public override object? Execute(FunctionData? functionData)
     {
         var units = new List<GameEntity>();
+        if (!EffectCall.Acts(functionData))
+        {
+            return units;
+        }
+
         var times = count.GetValue(functionData);
         for (var i = 0; i < times; i++)
         {

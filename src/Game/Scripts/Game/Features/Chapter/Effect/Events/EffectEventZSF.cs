@@ -15,10 +15,10 @@ public abstract class EffectEventZSF : AbstractZelkScriptFunction
     /// <summary>The nested call of "exec2".</summary>
     protected virtual AbstractZelkScriptFunction? Exec2 => null;
 
-    /// <summary>The new effect entity, or null when the call data lacks "owner" or "effect_id".</summary>
+    /// <summary>The new effect entity, or null in a sandbox run or when the call data lacks "owner" or "effect_id".</summary>
     public sealed override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out var owner) || !EffectCall.TryEffectId(functionData, out var effectId) || !owner.hasUniqueId)
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out var owner) || !EffectCall.TryEffectId(functionData, out var effectId) || !owner.hasUniqueId)
         {
             return null;
         }

@@ -7,7 +7,7 @@ public sealed class PlayUnitAnimationZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (EffectCall.TryOwner(functionData, out var owner) && !owner.hasUnitAnimation)
+        if (EffectCall.Acts(functionData) && EffectCall.TryOwner(functionData, out var owner) && !owner.hasUnitAnimation)
         {
             owner.AddUnitAnimation(id.Required("id", this, functionData));
         }

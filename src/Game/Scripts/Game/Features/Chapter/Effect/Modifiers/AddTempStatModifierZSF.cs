@@ -19,7 +19,7 @@ public sealed class AddTempStatModifierZSF : AbstractZelkScriptFunction
     public override object? Execute(FunctionData? functionData)
     {
         var buff = new UnitStatData.Buff { type = type.Required("type", this, functionData), value = amount.Required("amount", this, functionData) };
-        if (!EffectCall.TryOwner(functionData, out var owner) || !EffectCall.TryEffectId(functionData, out var effectId))
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out var owner) || !EffectCall.TryEffectId(functionData, out var effectId))
         {
             return null;
         }

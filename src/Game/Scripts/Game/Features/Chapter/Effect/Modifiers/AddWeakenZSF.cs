@@ -11,7 +11,7 @@ public sealed class AddWeakenZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out _))
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out _))
         {
             return null;
         }

@@ -13,7 +13,7 @@ public sealed class UpdateZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
-        if (!EffectCall.TryOwner(functionData, out var owner) || !EffectCall.TryEffectId(functionData, out var effectId) || !owner.hasUniqueId)
+        if (!EffectCall.Acts(functionData) || !EffectCall.TryOwner(functionData, out var owner) || !EffectCall.TryEffectId(functionData, out var effectId) || !owner.hasUniqueId)
         {
             return null;
         }

@@ -9,6 +9,12 @@ public sealed class ChestTileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var content = TileContents.Create(Prefab);
         content.AddChestBoardTile(reward.Required("reward", this, functionData));
         return content;

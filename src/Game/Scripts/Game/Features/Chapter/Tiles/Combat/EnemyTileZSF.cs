@@ -10,6 +10,12 @@ public sealed class EnemyTileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var unitId = id.Required("id", this, functionData);
         var enemy = UnitExtensions.CreateUnit(unitId, Vector2.Zero, this, "id");
 

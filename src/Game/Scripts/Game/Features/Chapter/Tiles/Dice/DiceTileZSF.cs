@@ -7,6 +7,12 @@ public sealed class DiceTileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var content = TileContents.Create(Prefab);
         content.isDiceBoardTile = true;
         return content;

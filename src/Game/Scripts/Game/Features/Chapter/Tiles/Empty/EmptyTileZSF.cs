@@ -5,6 +5,12 @@ public sealed class EmptyTileZSF : AbstractZelkScriptFunction
 {
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var content = TileContents.Create(null);
         content.isEmptyBoardTile = true;
         return content;

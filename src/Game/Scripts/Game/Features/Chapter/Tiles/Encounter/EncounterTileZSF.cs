@@ -9,6 +9,12 @@ public sealed class EncounterTileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var ids = pool.Required("pool", this, functionData)
             ?? throw MissingArgument("pool");
         var path = prefab.Required("prefab", this, functionData);

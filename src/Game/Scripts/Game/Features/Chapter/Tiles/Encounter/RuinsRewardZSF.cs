@@ -4,7 +4,7 @@ using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
 /// "RuinsReward": by chance a perk from the tile level's pool, applied at once, otherwise one reward of the camp
-/// pool; either way the reward popup shows what was given.
+/// pool; either way the reward popup shows what was given. A sandbox run only records the reward it drew.
 /// </summary>
 public sealed class RuinsRewardZSF : AbstractZelkScriptFunction
 {
@@ -35,6 +35,12 @@ public sealed class RuinsRewardZSF : AbstractZelkScriptFunction
         if (pool.Count > 1 && perkChance.Required("perkChance", this, functionData) > GlobalRandom.Value)
         {
             var perk = pool.GetWeightedRandom()!;
+            if (functionData is { isSandbox: true })
+            {
+                EffectReturns.Append(functionData, PerkRewardData.ReturnKey, perk);
+                return null;
+            }
+
             Contexts.sharedInstance.game.CreateEntity().AddSelectPerk([perk]);
             rewards = new RewardHelper.Rewards();
             rewards.AddReward(new PerkRewardData(perk));
@@ -56,6 +62,10 @@ public sealed class RuinsRewardZSF : AbstractZelkScriptFunction
 
             entry.func.Execute(functionData);
             rewards = RewardHelper.GetRewards(functionData);
+            if (functionData.isSandbox)
+            {
+                return null;
+            }
         }
 
         Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.Reward, properties =>

@@ -9,6 +9,12 @@ public sealed class HealTileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var content = TileContents.Create(Prefab);
         content.AddHealBoardTile(amount.Required("amount", this, functionData));
         return content;

@@ -7,6 +7,12 @@ public sealed class ShieldTileZSF : AbstractZelkScriptFunction
 
     public override object? Execute(FunctionData? functionData)
     {
+        // A preview builds no content.
+        if (functionData is { isSandbox: true })
+        {
+            return null;
+        }
+
         var content = TileContents.Create(Prefab);
         content.isShieldBoardTile = true;
         return content;

@@ -8,13 +8,13 @@ internal static class ProjectileFlight
     /// <summary>Movements and distances shorter than the root of this count as none.</summary>
     public const float MinimumSquaredLength = 0.00001f * 0.00001f;
 
-    /// <summary>The projectile and its start and target points; false when the call data lacks one.</summary>
+    /// <summary>The projectile and its start and target points; false in a sandbox run or when the call data lacks one.</summary>
     public static bool TryRead(FunctionData? data, [NotNullWhen(true)] out GameEntity? projectile, out Vector3 start, out Vector3 target)
     {
         projectile = null;
         start = default;
         target = default;
-        return data != null
+        return data is { isSandbox: false }
             && data.GetArg("projectile_entity", out projectile) && projectile != null
             && data.GetArg("start_position", out start)
             && data.GetArg("target_position", out target);
