@@ -93,7 +93,8 @@ public static class MetaScreenTemplate
         UIKit.ShowWhen(rect.GameObject, nameof(ShopViewModel.IsUnlocked), true, open.GameObject);
         UIKit.ShowWhen(rect.GameObject, nameof(ShopViewModel.IsUnlocked), false, locked.GameObject);
         UIKit.OnClick(button, shop.OpenShopFromHome);
-        var dot = UIKit.At("Notification", rect, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(34f, 34f));
+        // The dot belongs to the open tab: a locked shop has nothing to call the player to.
+        var dot = UIKit.At("Notification", open, new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(34f, 34f));
         UIKit.Disc(dot, UIKit.Red).RaycastTarget = false;
         dot.GameObject.SetActive(false);
         UIKit.ShowWhen(rect.GameObject, nameof(ShopViewModel.HasNotification), true, dot.GameObject);

@@ -4,8 +4,8 @@ using Zelk.UISystem.Binding;
 
 /// <summary>
 /// The object templates of the shop's content: a category with its products, the product views of every kind the
-/// catalogue ships (currency products with free takes and refresh timers, timed packs, the daily shop) and one daily
-/// offer. Each is bound to the shop view models it shows.
+/// catalogue ships (currency products with free takes and refresh timers, timed packs, the daily shop), one price row
+/// of a product and one daily offer. Each is bound to the shop view models it shows.
 /// </summary>
 public static class ShopViewTemplates
 {
@@ -21,7 +21,15 @@ public static class ShopViewTemplates
 
     public const string DailyOfferPath = "Prefabs/UI/Shop/DailyShopOffer";
 
+    public const string PriceOptionPath = "Prefabs/UI/Shop/PriceOption";
+
     private const float RowWidth = 880f;
+
+    private const float OptionWidth = 300f;
+
+    private const float OptionHeight = 100f;
+
+    private const float OptionSpacing = 12f;
 
     /// <summary>Registers every shop view template under its resource path.</summary>
     public static void Register()
@@ -32,6 +40,7 @@ public static class ShopViewTemplates
         Resources.RegisterTemplate(PackProductPath, BuildPackProduct);
         Resources.RegisterTemplate(DailyShopPath, BuildDailyShop);
         Resources.RegisterTemplate(DailyOfferPath, BuildDailyOffer);
+        Resources.RegisterTemplate(PriceOptionPath, BuildPriceOption);
     }
 
     /// <summary>Fills <paramref name="content"/> with the shop's categories: the list of <see cref="ShopViewModel.Elements"/>, one under the other.</summary>
@@ -176,62 +185,100 @@ public static class ShopViewTemplates
         return model;
     }
 
-    // The buy button of the product's first price option; a free take shows "Free" and costs nothing.
-    private static void PriceButton(GameObject go, RectTransform rect)
+    // One buy row per number of units the product sells, in the catalogue's order, each paying its own price. The
+    // column grows from its middle as rows are added; a free take lays "Free" over the rows and costs nothing.
+    private static CurrencyShopProductViewModel PriceOptions(GameObject go, RectTransform rect)
     {
-        var options = UIKit.At("Price", rect, new Vector2(1f, 0.5f), new Vector2(-170f, -20f), new Vector2(300f, 120f));
-        var product = options.GameObject.AddComponent<CurrencyShopProductViewModel>();
+        var price = UIKit.At("Price", rect, new Vector2(1f, 0.5f), new Vector2(-170f, -10f), new Vector2(OptionWidth, OptionHeight));
+        var product = price.GameObject.AddComponent<CurrencyShopProductViewModel>();
         product.initializationMode = ViewModelInitializationMode.None;
         var byId = go.AddComponent<UIViewModelBinder>();
         byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
         byId.targetViewModel = product;
 
-        var buy = UIKit.Stretch("Buy", options);
-        var element = buy.GameObject.AddComponent<CurrencyShopProductElementViewModel>();
-        element.initializationMode = ViewModelInitializationMode.None;
-        var byOption = options.GameObject.AddComponent<UIViewModelBinder>();
-        byOption.bindingProperty = new BindingProperty(nameof(CurrencyShopProductViewModel.CurrentOption));
-        byOption.targetViewModel = element;
-        var button = UIKit.Button(buy, UIKit.Green, string.Empty);
-        UIKit.OnClick(button, element.PurchaseWithHardCurrencyConfirmation);
+        price.GameObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        price.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var options = UIKit.Stretch("Options", price);
+        var column = options.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = OptionSpacing;
+        column.ChildForceExpandHeight = false;
+        List(options, nameof(CurrencyShopProductViewModel.CurrencyOptions)).templates = [Resources.Load<ObjectTemplate>(PriceOptionPath)!];
+
+        // After the rows' column, so drawn over the rows, and out of the layout, so as tall as all of them.
+        var free = UIKit.Stretch("Free", price);
+        free.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        UIKit.Fill(free, UIKit.Yellow).RaycastTarget = false;
+        UIKit.ChildLabel(free, "Free", 44f).Color = UIKit.Plate;
+        ShowWhileFreeTake(price.GameObject, product, CurrencyShopProductViewModel.FreeStatus.Free, free.GameObject);
+        return product;
+    }
+
+    // Shows target only while the product's free take stands at status.
+    private static void ShowWhileFreeTake(GameObject host, CurrencyShopProductViewModel product, CurrencyShopProductViewModel.FreeStatus status, GameObject target)
+    {
+        var binder = host.AddComponent<UIStateBinder>();
+        binder.viewModelBase = product;
+        binder.stateBindingProperty = new BindingProperty(nameof(CurrencyShopProductViewModel.FreeState));
+        var state = new UIBinderState { activeGameObjects = [target] };
+        state.stateId.idEnum = (int)status;
+        binder.states = [state];
+    }
+
+    // One price row: the buy button with the option's price, and how many units it buys when more than one.
+    private static void BuildPriceOption(GameObject go)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(OptionWidth, OptionHeight);
+        var element = go.AddComponent<LayoutElement>();
+        element.PreferredHeight = OptionHeight;
+        element.MinHeight = OptionHeight;
+        element.PreferredWidth = OptionWidth;
+        var option = go.AddComponent<CurrencyShopProductElementViewModel>();
+        option.initializationMode = ViewModelInitializationMode.None;
+
+        var buy = UIKit.Stretch("Buy", rect);
+        UIKit.OnClick(UIKit.Button(buy, UIKit.Green, string.Empty), option.PurchaseWithHardCurrencyConfirmation);
         var cost = UIKit.ChildLabel(buy, string.Empty, 40f);
         UIKit.BindText(cost, "{0} {1}", nameof(CurrencyShopProductElementViewModel.CostCurrency), nameof(CurrencyShopProductElementViewModel.CurrentCost));
 
-        var free = UIKit.Stretch("Free", buy);
-        UIKit.Fill(free, UIKit.Yellow).RaycastTarget = false;
-        UIKit.ChildLabel(free, "Free", 44f).Color = UIKit.Plate;
-        var freeState = options.GameObject.AddComponent<UIStateBinder>();
-        freeState.viewModelBase = product;
-        freeState.stateBindingProperty = new BindingProperty(nameof(CurrencyShopProductViewModel.FreeState));
-        var state = new UIBinderState { activeGameObjects = [free.GameObject] };
-        state.stateId.idEnum = (int)CurrencyShopProductViewModel.FreeStatus.Free;
-        freeState.states = [state];
+        var units = UIKit.Label(UIKit.Rect("Units", buy, Vector2.Zero, new Vector2(0f, 1f), new Vector2(45f, 0f), new Vector2(80f, 0f)), string.Empty, 30f);
+        UIKit.BindText(units, "x{0}", nameof(CurrencyShopProductElementViewModel.OpenAmount));
+        var one = new UIBinderState();
+        one.stateId.idInt = 1;
+        var count = go.AddComponent<UIStateBinder>();
+        count.stateBindingProperty = new BindingProperty(nameof(CurrencyShopProductElementViewModel.OpenAmount));
+        count.states = [one];
+        count.defaultState.activeGameObjects = [units.GameObject];
     }
 
     private static void BuildCurrencyProduct(GameObject go)
     {
         var rect = Row(go, 240f);
         Product(go, rect, picture: false);
-        PriceButton(go, rect);
+        var product = PriceOptions(go, rect);
 
-        // Products that come back on a schedule (the free keys) say when.
+        // Products whose free take comes back on a schedule (the free keys) say when, once it has been taken: while
+        // it is there to take, the row offers it and nothing else.
         var timer = UIKit.At("Refresh", rect, new Vector2(1f, 1f), new Vector2(-170f, -40f), new Vector2(300f, 50f));
         var refreshing = timer.GameObject.AddComponent<RefreshingShopProductViewModel>();
         refreshing.initializationMode = ViewModelInitializationMode.None;
         var byId = go.AddComponent<UIViewModelBinder>();
         byId.bindingProperty = new BindingProperty(nameof(ShopProductViewModel.ProductId));
         byId.targetViewModel = refreshing;
-        var text = UIKit.Label(timer, string.Empty, 28f, bold: false);
+        var countdown = UIKit.Stretch("Countdown", timer);
+        var text = UIKit.Label(UIKit.Stretch("Label", countdown), string.Empty, 28f, bold: false);
         UIKit.BindText(text, "New in {0}", nameof(RefreshingShopProductViewModel.RemainingTime));
+        countdown.GameObject.SetActive(false);
         text.GameObject.SetActive(false);
-        UIKit.ShowWhen(go, nameof(ShopProductViewModel.IsTimed), true, text.GameObject);
+        UIKit.ShowWhen(go, nameof(ShopProductViewModel.IsTimed), true, countdown.GameObject);
+        ShowWhileFreeTake(timer.GameObject, product, CurrencyShopProductViewModel.FreeStatus.Recharging, text.GameObject);
     }
 
     private static void BuildPackProduct(GameObject go)
     {
         var rect = Row(go, 300f);
         Product(go, rect, picture: true);
-        PriceButton(go, rect);
+        PriceOptions(go, rect);
         var timer = UIKit.At("Ends", rect, new Vector2(1f, 1f), new Vector2(-170f, -45f), new Vector2(300f, 50f));
         var timed = timer.GameObject.AddComponent<TimedShopProductViewModel>();
         timed.initializationMode = ViewModelInitializationMode.None;

@@ -2,8 +2,8 @@ using Entities;
 
 /// <summary>
 /// Trigger: offers gaining <c>PurchaseDailyShopProduct</c>. Pays an offer not yet bought when affordable, grants
-/// it when it is a currency, shows the reward, marks it bought and saves at once; the request flag is cleared unless
-/// the offer was bought before.
+/// it when it is a currency, shows the reward, marks it bought and saves at once; the request flag is cleared in
+/// every case, an offer bought before staying bought.
 /// </summary>
 public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
 {
@@ -37,15 +37,19 @@ public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
     {
         foreach (var offer in entities)
         {
-            if (!offer.isEnabled || !offer.hasDailyShopProduct || offer.isDailyShopProductPurchased)
+            if (!offer.isEnabled)
             {
                 continue;
             }
 
-            var (currency, cost) = offer.GetProductCost();
-            if (_meta.CanAfford(currency, cost))
+            // A request for an offer already bought is used up too: left set, it would hide every later request.
+            if (offer.hasDailyShopProduct && !offer.isDailyShopProductPurchased)
             {
-                Buy(offer, currency, cost);
+                var (currency, cost) = offer.GetProductCost();
+                if (_meta.CanAfford(currency, cost))
+                {
+                    Buy(offer, currency, cost);
+                }
             }
 
             offer.isPurchaseDailyShopProduct = false;

@@ -55,12 +55,13 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
     }
 
     /// <summary>
-    /// Opens the confirmation popup; its action buys the offer only while the entity still holds the same offer. An
-    /// offer the player cannot pay for is refused at once, with its price and the balance, as a price row refuses.
+    /// Opens the confirmation popup; its action buys the offer only while the entity still holds the same offer. A
+    /// sold offer asks nothing (its button shows "Sold"); an offer the player cannot pay for is refused at once, with
+    /// its price and the balance, as a price row refuses.
     /// </summary>
     public void PurchaseWithConfirmation()
     {
-        if (_offer == null)
+        if (_offer is not { isEnabled: true, hasDailyShopProduct: true, isDailyShopProductPurchased: false })
         {
             return;
         }
@@ -69,7 +70,7 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         var (id, amount) = (offer.dailyShopProduct.id, offer.dailyShopProduct.amount);
         var creation = offer.creationIndex;
         var (currency, cost) = offer.GetProductCost();
-        if (!offer.isDailyShopProductPurchased && !Contexts.sharedInstance.meta.CanAfford(currency, cost))
+        if (!Contexts.sharedInstance.meta.CanAfford(currency, cost))
         {
             ShopExtensions.ShowNotEnough(currency, cost, new Engine.Vector3(0, 1, 0));
             return;
