@@ -111,7 +111,7 @@ public sealed class DailyShopTests : IDisposable
         Assert.Equal(500, _world.Meta.GetCurrency("gold"));
         Assert.Equal(2000 - 1000 - 2, _world.Meta.GetCurrency("diamond"));
         Assert.All(Offers, offer => Assert.True(offer.isDailyShopProductPurchased));
-        Assert.All(Offers, offer => Assert.False(offer.isPurchaseDailyShopProduct));
+        Assert.All(Offers, offer => Assert.True(offer.isPurchaseDailyShopProduct));
         Assert.Equal(2, _shown.Count);
         Assert.Equal(1, _shown.Sum(set => set.GetRewards().Count));
         Assert.Equal(2, _saves);

@@ -2,8 +2,8 @@ using Entities;
 
 /// <summary>
 /// Trigger: offers gaining <c>PurchaseDailyShopProduct</c>. Pays an offer not yet bought when affordable, grants
-/// it when it is a currency, shows the reward, marks it bought and saves at once; the request flag is cleared in
-/// every case, an offer bought before staying bought.
+/// it when it is a currency, shows the reward, marks it bought and saves at once; the request flag is cleared unless
+/// the offer was bought before.
 /// </summary>
 public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
 {
@@ -37,19 +37,15 @@ public sealed class PurchaseDailyShopProductSystem : ReactiveSystem<MetaEntity>
     {
         foreach (var offer in entities)
         {
-            if (!offer.isEnabled)
+            if (!offer.isEnabled || !offer.hasDailyShopProduct || offer.isDailyShopProductPurchased)
             {
                 continue;
             }
 
-            // A request for an offer already bought is used up too: left set, it would hide every later request.
-            if (offer.hasDailyShopProduct && !offer.isDailyShopProductPurchased)
+            var (currency, cost) = offer.GetProductCost();
+            if (_meta.CanAfford(currency, cost))
             {
-                var (currency, cost) = offer.GetProductCost();
-                if (_meta.CanAfford(currency, cost))
-                {
-                    Buy(offer, currency, cost);
-                }
+                Buy(offer, currency, cost);
             }
 
             offer.isPurchaseDailyShopProduct = false;
