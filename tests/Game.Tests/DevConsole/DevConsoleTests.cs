@@ -107,6 +107,24 @@ public sealed class DevConsoleTests : IDisposable
     }
 
     [Fact]
+    public void SetChapterTypedWithAnIdTheDataLacksIsRefusedInTheConsoleAndAKnownOneIsTaken()
+    {
+        using var boot = Boot();
+        var host = boot.Game.Host;
+        var meta = Contexts.sharedInstance.meta;
+        var before = meta.currentChapter.id;
+
+        BackQuoteKey.Press(host);
+        Run(host, "set_chapter 99");
+        Assert.Equal(before, meta.currentChapter.id);
+        Assert.Contains("There is no chapter \"99\"", ZelkConsole.Logger.Content, StringComparison.Ordinal);
+
+        Run(host, "set_chapter rb_chapter_3");
+        Assert.Equal("rb_chapter_3", meta.currentChapter.id);
+        Assert.DoesNotContain("rb_chapter_3\" in the game's data", ZelkConsole.Logger.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void MoveHeroTypedInTheChapterMovesTheHeroByThatManyTiles()
     {
         using var boot = Boot();

@@ -16,6 +16,16 @@ public sealed class PlayerDataRestoreTests : IDisposable
         Configure("gold", 100, recharges: false);
         Configure("energy", 20, recharges: true);
         Configure("diamond", 5, recharges: false);
+        for (var index = 0; index < 3; index++)
+        {
+            var chapter = _contexts.config.CreateEntity();
+            chapter.AddUniqueId("rb_chapter_" + (index + 1));
+            chapter.AddChapterConfig(index, string.Empty, 10, [], [], string.Empty, [], null, null, []);
+        }
+
+        _contexts.config.SetTalentConfig(new() { ["HEALTH"] = new(), ["DAMAGE"] = new() }, [50, 100]);
+        _contexts.config.CreateEntity().AddUniqueId("pl_gold_small");
+        _contexts.config.CreateEntity().AddUniqueId("pl_starter_pack");
     }
 
     public void Dispose()
@@ -110,6 +120,62 @@ public sealed class PlayerDataRestoreTests : IDisposable
         Assert.Empty(meta.talentUpgrades.upgrades);
         Assert.NotNull(meta.playerMetrics.data);
         Assert.DoesNotContain(_log.Texts, t => t.Contains("offline", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("completed chapter", "rb_chapter_old", """ "completedChapters": ["rb_chapter_1", "rb_chapter_old", "rb_chapter_2"] """, "rb_chapter_1 rb_chapter_2")]
+    [InlineData("talent", "SPEED", """ "talentUpgrades": {"HEALTH": 2, "SPEED": 4, "DAMAGE": 1} """, "HEALTH 2, DAMAGE 1")]
+    [InlineData("bought product", "pl_gone", """ "purchasedProducts": {"pl_gone": ["2026-05-01T00:00:00Z"], "pl_gold_small": ["2026-05-01T00:00:00Z", "2026-05-02T00:00:00Z"]} """, "pl_gold_small 2")]
+    [InlineData("shop product", "pl_gone", """ "shop": {"shopProducts": [{"ShopProduct": {}, "UniqueId": {"id": "pl_gone"}}, {"ShopProduct": {}, "UniqueId": {"id": "pl_gold_small"}}]} """, "pl_gold_small")]
+    [InlineData("ended offer", "pl_gone", """ "shop": {"endedOffers": ["pl_gone", "pl_starter_pack"]} """, "pl_starter_pack")]
+    [InlineData("daily offer", "ruby", """ "shop": {"dailyShop": [{"DailyShopProduct": {"id": "ruby", "amount": 3}}, {"DailyShopProduct": {"id": "gold", "amount": 100}, "DailyShopProductPurchased": {}}]} """, "gold 100 bought")]
+    public void AnIdTheDataLacksIsDroppedWithAWarningNamingItAndTheRestOfTheRecordLoads(string kind, string unknown, string member, string kept)
+    {
+        Restore($$$"""{"date": "2026-06-01T12:00:00Z", "playerLevel": 4, "currentChapter": "rb_chapter_2", "currencies": [{"Currency": {"amount": 250}, "UniqueId": {"id": "gold"}}], {{{member}}}}""");
+
+        var meta = _contexts.meta;
+        var state = kind switch
+        {
+            "completed chapter" => string.Join(" ", meta.completedChapters.ids),
+            "talent" => string.Join(", ", meta.talentUpgrades.upgrades.Select(t => $"{t.Key} {t.Value}")),
+            "bought product" => string.Join(", ", meta.purchasedProducts.products.Select(p => $"{p.Key} {p.Value.Count}")),
+            "shop product" => string.Join(" ", meta.GetGroup(MetaMatcher.ShopProduct).GetEntities().Select(e => e.uniqueId.id)),
+            "ended offer" => string.Join(" ", meta.GetGroup(MetaMatcher.UniqueId).GetEntities().Where(e => !e.hasCurrency && !e.isShopProduct).Select(e => e.uniqueId.id)),
+            _ => string.Join(", ", meta.GetGroup(MetaMatcher.DailyShopProduct).GetEntities().Select(e => $"{e.dailyShopProduct.id} {e.dailyShopProduct.amount}{(e.isDailyShopProductPurchased ? " bought" : string.Empty)}")),
+        };
+        Assert.Equal(kept, state);
+        var warning = Assert.Single(_log.Lines, l => l.Type == Engine.LogType.Warning);
+        Assert.Contains($"{kind} \"{unknown}\"", warning.Text, StringComparison.Ordinal);
+
+        // Everything else of the record is as saved.
+        Assert.Equal(["gold 250", "energy 20 recharging", "diamond 5"], Currencies());
+        Assert.Equal(4, meta.playerLevel.currentLevel);
+        Assert.Equal("rb_chapter_2", meta.currentChapter.id);
+    }
+
+    [Theory]
+    [InlineData("99", "", "rb_chapter_2", "")]
+    [InlineData("99", "rb_chapter_1", "rb_chapter_2", "rb_chapter_1")]
+    [InlineData("rb_chapter_renamed", "rb_chapter_1 rb_chapter_2", "rb_chapter_3", "rb_chapter_1 rb_chapter_2")]
+    [InlineData("99", "rb_chapter_3", "rb_chapter_3", "rb_chapter_3")]
+    [InlineData("99", "rb_chapter_old rb_chapter_1", "rb_chapter_2", "rb_chapter_1")]
+    public void ACurrentChapterTheDataLacksFallsBackToTheLastUnlockedOneWithAWarningNamingIt(string current, string completed, string expected, string keptCompleted)
+    {
+        var record = new MetaSaveData
+        {
+            date = Now,
+            playerLevel = 5,
+            currencies = [],
+            currentChapter = current,
+            completedChapters = [.. completed.Split(' ', StringSplitOptions.RemoveEmptyEntries)],
+        };
+
+        PlayerDataRestore.Restore(_contexts, record, Now);
+
+        Assert.Equal(expected, _contexts.meta.currentChapter.id);
+        Assert.Equal(keptCompleted, string.Join(" ", _contexts.meta.completedChapters.ids));
+        Assert.Equal(5, _contexts.meta.playerLevel.currentLevel);
+        Assert.Single(_log.Lines, l => l.Type == Engine.LogType.Warning && l.Text.Contains($"current chapter \"{current}\"", StringComparison.Ordinal) && l.Text.Contains($"\"{expected}\"", StringComparison.Ordinal));
     }
 
     [Theory]

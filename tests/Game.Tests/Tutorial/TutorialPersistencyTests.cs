@@ -86,6 +86,21 @@ public sealed class TutorialPersistencyTests : IDisposable
     }
 
     [Fact]
+    public void Two_damaged_records_in_the_same_second_are_both_kept()
+    {
+        const string first = """{ "data": { "completedFlows": 7 } """;
+        const string second = """{ "data": """;
+        _store.Stored["tutorial"] = first;
+        _persistency.Load();
+        _store.Stored["tutorial"] = second;
+
+        _persistency.Load();
+
+        Assert.Equal(JsonConvertText(first), _store.Stored["tutorial_unreadable_20260304_050607"]);
+        Assert.Equal(JsonConvertText(second), _store.Stored["tutorial_unreadable_20260304_050607_2"]);
+    }
+
+    [Fact]
     public void A_record_that_cannot_be_read_from_a_store_that_gives_out_no_texts_is_named_and_never_written_over()
     {
         const string broken = """{ "data": { "completedFlows": 7 } """;
@@ -110,30 +125,6 @@ public sealed class TutorialPersistencyTests : IDisposable
     }
 
     private static string JsonConvertText(string text) => Newtonsoft.Json.JsonConvert.SerializeObject(text);
-
-    // The recording store without its texts, as a store that cannot give them out.
-    private sealed class TextlessStore(RecordingPersistence inner) : Zelk.Framework.Services.Persistence.IPersistenceService
-    {
-        public bool Has(string key) => inner.Has(key);
-
-        public T Get<T>(string key, T initial) => inner.Get(key, initial);
-
-        public void Set<T>(string key, T value, bool flush) => inner.Set(key, value, flush);
-
-        public void Remove(string key) => inner.Remove(key);
-
-        public void RemoveAll() => inner.RemoveAll();
-
-        public void OnInit()
-        {
-        }
-
-        public void OnDestroy()
-        {
-        }
-
-        public Zelk.Framework.Services.ServiceStatus GetStatus() => inner.GetStatus();
-    }
 
     private sealed class NoAnalytics : ITutorialAnalytics
     {

@@ -160,19 +160,72 @@ public sealed class CorePersistenceServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("[1,2]")]
-    [InlineData("{\"is_accepted\":{\"nested\":true}}")]
-    [InlineData("null")]
-    public void ARecordThatIsNoMapOfTextsStopsTheStartNamingTheRecord(string stored)
+    [InlineData("[1,2]", "{}")]
+    [InlineData("{\"is_accepted\":{\"nested\":true}}", "{}")]
+    [InlineData("null", "{}")]
+    [InlineData("{\"is_accepted\":", "{}")]
+    [InlineData("{\"is_music_enabled\":\"false\",\"user_id_key\":\"\\\"a1b2\\\"\",\"session_index\":\"2", "{\"is_music_enabled\":\"false\",\"user_id_key\":\"\\\"a1b2\\\"\"}")]
+    [InlineData("{\"is_accepted\":\"true\",\"event_index\":\"{\",\"is_music_enabled\":\"false\"", "{\"is_accepted\":\"true\"}")]
+    public void ARecordThatIsNoMapOfTextsIsKeptAsideAndAFreshOneWithTheWholeSettingsIsFlushed(string stored, string fresh)
     {
         _folder.Open().Flush();
         _folder.Execute($"INSERT INTO \"DatabaseItem\" VALUES ('core_persistence', '{stored}', '2024-01-02 03:04:05', 1)");
+        _folder.Execute("INSERT INTO \"DatabaseItem\" VALUES ('meta_data', '{\"playerLevel\":4}', '2024-01-02 03:04:05', 3)");
+        using var log = new Testing.LogCapture();
+
+        var core = new CorePersistenceService(_folder.Open());
+
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(Engine.LogType.Warning, warning.Type);
+        var reopened = _folder.Open().GetAll();
+        Assert.Equal(fresh, reopened["core_persistence"].Data);
+        var kept = Assert.Single(reopened.Keys, k => k.StartsWith("core_persistence" + UnreadableRecords.Suffix, StringComparison.Ordinal));
+        Assert.Contains(kept, warning.Text, StringComparison.Ordinal);
+        Assert.Equal(stored, JsonConvert.DeserializeObject<string>(reopened[kept].Data!));
+        Assert.Equal("{\"playerLevel\":4}", reopened["meta_data"].Data);
+        Assert.False(core.Get("is_effects_enabled", false));
+    }
+
+    [Fact]
+    public void ADamagedRecordMetTwiceKeepsBothTexts()
+    {
+        var texts = new[] { "{\"is_accepted\":", "{\"session_index\":" };
+        foreach (var text in texts)
+        {
+            _folder.Open().Flush();
+            _folder.Execute($"INSERT OR REPLACE INTO \"DatabaseItem\" VALUES ('core_persistence', '{text}', '2024-01-02 03:04:05', 1)");
+            _ = new CorePersistenceService(_folder.Open());
+        }
+
+        var all = _folder.Open().GetAll();
+        var kept = all.Keys.Where(k => k.StartsWith("core_persistence" + UnreadableRecords.Suffix, StringComparison.Ordinal)).Select(k => JsonConvert.DeserializeObject<string>(all[k].Data!));
+        Assert.Equal(texts, kept.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void TextsKeptInTheSameSecondTakeKeysOfTheirOwn()
+    {
+        var store = _folder.Open();
+        var now = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+
+        var keys = new[] { "a", "b", "c" }.Select(text => UnreadableRecords.KeepAside(store, "tutorial", text, now)).ToList();
+
+        Assert.Equal(["tutorial_unreadable_20260304_050607", "tutorial_unreadable_20260304_050607_2", "tutorial_unreadable_20260304_050607_3"], keys);
+        Assert.Equal(["a", "b", "c"], keys.Select(k => store.Get(k, string.Empty)));
+    }
+
+    [Fact]
+    public void ADamagedRecordInAStoreThatGivesOutNoTextsStopsTheStartAndIsNotWrittenOver()
+    {
+        _folder.Open().Flush();
+        _folder.Execute("INSERT INTO \"DatabaseItem\" VALUES ('core_persistence', '[1,2]', '2024-01-02 03:04:05', 1)");
         var store = _folder.Open();
 
-        var error = Assert.Throws<SaveStoreException>(() => new CorePersistenceService(store));
+        var error = Assert.Throws<SaveStoreException>(() => new CorePersistenceService(new Testing.TextlessStore(store)));
 
-        Assert.Contains("core_persistence", error.Message);
-        Assert.Equal(stored, store.GetAll()["core_persistence"].Data);
+        Assert.Contains("core_persistence", error.Message, StringComparison.Ordinal);
+        Assert.Equal("[1,2]", store.GetAll()["core_persistence"].Data);
+        Assert.Equal(["app_version", "core_persistence"], _folder.Open().GetAll().Keys.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -201,4 +254,5 @@ public sealed class CorePersistenceServiceTests : IDisposable
         Assert.Equal(ServiceStatus.DESTROYED, core.GetStatus());
         Assert.Equal("{}", store.GetAll()["core_persistence"].Data);
     }
+
 }

@@ -15,12 +15,21 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
     private readonly IPersistenceService _persistenceService;
     private readonly Dictionary<string, string> _corePersistenceDictionary;
 
-    /// <summary>Reads the map from the save store; a missing or empty map is written back to the store's memory.</summary>
+    /// <summary>
+    /// Reads the map from the save store; a missing or empty map is written back to the store's memory. A stored map
+    /// that cannot be read is kept aside under a key of its own and a fresh one, holding the settings that still read
+    /// whole, is written and flushed in its place, with a warning: the record holds no progress, so the rest of the
+    /// store stays as it is.
+    /// </summary>
     public CorePersistenceService(IPersistenceService persistenceService)
     {
         _persistenceService = persistenceService;
-        _corePersistenceDictionary = ReadMap(persistenceService);
-        if (_corePersistenceDictionary.Count == 0)
+        _corePersistenceDictionary = ReadMap(persistenceService, out var damaged);
+        if (damaged)
+        {
+            persistenceService.Set(PERSISTENCE_KEY, _corePersistenceDictionary, true);
+        }
+        else if (_corePersistenceDictionary.Count == 0)
         {
             persistenceService.Set(PERSISTENCE_KEY, _corePersistenceDictionary, false);
         }
@@ -68,19 +77,81 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
     /// <inheritdoc/>
     public void Save(bool flush) => _persistenceService.Set(PERSISTENCE_KEY, _corePersistenceDictionary, flush);
 
-    private static Dictionary<string, string> ReadMap(IPersistenceService persistenceService)
+    private static Dictionary<string, string> ReadMap(IPersistenceService persistenceService, out bool damaged)
     {
-        Dictionary<string, string>? map;
+        damaged = false;
+        string problem;
+        Exception? error = null;
         try
         {
-            map = persistenceService.Get(PERSISTENCE_KEY, new Dictionary<string, string>());
+            if (persistenceService.Get<Dictionary<string, string>?>(PERSISTENCE_KEY, new Dictionary<string, string>()) is { } map)
+            {
+                return map;
+            }
+
+            problem = "it holds null instead of a map";
         }
         catch (JsonException exception)
         {
-            throw new SaveStoreException(
-                $"The save-store record \"{PERSISTENCE_KEY}\" is not a map of JSON texts: {exception.Message}", exception);
+            problem = "it is not a map of JSON texts: " + exception.Message;
+            error = exception;
         }
 
-        return map ?? throw new SaveStoreException($"The save-store record \"{PERSISTENCE_KEY}\" holds null instead of a map.");
+        if (persistenceService.GetText(PERSISTENCE_KEY) is not { } text)
+        {
+            // A store that gives out no texts cannot keep it: nothing is written over it.
+            throw new SaveStoreException($"The save-store record \"{PERSISTENCE_KEY}\" cannot be read: {problem}", error);
+        }
+
+        damaged = true;
+        var keptUnder = UnreadableRecords.KeepAside(persistenceService, PERSISTENCE_KEY, text, DateTime.UtcNow);
+        var salvaged = ReadableSettings(text);
+        var kept = salvaged.Count == 0 ? "none of its settings read whole" : "kept the settings that read whole: " + string.Join(", ", salvaged.Keys);
+        Dbg.LogWarning($"The save-store record \"{PERSISTENCE_KEY}\" could not be read ({problem}); its text is kept under \"{keptUnder}\" and the settings start afresh ({kept}).");
+        return salvaged;
+    }
+
+    // The members before the damage that are whole: a name and a string holding valid JSON. Reading stops at the
+    // first member that is not, so nothing after the damage is guessed at.
+    private static Dictionary<string, string> ReadableSettings(string text)
+    {
+        var settings = new Dictionary<string, string>();
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text));
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+            {
+                return settings;
+            }
+
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName && reader.Value is string key)
+            {
+                if (!reader.Read() || reader.TokenType != JsonToken.String || reader.Value is not string value || !IsJson(value))
+                {
+                    break;
+                }
+
+                settings[key] = value;
+            }
+        }
+        catch (JsonException)
+        {
+            // The damage itself: what was read before it stays.
+        }
+
+        return settings;
+    }
+
+    private static bool IsJson(string value)
+    {
+        try
+        {
+            Newtonsoft.Json.Linq.JToken.Parse(value);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 }

@@ -35,7 +35,21 @@ public sealed class ChapterSystems : Feature
         Add(new PerkSystems(contexts, environment));
     }
 
-    /// <summary>"set_chapter": the next chapter entered from the home screen is <paramref name="id"/>.</summary>
+    /// <summary>
+    /// "set_chapter": the next chapter entered from the home screen is <paramref name="id"/>. An id the data holds no
+    /// chapter of is refused in the console: saved, it would leave the home screen with nothing to show.
+    /// </summary>
     [ZelkConsoleCommand("set_chapter")]
-    public static void SetChapter(string id) => Contexts.sharedInstance.meta.ReplaceCurrentChapter(id);
+    public static void SetChapter(string id)
+    {
+        var contexts = Contexts.sharedInstance;
+        if (contexts.config.GetEntityWithUniqueId(id) is not { hasChapterConfig: true })
+        {
+            var current = contexts.meta.hasCurrentChapter ? contexts.meta.currentChapter.id : null;
+            ZelkConsole.Logger.LogError($"There is no chapter \"{id}\" in the game's data; the current chapter stays \"{current}\".");
+            return;
+        }
+
+        contexts.meta.ReplaceCurrentChapter(id);
+    }
 }

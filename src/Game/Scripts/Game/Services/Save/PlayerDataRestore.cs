@@ -120,16 +120,20 @@ public static class PlayerDataRestore
         }
 
         AddMissingCurrencies(contexts);
+        var configs = contexts.config;
+        UnknownSavedIds.Drop(record.purchasedProducts, "bought product", id => configs.GetEntityWithUniqueId(id) is not null);
+        UnknownSavedIds.Drop(record.talentUpgrades, "talent", id => configs.hasTalentConfig && configs.talentConfig.talents.ContainsKey(id));
+        UnknownSavedIds.Drop(record.completedChapters, "completed chapter", id => IsChapter(configs, id));
         meta.CreateEntity().AddPurchasedProducts(record.purchasedProducts ?? []);
         meta.CreateEntity().AddPlayerMetrics(record.playerMetricsData ?? new PlayerMetricsData());
         meta.CreateEntity().AddTalentUpgrades(record.talentUpgrades ?? []);
         meta.CreateEntity().AddPlayerLevel(record.playerLevel);
-        meta.CreateEntity().AddCurrentChapter(record.currentChapter ?? DefaultChapter);
+        meta.CreateEntity().AddCurrentChapter(CurrentChapter(configs, record));
         meta.CreateEntity().AddCompletedChapters(record.completedChapters ?? []);
         if (record.shop is { } shop)
         {
             shop.purchasedProducts = record.purchasedProducts ?? [];
-            shop.Load(meta);
+            shop.Load(meta, configs);
         }
 
         if (OfflineTime.Apply(meta, record.date, now) is { } seconds)
@@ -137,6 +141,29 @@ public static class PlayerDataRestore
             ShopExtensions.AddOfflineTime(meta, seconds);
             Dbg.Log(OfflineTime.Message(seconds));
         }
+    }
+
+    private static bool IsChapter(ConfigContext config, string id) => config.GetEntityWithUniqueId(id) is { hasChapterConfig: true };
+
+    // A chapter the data lacks would leave the home screen without a chapter to show or play: the player goes on at
+    // the last chapter unlocked by the (already checked) completed ones.
+    private static string CurrentChapter(ConfigContext config, MetaSaveData record)
+    {
+        var saved = record.currentChapter;
+        if (saved is null || IsChapter(config, saved))
+        {
+            return saved ?? DefaultChapter;
+        }
+
+        var highest = 0;
+        foreach (var id in record.completedChapters ?? [])
+        {
+            highest = Math.Max(highest, config.GetEntityWithUniqueId(id)!.chapterConfig.index);
+        }
+
+        var fallback = ChapterExtensions.GetLastUnlockedChapter(config, highest) ?? DefaultChapter;
+        Dbg.LogWarning($"The saved progress names the current chapter \"{saved}\", which the game's data does not hold; the player goes on at \"{fallback}\".");
+        return fallback;
     }
 
     private static void CreateNewPlayer(Contexts contexts)

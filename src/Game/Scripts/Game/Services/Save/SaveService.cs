@@ -18,7 +18,7 @@ public class SaveService : AbstractService
     public const string MetaDataKey = "meta_data";
 
     /// <summary>What <see cref="SetAside{T}"/> puts between a record's key and the time to name the kept text.</summary>
-    public const string UnreadableSuffix = "_unreadable_";
+    public const string UnreadableSuffix = UnreadableRecords.Suffix;
 
     /// <summary>Seconds of scaled frame time after which the next frame saves.</summary>
     public const float PeriodicSaveSeconds = 600f;
@@ -145,7 +145,8 @@ public class SaveService : AbstractService
 
     /// <summary>
     /// For a record that is not the player's progress and could not be read: keeps its stored text under a key of
-    /// its own ("tutorial" → "tutorial_unreadable_20260304_050607", the game clock's UTC time), writes
+    /// its own ("tutorial" → "tutorial_unreadable_20260304_050607", the game clock's UTC time, with "_2" … when an
+    /// earlier kept text holds that key), writes
     /// <paramref name="fresh"/> in its place, flushed, and lets later saves write it again. Gives the key the text
     /// is kept under, or null when nothing was done (the store gives out no texts, or the data was deleted), in
     /// which case the record stays unwritten as <see cref="Load{T}"/> left it.
@@ -162,8 +163,7 @@ public class SaveService : AbstractService
 
         // Also before launch: the damaged text must not be met again at the next start.
         var now = Clock.Now;
-        var keptUnder = id + UnreadableSuffix + now.ToString("yyyyMMdd_HHmmss", CultureInfo.InvariantCulture);
-        _persistenceService.Set(keptUnder, text, false);
+        var keptUnder = UnreadableRecords.KeepAside(_persistenceService, id, text, now);
         fresh.appVersion = Application.Version;
         fresh.date = now;
         _persistenceService.Set(id, fresh, true);

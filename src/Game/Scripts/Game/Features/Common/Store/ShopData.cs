@@ -47,24 +47,31 @@ public sealed class ShopData
     /// <summary>Recreates the products, the records of ended offers and the daily offers (dropping those no longer configured) and the purchase record.</summary>
     public void Load() => Load(Contexts.sharedInstance.meta);
 
-    /// <summary>Recreates the shop state in <paramref name="meta"/>.</summary>
-    public void Load(MetaContext meta)
+    /// <summary>Recreates the shop state in <paramref name="meta"/>, against the shared configuration.</summary>
+    public void Load(MetaContext meta) => Load(meta, Contexts.sharedInstance.config);
+
+    /// <summary>Recreates the shop state in <paramref name="meta"/>; ids <paramref name="config"/> lacks are dropped with a warning naming them.</summary>
+    public void Load(MetaContext meta, ConfigContext config)
     {
         ArgumentNullException.ThrowIfNull(meta);
+        ArgumentNullException.ThrowIfNull(config);
+        bool IsConfigured(string? id) => !string.IsNullOrEmpty(id) && config.GetEntityWithUniqueId(id) != null;
         if (shopProducts != null)
         {
             foreach (var entity in meta.DeserializeGroup(shopProducts))
             {
-                if (!entity.hasUniqueId || !ConfigManager.HasConfig(entity.uniqueId.id))
+                if (!entity.hasUniqueId || !IsConfigured(entity.uniqueId.id))
                 {
+                    UnknownSavedIds.Warn("shop product", entity.hasUniqueId ? entity.uniqueId.id : null);
                     entity.Destroy();
                 }
             }
         }
 
+        UnknownSavedIds.Drop(endedOffers, "ended offer", IsConfigured);
         foreach (var id in endedOffers ?? [])
         {
-            if (ConfigManager.HasConfig(id) && meta.GetEntityWithUniqueId(id) == null)
+            if (meta.GetEntityWithUniqueId(id) == null)
             {
                 meta.CreateEntity().AddUniqueId(id);
             }
@@ -74,8 +81,9 @@ public sealed class ShopData
         {
             foreach (var entity in meta.DeserializeGroup(dailyShop))
             {
-                if (!entity.hasDailyShopProduct || !ConfigManager.HasConfig(entity.dailyShopProduct.id))
+                if (!entity.hasDailyShopProduct || !IsConfigured(entity.dailyShopProduct.id))
                 {
+                    UnknownSavedIds.Warn("daily offer", entity.hasDailyShopProduct ? entity.dailyShopProduct.id : null);
                     entity.Destroy();
                 }
             }

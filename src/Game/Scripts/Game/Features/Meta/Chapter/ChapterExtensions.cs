@@ -11,8 +11,14 @@ public static class ChapterExtensions
             highest = Math.Max(highest, GetChapterConfig(id).chapterConfig.index);
         }
 
-        var config = Contexts.sharedInstance.config;
-        var chapter = config.GetEntityWithChapterConfig(highest + 1) ?? config.GetEntityWithChapterConfig(highest);
+        return GetLastUnlockedChapter(Contexts.sharedInstance.config, highest);
+    }
+
+    /// <summary>The chapter one past <paramref name="highestCompletedIndex"/>, else that index's; null when neither exists.</summary>
+    public static string? GetLastUnlockedChapter(ConfigContext config, int highestCompletedIndex)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var chapter = config.GetEntityWithChapterConfig(highestCompletedIndex + 1) ?? config.GetEntityWithChapterConfig(highestCompletedIndex);
         return chapter?.uniqueId.id;
     }
 
