@@ -10,22 +10,41 @@ using Testing;
 [Collection(SharedStateCollection.Name)]
 public sealed class BootedFigureClearanceTests
 {
-    public static TheoryData<string> ShippedEnemies() => [.. UnitIds().Where(id => id != "rb_hero")];
+    // The desktop window's portrait screen, and a landscape one (the UI canvas then follows the screen's width).
+    private static readonly (int Width, int Height)[] Screens = [(540, 960), (1280, 720)];
+
+    public static TheoryData<string, int, int> ShippedEnemies() => OnEveryScreen(UnitIds().Where(id => id != "rb_hero"));
 
     // The bosses wait on the boss tile only, beside the start (a test of its own); every other enemy may stand on any tile.
-    public static TheoryData<string> ShippedTileEnemies() => [.. UnitIds().Where(id => id.StartsWith("rb_enemy_", StringComparison.Ordinal))];
+    public static TheoryData<string, int, int> ShippedTileEnemies() => OnEveryScreen(UnitIds().Where(id => id.StartsWith("rb_enemy_", StringComparison.Ordinal)));
+
+    private static TheoryData<string, int, int> OnEveryScreen(IEnumerable<string> ids)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var id in ids)
+        {
+            foreach (var (width, height) in Screens)
+            {
+                data.Add(id, width, height);
+            }
+        }
+
+        return data;
+    }
 
     private static IEnumerable<string> UnitIds() =>
         JObject.Parse(File.ReadAllText(Path.Combine(RepositoryFolders.GameResources(), "Data", "Units.json"))).Properties().Select(p => p.Name);
 
     [Theory]
     [MemberData(nameof(ShippedTileEnemies))]
-    public void AnEnemyOnTheTileBelowOrAboveTheHerosStandsClearOfTheHeroAndItsBar(string enemyId)
+    public void AnEnemyOnTheTileBelowOrAboveTheHerosStandsClearOfTheHeroAndItsBar(string enemyId, int width, int height)
     {
-        using var chapter = new BootedChapter();
+        using var chapter = new BootedChapter(screen: (width, height));
         var kind = EnemyTileKind(enemyId);
         var game = BootedChapter.Game;
         var hero = BootedChapter.Hero;
+        // A hurt hero shows its bar.
+        hero.ReplaceHealth(hero.health.max * 0.8, hero.health.max);
         foreach (var (upper, lower) in StackedTiles(game).Take(1))
         {
             foreach (var heroAbove in new[] { true, false })
@@ -40,7 +59,7 @@ public sealed class BootedFigureClearanceTests
                 {
                     var heroFigure = OnScreen(DrawnFigure.Of(hero));
                     var enemyFigure = OnScreen(DrawnFigure.Of(enemy));
-                    var where = $"{enemyId} {(heroAbove ? "below" : "above")} the hero, frame {frame}";
+                    var where = $"{enemyId} {(heroAbove ? "below" : "above")} the hero on {width}x{height}, frame {frame}";
                     Assert.False(heroFigure.Overlaps(enemyFigure), $"{where}: the hero is drawn at {heroFigure}, the enemy at {enemyFigure}");
                     Assert.False(Bar(hero).Overlaps(enemyFigure), $"{where}: the hero's bar {Bar(hero)} lies on the enemy at {enemyFigure}");
                     Assert.False(Bar(enemy).Overlaps(heroFigure), $"{where}: the enemy's bar {Bar(enemy)} lies on the hero at {heroFigure}");
@@ -56,9 +75,9 @@ public sealed class BootedFigureClearanceTests
 
     [Theory]
     [MemberData(nameof(ShippedEnemies))]
-    public void InAFightTheTwoBarsLieApartAndTheDamageNumbersLandOffThem(string enemyId)
+    public void InAFightTheTwoBarsLieApartAndTheDamageNumbersLandOffThem(string enemyId, int width, int height)
     {
-        using var chapter = new BootedChapter();
+        using var chapter = new BootedChapter(screen: (width, height));
         var game = BootedChapter.Game;
         var hero = BootedChapter.Hero;
         // A hero that outlasts every enemy, so that both sides strike and their numbers show.
@@ -74,12 +93,12 @@ public sealed class BootedFigureClearanceTests
         {
             var heroBar = Bar(hero);
             var enemyBar = Bar(enemy);
-            Assert.False(heroBar.Overlaps(enemyBar), $"{enemyId}, frame {frame}: the hero's bar {heroBar} and the enemy's {enemyBar} overlap");
+            Assert.False(heroBar.Overlaps(enemyBar), $"{enemyId} on {width}x{height}, frame {frame}: the hero's bar {heroBar} and the enemy's {enemyBar} overlap");
             foreach (var text in EngineObject.FindObjectsOfType<DamageFlyingObject>().Where(t => t.GameObject.ActiveInHierarchy && t.canvasGroup!.Alpha > 0f))
             {
                 numbers++;
                 var drawn = Text(text);
-                Assert.False(drawn.Overlaps(heroBar) || drawn.Overlaps(enemyBar), $"{enemyId}, frame {frame}: the number \"{text.text!.ParsedText}\" at {drawn} lies on a bar (hero {heroBar}, enemy {enemyBar})");
+                Assert.False(drawn.Overlaps(heroBar) || drawn.Overlaps(enemyBar), $"{enemyId} on {width}x{height}, frame {frame}: the number \"{text.text!.ParsedText}\" at {drawn} lies on a bar (hero {heroBar}, enemy {enemyBar})");
             }
 
             chapter.Host.RunFrames(1);
