@@ -102,13 +102,23 @@ internal sealed class BootedChapter : IDisposable
         var result = Game.GetGroup(GameMatcher.Dice).GetEntities().Sum(die => die.dice.result)
             + (int)Math.Truncate(Hero.unitStats.GetStatFinalValue(UnitStatTypes.ROLL_RESULT_ADD));
 
-        var tile = Game.GetEntityWithBoardTile(Hero.hero.currentTileIndex)!;
-        for (var i = 0; i < result; i++)
+        return PutAhead(Hero.hero.currentTileIndex, result, tileKind);
+    }
+
+    /// <summary>
+    /// Puts a new content of <paramref name="tileKind"/> on the tile <paramref name="hops"/> forwards of tile
+    /// <paramref name="from"/>, in place of what it held, and returns that tile's index; the start and the boss are
+    /// kept as they are.
+    /// </summary>
+    public static int PutAhead(int from, int hops, string tileKind)
+    {
+        var tile = Game.GetEntityWithBoardTile(from)!;
+        for (var i = 0; i < hops; i++)
         {
             tile = Game.GetEntityWithBoardTile(tile.boardTileInfo.nextIndex)!;
         }
 
-        Assert.False(tile.isBoardStart || tile.isBoardEnd, "a first roll never reaches the start or the boss");
+        Assert.False(tile.isBoardStart || tile.isBoardEnd, "the move ends on the start or the boss");
         if (Game.GetEntityWithBoardTileContent(tile.boardTile.index) is { } old)
         {
             old.RemoveBoardTileContent();

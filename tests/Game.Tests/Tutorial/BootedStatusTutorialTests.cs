@@ -20,6 +20,12 @@ public sealed class BootedStatusTutorialTests
         { "rb_enemy_wizard", ["chapter_intro_fight", "first_stun", "first_weaken"] },
     };
 
+    // A lesson on a status that only ever falls on the hero says so, rather than leaving the player to guess who "it" is.
+    private static readonly Dictionary<string, Func<GameEntity, bool>> HeroStatusLessons = new(StringComparer.Ordinal)
+    {
+        ["first_poison"] = hero => hero.hasPoison,
+    };
+
     private static TutorialService Tutorial => GameServices.Tutorial;
 
     [Theory]
@@ -46,7 +52,14 @@ public sealed class BootedStatusTutorialTests
             if (Tutorial.CurrentStepId is { } step && Tutorial.tutorialPanel?.stepObject?.GetComponentInChildren<NextButton>() is { } next)
             {
                 seen.Add(step);
-                Assert.False(string.IsNullOrWhiteSpace(Tutorial.tutorialPanel.stepObject.GetComponent<TutorialMessageStep>()?.label?.Text), step + " shows no text");
+                var text = Tutorial.tutorialPanel.stepObject.GetComponent<TutorialMessageStep>()?.label?.Text;
+                Assert.False(string.IsNullOrWhiteSpace(text), step + " shows no text");
+                if (HeroStatusLessons.TryGetValue(step, out var heroHolds))
+                {
+                    Assert.True(heroHolds(hero), step + " shows while the hero is free of its status");
+                    Assert.Contains("hero", text, StringComparison.OrdinalIgnoreCase);
+                    Assert.DoesNotContain(" It ", " " + text + " ", StringComparison.Ordinal);
+                }
 
                 // The fight holds its turns while the lesson is read.
                 var turns = game.combat.turnCount;

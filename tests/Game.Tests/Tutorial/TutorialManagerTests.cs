@@ -70,6 +70,45 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.Equal(sent ? ["ReadyToRoll"] : [], _sent);
     }
 
+    // What holds the lesson back on the board may clear with no change the manager hears; the check is asked again in
+    // the next frame then, and only then: an open popup or a running queue announce their own end.
+    [Theory]
+    [InlineData("interaction", true)]
+    [InlineData("perk offer", true)]
+    [InlineData("interaction under a popup", false)]
+    [InlineData("interaction with a queued action", false)]
+    [InlineData("interaction while moving", false)]
+    public void A_check_held_back_only_on_the_board_is_asked_again_next_frame(string state, bool askedAgain)
+    {
+        _game.SetChapterSession(new ChapterSessionComponent.Data { stage = new ChapterSessionComponent.StageData() }, TutorialManager.ReadyToRollChapter, 1);
+        var hero = _game.SetHero(1);
+        var waiting = _game.CreateEntity();
+        if (state == "perk offer")
+        {
+            waiting.AddShowPerkSelect("perk_pool_rare");
+        }
+        else
+        {
+            waiting.isInteractBoardTile = true;
+        }
+
+        _environment.PopupOpen = state == "interaction under a popup";
+        _environment.QueueBusy = state == "interaction with a queued action";
+        if (state == "interaction while moving")
+        {
+            hero.AddMoveHero(3, 1, 1, 0f, false);
+        }
+
+        _manager.TriggerAutoRollEvent();
+        _manager.TriggerAutoRollEvent();
+
+        Assert.Empty(_sent);
+        Assert.Equal(askedAgain ? 1 : 0, _environment.Delayed.Count);
+        waiting.Destroy();
+        _environment.RunDelayed();
+        Assert.Equal(askedAgain ? ["ReadyToRoll"] : [], _sent);
+    }
+
     [Theory]
     [InlineData("active meta", true)]
     [InlineData("active chapter", false)]

@@ -13,6 +13,7 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
 
     private ActionQueue? _queue;
     private bool _inCombat;
+    private bool _recheckPending;
 
     /// <summary>The entity carrying the manager's any-listeners, while it listens.</summary>
     public GameEntity? gameListener { get; private set; }
@@ -70,14 +71,27 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
     /// Sends "ReadyToRoll" while the hero stands idle in the first chapter's second stage and the board waits for
     /// nothing but a roll, asked as the automatic roller asks it (<see cref="WaitingForPlayer.IsReadyToRoll"/>): a popup
     /// that is about to open (a queued perk offer, a tile's content, a fight's reward, a queued popup) holds the lesson
-    /// back as an open one does, so that a lesson that blocks input never opens in the frame between two popups.
+    /// back as an open one does, so that a lesson that blocks input never opens in the frame between two popups. Held back
+    /// only by something about to be resolved on the board, the check asks again in the next frame: a tile taken on the
+    /// spot ends with no change the manager hears.
     /// </summary>
     public void TriggerAutoRollEvent()
     {
         var contexts = Contexts.sharedInstance;
         var game = contexts.game;
-        if (game.heroEntity == null || !contexts.hasEnvironment || !WaitingForPlayer.IsReadyToRoll(game, contexts.environment.Popups))
+        if (game.heroEntity == null || !contexts.hasEnvironment)
         {
+            return;
+        }
+
+        var environment = contexts.environment;
+        if (!WaitingForPlayer.IsReadyToRoll(game, environment.Popups))
+        {
+            if (HeldBackOnlyOnTheBoard(game, environment.Popups))
+            {
+                RecheckNextFrame(environment.Clock);
+            }
+
             return;
         }
 
@@ -116,6 +130,29 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
     public void OnAnyRollDice(GameEntity entity, float timer) => TriggerAutoRollEvent();
 
     public void OnAnyRollDiceRemoved(GameEntity entity) => TriggerAutoRollEvent();
+
+    // An open popup and a queued action announce their end (a closed popup, a completed action); what waits on the board
+    // may not, so only then is the check asked again.
+    private static bool HeldBackOnlyOnTheBoard(GameContext game, IGamePopups popups) =>
+        WaitingForPlayer.IsHeroIdle(game) && WaitingForPlayer.IsAboutToWait(game) && !popups.HasActivePopup && !popups.HasQueuedPopup && !popups.HasQueuedAction;
+
+    private void RecheckNextFrame(IGameClock clock)
+    {
+        if (_recheckPending)
+        {
+            return;
+        }
+
+        _recheckPending = true;
+        clock.AfterFrames(1, () =>
+        {
+            _recheckPending = false;
+            if (Status != ServiceStatus.DESTROYED)
+            {
+                TriggerAutoRollEvent();
+            }
+        });
+    }
 
     private static bool HasActivePopup() =>
         UIManager.GetInstance() != null && UIManager.GetModule<UIControlModule>() is { popupLayer: { } layer } && layer.HasActivePopup();

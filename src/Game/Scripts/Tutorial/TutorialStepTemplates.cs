@@ -56,7 +56,7 @@ public static class TutorialStepTemplates
         new(ChapterIntroFight, "A fight! Hero and enemy strike in turns until one falls. Tap Next to watch.", AboveDice, Block: true, Next: true),
         new(AutoRollHold, "Hold the dice to keep rolling on your own!", AboveDice, Block: true, Highlights: [DiceButtonId]),
         new(FirstShield, "Shields soak up damage before health does. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
-        new(FirstPoison, "Poisoned! It loses health every turn. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
+        new(FirstPoison, "Poisoned! Your hero loses health every turn. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
         new(FirstStun, "Stunned! A stunned unit skips its turn. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
         new(FirstWeaken, "Weakened! It deals less damage for a while. Tap Next.", AboveDice, Block: true, Pause: 0f, Next: true),
         new(MetaWelcome, "Welcome home! Gold buys talents here: tap Next, then Talents.", AboveBar, Block: true, Highlights: [TalentsTabId], Lifted: false, Next: true),

@@ -6,6 +6,10 @@ public static class FlyingTextTemplates
 {
     private const string Font = "Fonts/DejaVuSans-Bold";
 
+    // Canvas units between a damage number's world point and the foot of its text: more than a health bar reaches above
+    // a unit's position in a fight on the tallest screen, with the hit's jitter downwards.
+    private const float DamageTextLift = 48f;
+
     /// <summary>Registers the three text templates under their resource paths.</summary>
     public static void Register()
     {
@@ -16,7 +20,17 @@ public static class FlyingTextTemplates
 
     private static void BuildDamageText(GameObject root)
     {
-        var (label, group) = Label(root, 40f, new Color(1f, 1f, 1f, 1f));
+        // The number stands on a line above its world point and grows upwards, however many lines it has, so that it
+        // starts clear of the health bars at the units' feet wherever the hit's jitter puts it.
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(400f, 80f);
+        var above = new GameObject("Text");
+        above.Transform.SetParent(root.Transform, false);
+        var label = Label(above, 40f, new Color(1f, 1f, 1f, 1f));
+        label.Alignment = TextAnchor.LowerCenter;
+        var rect = (RectTransform)above.Transform;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, DamageTextLift);
+        var group = root.AddComponent<CanvasGroup>();
         var flight = root.AddComponent<DamageFlyingObject>();
         flight.text = label;
         flight.canvasGroup = group;
@@ -28,7 +42,8 @@ public static class FlyingTextTemplates
 
     private static void BuildText(GameObject root, Color color)
     {
-        var (label, group) = Label(root, 36f, color);
+        var label = Label(root, 36f, color);
+        var group = root.AddComponent<CanvasGroup>();
         var flight = root.AddComponent<TextFlyingObject>();
         flight.text = label;
         flight.canvasGroup = group;
@@ -37,7 +52,7 @@ public static class FlyingTextTemplates
         flight.alphaCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.6f, 1f), new Keyframe(1f, 0f));
     }
 
-    private static (RichTextLabel Label, CanvasGroup Group) Label(GameObject root, float size, Color color)
+    private static RichTextLabel Label(GameObject root, float size, Color color)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(400f, 80f);
@@ -46,6 +61,6 @@ public static class FlyingTextTemplates
         label.FontSize = size;
         label.Color = color;
         label.Alignment = TextAnchor.MiddleCenter;
-        return (label, root.AddComponent<CanvasGroup>());
+        return label;
     }
 }

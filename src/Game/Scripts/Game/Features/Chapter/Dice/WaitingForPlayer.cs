@@ -17,24 +17,39 @@ public static class WaitingForPlayer
         return popups.HasActivePopup
             || popups.HasQueuedPopup
             || popups.HasQueuedAction
-            || game.GetGroup(GameMatcher.ShowPerkSelect).count > 0
+            || IsAboutToWait(game);
+    }
+
+    /// <summary>
+    /// True while something on the board is about to be resolved: a perk offer waits to open, a tile's content waits
+    /// to be resolved, or a fight's reward is pending. Each may end in a later frame with no popup and no change that
+    /// anyone listens to (a heal tile is taken on the spot).
+    /// </summary>
+    public static bool IsAboutToWait(GameContext game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.GetGroup(GameMatcher.ShowPerkSelect).count > 0
             || game.GetGroup(GameMatcher.InteractBoardTile).count > 0
             || game.GetGroup(GameMatcher.CombatReward).count > 0;
     }
 
     /// <summary>
-    /// True when the board waits for nothing but a roll: the hero stands idle (no roll under way, no move, no hops
-    /// owed on a wait tile, not dead), no fight is on or about to begin, the chapter is not over, and the game does not
-    /// wait for the player elsewhere (<see cref="IsWaitingForPlayer"/>).
+    /// True when the hero stands idle on the board: no roll under way, no move, no hops owed on a wait tile, not dead,
+    /// no fight on or about to begin, and the chapter not over.
     /// </summary>
-    public static bool IsReadyToRoll(GameContext game, IGamePopups popups)
+    public static bool IsHeroIdle(GameContext game)
     {
         ArgumentNullException.ThrowIfNull(game);
         return !game.hasRollDice
             && game.heroEntity is { hasMoveHero: false, hasWaitOnTile: false, hasDied: false }
             && !game.hasCombat
             && !game.hasPrepareForCombat
-            && !game.hasChapterCompleted
-            && !IsWaitingForPlayer(game, popups);
+            && !game.hasChapterCompleted;
     }
+
+    /// <summary>
+    /// True when the board waits for nothing but a roll: the hero stands idle (<see cref="IsHeroIdle"/>) and the game
+    /// does not wait for the player elsewhere (<see cref="IsWaitingForPlayer"/>).
+    /// </summary>
+    public static bool IsReadyToRoll(GameContext game, IGamePopups popups) => IsHeroIdle(game) && !IsWaitingForPlayer(game, popups);
 }

@@ -11,6 +11,12 @@ public class HealthBarContextUIObject : ContextUIObject, IHealthListener, IStunL
     /// <summary>The orthographic size at which the bar has its template size.</summary>
     public const float ReferenceOrthographicSize = 6f;
 
+    /// <summary>
+    /// The node holding the bar's parts, scaled so that the bar keeps the same size beside its unit on every screen:
+    /// the world fills the screen's height while the UI canvas may follow its width.
+    /// </summary>
+    public RectTransform? fit;
+
     public GameObject? healthContainer;
 
     public Image? healthBarRed;
@@ -45,6 +51,26 @@ public class HealthBarContextUIObject : ContextUIObject, IHealthListener, IStunL
             var k = ReferenceOrthographicSize / camera.OrthographicSize;
             Transform.LocalScale = new Vector3(k, k, 1f);
         }
+
+        if (fit != null)
+        {
+            var f = WorldFit();
+            fit.LocalScale = new Vector3(f, f, 1f);
+        }
+    }
+
+    // Canvas units per pixel of the screen's height, against those of the screen the bar was drawn for.
+    private float WorldFit()
+    {
+        var canvas = GameObject.GetComponentInParent<Canvas>();
+        while (canvas is { IsRootCanvas: false })
+        {
+            canvas = canvas.Transform.Parent!.GameObject.GetComponentInParent<Canvas>();
+        }
+
+        return canvas?.GetComponent<CanvasScaler>() is { } scaler && canvas.ScaleFactor > 0f && Screen.Height > 0
+            ? Screen.Height / scaler.ReferenceResolution.Y / canvas.ScaleFactor
+            : 1f;
     }
 
     /// <inheritdoc/>

@@ -8,8 +8,15 @@ public static class HealthBarTemplate
 {
     public const string Path = UnitExtensions.HealthBarPrefab;
 
-    /// <summary>The bar's size in canvas units.</summary>
-    public static readonly Vector2 BarSize = new(120f, 16f);
+    /// <summary>
+    /// The bar's size in canvas units. In a fight the attacker steps to 0.5 world units from its target; on the screen
+    /// the bar is drawn for (a world unit 160 canvas units high) the two bars stay apart even then.
+    /// </summary>
+    public static readonly Vector2 BarSize = new(64f, 16f);
+
+    // How far the bar's parts sit above the unit's anchor below its feet: the bar lies across the unit's own feet, clear
+    // of the head of a unit on the tile below.
+    private const float Lift = 8f;
 
     private const float MarkerSize = 30f;
 
@@ -23,8 +30,10 @@ public static class HealthBarTemplate
         rect.AnchorMax = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(BarSize.X, BarSize.Y + MarkerSize + 4f);
         var bar = root.AddComponent<HealthBarContextUIObject>();
+        var fit = UIKit.Stretch("Fit", rect);
+        bar.fit = fit;
 
-        var container = UIKit.At("Health", rect, new Vector2(0.5f, 1f), new Vector2(0f, -BarSize.Y * 0.5f), BarSize);
+        var container = UIKit.At("Health", fit, new Vector2(0.5f, 1f), new Vector2(0f, Lift - (BarSize.Y * 0.5f)), BarSize);
         var track = container.GameObject.AddComponent<Image>();
         track.Sprite = Resources.Load<Sprite>("Sprites/RoundedBar");
         track.Color = Track;
@@ -33,9 +42,9 @@ public static class HealthBarTemplate
         bar.healthBarRed = Fill(container, "Red", UIKit.Red);
         bar.healthBarGreen = Fill(container, "Green", UIKit.Green);
 
-        (bar.stunIndicator, bar.stunCountText) = Marker(rect, "Stun", "Status#stun", UIKit.Yellow, -MarkerSize * 1.6f);
-        (bar.poisonIndicator, bar.poisonCountText) = Marker(rect, "Poison", "Status#poison", UIKit.Green, 0f);
-        (bar.weakenIndicator, bar.weakenCountText) = Marker(rect, "Weaken", "Status#weaken", UIKit.Purple, MarkerSize * 1.6f);
+        (bar.stunIndicator, bar.stunCountText) = Marker(fit, "Stun", "Status#stun", UIKit.Yellow, -MarkerSize * 1.6f);
+        (bar.poisonIndicator, bar.poisonCountText) = Marker(fit, "Poison", "Status#poison", UIKit.Green, 0f);
+        (bar.weakenIndicator, bar.weakenCountText) = Marker(fit, "Weaken", "Status#weaken", UIKit.Purple, MarkerSize * 1.6f);
         root.SetActive(false);
     }
 
@@ -55,7 +64,7 @@ public static class HealthBarTemplate
 
     private static (GameObject Indicator, RichTextLabel Count) Marker(RectTransform parent, string name, string icon, Color standIn, float x)
     {
-        var holder = UIKit.At(name, parent, new Vector2(0.5f, 0f), new Vector2(x, MarkerSize * 0.5f), new Vector2(MarkerSize * 1.5f, MarkerSize));
+        var holder = UIKit.At(name, parent, new Vector2(0.5f, 0f), new Vector2(x, Lift + (MarkerSize * 0.5f)), new Vector2(MarkerSize * 1.5f, MarkerSize));
         var iconRect = UIKit.At("Icon", holder, new Vector2(0f, 0.5f), new Vector2(MarkerSize * 0.5f, 0f), new Vector2(MarkerSize, MarkerSize));
         var image = iconRect.GameObject.AddComponent<Image>();
         image.Sprite = WorldSprites.Get(icon, 1f, WorldSprites.Shape.Disc);

@@ -39,19 +39,21 @@ public static class UnitTemplates
     // The bosses reach higher than a row of tiles: waiting on the board, they stand this far forward on their tile.
     private const float BossStance = -0.45f;
 
+    // Scale: the kind's size against the hero's. A body that waits on an ordinary tile stays below the feet of a hero on
+    // the tile above it (a row of tiles is 0.95 high), its breath included.
     // Stance: how far forward on its tile a body waits on the board (0: on its place).
     private static readonly (string Name, Color StandIn, float Scale, float Stance)[] Bodies =
     [
         ("Hero", new Color(0.259f, 0.522f, 0.871f, 1f), 1f, 0f),
         ("Slime", new Color(0.400f, 0.780f, 0.380f, 1f), 0.8f, 0f),
         ("Skeleton", new Color(0.900f, 0.890f, 0.830f, 1f), 1f, 0f),
-        ("Ogre", new Color(0.560f, 0.620f, 0.330f, 1f), 1.15f, 0f),
+        ("Ogre", new Color(0.560f, 0.620f, 0.330f, 1f), 1.08f, 0f),
         ("Archer", new Color(0.300f, 0.560f, 0.300f, 1f), 1f, 0f),
         ("Bomber", new Color(0.820f, 0.420f, 0.220f, 1f), 1f, 0f),
         ("Spider", new Color(0.350f, 0.300f, 0.380f, 1f), 0.9f, 0f),
-        ("Golem", new Color(0.560f, 0.540f, 0.520f, 1f), 1.25f, 0f),
-        ("Troll", new Color(0.420f, 0.560f, 0.520f, 1f), 1.2f, 0f),
-        ("Wizard", new Color(0.557f, 0.373f, 0.796f, 1f), 1f, 0f),
+        ("Golem", new Color(0.560f, 0.540f, 0.520f, 1f), 1.05f, 0f),
+        ("Troll", new Color(0.420f, 0.560f, 0.520f, 1f), 0.98f, 0f),
+        ("Wizard", new Color(0.557f, 0.373f, 0.796f, 1f), 0.93f, 0f),
         ("Necromancer", new Color(0.300f, 0.220f, 0.380f, 1f), 1f, 0f),
         ("Minion", new Color(0.700f, 0.680f, 0.640f, 1f), 0.7f, 0f),
         ("GoblinKing", new Color(0.470f, 0.640f, 0.250f, 1f), 1.35f, BossStance),
