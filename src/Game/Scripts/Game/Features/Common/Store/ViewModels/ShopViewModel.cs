@@ -1,4 +1,3 @@
-using Engine;
 using Zelk.Framework.Utils;
 using Zelk.UISystem;
 using Zelk.UISystem.Binding;
