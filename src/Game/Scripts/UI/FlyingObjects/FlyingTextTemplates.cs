@@ -15,12 +15,12 @@ public static class FlyingTextTemplates
         Resources.RegisterTemplate(RefusalFlyingObjectData.AssetPath, BuildRefusal);
     }
 
-    // A still plate that lets taps through to what lies beneath it.
+    // A still warm plate, apart from the screens' dark ones, that lets taps through to what lies beneath it.
     private static void BuildRefusal(GameObject root)
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(400f, 80f);
-        UIKit.Fill(rect, new Color(0.08f, 0.09f, 0.13f, 0.92f)).RaycastTarget = false;
+        UIKit.Fill(rect, new Color(0.5f, 0.16f, 0.15f, 0.96f)).RaycastTarget = false;
         var label = UIKit.Label(UIKit.At("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 60f)), string.Empty, 36f);
         label.Color = new Color(1f, 1f, 1f, 1f);
         var flight = root.AddComponent<RefusalFlyingObject>();
