@@ -109,6 +109,71 @@ public sealed class BootedGamblerTests
         Assert.Empty(chapter.Errors);
     }
 
+    [Fact]
+    public void TheWonSlotsRewardStaysInSightUnderItsHighlightAndTapToClaimLiesClearOfEverySlot()
+    {
+        using var chapter = new BootedChapter(screen: (540, 960));
+        chapter.Console("force_encounter " + GamblerTileContentView.ConfigId);
+        chapter.RollOnto("encounter_tile");
+        var view = chapter.View<GamblerTileContentView>();
+        var slots = view.SlotControllers;
+
+        // From the stop until the reward popup: the won slot bounces under its highlight for a second.
+        chapter.Tap(view, "PickReward");
+        Assert.True(chapter.RunUntil(() => view.PickedRewards.Count == 1, 3000), "the walk never stopped");
+        var won = slots[view.PickedRewards[0]];
+        var highlighted = 0;
+        while (view.IsSpinning && !won.pickedObject!.ActiveSelf)
+        {
+            if (won.indicator!.GameObject.ActiveInHierarchy)
+            {
+                highlighted++;
+                var hiding = DrawnOver(won, won.rewardViewModel!.Transform);
+                Assert.True(hiding.Count == 0, "the won reward is hidden under " + string.Join(", ", hiding));
+            }
+
+            chapter.Host.RunFrames(1);
+        }
+
+        Assert.True(highlighted > 30, "the won slot was highlighted for " + highlighted + " frames");
+
+        // The reward popup's hint, once it shows, lies over no slot of the wheel beneath, so never over "WON".
+        var reward = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
+        Assert.True(chapter.RunUntil(() => reward.tapToClaimText!.Alpha > 0.99f, 300), "\"Tap to claim\" never showed");
+        var hint = reward.tapToClaimText!.GameObject.GetComponentInChildren<RichTextLabel>()!;
+        var text = TextBox(hint);
+        Assert.All(slots, slot => Assert.False(Box((RectTransform)slot.Transform).Overlaps(text), "\"Tap to claim\" at " + text + " lies over the slot at " + Box((RectTransform)slot.Transform)));
+        Assert.Equal("WON", won.pickedObject!.GetComponentInChildren<RichTextLabel>()!.Text);
+        chapter.TapUntilClosed(reward, "Tap", UIViews.Popup.Reward);
+        Assert.Empty(chapter.Errors);
+    }
+
+    // The images of the slot drawn after the reward view (later in the hierarchy) that show over it, nearly opaque.
+    private static List<string> DrawnOver(GamblerEncounterRewardController slot, Transform rewardView)
+    {
+        var order = slot.GameObject.GetComponentsInChildren<Image>(false).ToList();
+        var last = order.FindLastIndex(i => i.Transform.IsChildOf(rewardView));
+        var area = Box((RectTransform)rewardView);
+        return [.. order.Skip(last + 1)
+            .Where(i => i.GameObject.ActiveInHierarchy && !i.Transform.IsChildOf(rewardView) && i.Color.A > 0.5f && Box((RectTransform)i.Transform).Overlaps(area))
+            .Select(i => i.GameObject.Name + " (alpha " + i.Color.A + ")")];
+    }
+
+    private static Rect TextBox(RichTextLabel label)
+    {
+        var bounds = label.TextBounds;
+        var low = label.Transform.TransformPoint(new Vector3(bounds.XMin, bounds.YMin, 0f));
+        var high = label.Transform.TransformPoint(new Vector3(bounds.XMax, bounds.YMax, 0f));
+        return Rect.MinMaxRect(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), Math.Max(low.X, high.X), Math.Max(low.Y, high.Y));
+    }
+
+    private static Rect Box(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
     private static UIControlModule Control => BootedChapter.Control;
 
     // The caption the spin button shows on screen.

@@ -121,6 +121,8 @@ public sealed class RecordingEnvironment : IGamePopups, IFlyingObjects, ISounds,
 
     public void ShowTextAtPointer(string text, Vector3 offset) => Calls.Add("pointer text " + text + " " + offset);
 
+    public void ShowRefusal(string text) => Calls.Add("refusal " + text);
+
     public void Launch(FlyingObjectData data, bool paused) => Calls.Add("flight " + data.assetPath + (paused ? " paused" : string.Empty));
 
     public void FlyAcrossWorld(FlyingObjectData data, Vector3 from, Vector3 to, string? targetId = null) =>

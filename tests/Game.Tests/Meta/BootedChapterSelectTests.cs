@@ -39,7 +39,7 @@ public sealed class BootedChapterSelectTests
     // Shown at its full size: a button scaled to nothing takes no tap.
     private static bool Tappable(RectTransform button) => button.GameObject.ActiveInHierarchy && button.LocalScale.X > 0.5f;
 
-    private static void DragCarouselLeft(BootedMetaGame game, ChapterSelectPopup popup, int cards) => Drag(game, popup, -cards);
+    internal static void DragCarouselLeft(BootedMetaGame game, ChapterSelectPopup popup, int cards) => Drag(game, popup, -cards);
 
     private static void DragCarouselRight(BootedMetaGame game, ChapterSelectPopup popup, int cards) => Drag(game, popup, cards);
 

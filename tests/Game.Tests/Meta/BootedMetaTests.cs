@@ -372,6 +372,38 @@ public sealed class BootedMetaTests
     }
 
     [Fact]
+    public void TheStatSummaryShowsAgilitysDodgeChanceAndItRisesWithAgility()
+    {
+        using var game = new BootedMetaGame(gold: 20_000, diamonds: 0);
+        game.Tap("TalentsTab");
+        var page = BootedMetaGame.Root.GetComponentInChildren<UpgradesMetaScreenPage>(true)!;
+        var upgrade = BootedMetaGame.Find("Upgrade", page.Transform);
+        game.Until(() => BootedMetaGame.Idle && BootedMetaGame.OnScreen(upgrade), "the talent page slides in");
+        var names = BootedMetaGame.Find("StatNames", page.Transform).GetComponent<RichTextLabel>()!;
+        var values = BootedMetaGame.Find("StatValues", page.Transform).GetComponent<RichTextLabel>()!;
+
+        // The hero dodges one blow in twenty before any talent.
+        Assert.Equal(["Strength", "Vitality", "Toughness", "Agility"], Words(names.Text));
+        Assert.Equal("5%", Words(values.Text)[3]);
+
+        for (var taps = 0; taps < 12 && Level("DODGE") == 0; taps++)
+        {
+            var before = BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum();
+            game.TapOn(upgrade);
+            game.Until(() => !page.AnimationRunning && BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() == before + 1 && BootedMetaGame.Idle, () => "the upgrade lands: " + before + " " + BootedMetaGame.Meta.talentUpgrades.upgrades.Values.Sum() + " " + page.AnimationRunning + " " + BootedMetaGame.State);
+        }
+
+        // Each level of Agility adds a tenth of the hero's dodge.
+        Assert.Equal(1, Level("DODGE"));
+        Assert.Equal("5.5%", Words(values.Text)[3]);
+        Assert.Empty(game.Errors);
+    }
+
+    private static int Level(string talent) => BootedMetaGame.Meta.talentUpgrades.upgrades.GetValueOrDefault(talent);
+
+    private static string[] Words(string row) => row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
     public void TheOffersArePagedOneAtATimeByTheArrows()
     {
         using var game = new BootedMetaGame(gold: 0, diamonds: 0);

@@ -19,7 +19,8 @@ public sealed class BootedShopTests
 
         var said = Assert.Single(texts);
         Assert.Equal("Shop opens at level 3", said.text);
-        Assert.True(said.startViewportPosition.Y * Screen.Height > Top(BootedMetaGame.Find("NavigationBar")), "the message rises above the navigation bar, clear of the finger: " + (said.startViewportPosition.Y * Screen.Height) + " over " + Top(BootedMetaGame.Find("NavigationBar")));
+        var shown = said.gameObject!.Transform;
+        Assert.True(Bottom(shown) > Top(BootedMetaGame.Find("NavigationBar")), "the message stands above the navigation bar, clear of the finger: " + Bottom(shown) + " over " + Top(BootedMetaGame.Find("NavigationBar")));
         Assert.Null(BootedMetaGame.Shown<ShopPopup>());
 
         // At the shop's level the tab reads as the others do and opens the shop.
@@ -311,6 +312,13 @@ public sealed class BootedShopTests
     }
 
     private static string Label(Transform parent) => parent.GameObject.GetComponentInChildren<RichTextLabel>(false)!.Text;
+
+    private static float Bottom(Transform rect)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)rect).GetWorldCorners(corners);
+        return Math.Min(corners[1].Y, corners[0].Y);
+    }
 
     private static float Top(Transform rect)
     {

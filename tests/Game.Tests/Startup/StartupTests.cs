@@ -173,6 +173,30 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public void ANoticeAboutAPageThatCouldNotOpenGoesWhenTheMenuTurnsToTheOtherPanel()
+    {
+        using var boot = new BootedGame(consentRecorded: false);
+        SystemBrowser.Launcher = (_, _) => throw new System.ComponentModel.Win32Exception("no opener");
+        boot.Game.RunFrames(30);
+        var menu = AppServices.Registered.OfType<GdprService>().Single().Menu!;
+        var notice = menu.linkMessageObject!;
+
+        // Consent panel → "Your data", and back by its Close while the answer is still pending.
+        foreach (var (link, turn) in new[] { ("Consent/Terms", "Consent/Manage"), ("Privacy/Privacy", "Privacy/Close") })
+        {
+            boot.Tap((RectTransform)menu.Transform.Find(link)!);
+            boot.Game.RunFrames(2);
+            Assert.True(notice.ActiveSelf, "the notice after " + link);
+
+            boot.Tap((RectTransform)menu.Transform.Find(turn)!);
+            boot.Game.RunFrames(2);
+            Assert.False(notice.ActiveSelf, "the notice after " + turn);
+        }
+
+        Assert.True(menu.consentTransform!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ExitingWhileTheConsentMenuShowsDestroysTheFrameworkServicesOnly()
     {
         using var boot = new BootedGame(consentRecorded: false);

@@ -70,6 +70,8 @@ public class GdprMenu : Behaviour
     /// <summary>Shows the consent panel.</summary>
     public void ShowConsent()
     {
+        // A notice about a page that could not open belongs to the panel it was asked from.
+        ShowLinkMessage(null);
         Panel(privacyTransform)?.SetActive(false);
         Panel(consentTransform)?.SetActive(true);
     }
@@ -77,6 +79,7 @@ public class GdprMenu : Behaviour
     /// <summary>Shows the privacy panel.</summary>
     public void ShowPrivacy()
     {
+        ShowLinkMessage(null);
         Panel(privacyTransform)?.SetActive(true);
         Panel(consentTransform)?.SetActive(false);
     }

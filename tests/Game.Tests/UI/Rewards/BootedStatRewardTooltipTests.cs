@@ -1,12 +1,15 @@
 using Engine;
 using Zelk.UISystem;
 
-/// <summary>A reward popup with stat or perk rewards in the booted chapter: no empty title plate, and a tap on a reward's view names it in a tooltip.</summary>
+/// <summary>
+/// A reward popup with stat or perk rewards in the booted chapter: no empty title plate, a tap on a reward's view
+/// claims as "Tap to claim" says, and its corner badge names it in a tooltip.
+/// </summary>
 [Collection(EngineStateCollection.Name)]
 public sealed class BootedStatRewardTooltipTests
 {
     [Fact]
-    public void ATapOnAStatRewardOpensItsTooltipTheNextTapMovesOrClosesIt()
+    public void AStatRewardsBadgeOpensItsTooltipTheNextTapMovesOrClosesIt()
     {
         using var chapter = new BootedChapter();
         var rewards = new RewardHelper.Rewards();
@@ -22,11 +25,11 @@ public sealed class BootedStatRewardTooltipTests
         var tooltips = UIManager.GetModule<UITooltipModule>()!;
         string[] Open() => [.. (tooltips.GetTooltipsWithPath(StatRewardViewModel.TooltipAsset) ?? []).Where(t => !t.isRemoved).Select(t => ((GenericTooltipData)t).title)];
 
-        chapter.TapOn(views[0]);
+        chapter.Tap(views[0], "Info");
         Assert.Equal([UnitStatTypes.DAMAGE.name], Open());
-        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the tap on a stat closed the popup");
+        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the tap on a stat's badge closed the popup");
 
-        chapter.TapOn(views[1]);
+        chapter.Tap(views[1], "Info");
         Assert.Equal([UnitStatTypes.HEALTH.name], Open());
         var plate = (RectTransform)tooltips.GetTooltipsWithPath(StatRewardViewModel.TooltipAsset)!.Single(t => !t.isRemoved).gameObject!.Transform.Find("Plate")!;
         Assert.True(Bottom(plate) >= Top((RectTransform)views[1].Transform), "the tooltip covers the view that was tapped");
@@ -36,11 +39,11 @@ public sealed class BootedStatRewardTooltipTests
         Assert.Empty(chapter.Errors);
     }
 
-    // A granted perk shows its picture and name; a tap on it tells what it does, as the perk's card does.
+    // A granted perk shows its picture and name; its badge tells what it does, as the perk's card does.
     [Theory]
     [InlineData("rb_perk_heal")]
     [InlineData("rb_perk_strength")]
-    public void ATapOnAPerkRewardOpensATooltipWithItsNameAndText(string perk)
+    public void APerkRewardsBadgeOpensATooltipWithItsNameAndText(string perk)
     {
         using var chapter = new BootedChapter();
         var rewards = new RewardHelper.Rewards();
@@ -51,15 +54,44 @@ public sealed class BootedStatRewardTooltipTests
         Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<PerkRewardViewModel>(false)).Length == 1 && views[0].Transform.LocalScale.X > 0.99f), "the perk view never appeared");
         var tooltips = UIManager.GetModule<UITooltipModule>()!;
 
-        chapter.TapOn(views[0]);
+        chapter.Tap(views[0], "Info");
 
         var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath) ?? [], t => !t.isRemoved);
         var shown = Assert.IsType<GenericTooltipObject>(open.tooltipObject);
         Assert.Equal(ConfigManager.GetConfig(perk)!.info.name, shown.title!.Text);
         Assert.Equal(PerkViewModel.GetDescription(perk, true), shown.description!.Text);
         Assert.NotEmpty(shown.description.Text);
-        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the tap on the perk closed the popup");
+        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the tap on the perk's badge closed the popup");
         chapter.TapUntilClosed(popup, "Tap", UIViews.Popup.Reward);
+        Assert.Empty(chapter.Errors);
+    }
+
+    // Strength taken a second time: its text is now the sum of both levels, which the tooltip says, with what the
+    // second added; and a tap on the perk under "Tap to claim" claims it.
+    [Fact]
+    public void ATapOnAPerkRewardClaimsItAndItsTooltipTellsTheTotalFromWhatTheLevelAdded()
+    {
+        using var chapter = new BootedChapter();
+        BootedChapter.Hero.AddSelectPerk(["rb_perk_strength", "rb_perk_strength"]);
+        Assert.True(chapter.RunUntil(() => BootedChapter.Hero.selectedPerks.levels.GetValueOrDefault("rb_perk_strength") == 2), "the hero takes Strength twice");
+        var rewards = new RewardHelper.Rewards();
+        rewards.AddReward(new PerkRewardData("rb_perk_strength"));
+        UIHelper.ShowRewards(Contexts.sharedInstance.environment.Popups, rewards);
+        var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
+        PerkRewardViewModel[] views = [];
+        Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<PerkRewardViewModel>(false)).Length == 1 && views[0].Transform.LocalScale.X > 0.99f), "the perk view never appeared");
+        var tooltips = UIManager.GetModule<UITooltipModule>()!;
+
+        chapter.Tap(views[0], "Info");
+        var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath) ?? [], t => !t.isRemoved);
+        Assert.Equal("Damage +21% in all at level 2\nThis level adds Damage +10%", Assert.IsType<GenericTooltipObject>(open.tooltipObject).description!.Text);
+
+        // The next touch only takes the tooltip away; a tap on the perk itself then claims.
+        chapter.TapOn(views[0]);
+        Assert.DoesNotContain(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath)!, t => !t.isRemoved);
+        Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the touch that closed the tooltip claimed too");
+        chapter.TapOn(views[0]);
+        chapter.WaitForClose(UIViews.Popup.Reward);
         Assert.Empty(chapter.Errors);
     }
 

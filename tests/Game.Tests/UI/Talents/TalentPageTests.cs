@@ -80,6 +80,7 @@ public sealed class TalentPageTests : IDisposable
         _page.UpgradeStat();
 
         Assert.Equal(["MetaUpgradeClicked"], _page.TutorialEvents);
+        Assert.Equal(["Not enough \ngold!\nPrice 50, you have 49"], _page.Refusals);
         Assert.Equal(49, _gold.currency.amount);
         Assert.Empty(Requests());
         Assert.False(_page.AnimationRunning);
@@ -125,6 +126,10 @@ public sealed class TalentPageTests : IDisposable
     {
         public List<string> TutorialEvents { get; } = [];
 
+        public List<string> Refusals { get; } = [];
+
         protected override void SendTutorialEvent(string name) => TutorialEvents.Add(name);
+
+        protected override void Refuse(string text) => Refusals.Add(text);
     }
 }

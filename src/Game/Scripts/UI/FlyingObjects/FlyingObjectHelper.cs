@@ -101,6 +101,26 @@ public static class FlyingObjectHelper
             false);
     }
 
+    /// <summary>
+    /// A refusal at the pointer, replacing any refusal still shown: the text finds its own clear spot near the
+    /// pointer when it starts (<see cref="RefusalFlyingObject"/>).
+    /// </summary>
+    public static void ShowRefusal(string text)
+    {
+        if (Module() is not { } module || UIManager.GetModule<UICameraModule>()?.Camera is not { } camera)
+        {
+            return;
+        }
+
+        foreach (var shown in module.GetFlyingObjectsWithId(RefusalFlyingObjectData.AssetPath)?.ToList() ?? [])
+        {
+            module.CancelFlyingObject(shown, true);
+        }
+
+        var world = camera.ScreenToWorldPoint(PointerScreenPoint());
+        module.CreateFlyingObject(new RefusalFlyingObjectData { text = text, startViewportPosition = camera.WorldToViewportPoint(world) }, false);
+    }
+
     /// <summary>A spent-currency text at the pointer's point of the game world, moved by <paramref name="offset"/>.</summary>
     public static void ShowCurrencySpentFlyingText(string text, Vector3 offset)
     {

@@ -1,7 +1,7 @@
 using Engine;
 using Zelk.UISystem;
 
-/// <summary>The templates of the game's flying texts: damage texts, tap texts and spent-currency texts.</summary>
+/// <summary>The templates of the game's flying texts: damage texts, tap texts, spent-currency texts and refusals.</summary>
 public static class FlyingTextTemplates
 {
     private const string Font = "Fonts/DejaVuSans-Bold";
@@ -10,12 +10,26 @@ public static class FlyingTextTemplates
     // a unit's position in a fight on the tallest screen, with the hit's jitter downwards.
     private const float DamageTextLift = 48f;
 
-    /// <summary>Registers the three text templates under their resource paths.</summary>
+    /// <summary>Registers the text templates under their resource paths.</summary>
     public static void Register()
     {
         Resources.RegisterTemplate(DamageFlyingObjectData.AssetPath, BuildDamageText);
         Resources.RegisterTemplate(FlyingObjectHelper.DefaultFlyingTextAsset, root => BuildText(root, new Color(1f, 1f, 1f, 1f)));
         Resources.RegisterTemplate(FlyingObjectHelper.CurrencySpentFlyingTextAsset, root => BuildText(root, new Color(1f, 0.45f, 0.4f, 1f)));
+        Resources.RegisterTemplate(RefusalFlyingObjectData.AssetPath, BuildRefusal);
+    }
+
+    // A still warm plate, apart from the screens' dark ones, that lets taps through to what lies beneath it.
+    private static void BuildRefusal(GameObject root)
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(400f, 80f);
+        UIKit.Fill(rect, new Color(0.5f, 0.16f, 0.15f, 0.96f)).RaycastTarget = false;
+        var label = UIKit.Label(UIKit.At("Text", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 60f)), string.Empty, 36f);
+        label.Color = new Color(1f, 1f, 1f, 1f);
+        var flight = root.AddComponent<RefusalFlyingObject>();
+        flight.text = label;
+        flight.canvasGroup = root.AddComponent<CanvasGroup>();
     }
 
     private static void BuildDamageText(GameObject root)
@@ -57,7 +71,6 @@ public static class FlyingTextTemplates
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(400f, 80f);
         var label = root.AddComponent<RichTextLabel>();
-        label.FontPath = Font;
         label.FontSize = size;
         label.Color = color;
         label.Alignment = TextAnchor.MiddleCenter;

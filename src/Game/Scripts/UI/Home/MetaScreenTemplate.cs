@@ -130,8 +130,7 @@ public static class MetaScreenTemplate
         var play = UIKit.At("Play", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
         UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), current.Play);
         var locked = UIKit.At("Locked", card, new Vector2(0.5f, 0f), new Vector2(-150f, 100f), new Vector2(380f, 130f));
-        UIKit.Fill(locked, UIKit.PlateLight);
-        UIKit.ChildLabel(locked, "Locked", 48f);
+        UIKit.OnClick(UIKit.Button(locked, UIKit.PlateLight, "Locked", 48f), chapter.ExplainLock);
         UIKit.ShowWhen(chapter, card.GameObject, nameof(ChapterViewModel.IsUnlocked), true, play.GameObject);
         UIKit.ShowWhen(chapter, card.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
         var chapters = UIKit.At("Chapters", card, new Vector2(0.5f, 0f), new Vector2(215f, 100f), new Vector2(290f, 130f));
@@ -148,7 +147,7 @@ public static class MetaScreenTemplate
 
         UIKit.Label(UIKit.Rect("Title", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(0f, 90f)), "Talents", 64f);
         SummaryRow(rect, "StatNames", -310f, nameof(UpgradesMetaScreenPage.StatNames), 32f);
-        SummaryRow(rect, "StatValues", -365f, nameof(UpgradesMetaScreenPage.StatValues), 40f);
+        SummaryRow(rect, "StatValues", -365f, nameof(UpgradesMetaScreenPage.StatTexts), 40f);
 
         var cards = UIKit.At("Cards", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 520f));
         var grid = cards.GameObject.AddComponent<GridLayoutGroup>();
@@ -164,6 +163,11 @@ public static class MetaScreenTemplate
         interactable.selectable = button;
         interactable.trueProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.CanAfford))];
         interactable.falseProperties = [new BindingProperty(nameof(UpgradesMetaScreenPage.AnimationRunning))];
+
+        // Dark while the gold falls short, yet a tap says so.
+        var refused = upgrade.GameObject.AddComponent<DisabledTap>();
+        refused.selectable = button;
+        refused.onTap.AddListener(page.UpgradeStat);
         UIKit.BindText(UIKit.ChildLabel(upgrade, string.Empty, 44f), "Upgrade {0}", nameof(UpgradesMetaScreenPage.UpgradeCost));
         var maxed = UIKit.Stretch("Maxed", upgrade);
         UIKit.Fill(maxed, UIKit.PlateLight);
@@ -172,11 +176,11 @@ public static class MetaScreenTemplate
         UIKit.ShowWhen(rect.GameObject, nameof(UpgradesMetaScreenPage.IsMaxed), true, maxed.GameObject);
     }
 
-    // One row of the hero's stat summary, the three entries side by side.
+    // One row of the hero's stat summary, its entries side by side.
     private static void SummaryRow(RectTransform page, string name, float y, string property, float size)
     {
         var label = UIKit.Label(UIKit.Rect(name, page, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, y), new Vector2(-80f, 55f)), string.Empty, size, bold: size > 35f);
-        UIKit.BindText(label, "{0}", property).formatters = [new UIListTextFormatter { separator = "      " }];
+        UIKit.BindText(label, "{0}", property).formatters = [new UIListTextFormatter { separator = "     " }];
     }
 
     private static TalentViewModel Card(RectTransform parent, string id)

@@ -95,9 +95,6 @@ public static class RewardViewTemplates
         var model = go.AddComponent<StatRewardViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
         model.isDetailed = detailed;
-        // A tap on the view names its stat in a tooltip; the plate takes the tap instead of the popup behind it.
-        go.GetComponent<Image>()!.RaycastTarget = true;
-        UIKit.OnClick(go.AddComponent<Button>(), model.OpenTooltip);
         UIKit.Picture(UIKit.At("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(110f, 110f)), nameof(StatRewardViewModel.Sprite));
         if (detailed)
         {
@@ -107,6 +104,18 @@ public static class RewardViewTemplates
         }
 
         UIKit.BindText(UIKit.Label(UIKit.Rect("Value", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 35f), new Vector2(-10f, 56f)), string.Empty, 38f), "{0}", nameof(StatRewardViewModel.Value));
+        InfoBadge(rect, model.OpenTooltip);
+    }
+
+    // The view itself lets a tap through to its popup ("Tap to claim" claims); its corner badge tells what it is.
+    private static void InfoBadge(RectTransform view, Action openTooltip)
+    {
+        var info = UIKit.At("Info", view, Vector2.One, new Vector2(-26f, -26f), new Vector2(52f, 52f));
+        UIKit.Disc(info, UIKit.Blue);
+        var button = info.GameObject.AddComponent<Button>();
+        info.GameObject.AddComponent<UIButton>();
+        UIKit.ChildLabel(info, "i", 32f);
+        UIKit.OnClick(button, openTooltip);
     }
 
     private static void BuildPerk(GameObject go, bool detailed)
@@ -115,9 +124,6 @@ public static class RewardViewTemplates
         var model = go.AddComponent<PerkRewardViewModel>();
         model.initializationMode = ViewModelInitializationMode.None;
         model.isDetailed = detailed;
-        // A tap on the view tells what the perk does; the plate takes the tap instead of the popup behind it.
-        go.GetComponent<Image>()!.RaycastTarget = true;
-        UIKit.OnClick(go.AddComponent<Button>(), model.OpenTooltip);
         var picture = UIKit.At("Picture", rect, new Vector2(0.5f, 1f), new Vector2(0f, detailed ? -110f : -80f), detailed ? new Vector2(170f, 170f) : new Vector2(120f, 120f));
         var title = UIKit.Label(UIKit.Rect("Title", rect, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, detailed ? 50f : 30f), new Vector2(-16f, detailed ? 80f : 56f)), string.Empty, detailed ? 32f : 26f);
         title.WordWrap = true;
@@ -125,6 +131,7 @@ public static class RewardViewTemplates
         node.idProperty = new BindingProperty(nameof(PerkRewardViewModel.Id));
         node.preview = picture.GameObject.AddComponent<ObjectPreview>();
         node.title = title;
+        InfoBadge(rect, model.OpenTooltip);
     }
 
     // A currency's icon flying from a reward to its counter; the picture is the currency's text sprite.

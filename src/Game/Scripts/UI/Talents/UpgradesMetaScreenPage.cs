@@ -34,11 +34,21 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
 
     public List<Sprite?> StatSprites { get; private set; } = [];
 
+    /// <summary>The summary's numbers, in the order of <see cref="StatNames"/>.</summary>
     public List<double> StatValues { get; private set; } = [];
+
+    /// <summary>The summary's numbers as shown (a chance with its percent sign).</summary>
+    public List<string> StatTexts { get; private set; } = [];
 
     public bool AnimationRunning { get; private set; }
 
     public bool PowerScoreAnimating { get; private set; }
+
+    /// <summary>
+    /// The stats of the hero's summary, in order: damage, health and armour, which the configuration must hold, then
+    /// dodge when a talent upgrades it.
+    /// </summary>
+    public static readonly string[] SummaryStats = [UnitStatTypes.DAMAGE.id, UnitStatTypes.HEALTH.id, UnitStatTypes.ARMOR.id, UnitStatTypes.DODGE.id];
 
     private static MetaContext Meta => Contexts.sharedInstance.meta;
 
@@ -62,8 +72,15 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
         }
 
         var bought = levels?.Values.Sum() ?? 0;
-        if (bought >= config.upgradeCosts.Count || !Meta.CanAfford(Gold, config.upgradeCosts[bought]))
+        if (bought >= config.upgradeCosts.Count)
         {
+            return;
+        }
+
+        if (!Meta.CanAfford(Gold, config.upgradeCosts[bought]))
+        {
+            // The button is dark then, but still says why a tap does nothing.
+            Refuse(ShopExtensions.NotEnoughText(Gold, config.upgradeCosts[bought], Meta.GetCurrency(Gold)));
             return;
         }
 
@@ -130,6 +147,9 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
     /// <summary>Reports a named step to the tutorial.</summary>
     protected virtual void SendTutorialEvent(string name) => ((TutorialEvent)name).SendEvent();
 
+    /// <summary>Says why an upgrade was refused.</summary>
+    protected virtual void Refuse(string text) => Contexts.sharedInstance.environment.FlyingObjects.ShowRefusal(text);
+
     /// <summary>Draws one of the highlight candidates.</summary>
     protected virtual int PickCandidate(IReadOnlyList<int> candidates) => Zelk.Framework.Utils.RandomUtils.RandomElement(candidates);
 
@@ -194,21 +214,36 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
         var talents = Config.talents;
         StatSprites = [];
         StatValues = [];
+        StatTexts = [];
         StatNames = [];
-        foreach (var id in new[] { UnitStatTypes.DAMAGE.id, UnitStatTypes.HEALTH.id, UnitStatTypes.ARMOR.id })
+        // Dodge is summed up only where a talent upgrades it; the other three the configuration must hold.
+        foreach (var id in SummaryStats.Where(id => talents.ContainsKey(id) || !IsChance(id)))
         {
             if (!talents.TryGetValue(id, out var talent))
             {
                 throw new KeyNotFoundException($"The talent page needs the talent \"{id}\" in the TalentConfig talents.");
             }
 
+            var value = SummaryValue(id, Meta.GetTalentFinalValue(id));
             StatSprites.Add(string.IsNullOrEmpty(talent.icon) ? null : SpriteLoader.GetSprite(talent.icon));
-            StatValues.Add(Math.Round(Meta.GetTalentFinalValue(id), MidpointRounding.ToEven));
+            StatValues.Add(value);
+            StatTexts.Add(SummaryText(id, value));
             StatNames.Add(talent.name);
         }
 
         OnPropertyChanged(nameof(StatSprites));
         OnPropertyChanged(nameof(StatValues));
+        OnPropertyChanged(nameof(StatTexts));
         OnPropertyChanged(nameof(StatNames));
     }
+
+    // Dodge is a chance: shown in percent, to a tenth, since a level adds half a percent or less.
+    private static bool IsChance(string id) => id == UnitStatTypes.DODGE.id;
+
+    // A summary stat's shown number: whole, halves to even; a chance in percent to a tenth.
+    private static double SummaryValue(string id, double finalValue) =>
+        IsChance(id) ? Math.Round(finalValue * 100d, 1, MidpointRounding.ToEven) : Math.Round(finalValue, MidpointRounding.ToEven);
+
+    private static string SummaryText(string id, double value) =>
+        value.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + (IsChance(id) ? "%" : string.Empty);
 }

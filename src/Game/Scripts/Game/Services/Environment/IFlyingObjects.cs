@@ -13,6 +13,12 @@ public interface IFlyingObjects
     /// <summary>A text rising from the pointer, moved by <paramref name="offset"/> in the UI camera's world.</summary>
     void ShowTextAtPointer(string text, Vector3 offset);
 
+    /// <summary>
+    /// Says why the tap just made did nothing: <paramref name="text"/> near the finger, clear of the controls and
+    /// numbers on screen, long enough to read; it replaces the refusal before it.
+    /// </summary>
+    void ShowRefusal(string text);
+
     /// <summary>Starts <paramref name="data"/>'s flight; paused ones wait for their owner to resume them.</summary>
     void Launch(FlyingObjectData data, bool paused);
 

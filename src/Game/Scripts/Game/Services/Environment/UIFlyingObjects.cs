@@ -11,6 +11,9 @@ public sealed class UIFlyingObjects : IFlyingObjects
     public void ShowTextAtPointer(string text, Vector3 offset) => FlyingObjectHelper.ShowFlyingTextOnClick(text, offset);
 
     /// <inheritdoc />
+    public void ShowRefusal(string text) => FlyingObjectHelper.ShowRefusal(text);
+
+    /// <inheritdoc />
     public void FlyAcrossWorld(FlyingObjectData data, Vector3 from, Vector3 to, string? targetId = null) => FlyingObjectHelper.FlyAcrossWorld(data, from, to, targetId);
 
     /// <inheritdoc />

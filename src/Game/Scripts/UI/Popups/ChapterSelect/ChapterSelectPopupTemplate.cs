@@ -47,8 +47,7 @@ public static class ChapterSelectPopupTemplate
         var play = UIKit.Stretch("Play", select);
         UIKit.OnClick(UIKit.Button(play, UIKit.Green, "Play", 52f), popup.Play);
         var locked = UIKit.Stretch("Locked", select);
-        UIKit.Fill(locked, UIKit.PlateLight);
-        UIKit.ChildLabel(locked, "Locked", 48f);
+        UIKit.OnClick(UIKit.Button(locked, UIKit.PlateLight, "Locked", 48f), model.ExplainLock);
         UIKit.ShowWhen(select.GameObject, nameof(ChapterViewModel.IsUnlocked), true, play.GameObject);
         UIKit.ShowWhen(select.GameObject, nameof(ChapterViewModel.IsUnlocked), false, locked.GameObject);
         popup.selectButton = select;

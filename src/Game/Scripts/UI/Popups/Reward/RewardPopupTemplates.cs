@@ -112,9 +112,10 @@ public static class RewardPopupTemplates
         return plate;
     }
 
+    // Low on the screen, below the plate of any popup the reward opens over (the gambler's wheel and its marks).
     private static CanvasGroup Hint(Transform parent, string name, string text)
     {
-        var rect = UIKit.At(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(700f, 70f));
+        var rect = UIKit.At(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -700f), new Vector2(700f, 70f));
         UIKit.Label(rect, text, 40f);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;

@@ -13,17 +13,16 @@ public sealed class ShopPopup : UIPopup<ShopPopupProperties>
 
     /// <summary>
     /// Opens the shop from <paramref name="source"/> at <paramref name="category"/> (empty: the top) once the player has
-    /// reached the shop's unlock level; before that, says at the pointer (moved by <paramref name="messageOffset"/>)
-    /// from which level it opens. True when it opened.
+    /// reached the shop's unlock level; before that, refuses, saying from which level it opens. True when it opened.
     /// </summary>
-    public static bool TryOpen(string source, string category = "", Vector3 messageOffset = default)
+    public static bool TryOpen(string source, string category = "")
     {
         var contexts = Contexts.sharedInstance;
         var environment = contexts.environment;
         var level = contexts.config.shopConfigEntity?.shopConfig.unlockLevel ?? 0;
         if (!contexts.meta.hasPlayerLevel || contexts.meta.playerLevel.currentLevel < level)
         {
-            environment.FlyingObjects.ShowTextAtPointer(LockedText(level), messageOffset);
+            environment.FlyingObjects.ShowRefusal(LockedText(level));
             return false;
         }
 

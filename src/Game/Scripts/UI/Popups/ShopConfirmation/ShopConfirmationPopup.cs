@@ -22,7 +22,7 @@ public sealed class ShopConfirmationPopup : UIPopup<ShopConfirmationPopupPropert
         if (properties is { costCurrency: { Length: > 0 } currency } && Contexts.sharedInstance.meta.GetEntityWithUniqueId(currency) is { hasCurrency: true }
             && !Contexts.sharedInstance.meta.CanAfford(currency, properties.costAmount))
         {
-            ShopExtensions.ShowNotEnough(currency, properties.costAmount, new Engine.Vector3(0, 1, 0));
+            ShopExtensions.ShowNotEnough(currency, properties.costAmount);
             return;
         }
 

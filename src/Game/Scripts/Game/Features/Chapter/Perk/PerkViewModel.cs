@@ -121,6 +121,28 @@ public partial class PerkViewModel : ViewModelBase
         return found ? text : null;
     }
 
+    /// <summary>
+    /// The perk's text with every level text call replaced by its text before the first pick (what one pick gives),
+    /// or null when it has no level texts.
+    /// </summary>
+    public static string? GetOneLevelDescription(string perkId)
+    {
+        var config = ConfigManager.GetConfig(perkId);
+        var description = config is { hasInfo: true } ? config.info.description ?? string.Empty : string.Empty;
+        var data = new FunctionData { isSandbox = true, source = config?.uniqueId.id ?? perkId };
+        var text = description;
+        var found = false;
+        foreach (Match match in DescriptionRegex.Matches(description))
+        {
+            var call = ZelkScript.ParseFunction(match.Groups[1].Value);
+            var result = call is SkillDescriptionZSF { levels.Length: > 0 } levels ? levels.initial.GetValue(data) : call.Execute(data);
+            found |= call is SkillDescriptionZSF { levels.Length: > 0 };
+            text = text.Replace(match.Value, Convert.ToString(result, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty, StringComparison.Ordinal);
+        }
+
+        return found ? text : null;
+    }
+
     private static string ComposeTooltip(string id, ConfigEntity? config, string current, int stacks)
     {
         var text = new System.Text.StringBuilder(current);

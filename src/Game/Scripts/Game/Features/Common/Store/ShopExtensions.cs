@@ -92,20 +92,17 @@ public static class ShopExtensions
     }
 
     /// <summary>
-    /// What a refused purchase says at the finger: which currency is short, then the price and the player's balance
-    /// of it.
+    /// What a refused payment says: which currency is short (gold is not counted, so it takes no plural), then the
+    /// price and the player's balance of it.
     /// </summary>
     public static string NotEnoughText(string currencyId, double price, double balance) =>
-        "Not enough \n" + currencyId + "s!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
+        "Not enough \n" + (currencyId == Constants.Currency.GOLD ? currencyId : currencyId + "s") + "!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
 
-    /// <summary>
-    /// Says at the finger, moved by <paramref name="offset"/>, that <paramref name="price"/> of
-    /// <paramref name="currencyId"/> is more than the player holds.
-    /// </summary>
-    public static void ShowNotEnough(string currencyId, double price, Engine.Vector3 offset)
+    /// <summary>Refuses a payment: <paramref name="price"/> of <paramref name="currencyId"/> is more than the player holds.</summary>
+    public static void ShowNotEnough(string currencyId, double price)
     {
         var contexts = Contexts.sharedInstance;
-        contexts.environment.FlyingObjects.ShowTextAtPointer(NotEnoughText(currencyId, price, contexts.meta.GetCurrency(currencyId)), offset);
+        contexts.environment.FlyingObjects.ShowRefusal(NotEnoughText(currencyId, price, contexts.meta.GetCurrency(currencyId)));
     }
 
     /// <summary>Opens the shop at the category that sells <paramref name="currencyId"/>.</summary>

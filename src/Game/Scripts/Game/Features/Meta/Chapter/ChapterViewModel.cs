@@ -46,6 +46,18 @@ public class ChapterViewModel : ViewModelBase
         OnPropertyChanged(nameof(ID));
     }
 
+    /// <summary>What a tap on a locked chapter says: the chapter before it unlocks it once completed.</summary>
+    public static string LockedText(int chapter) => "Complete Chapter " + (chapter - 1) + " to unlock";
+
+    /// <summary>Says, for a locked chapter, which chapter to complete first.</summary>
+    public void ExplainLock()
+    {
+        if (!IsUnlocked && Chapter > 1)
+        {
+            Contexts.sharedInstance.environment.FlyingObjects.ShowRefusal(LockedText(Chapter));
+        }
+    }
+
     public void SetAsCurrentChapter() => Contexts.sharedInstance.meta.ReplaceCurrentChapter(ID);
 
     /// <summary>Asks for the chapter state behind the curtain; nothing while a change is pending.</summary>

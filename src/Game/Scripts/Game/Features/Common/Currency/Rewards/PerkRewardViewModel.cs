@@ -17,7 +17,7 @@ public class PerkRewardViewModel : AbstractRewardViewModel<PerkRewardData>
     }
 
     /// <summary>
-    /// A tooltip at this view with the perk's name and its current text, removed by the next touch: the view shows
+    /// A tooltip at this view with the perk's name and what it gives, removed by the next touch: the view shows
     /// only the perk's picture and name, so a player finds out here what was granted.
     /// </summary>
     public void OpenTooltip()
@@ -28,6 +28,23 @@ public class PerkRewardViewModel : AbstractRewardViewModel<PerkRewardData>
         }
 
         var config = ConfigManager.GetConfig(Id);
-        PerkViewModel.OpenTooltipAt(Transform, config is { hasInfo: true } ? config.info.name : Id, PerkViewModel.GetDescription(Id, true));
+        PerkViewModel.OpenTooltipAt(Transform, config is { hasInfo: true } ? config.info.name : Id, TooltipText(Id));
+    }
+
+    /// <summary>
+    /// What a granted perk gives: its text at the hero's level. From the second level of a perk with level texts on,
+    /// that text is the sum of every level, so it is named so, with the level, and followed by what one level adds.
+    /// </summary>
+    public static string TooltipText(string perkId)
+    {
+        var hero = Contexts.sharedInstance.game.heroEntity;
+        var level = hero is { hasSelectedPerks: true } ? hero.selectedPerks.levels.GetValueOrDefault(perkId) : 0;
+        var current = PerkViewModel.GetDescription(perkId, true);
+        if (level < 2 || PerkViewModel.GetOneLevelDescription(perkId) is not { } added)
+        {
+            return current;
+        }
+
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{current} in all at level {level}\nThis level adds {added}");
     }
 }

@@ -63,7 +63,7 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
         var option = Recompute();
         if (!CanAfford)
         {
-            ShopExtensions.ShowNotEnough(option.currencyId, option.currencyAmount, new Vector3(0, 1, 0));
+            ShopExtensions.ShowNotEnough(option.currencyId, option.currencyAmount);
             return;
         }
 

@@ -72,7 +72,7 @@ public class DailyShopProductViewModel : ViewModelBase, IDailyShopProductPurchas
         var (currency, cost) = offer.GetProductCost();
         if (!Contexts.sharedInstance.meta.CanAfford(currency, cost))
         {
-            ShopExtensions.ShowNotEnough(currency, cost, new Engine.Vector3(0, 1, 0));
+            ShopExtensions.ShowNotEnough(currency, cost);
             return;
         }
 

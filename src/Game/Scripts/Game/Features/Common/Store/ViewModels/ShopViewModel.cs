@@ -1,4 +1,3 @@
-using Engine;
 using Zelk.Framework.Utils;
 using Zelk.UISystem;
 using Zelk.UISystem.Binding;
@@ -70,22 +69,8 @@ public class ShopViewModel : ViewModelBase, IPurchasedProductsListener, IAnyShop
 
     public void OpenShopPopup(string source) => ShopPopup.TryOpen(source);
 
-    /// <summary>
-    /// The home screen's shop tab. While the shop is locked it says so a tab's height above the finger (the UI camera
-    /// measures in screen pixels), above the navigation bar and clear of the finger.
-    /// </summary>
-    public void OpenShopFromHome()
-    {
-        var lift = 0f;
-        if (Transform is RectTransform rect)
-        {
-            var corners = new Vector3[4];
-            rect.GetWorldCorners(corners);
-            lift = Math.Abs(corners[1].Y - corners[0].Y);
-        }
-
-        ShopPopup.TryOpen("home_tab", messageOffset: new Vector3(0f, lift, 0f));
-    }
+    /// <summary>The home screen's shop tab: opens the shop, or says from which level it opens.</summary>
+    public void OpenShopFromHome() => ShopPopup.TryOpen("home_tab");
 
     private void UpdateElements()
     {

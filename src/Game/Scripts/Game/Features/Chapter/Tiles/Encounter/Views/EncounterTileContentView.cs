@@ -59,7 +59,7 @@ public abstract class EncounterTileContentView : ViewModelBase, ITileContentView
     }
 
     /// <summary>"Not Enough HP" at the pointer; the popup stays open.</summary>
-    protected static void NotEnoughHealth() => Contexts.sharedInstance.environment.FlyingObjects.ShowTextAtPointer(NotEnoughHealthText, Vector3.Zero);
+    protected static void NotEnoughHealth() => Contexts.sharedInstance.environment.FlyingObjects.ShowRefusal(NotEnoughHealthText);
 
     /// <summary>Runs a reward for real on the hero, its effect id <paramref name="prefix"/> and a new GUID.</summary>
     protected static FunctionData RewardRun(AbstractZelkScriptFunction function, string prefix)

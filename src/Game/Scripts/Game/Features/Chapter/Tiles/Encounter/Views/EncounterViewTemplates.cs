@@ -140,15 +140,16 @@ public static class EncounterViewTemplates
         UIKit.Fill(rect, UIKit.PlateLight).RaycastTarget = false;
         var slot = go.AddComponent<GamblerEncounterRewardController>();
 
+        // The highlight is a frame around the reward, drawn beneath it, so the reward stays in sight while it is lit.
+        var indicator = UIKit.Fill(UIKit.Rect("Indicator", rect, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(20f, 20f)), new Color(1f, 0.85f, 0.3f, 0.85f));
+        indicator.RaycastTarget = false;
+        slot.indicator = indicator;
+
         var reward = UIKit.Stretch("Reward", rect);
         var viewModel = reward.GameObject.AddComponent<RewardViewModel>();
         viewModel.initializationMode = Zelk.UISystem.Binding.ViewModelInitializationMode.None;
         viewModel.container = reward;
         slot.rewardViewModel = viewModel;
-
-        var indicator = UIKit.Fill(UIKit.Rect("Indicator", rect, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(16f, 16f)), new Color(1f, 0.85f, 0.3f, 0.85f));
-        indicator.RaycastTarget = false;
-        slot.indicator = indicator;
 
         var picked = UIKit.Stretch("Picked", rect);
         UIKit.Fill(picked, new Color(0f, 0f, 0f, 0.65f)).RaycastTarget = false;
