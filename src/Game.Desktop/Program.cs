@@ -24,6 +24,7 @@ Application.Identifier = "com.zelk.board";
 Application.Version = "0.1.0";
 Application.PersistentDataPathOverride = options.DataDirectory;
 Application.IsDevelopmentBuild = options.DeveloperTools || Program.IsDebugBuild;
+ConsoleLogging.Configure(Program.IsDebugBuild);
 
 // Taken before the window opens, so that a folder that cannot be used is reported first.
 using var folderLock = DataFolderCheck.Take(options.DataDirectory, Console.Error, out var folderExitCode);
