@@ -6,8 +6,9 @@ using Zelk.UISystem;
 /// such as the message of a save that failed: the lesson's text, its lifted elements and its input block sit above
 /// every popup, so the player would see the message but could tap only what the lesson lifts. While such a popup
 /// is open the popup layer draws on a canvas of its own above the lesson and catches the taps there; when the last
-/// of them closes, the layer goes back beneath the lesson. A popup that opens first and is then explained by a
-/// lesson stays beneath it, also when it is shown again while it is open.
+/// of them closes, the layer goes back beneath the lesson. A popup that a lesson explains stays beneath it: one that
+/// opened before the lesson or in the frame the lesson appeared (the lesson answers the popup's opening), also when it
+/// is shown again while it is open.
 /// </summary>
 public sealed class PopupsOverLesson
 {
@@ -30,7 +31,10 @@ public sealed class PopupsOverLesson
         ArgumentNullException.ThrowIfNull(layer);
         var wasOpen = _onStack.Contains(popupId);
         TakeStack(layer);
-        if (wasOpen || lesson is not { stepObject: { } step } || step.GetComponentInChildren<BlockInput>() == null)
+        if (wasOpen
+            || lesson is not { stepObject: { } step }
+            || lesson.ShownInFrame >= Time.FrameCount
+            || step.GetComponentInChildren<BlockInput>() == null)
         {
             return;
         }
