@@ -24,12 +24,16 @@ Application.Identifier = "com.zelk.board";
 Application.Version = "0.1.0";
 Application.PersistentDataPathOverride = options.DataDirectory;
 Application.IsDevelopmentBuild = options.DeveloperTools || Program.IsDebugBuild;
+ConsoleLogging.Configure(Program.IsDebugBuild);
 
-// Taken before the window opens, so that a folder that cannot be used is reported first.
-using var folderLock = DataFolderCheck.Take(options.DataDirectory, Console.Error, out var folderExitCode);
+// Taken before the game starts, so that a folder that cannot be used is reported first: on the console, and in a
+// window with Quit for a player who started the game from an icon and sees no console.
+using var folderLock = DataFolderCheck.Take(options.DataDirectory, Console.Error, out var folderExitCode, out var refusal);
 if (folderLock is null)
 {
-    return folderExitCode;
+    var refused = new StartupRefusal(folderExitCode, DataFolderCheck.Headline(folderExitCode), refusal!);
+    new DesktopHost(options).Run(refused.Register);
+    return refused.ExitCode;
 }
 
 StartupWarmUp.Start();

@@ -133,6 +133,27 @@ public static class Application
     /// <summary>True once <see cref="Quit"/> was called.</summary>
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>The operating system the game runs on, as a short lower-case name: "linux", "windows", "osx", ….</summary>
+    public static string Platform => PlatformName(OperatingSystem.IsOSPlatform);
+
+    /// <summary>
+    /// The short name of the first platform that <paramref name="isPlatform"/> accepts (asked by the runtime's platform
+    /// names), or "unknown". Android and iOS come before their Linux and macOS bases.
+    /// </summary>
+    public static string PlatformName(Func<string, bool> isPlatform)
+    {
+        ArgumentNullException.ThrowIfNull(isPlatform);
+        foreach (var (runtimeName, name) in Platforms)
+        {
+            if (isPlatform(runtimeName))
+            {
+                return name;
+            }
+        }
+
+        return "unknown";
+    }
+
     /// <summary>Whether the caller runs on the engine's main thread (the thread that started the host).</summary>
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
@@ -145,6 +166,18 @@ public static class Application
 
     /// <summary>Makes the calling thread the main thread (hosts, at start).</summary>
     public static void SetMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+
+    // The runtime's platform names and the names the game reports; an OS that builds on another comes first.
+    private static readonly (string RuntimeName, string Name)[] Platforms =
+    [
+        ("ANDROID", "android"),
+        ("IOS", "ios"),
+        ("WINDOWS", "windows"),
+        ("OSX", "osx"),
+        ("MACCATALYST", "osx"),
+        ("FREEBSD", "freebsd"),
+        ("LINUX", "linux"),
+    ];
 
     internal static void Reset()
     {

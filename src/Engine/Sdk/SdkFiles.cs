@@ -5,7 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// The local files in the persistent data folder where the SDK stand-ins put what a phone would send
-/// away: one JSON object per line, appended; safe from any thread. Nothing leaves the machine.
+/// away: one JSON object per line, appended; safe from any thread. Nothing leaves the machine. Like the services they
+/// stand in for, they never fail their caller: a line that cannot be written (a full disk, a folder taken away) is
+/// dropped with one warning, and the next warning comes only after a line was written again.
 /// </summary>
 public static class SdkFiles
 {
@@ -16,6 +18,17 @@ public static class SdkFiles
     public const string CrashLog = "crash_reports.jsonl";
 
     private static readonly Lock Gate = new();
+
+    // Files whose last write failed and was warned about; under the gate.
+    private static readonly HashSet<string> Failing = new(StringComparer.Ordinal);
+
+    static SdkFiles() => EngineRuntime.RegisterReset(() =>
+    {
+        lock (Gate)
+        {
+            Failing.Clear();
+        }
+    });
 
     /// <summary>The full path of one of the files.</summary>
     public static string PathOf(string fileName) => Path.Combine(Application.PersistentDataPath, fileName);
@@ -34,9 +47,29 @@ public static class SdkFiles
         }
 
         var line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        string? warning = null;
         lock (Gate)
         {
-            File.AppendAllText(PathOf(fileName), line);
+            var path = fileName;
+            try
+            {
+                path = PathOf(fileName);
+                File.AppendAllText(path, line);
+                Failing.Remove(fileName);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                if (Failing.Add(fileName))
+                {
+                    warning = $"Cannot write to {path} ({failure.Message}); its lines are dropped until it can be written again.";
+                }
+            }
+        }
+
+        // Outside the gate: a hook on the log may append a line of its own.
+        if (warning is not null)
+        {
+            EngineLog.Warning(warning);
         }
     }
 

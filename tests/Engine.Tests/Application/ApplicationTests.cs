@@ -76,4 +76,18 @@ public class ApplicationTests
         Assert.True(Engine.Application.IsMainThread);
         Assert.False(elsewhere);
     }
+
+    [Theory]
+    [InlineData("linux", "LINUX")]
+    [InlineData("windows", "WINDOWS")]
+    [InlineData("osx", "OSX")]
+    [InlineData("osx", "MACCATALYST")]
+    [InlineData("freebsd", "FREEBSD")]
+    [InlineData("android", "ANDROID", "LINUX")]
+    [InlineData("ios", "IOS", "OSX")]
+    [InlineData("unknown")]
+    public void ThePlatformIsTheShortNameOfTheSystemTheRuntimeReports(string expected, params string[] runtimeSays)
+    {
+        Assert.Equal(expected, Engine.Application.PlatformName(name => runtimeSays.Contains(name, StringComparer.OrdinalIgnoreCase)));
+    }
 }

@@ -50,4 +50,75 @@ public sealed class BootedSaveFailureTests
         Assert.True(boot.RunUntilStarted());
         Assert.Equal(amount, Contexts.sharedInstance.meta.GetEntityWithUniqueId("gold")!.currency.amount);
     }
+
+    [Fact]
+    public void ADiskThatFillsDuringTheFirstLessonIsToldEachTimeAboveTheLessonAndTheDiceTakeNoTapUntilTheMessageIsClosed()
+    {
+        using var boot = new BootedGame();
+        Assert.True(boot.RunUntilTheChapterWaitsForARoll());
+        Assert.Equal("chapter_intro_roll", GameServices.Tutorial.CurrentStepId);
+        var game = Contexts.sharedInstance.game;
+        var popup = UIManager.GetInstance()!.GetComponentInChildren<GenericPopup>(true)!;
+
+        for (var time = 1; time <= 2; time++)
+        {
+            using (new FullDisk(boot.DataPath))
+            {
+                // Losing focus saves everything; every write of the data folder fails, the crash log's too.
+                boot.Game.Host.Focus(false);
+                boot.Game.RunFrames(1);
+                boot.Game.Host.Focus(true);
+                boot.Game.RunFrames(30);
+
+                Assert.True(popup.GameObject.ActiveInHierarchy, $"failure {time}: no message; errors: {string.Join(Environment.NewLine, boot.Errors)}");
+                Assert.Equal(DatabaseHandlerService.PopupTitle, popup.titleText!.Text);
+
+                // The lesson still waits for its roll, but the message is above it and takes the taps.
+                boot.TapDiceButton();
+                boot.Game.RunFrames(30);
+                Assert.False(game.hasRollDice, $"failure {time}: the dice rolled under the message");
+                Assert.Equal("chapter_intro_roll", GameServices.Tutorial.CurrentStepId);
+                Assert.True(popup.GameObject.ActiveInHierarchy);
+
+                boot.Tap((RectTransform)popup.defaultButton!.Transform);
+                boot.Game.RunFrames(30);
+                Assert.False(UIManager.GetModule<UIControlModule>()!.popupLayer!.HasActivePopup());
+            }
+        }
+
+        // With the message gone the lesson is back in front and its dice roll.
+        Assert.False(GameServices.GetService<TutorialManager>().PopupsAboveLesson);
+        boot.TapDiceButton();
+        Assert.True(boot.Game.Host.RunUntil(() => GameServices.Tutorial.CurrentStepId == "chapter_intro_tiles", 300));
+    }
+
+    /// <summary>
+    /// Points the save store's journal, the crash log and the analytics log at Linux's full device, which answers every
+    /// write with "no space left" as a full disk does; disposing frees the disk again.
+    /// </summary>
+    private sealed class FullDisk : IDisposable
+    {
+        private static readonly string[] Files = [DatabaseService.DatabaseName + "-journal", SdkFiles.CrashLog, SdkFiles.AnalyticsLog];
+
+        private readonly string _folder;
+
+        public FullDisk(string folder)
+        {
+            _folder = folder;
+            foreach (var file in Files)
+            {
+                var path = Path.Combine(folder, file);
+                File.Delete(path);
+                File.CreateSymbolicLink(path, "/dev/full");
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var file in Files)
+            {
+                File.Delete(Path.Combine(_folder, file));
+            }
+        }
+    }
 }

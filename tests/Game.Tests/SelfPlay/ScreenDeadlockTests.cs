@@ -6,7 +6,7 @@ using Zelk.UISystem;
 
 /// <summary>
 /// The self-player's invariant on the booted game: a waiting game whose controls some point on the screen hits first
-/// passes; a perk offer opened beneath a lesson that blocks input and lifts the dice is named as the deadlock it is,
+/// passes; a perk offer left beneath a lesson that blocks input and lifts the dice is named as the deadlock it is,
 /// with the popup stack, the lesson and what covers the perk cards.
 /// </summary>
 [Collection(SharedStateCollection.Name)]
@@ -33,7 +33,21 @@ public sealed class ScreenDeadlockTests(ITestOutputHelper output)
         Assert.Null(ScreenDeadlock.Find());
         Assert.Equal(tutorial ? "chapter_intro_roll" : null, GameServices.Tutorial.CurrentStepId);
 
-        OpenAPerkOffer(booted);
+        if (tutorial)
+        {
+            // The lesson comes back over an offer already open: an offer that opens over a shown lesson would draw above it.
+            var panel = GameServices.Tutorial.tutorialPanel!;
+            var lesson = panel.currentStep;
+            panel.ShowStep(null);
+            OpenAPerkOffer(booted);
+            panel.ShowStep(lesson);
+            booted.Game.RunFrames(2);
+        }
+        else
+        {
+            OpenAPerkOffer(booted);
+        }
+
         var fault = ScreenDeadlock.Find();
         if (!tutorial)
         {

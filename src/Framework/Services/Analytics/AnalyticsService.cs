@@ -56,6 +56,7 @@ public class AnalyticsService : AbstractService, IAnalyticsService
         var appName = Application.ProductName;
         var appVersion = Application.Version;
         var bundleId = Application.Identifier;
+        var platform = Application.Platform;
         var buildNo = int.TryParse(CoreSettings.Instance?.buildNumber, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
         AddToAppPayload("event_index", () => _eventIndex);
         AddToAppPayload("e_u_id", () => Guid.NewGuid().ToString());
@@ -63,7 +64,7 @@ public class AnalyticsService : AbstractService, IAnalyticsService
         AddToAppPayload("app_version", () => appVersion);
         AddToAppPayload("bundle_id", () => bundleId);
         AddToAppPayload("build_no", () => buildNo);
-        AddToAppPayload("platform", () => "android");
+        AddToAppPayload("platform", () => platform);
         AddToAppPayload("is_prod", () => true);
         AddToAppPayload("att_status", () => _attService.GetAuthorizationTrackingStatus().ToString());
         AddToAppPayload("local_timestamp", () => DateTime.Now);

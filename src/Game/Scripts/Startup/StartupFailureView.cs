@@ -56,6 +56,18 @@ public sealed class StartupFailureView : Behaviour
         GameObject.SetActive(true);
     }
 
+    /// <summary>Shows why the game refuses to start, with Quit only: nothing the game can try again would mend it.</summary>
+    public void ShowRefusal(string heading, string text, Action quit)
+    {
+        _quit = quit ?? throw new ArgumentNullException(nameof(quit));
+        SetText(heading, text);
+        retryButton?.GameObject.SetActive(false);
+        startOverButton?.GameObject.SetActive(false);
+        continueButton?.GameObject.SetActive(false);
+        quitButton?.GameObject.SetActive(true);
+        GameObject.SetActive(true);
+    }
+
     /// <summary>Says where the old save was kept (or that there was none to keep) and waits for Continue.</summary>
     public void ShowStartedOver(string? backupPath, Action onContinue)
     {

@@ -11,6 +11,7 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
     /// <summary>The chapter whose second stage sends "ReadyToRoll".</summary>
     public const string ReadyToRollChapter = "rb_chapter_1";
 
+    private readonly PopupsOverLesson _popupsOverLesson = new();
     private ActionQueue? _queue;
     private bool _inCombat;
     private bool _recheckPending;
@@ -20,6 +21,9 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
 
     /// <summary>True once the start-up completed while the manager was running.</summary>
     public bool IsListening { get; private set; }
+
+    /// <summary>Whether popups draw above the lesson on the screen, because one opened over it.</summary>
+    public bool PopupsAboveLesson => _popupsOverLesson.IsRaised;
 
     public override void OnInit()
     {
@@ -35,6 +39,7 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
         }
 
         gameListener = null;
+        _popupsOverLesson.Lower();
         Init.InitializationCompleted -= GameStarted;
         UIPopupLayer.OnPopupOpen -= OnPopupOpened;
         UIPopupLayer.OnPopupClose -= OnPopupClosed;
@@ -186,10 +191,23 @@ public sealed class TutorialManager : AbstractService, IAnyCombatListener, IAnyC
         gameListener.AddAnyRollDiceRemovedListener(this);
     }
 
-    private void OnPopupOpened(object? sender, PopupEventArgs args) => TutorialEvents.PopupOpened.SendEvent(new PopupOpenedTutorialEventData { popupId = args.popupId });
+    private void OnPopupOpened(object? sender, PopupEventArgs args)
+    {
+        if (sender is UIPopupLayer layer)
+        {
+            _popupsOverLesson.PopupOpened(layer, GameServices.IsInitialized ? GameServices.Tutorial.tutorialPanel : null, args.popupId);
+        }
+
+        TutorialEvents.PopupOpened.SendEvent(new PopupOpenedTutorialEventData { popupId = args.popupId });
+    }
 
     private void OnPopupClosed(object? sender, PopupEventArgs args)
     {
+        if (sender is UIPopupLayer layer)
+        {
+            _popupsOverLesson.PopupClosed(layer, args.popupId);
+        }
+
         CheckMetaScreen();
         TriggerAutoRollEvent();
     }

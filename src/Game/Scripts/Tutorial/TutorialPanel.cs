@@ -15,6 +15,9 @@ public sealed class TutorialPanel : Behaviour
 
     public List<ITutorialStep> stepObjects = [];
 
+    /// <summary>The frame in which the shown step appeared (-1 before the first).</summary>
+    public int ShownInFrame { get; private set; } = -1;
+
     /// <summary>What the shown step's behaviours could not find when they entered, or null.</summary>
     public string? MissingTarget { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class TutorialPanel : Behaviour
 
         MissingTarget = null;
         currentStep = step;
+        ShownInFrame = Time.FrameCount;
         if (step?.prefab == null)
         {
             return;

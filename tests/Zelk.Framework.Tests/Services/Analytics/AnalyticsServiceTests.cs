@@ -75,7 +75,12 @@ public sealed class AnalyticsServiceTests : IDisposable
             ["user_id", "install_date", "device_id", "event_index", "e_u_id", "app_name", "app_version", "bundle_id", "build_no", "platform", "is_prod", "att_status", "local_timestamp", "utc_timestamp", "user_tz", "session_index", "session_time", "total_duration"],
             analytics.GetAppPayload().Keys);
         var payload = analytics.GetAppPayload();
-        Assert.Equal(("android", true, "AUTHORIZED"), (payload["platform"](), payload["is_prod"](), payload["att_status"]()));
+        Assert.Equal((Application.Platform, true, "AUTHORIZED"), (payload["platform"](), payload["is_prod"](), payload["att_status"]()));
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal("linux", payload["platform"]());
+        }
+
         Assert.NotEqual(payload["e_u_id"](), payload["e_u_id"]());
         Assert.Equal(ServiceStatus.INITIALIZED, analytics.GetStatus());
     }
