@@ -94,6 +94,30 @@ public sealed class BrokenDataTests
             "component AttackConfig, field duration is 1E+18, above the limit of 10 for an attack's seconds: a fight with it would not finish"
         },
 
+        // Numbers a reader would take for others (024 as octal 20, 0x1F as 31) or that are none, in data and in scripts.
+        {
+            "Data/Units.json", "\"HEALTH\": 120", "\"HEALTH\": 0120",
+            "Data/Units: config id \"rb_enemy_ogre\", component UnitConfig, field stats.HEALTH holds the number 0120, which has a leading zero"
+        },
+        {
+            "Data/Effects.json", "\"poisonTurns\": 2", "\"poisonTurns\": 0x2",
+            "Data/Effects: config id \"rb_effect_poison_strike\", component EffectConfig, field variables.poisonTurns holds the number 0x2, which is written in hexadecimal"
+        },
+        {
+            "Data/Effects.json", "\"hitPct\": 0.5", "\"hitPct\": NaN",
+            "Data/Effects: config id \"rb_effect_poison_strike\", component EffectConfig, field variables.hitPct holds the number NaN, which is not a finite number"
+        },
+        {
+            "Data/Chapters.json", "\\\"amount\\\": 100)", "\\\"amount\\\": 0100)",
+            "Data/Chapters: config id \"rb_chapter_1\", component ChapterConfig: ChapterConfig.chapterCompleteRewards: Script function \"AddCurrency\": the argument \"amount\" holds the number 0100, which has a leading zero"
+        },
+
+        // An argument written twice in one call: the reader would keep the last.
+        {
+            "Data/Chapters.json", "\\\"amount\\\": 100)", "\\\"amount\\\": 1, \\\"amount\\\": 500)",
+            "Script function \"AddCurrency\": the argument \"amount\" is written twice"
+        },
+
         // What the game reads from the configuration as a whole.
         {
             "Data/Board.json", "\"CombatMultipliers\"", "\"Tag\": { \"tags\": \"x\" }, \"CombatMultiplier\"",
