@@ -63,9 +63,10 @@ public abstract class AbstractZelkScriptFunction
     /// </summary>
     internal void Populate(string parameters, string functionId, ArgumentTextMap? map = null)
     {
+        FiniteNumberReader? read = null;
         try
         {
-            using var reader = new FiniteNumberReader(new StringReader(parameters));
+            using var reader = read = new FiniteNumberReader(parameters);
             ArgumentReader.Populate(reader, this);
             UnknownArguments = Unknown(reader.TopLevelNames);
         }
@@ -78,16 +79,43 @@ public abstract class AbstractZelkScriptFunction
                 throw new ZelkScriptArgumentException(functionId, ReaderProblem(e), position, e);
             }
 
+            if (NumberFormError(e) is { } number)
+            {
+                // Re-read, the value would show as the reader took it (24 for 024), not as written.
+                throw ZelkScriptArgumentException.Number(functionId, argument, number.Written, number.Problem, position, e);
+            }
+
             throw new ZelkScriptArgumentException(functionId, argument, ArgumentText(parameters, argument), ScriptValues.Expected(GetType().GetField(argument)?.FieldType), position, e);
         }
 
+        WrittenOnce(read!.TopLevelNames, parameters, functionId, map);
         OnParsed();
+    }
+
+    // Two members that set one field: the reader keeps the last, so the first is silently not what runs.
+    private void WrittenOnce(List<(string Name, int End)> written, string parameters, string functionId, ArgumentTextMap? map)
+    {
+        if (written.Count < 2)
+        {
+            return;
+        }
+
+        var properties = ArgumentContract().Properties;
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, end) in written)
+        {
+            var field = properties.GetClosestMatchProperty(name)?.PropertyName ?? name;
+            if (!seen.TryAdd(field, name))
+            {
+                throw ZelkScriptArgumentException.Twice(functionId, seen[field], name, map?.Position(Math.Max(parameters.LastIndexOf(name, Math.Max(end - 1, 0), StringComparison.Ordinal), 0)));
+            }
+        }
     }
 
     private JsonObjectContract ArgumentContract() => (JsonObjectContract)ArgumentReader.ContractResolver.ResolveContract(GetType());
 
     // A name the reader matched to no field, the way it matches them (exactly, else ignoring case).
-    private IReadOnlyList<string> Unknown(List<string> written)
+    private IReadOnlyList<string> Unknown(List<(string Name, int End)> written)
     {
         if (written.Count == 0)
         {
@@ -95,8 +123,22 @@ public abstract class AbstractZelkScriptFunction
         }
 
         var properties = ArgumentContract().Properties;
-        var unknown = written.Where(name => properties.GetClosestMatchProperty(name) is not { Writable: true, Ignored: false }).ToList();
+        var unknown = written.Select(w => w.Name).Where(name => properties.GetClosestMatchProperty(name) is not { Writable: true, Ignored: false }).ToList();
         return unknown.Count == 0 ? [] : unknown;
+    }
+
+    // A number the reader refused for its form, maybe wrapped by the serializer reading a member.
+    private static Zelk.Framework.Utils.JsonNumberFormException? NumberFormError(Exception error)
+    {
+        for (var e = error; e != null; e = e.InnerException)
+        {
+            if (e is Zelk.Framework.Utils.JsonNumberFormException { Finite: true } number)
+            {
+                return number;
+            }
+        }
+
+        return null;
     }
 
     // The argument named by the reader's path, or by the path of an error raised inside a field's own reading.

@@ -1,43 +1,25 @@
-using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
-/// The JSON reader of script arguments: refuses NaN, the infinities and numbers beyond double precision
-/// (1e400) wherever they stand, also in arguments of type object and inside arrays and maps; notes the names
-/// of the arguments it reads.
+/// The JSON reader of script arguments: refuses NaN, the infinities, numbers beyond double precision (1e400),
+/// leading zeros and hexadecimal wherever they stand, also in arguments of type object and inside arrays and maps
+/// (<see cref="PlainNumberJsonReader"/>); notes the names of the arguments it reads.
 /// </summary>
-internal sealed class FiniteNumberReader(TextReader text) : JsonTextReader(text)
+internal sealed class FiniteNumberReader(string text) : PlainNumberJsonReader(text)
 {
-    /// <summary>The member names of the outermost object, in text order, as the reader met them.</summary>
-    public List<string> TopLevelNames { get; } = [];
+    /// <summary>The member names of the outermost object, in text order, as the reader met them, each with the offset of the text just after it.</summary>
+    public List<(string Name, int End)> TopLevelNames { get; } = [];
 
     public override bool Read()
     {
         var read = base.Read();
         if (TokenType == JsonToken.PropertyName && Depth == 1 && Value is string name)
         {
-            TopLevelNames.Add(name);
+            TopLevelNames.Add((name, Offset()));
         }
 
-        Check();
         return read;
-    }
-
-    public override double? ReadAsDouble()
-    {
-        var read = base.ReadAsDouble();
-        Check();
-        return read;
-    }
-
-    private void Check()
-    {
-        if (TokenType == JsonToken.Float && Value is double number && !double.IsFinite(number))
-        {
-            throw new JsonReaderException(
-                number.ToString(CultureInfo.InvariantCulture) + " is not a finite number", Path, LineNumber, LinePosition, null);
-        }
     }
 }

@@ -24,6 +24,24 @@ public sealed class ZelkScriptArgumentException : Newtonsoft.Json.JsonSerializat
         Position = position;
     }
 
+    private ZelkScriptArgumentException(int? position, string message, string function, string argument, string? value, Exception? inner)
+        : base(message + At(position), inner!)
+    {
+        Function = function;
+        Argument = argument;
+        Value = value;
+        Position = position;
+    }
+
+    /// <summary>The error for a number written in a form the reader refuses (024, 0x1F, NaN), as <paramref name="written"/>.</summary>
+    public static ZelkScriptArgumentException Number(string function, string argument, string written, string problem, int? position, Exception inner) =>
+        new(position, $"Script function \"{function}\": the argument \"{argument}\" holds the number {written}, which {problem}.", function, argument, written, inner);
+
+    /// <summary>The error for an argument written twice in one call (as <paramref name="first"/>, then as <paramref name="again"/>).</summary>
+    public static ZelkScriptArgumentException Twice(string function, string first, string again, int? position) =>
+        new(position, $"Script function \"{function}\": the argument \"{first}\" is written twice" + (first == again ? string.Empty : " (again as \"" + again + "\")")
+            + "; the reader would keep only the last value, so write it once.", function, again, null, null);
+
     /// <summary>The function's id.</summary>
     public string Function { get; }
 

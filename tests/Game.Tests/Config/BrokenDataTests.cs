@@ -69,14 +69,10 @@ public sealed class BrokenDataTests
             "Data/Perks: config id \"rb_perk_strength\", component Info, field description[0] holds the script {#SkillDescriptoin("
         },
 
-        // An effect id drawn by a nested call, and a stat, in effect files.
+        // An effect id drawn by a nested call, and a section, in effect files.
         {
             "Effects/Units/rb_effect_wizard_spells.txt", "\"rb_effect_lightning\"", "\"rb_effect_lightnin\"",
             "Data/Effects: config id \"rb_effect_wizard_spells\", component EffectConfig, field functions.main[0]: #AddToAttackQueue argument effectId (#strings[1]) names \"rb_effect_lightnin\", which no config entry has"
-        },
-        {
-            "Effects/Perks/rb_perk_greed.txt", "\"GOLD_MUL\"", "\"GOLD_MULL\"",
-            "Data/Perks: config id \"rb_perk_greed\", component EffectConfig, field functions.main[0]: #ModifyStat argument stat names the stat \"GOLD_MULL\", which is no stat of the game"
         },
 
         {
@@ -92,6 +88,36 @@ public sealed class BrokenDataTests
         {
             "Data/Effects.json", "\"AttackConfig\": { \"duration\": 1 }", "\"AttackConfig\": { \"duration\": 1e18 }",
             "component AttackConfig, field duration is 1E+18, above the limit of 10 for an attack's seconds: a fight with it would not finish"
+        },
+
+        // Numbers a reader would take for others (024 as octal 20, 0x1F as 31) or that are none, in data and in scripts.
+        {
+            "Data/Units.json", "\"HEALTH\": 120", "\"HEALTH\": 0120",
+            "Data/Units: config id \"rb_enemy_ogre\", component UnitConfig, field stats.HEALTH holds the number 0120, which has a leading zero"
+        },
+        {
+            "Data/Effects.json", "\"poisonTurns\": 2", "\"poisonTurns\": 0x2",
+            "Data/Effects: config id \"rb_effect_poison_strike\", component EffectConfig, field variables.poisonTurns holds the number 0x2, which is written in hexadecimal"
+        },
+        {
+            "Data/Effects.json", "\"hitPct\": 0.5", "\"hitPct\": NaN",
+            "Data/Effects: config id \"rb_effect_poison_strike\", component EffectConfig, field variables.hitPct holds the number NaN, which is not a finite number"
+        },
+        {
+            "Data/Chapters.json", "\\\"amount\\\": 100)", "\\\"amount\\\": 0100)",
+            "Data/Chapters: config id \"rb_chapter_1\", component ChapterConfig: ChapterConfig.chapterCompleteRewards: Script function \"AddCurrency\": the argument \"amount\" holds the number 0100, which has a leading zero"
+        },
+
+        // A script's amount held to what the fields of such amounts allow.
+        {
+            "Data/Tiles.json", "\\\"amount\\\": 10))", "\\\"amount\\\": 1e308))",
+            "Data/Tiles: config id \"enemy_tile\", component TileConfig, field init: #DropCurrency argument amount is 1E+308, above the limit of 1000000000000000 for an amount of a currency"
+        },
+
+        // An argument written twice in one call: the reader would keep the last.
+        {
+            "Data/Chapters.json", "\\\"amount\\\": 100)", "\\\"amount\\\": 1, \\\"amount\\\": 500)",
+            "Script function \"AddCurrency\": the argument \"amount\" is written twice"
         },
 
         // What the game reads from the configuration as a whole.
@@ -129,6 +155,41 @@ public sealed class BrokenDataTests
         Assert.Contains("Data/Currencies", warning.Text, StringComparison.Ordinal);
         Assert.Contains("\"gold\"", warning.Text, StringComparison.Ordinal);
         Assert.DoesNotContain(log.Lines, l => l.Type is Engine.LogType.Error or Engine.LogType.Exception);
+    }
+
+    [Fact]
+    public void AStatNoneOfTheGamesLoadsAsAStatOfItsOwnWithAWarningNamingWhereAndTheGameStarts()
+    {
+        using var resources = new TempFolder();
+        var file = "Effects/Perks/rb_perk_greed.txt";
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", file));
+        Assert.Contains("\"GOLD_MUL\"", text, StringComparison.Ordinal);
+        var root = ShippedResources.With(resources, file, text.Replace("\"GOLD_MUL\"", "\"GOLD_MULL\"", StringComparison.Ordinal));
+        using var boot = new BootedGame(resourcesRoot: root);
+        using var log = new LogCapture();
+
+        Assert.True(boot.RunUntilStarted());
+
+        var warning = Assert.Single(log.Lines, l => l.Text.Contains("GOLD_MULL", StringComparison.Ordinal));
+        Assert.Equal(Engine.LogType.Warning, warning.Type);
+        Assert.Contains("Data/Perks: config id \"rb_perk_greed\", component EffectConfig, field functions.main[0]: #ModifyStat argument stat names the stat \"GOLD_MULL\", which is none of the game's stats", warning.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Lines, l => l.Type is Engine.LogType.Error or Engine.LogType.Exception);
+    }
+
+    [Fact]
+    public void APurchaseLimitOfAnyNegativeNumberIsNoLimitAndTheGameStarts()
+    {
+        using var resources = new TempFolder();
+        var root = ShippedResources.WithData(resources, "Shop", data => data["pl_starter_pack"]!["ShopProductConfig"]!["purchaseAmount"] = -5);
+        using var boot = new BootedGame(resourcesRoot: root);
+        using var log = new LogCapture();
+
+        Assert.True(boot.RunUntilStarted());
+
+        var pack = ConfigManager.GetConfig("pl_starter_pack")!;
+        Assert.True(ShopExtensions.CanPurchaseProduct(pack, out var remaining));
+        Assert.True(remaining < 0);
+        Assert.DoesNotContain(log.Lines, l => l.Type is Engine.LogType.Error or Engine.LogType.Exception or Engine.LogType.Warning);
     }
 
     [Fact]

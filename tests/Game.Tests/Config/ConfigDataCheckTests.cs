@@ -147,12 +147,6 @@ public sealed class ConfigDataCheckTests : IDisposable
             "{ " + Chapter.Replace("{ 'unit': 1 }", "{ 'tile': 1 }", StringComparison.Ordinal) + ", 'Prefab': { 'path': 'Prefabs/Board' } }",
             "component ChapterConfig, field enemyPool.tile names \"tile\", whose config entry has no UnitConfig"
         },
-        {
-            "a stat a unit names",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
-            "{ 'UnitConfig': { 'stats': { 'HEALHT': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
-            "component UnitConfig, field stats.HEALHT is no stat of the game"
-        },
 
         {
             "a tile's enemy, named in its script",
@@ -247,12 +241,6 @@ public sealed class ConfigDataCheckTests : IDisposable
             "field initFunc[1]: #AddToAttackQueue argument effectId names \"tile\", whose config entry has no EffectConfig"
         },
         {
-            "a stat a script changes",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMAGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
-            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
-            "field initFunc[1]: #ModifyStat argument stat names the stat \"DAMGE\", which is no stat of the game"
-        },
-        {
             "a perk description's script",
             "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescription(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
             "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'rare' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' }, 'Info': { 'name': 'n', 'description': 'Heals {#SkillDescriptoin(\\\"initial\\\": \\\"1\\\", \\\"levels\\\": [\\\"1\\\"])}', 'image': '' } }",
@@ -339,12 +327,6 @@ public sealed class ConfigDataCheckTests : IDisposable
             "{ 'ProjectileConfig': { " + Projectile + ", 'lifetime': 1 } }",
             "{ 'ProjectileConfig': { " + Projectile.Replace("'hitRange': 0.3", "'hitRange': -0.3", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
             "component ProjectileConfig, field hitRange is negative (-0.3)"
-        },
-        {
-            "a product's purchase limit, -1 for none",
-            "{ 'ShopProductConfig': { 'purchaseAmount': -1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }",
-            "{ 'ShopProductConfig': { 'purchaseAmount': -5, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }",
-            "component ShopProductConfig, field purchaseAmount is -5"
         },
         {
             "a recharge's period",
@@ -454,6 +436,93 @@ public sealed class ConfigDataCheckTests : IDisposable
             "{ 'ShopConfig': { 'unlockLevel': 2.5 } }",
             "component ShopConfig: field unlockLevel must be a whole number, not the number 2.5"
         },
+        // Numbers in scripts are held to what the fields that hold such numbers allow.
+        {
+            "a stat's change granted by a reward",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1000000)', 'description': 'a' } ] } }",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1e9)', 'description': 'a' } ] } }",
+            "component CampEncounterRewardPool, field rewardPool[0].func: #ModifyStat argument amount is 1000000000, beyond the limit of 1000000 either side of 0 for a stat's change"
+        },
+        {
+            "a stat's lowering",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": -1000000)', 'description': 'a' } ] } }",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": -1000001)', 'description': 'a' } ] } }",
+            "#ModifyStat argument amount is -1000001, beyond the limit of 1000000 either side of 0"
+        },
+        {
+            "a stat's factor",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"MUL\\\", \\\"amount\\\": 100)', 'description': 'a' } ] } }",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"MUL\\\", \\\"amount\\\": -0.5)', 'description': 'a' } ] } }",
+            "#ModifyStat argument amount is negative (-0.5)"
+        },
+        {
+            "a stat's factor, at most",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"MUL\\\", \\\"amount\\\": 0)', 'description': 'a' } ] } }",
+            "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"HEALTH\\\", \\\"type\\\": \\\"MUL\\\", \\\"amount\\\": 1000)', 'description': 'a' } ] } }",
+            "#ModifyStat argument amount is 1000, above the limit of 100 for a stat's multiplier"
+        },
+        {
+            "a currency drop",
+            "{ 'TileConfig': { 'initFunc': '#DropCurrency(\\\"currencyId\\\": \\\"gold\\\", \\\"amount\\\": 1e15)' } }",
+            "{ 'TileConfig': { 'initFunc': '#DropCurrency(\\\"currencyId\\\": \\\"gold\\\", \\\"amount\\\": 1e308)' } }",
+            "component TileConfig, field init: #DropCurrency argument amount is 1E+308, above the limit of 1000000000000000 for an amount of a currency"
+        },
+        {
+            "a chest's gold",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 0)' } }",
+            "{ 'TileConfig': { 'initFunc': '#ChestTile(\\\"reward\\\": 2e15)' } }",
+            "#ChestTile argument reward is 2000000000000000, above the limit of 1000000000000000 for an amount of a currency"
+        },
+        {
+            "a script's damage",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #Damage(\\\"target\\\": #GetOwner(), \\\"damage\\\": 1000000)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #Damage(\\\"target\\\": #GetOwner(), \\\"damage\\\": 5e6)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "#Damage argument damage is 5000000, above the limit of 1000000 for a hit's damage"
+        },
+        {
+            "a damage multiplier",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #Damage(\\\"target\\\": #GetOwner(), \\\"damage\\\": #GetOwnerStat(\\\"att\\\": \\\"DAMAGE\\\", \\\"mul\\\": 0))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #Damage(\\\"target\\\": #GetOwner(), \\\"damage\\\": #GetOwnerStat(\\\"att\\\": \\\"DAMAGE\\\", \\\"mul\\\": -2))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "#GetOwnerStat argument mul is negative (-2)"
+        },
+        {
+            "a straight flight's speed",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'#Print()'", "'#LinearMovement(\\\"speed\\\": 0)'", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'#Print()'", "'#LinearMovement(\\\"speed\\\": -4)'", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "component ProjectileConfig, field movementFunc: #LinearMovement argument speed is negative (-4)"
+        },
+        {
+            "an arc's flight time",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'#Print()'", "'#ArcMovement(\\\"duration\\\": 0.01)'", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "{ 'ProjectileConfig': { " + Projectile.Replace("'#Print()'", "'#ArcMovement(\\\"duration\\\": 0)'", StringComparison.Ordinal) + ", 'lifetime': 1 } }",
+            "#ArcMovement argument duration must be more than 0 (0)"
+        },
+        {
+            "an effect variable read where no negative is allowed",
+            "{ 'EffectConfig': { 'file': 'Effects/Units/rb_effect_poison_strike', 'variables': { 'hitPct': 0.5, 'poisonTurns': 2, 'poisonDamage': 0 } } }",
+            "{ 'EffectConfig': { 'file': 'Effects/Units/rb_effect_poison_strike', 'variables': { 'hitPct': 0.5, 'poisonTurns': 2, 'poisonDamage': -3 } } }",
+            "component EffectConfig, field functions.main[1]: #AddPoison argument damage (variables.poisonDamage) is negative (-3)"
+        },
+
+        // What the game cannot use: a rarity without a card frame, no preset to scale the enemies by, a price beyond any balance.
+        {
+            "a perk's rarity",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'epic' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "{ 'PerkConfig': { 'stackLimit': 1, 'rarity': 'Missing' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }",
+            "component PerkConfig, field rarity names the rarity \"Missing\", which is none of the game's: it has no card frame (Rarity#Missing)"
+        },
+        {
+            "the combat-multiplier presets",
+            "{ 'CombatMultipliers': { 'presets': { '0': { 'hp': [ 1 ], 'dmg': [ 1 ] } } } }",
+            "{ 'CombatMultipliers': { 'presets': { } } }",
+            "component CombatMultipliers, field presets is empty"
+        },
+        {
+            "a price",
+            "{ 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' }, 'CurrencyShopProductConfig': { 'cost': [ '1: 1e15 + gold' ] } }",
+            "{ 'ShopProductConfig': { 'purchaseAmount': 1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' }, 'CurrencyShopProductConfig': { 'cost': [ '1: 1e308 + gold' ] } }",
+            "component CurrencyShopProductConfig, field cost[1][0].currencyAmount is 1E+308, above the limit of 1000000000000000 for an amount of a currency"
+        },
         {
             "a number that is not finite",
             "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
@@ -469,6 +538,75 @@ public sealed class ConfigDataCheckTests : IDisposable
         var problem = AllowedThenRefused(what, Problems(allowed), Problems(refused), error);
 
         Assert.StartsWith(File + ": ", problem, StringComparison.Ordinal);
+    }
+
+    /// <summary>Values at the edges of what the data allows: each loads without an error and without a warning.</summary>
+    public static TheoryData<string, string> AllowedCases => new()
+    {
+        // A negative purchase limit, whatever its size, is no limit; 0 sells nothing.
+        { "a product sold without limit", "{ 'ShopProductConfig': { 'purchaseAmount': -1, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }" },
+        { "a product sold without limit, by any negative number", "{ 'ShopProductConfig': { 'purchaseAmount': -5, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }" },
+        { "a product sold without limit, by the least whole number", "{ 'ShopProductConfig': { 'purchaseAmount': -2147483648, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }" },
+        { "a product never sold", "{ 'ShopProductConfig': { 'purchaseAmount': 0, 'rewardChestId': '' }, 'Prefab': { 'path': 'Prefabs/P' } }" },
+        { "a perk taken without limit", "{ 'PerkConfig': { 'stackLimit': -1, 'rarity': 'common' }, 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal' } }" },
+
+        // An effect's variables take any sign; only an argument that reads one holds it to that argument's rules.
+        { "a negative effect variable that its file does not read", "{ 'EffectConfig': { 'file': 'Effects/Perks/rb_perk_heal', 'variables': { 'bonus': -4, 'levels': [ -1, 0, 2.5 ] } } }" },
+        { "an effect variable of 0 where no negative is allowed", "{ 'EffectConfig': { 'file': 'Effects/Units/rb_effect_poison_strike', 'variables': { 'hitPct': 0, 'poisonTurns': 0, 'poisonDamage': 0 } } }" },
+        { "a stat lowered by a script", "{ 'CampEncounterRewardPool': { 'rewardPool': [ { 'funcStr': '#ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMAGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": -5)', 'description': 'a' } ] } }" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AllowedCases))]
+    public void WhatTheDataAllowsLoadsWithoutAnErrorOrWarning(string what, string entry)
+    {
+        var warnings = new List<string>();
+
+        var errors = Problems(entry, warnings);
+
+        Assert.True(errors.Count == 0, what + ": " + string.Join("\n", errors));
+        Assert.True(warnings.Count == 0, what + ", warned: " + string.Join("\n", warnings));
+    }
+
+    /// <summary>
+    /// A stat id none of the game's makes a stat of its own, which the data may name; it loads, warned of once,
+    /// naming where, so a misspelt one still shows.
+    /// </summary>
+    public static TheoryData<string, string, string> WarnedCases => new()
+    {
+        {
+            "a stat a unit names",
+            "{ 'UnitConfig': { 'stats': { 'HEALHT': 5 }, 'initFuncScript': '#MeleeAttacker()', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "Data/Test: config id \"x\", component UnitConfig, field stats.HEALHT names the stat \"HEALHT\", which is none of the game's stats"
+        },
+        {
+            "a stat a script changes",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #ModifyStat(\\\"target\\\": #GetOwner(), \\\"stat\\\": \\\"DAMGE\\\", \\\"type\\\": \\\"ADD\\\", \\\"amount\\\": 1)', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "Data/Test: config id \"x\", component UnitConfig, field initFunc[1]: #ModifyStat argument stat names the stat \"DAMGE\", which is none of the game's stats"
+        },
+        {
+            "a stat a script reads",
+            "{ 'UnitConfig': { 'stats': { 'HEALTH': 5 }, 'initFuncScript': '#MeleeAttacker() #Damage(\\\"target\\\": #GetOwner(), \\\"damage\\\": #GetOwnerStat(\\\"att\\\": \\\"RAGE\\\"))', 'deathVfx': '' }, 'Prefab': { 'path': 'Prefabs/X' } }",
+            "#GetOwnerStat argument att names the stat \"RAGE\", which is none of the game's stats"
+        },
+        {
+            "a talent's stat",
+            "{ 'TalentConfig': { 'talents': { 'LUCK': { 'name': 'n', 'icon': 'Stats#hp', 'maxLevel': 5 } }, 'upgradeCosts': [ 10 ] }, 'TalentModifierConfig': { 'modifiers': { 'HEALTH': 0.1 } } }",
+            "component TalentConfig, field talents.LUCK names the stat \"LUCK\", which is none of the game's stats"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(WarnedCases))]
+    public void AStatNoneOfTheGamesLoadsWithOneWarningNamingWhere(string what, string entry, string warning)
+    {
+        var warnings = new List<string>();
+
+        var errors = Problems(entry, warnings);
+
+        Assert.True(errors.Count == 0, what + ": " + string.Join("\n", errors));
+        Assert.True(warnings.Count == 1, what + ", warned: " + string.Join("\n", warnings));
+        Assert.Contains(warning, warnings[0], StringComparison.Ordinal);
     }
 
     /// <summary>
@@ -537,7 +675,7 @@ public sealed class ConfigDataCheckTests : IDisposable
     }
 
     // The base entries and the case's entry "x" read as one file, then checked; an error while reading is the one problem.
-    private static List<string> Problems(string entry)
+    private static List<string> Problems(string entry, List<string>? warnings = null)
     {
         Contexts.sharedInstance = new Contexts();
         var sources = new ConfigSources();
@@ -560,7 +698,7 @@ public sealed class ConfigDataCheckTests : IDisposable
             return [File + ": " + e.Message];
         }
 
-        return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources);
+        return ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, Resources, warnings);
     }
 
     // No problem with the allowed value, exactly one with the refused one, saying the case's words; returns it.

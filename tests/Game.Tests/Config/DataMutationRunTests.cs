@@ -45,7 +45,7 @@ public sealed partial class DataMutationRunTests
 
     public DataMutationRunTests(ITestOutputHelper output) => _output = output;
 
-    [LongFact]
+    [Fact]
     public void EveryMutationOfTheShippedDataIsRefusedNamingWhereOrChangesOnlyATextOrPicture()
     {
         using var game = new HeadlessGame();
@@ -58,6 +58,7 @@ public sealed partial class DataMutationRunTests
         var shipped = names.ToDictionary(n => n, n => File.ReadAllText(Path.Combine(folder, n + ".json")), StringComparer.Ordinal);
         Assert.Empty(Run(names, shipped, null, null));
         var ids = shipped.Values.SelectMany(t => JObject.Parse(t).Properties().Select(p => p.Name)).ToHashSet(StringComparer.Ordinal);
+        var baseline = new Baseline(names, shipped);
 
         var counts = new SortedDictionary<(string Kind, string Outcome), int>();
         var failures = new List<string>();
@@ -68,7 +69,7 @@ public sealed partial class DataMutationRunTests
             foreach (var mutant in Mutants(shipped[name], ids, random))
             {
                 runs++;
-                var errors = Run(names, shipped, name, mutant.Text);
+                var errors = baseline.Run(name, mutant.Text) ?? Run(names, shipped, name, mutant.Text);
                 var outcome = Judge(name, mutant, errors, out var failure);
                 counts[(mutant.Kind, outcome)] = counts.GetValueOrDefault((mutant.Kind, outcome)) + 1;
                 if (failure != null)
@@ -112,6 +113,126 @@ public sealed partial class DataMutationRunTests
         errors.AddRange(ConfigDataCheck.Errors(Contexts.sharedInstance.config, sources, ConfigResources.Loaded));
         errors.AddRange(log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => "logged: " + l.Text));
         return errors;
+    }
+
+    /// <summary>
+    /// The shipped data loaded once. A mutant that is still a JSON object is tried by reading again only the entries it
+    /// changes (each from every file that writes it, in index order, the mutated file's own as mutated) and checking the
+    /// whole configuration; the shipped entries are then read back. What a full load would give, in a fraction of its time.
+    /// </summary>
+    private sealed class Baseline
+    {
+        private readonly List<string> _names;
+        private readonly Dictionary<string, JObject> _files;
+        private readonly Dictionary<string, string> _shipped;
+        private Contexts _contexts = null!;
+        private ConfigSources _sources = null!;
+
+        public Baseline(List<string> names, Dictionary<string, string> shipped)
+        {
+            _names = names;
+            _shipped = shipped;
+            _files = names.ToDictionary(n => n, n => JObject.Parse(shipped[n]), StringComparer.Ordinal);
+            Load();
+        }
+
+        private void Load()
+        {
+            _contexts = Contexts.sharedInstance = new Contexts();
+            _sources = new ConfigSources();
+            foreach (var name in _names)
+            {
+                _sources.Read(ConfigDataLoader.DataFolder + name, _shipped[name]);
+            }
+        }
+
+        /// <summary>The errors of the configuration with <paramref name="file"/> as <paramref name="text"/>; null when a full load must tell.</summary>
+        public List<string>? Run(string file, string text)
+        {
+            JObject mutated;
+            try
+            {
+                mutated = JObject.Parse(text);
+            }
+            catch (JsonException)
+            {
+                // Text that is no JSON object fails as the loader reads the whole file, before any of its entries is made.
+                var path = ConfigDataLoader.DataFolder + file;
+                try
+                {
+                    Contexts.sharedInstance = new Contexts();
+                    new ConfigSources().Read(path, text);
+                }
+                catch (Exception e) when (e is InvalidDataException or JsonException)
+                {
+                    return [path + ": " + e.Message];
+                }
+                finally
+                {
+                    Contexts.sharedInstance = _contexts;
+                }
+
+                return null;
+            }
+
+            var shipped = _files[file];
+            var changed = shipped.Properties().Select(p => p.Name).Concat(mutated.Properties().Select(p => p.Name))
+                .Distinct(StringComparer.Ordinal)
+                .Where(id => !JToken.DeepEquals(shipped[id], mutated[id]))
+                .ToList();
+            Contexts.sharedInstance = _contexts;
+            using var log = new LogCapture();
+            var errors = Reread(changed, file, mutated);
+            if (errors.Count == 0)
+            {
+                errors.AddRange(ConfigDataCheck.Errors(_contexts.config, _sources, ConfigResources.Loaded));
+                errors.AddRange(log.Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => "logged: " + l.Text));
+            }
+
+            try
+            {
+                Assert.Empty(Reread(changed, null, null));
+            }
+            catch (ArgumentNullException)
+            {
+                // A mutant entry whose lookup key was null is half in the entity indexes and cannot be destroyed: start anew.
+                Load();
+            }
+
+            return errors;
+        }
+
+        // Reads the entries again from every file that writes them, the file given as its mutant; a read error ends it.
+        private List<string> Reread(List<string> ids, string? mutatedFile, JObject? mutant)
+        {
+            foreach (var id in ids)
+            {
+                _contexts.config.GetEntityWithUniqueId(id)?.Destroy();
+                _sources.Forget(id);
+            }
+
+            foreach (var name in _names)
+            {
+                var data = name == mutatedFile ? mutant! : _files[name];
+                var entries = new JObject(ids.Where(id => data[id] != null).Select(id => new JProperty(id, data[id]!.DeepClone())));
+                if (entries.Count == 0)
+                {
+                    continue;
+                }
+
+                var file = ConfigDataLoader.DataFolder + name;
+                try
+                {
+                    _sources.Read(file, entries.ToString(Formatting.None));
+                }
+                catch (Exception e) when (e is InvalidDataException or JsonException)
+                {
+                    return [file + ": " + e.Message];
+                }
+            }
+
+            return [];
+        }
     }
 
     private static string Judge(string name, Mutant mutant, List<string> errors, out string? failure)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Testing;
@@ -8,18 +7,18 @@ using Zelk.Framework.Utils.ZelkScript;
 /// <summary>
 /// The shipped scripts broken in every way of <see cref="ScriptMutationKind"/>, each read as the game reads its
 /// field and run in the booted first chapter. Fails on a broken script that loads as nothing or with a number
-/// that is none, on an error that names neither function nor character, and on a parse slower than 0.1 s.
+/// that is none, and on an error that names neither function nor character. How long such texts take to parse is
+/// measured in the benchmarks (bench/Framework.Bench, ScriptMutationBenchmarks), not here: a test that times
+/// itself fails by the machine's load.
 /// </summary>
 [Collection(EngineStateCollection.Name)]
 public sealed partial class ShippedScriptFuzzTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan SlowParse = TimeSpan.FromSeconds(0.1);
-
     [Fact]
     public void A_few_mutations_of_each_kind_load_with_a_named_error_or_as_scripts_that_run() => Fuzz(1_600);
 
     [LongFact]
-    public void A_hundred_thousand_mutations_of_the_shipped_scripts_are_never_silent_unnamed_or_slow() => Fuzz(100_000);
+    public void A_hundred_thousand_mutations_of_the_shipped_scripts_are_never_silent_or_unnamed() => Fuzz(100_000);
 
     private void Fuzz(int mutations)
     {
@@ -31,8 +30,6 @@ public sealed partial class ShippedScriptFuzzTests(ITestOutputHelper output)
         var kinds = Enum.GetValues<ScriptMutationKind>();
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var failures = new List<string>();
-        var slowest = new Dictionary<ScriptMutationKind, TimeSpan>();
-        var clock = new Stopwatch();
 
         for (var i = 0; i < mutations; i++)
         {
@@ -43,7 +40,6 @@ public sealed partial class ShippedScriptFuzzTests(ITestOutputHelper output)
 
             List<AbstractZelkScriptFunction>? parsed = null;
             Exception? error = null;
-            clock.Restart();
             try
             {
                 parsed = script.Parse(text);
@@ -53,26 +49,8 @@ public sealed partial class ShippedScriptFuzzTests(ITestOutputHelper output)
                 error = e;
             }
 
-            clock.Stop();
-            var took = clock.Elapsed;
-            if (took > SlowParse)
-            {
-                // A slow text is slow every time; a collection or another build's burst on the shared machine is not.
-                clock.Restart();
-                try
-                {
-                    script.Parse(text);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                }
-
-                took = TimeSpan.FromTicks(Math.Min(took.Ticks, clock.Elapsed.Ticks));
-            }
-
-            slowest[kind] = took > slowest.GetValueOrDefault(kind) ? took : slowest.GetValueOrDefault(kind);
             var logged = chapter.Errors.Count;
-            var outcome = Classify(script, text, parsed, error, runnable[index], took);
+            var outcome = Classify(script, text, parsed, error, runnable[index]);
             if (chapter.Errors.Count > logged)
             {
                 // A run that went on after logging an error line is not silent: the line names what it missed.
@@ -93,22 +71,12 @@ public sealed partial class ShippedScriptFuzzTests(ITestOutputHelper output)
             report.AppendLine($"  {outcome}: {count}");
         }
 
-        foreach (var (kind, time) in slowest.OrderBy(p => p.Key))
-        {
-            report.AppendLine($"  slowest parse, {kind}: {time.TotalMilliseconds:F2} ms");
-        }
-
         output.WriteLine(report.ToString());
         Assert.True(failures.Count == 0, report + string.Join(Environment.NewLine, failures));
     }
 
-    private static string Classify(ShippedScript script, string text, List<AbstractZelkScriptFunction>? parsed, Exception? error, bool runnable, TimeSpan took)
+    private static string Classify(ShippedScript script, string text, List<AbstractZelkScriptFunction>? parsed, Exception? error, bool runnable)
     {
-        if (took > SlowParse)
-        {
-            return "FAIL slow parse";
-        }
-
         if (error != null)
         {
             return Named(error, text) is { } kind ? "error naming " + kind : "FAIL unnamed error " + error.GetType().Name;

@@ -57,6 +57,24 @@ public sealed class ScriptErrorTests : ScriptTestBase
         { "#TWeightedRandom(\"elements\": {\"a\": 1, \"b\": NaN})", Argument, null, ["\"TWeightedRandom\"", "\"elements\""] },
         { "#TNode(\"v\": #TTyped(\"real\": Infinity))", Argument, 36, ["\"TTyped\"", "\"real\""] },
 
+        // Numbers in forms the reader would take for others (024 as octal 20, 0x1F as 31) are refused as written,
+        // in plain fields, in script arguments of every number type, inside lists and maps, and in nested calls.
+        { "#TTyped(\"number\": 024)", Argument, 21, ["\"TTyped\"", "\"number\"", "the number 024,", "leading zero"] },
+        { "#TTyped(\"real\": -024.5)", Argument, 22, ["\"TTyped\"", "\"real\"", "-024.5", "leading zero"] },
+        { "#TTyped(\"single\": 0x1F)", Argument, null, ["\"TTyped\"", "\"single\"", "0x1F", "hexadecimal"] },
+        { "#TTyped(\"flag\": 01)", Argument, null, ["\"TTyped\"", "\"flag\"", "01"] },
+        { "#TTyped(\"anything\": [1, 00])", Argument, null, ["\"TTyped\"", "\"anything\"", "00"] },
+        { "#TTyped(\"table\": {\"a\": 0X10})", Argument, null, ["\"TTyped\"", "\"table\"", "0X10"] },
+        { "#TNode(\"count\": 010)", Argument, null, ["\"TNode\"", "\"count\"", "010"] },
+        { "#TNode(\"map\": {\"a\": 07})", Argument, null, ["\"TNode\"", "\"map\"", "07"] },
+        { "#TNode(\"v\": #TTyped(\"number\":\n 0x7))", Argument, null, ["\"TTyped\"", "\"number\"", "0x7"] },
+
+        // An argument written twice (or again in another case, which sets the same field): the reader would keep the last.
+        { "#TTyped(\"number\": 1, \"number\": 500)", Argument, 23, ["\"TTyped\"", "\"number\" is written twice"] },
+        { "#TNode(\"name\": \"a\", \"count\": 2, \"NAME\": \"b\")", Argument, 34, ["\"TNode\"", "\"name\" is written twice (again as \"NAME\")"] },
+        { "#TNode(\"v\": #TNode(\"w\": 1, \"w\": #TNode()))", Argument, 29, ["\"TNode\"", "\"w\" is written twice"] },
+        { "#TNode(\"nmae\": 1, \"nmae\": 2)", Argument, null, ["\"TNode\"", "\"nmae\" is written twice"] },
+
         // Ids that nobody registered, however deep.
         { "#TNode(\"v\": #TNode(\"w\": #Nobody()))", Operation, null, ["Function Nobody is not registered!"] },
 
@@ -101,6 +119,8 @@ public sealed class ScriptErrorTests : ScriptTestBase
     [InlineData("", 0)]
     [InlineData("#TNode(\"name\": \"x(y)z\")", 1)]
     [InlineData("#TTyped(\"real\": 1.5e300, \"single\": -3.4e38, \"number\": 7)", 1)]
+    [InlineData("#TTyped(\"real\": 0, \"single\": -0.5, \"number\": 0, \"flag\": 0, \"text\": \"024 0x1F\", \"anything\": [0, 10, -0, 0.05, 1e5, 0E2])", 1)]
+    [InlineData("#TNode(\"name\": \"a\", \"v\": #TNode(\"name\": \"b\"), \"w\": #TNode(\"name\": \"c\"))", 1)]
     public void Whole_calls_with_blanks_commas_or_semicolons_between_them_load(string text, int calls)
     {
         ZelkScript.CheckCalls(text);

@@ -8,11 +8,13 @@ using Newtonsoft.Json.Linq;
 internal readonly struct ConfigCheckReport
 {
     private readonly List<string> _errors;
+    private readonly List<string>? _warnings;
     private readonly ConfigSources _sources;
 
-    public ConfigCheckReport(List<string> errors, ConfigContext config, ConfigSources sources, ConfigResources resources, string id, string component = "")
+    public ConfigCheckReport(List<string> errors, ConfigContext config, ConfigSources sources, ConfigResources resources, string id, string component = "", List<string>? warnings = null)
     {
         _errors = errors;
+        _warnings = warnings;
         Config = config;
         _sources = sources;
         Resources = resources;
@@ -35,11 +37,13 @@ internal readonly struct ConfigCheckReport
     public ConfigCheckReport For(object component)
     {
         var name = component.GetType().Name;
-        return new ConfigCheckReport(_errors, Config, _sources, Resources, Id, name.EndsWith("Component", StringComparison.Ordinal) ? name[..^"Component".Length] : name);
+        return new ConfigCheckReport(_errors, Config, _sources, Resources, Id, name.EndsWith("Component", StringComparison.Ordinal) ? name[..^"Component".Length] : name, _warnings);
     }
 
-    public void Add(string field, string problem) =>
-        _errors.Add((_sources.FileOf(Id, Component) ?? _sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ", field " + field + " " + problem);
+    public void Add(string field, string problem) => _errors.Add(Where(field) + " " + problem);
+
+    /// <summary>What the data may mean but most likely does not (a misspelling): the game loads, and the warning names where.</summary>
+    public void Warn(string field, string problem) => _warnings?.Add(Where(field) + " " + problem);
 
     /// <summary>A problem of the entry as a whole.</summary>
     public void AddEntryProblem(string problem) => _errors.Add((_sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\" " + problem);
@@ -94,6 +98,42 @@ internal readonly struct ConfigCheckReport
     /// <summary>As <see cref="AtMost(string, double, double, string)"/>, written as the float the data gave.</summary>
     public void AtMost(string field, float value, double limit, string what) => AtMost(field, value, value.ToString(CultureInfo.InvariantCulture), limit, what);
 
+    /// <summary>An amount of a currency (a price, a grant, a balance to start with): at most <see cref="ConfigValueChecks.MaxCurrency"/>.</summary>
+    public void CurrencyAmount(string field, double value)
+    {
+        if (value > ConfigValueChecks.MaxCurrency)
+        {
+            Add(field, "is " + Number(value) + ", above the limit of " + Number(ConfigValueChecks.MaxCurrency) + " for an amount of a currency: a balance holding it could not be shown or added to");
+        }
+    }
+
+    /// <summary>A value either side of 0 (a stat's change, up or down) no larger than <paramref name="limit"/>.</summary>
+    public void WithinSize(string field, double value, double limit, string what)
+    {
+        if (Math.Abs(value) > limit)
+        {
+            Add(field, "is " + Number(value) + ", beyond the limit of " + Number(limit) + " either side of 0 for " + what + ": a fight with it would not finish");
+        }
+    }
+
+    /// <summary>A number that must be more than 0 (a length of time a division is made by).</summary>
+    public void Positive(string field, double value, string why)
+    {
+        if (!(value > 0))
+        {
+            Add(field, "must be more than 0 (" + Number(value) + "): " + why);
+        }
+    }
+
+    /// <summary>A stat id: one outside the predefined stats is allowed (an ad-hoc stat that only scripts read), but most likely misspelt.</summary>
+    public void Stat(string field, string? stat)
+    {
+        if (stat != null && !UnitStatTypes.STATS.ContainsKey(stat))
+        {
+            Warn(field, "names the stat \"" + stat + "\", which is none of the game's stats (" + string.Join(", ", UnitStatTypes.STATS.Keys) + "); it makes a stat of its own that only a script reading it by that id uses");
+        }
+    }
+
     /// <summary>A limit where -1 means "no limit": -1 or more.</summary>
     public void LimitOrUnlimited(string field, double value)
     {
@@ -115,6 +155,9 @@ internal readonly struct ConfigCheckReport
     public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Index(int i) => "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
+
+    private string Where(string field) =>
+        (_sources.FileOf(Id, Component) ?? _sources.FileOfEntry(Id) ?? "Data") + ": config id \"" + Id + "\", component " + Component + ", field " + field;
 
     private void AtMost(string field, double value, string written, double limit, string what)
     {

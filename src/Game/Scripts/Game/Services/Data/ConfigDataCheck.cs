@@ -13,8 +13,11 @@ using System.Globalization;
 /// </summary>
 public static class ConfigDataCheck
 {
-    /// <summary>The errors of <paramref name="config"/>, read from <paramref name="sources"/>, against <paramref name="resources"/>.</summary>
-    public static List<string> Errors(ConfigContext config, ConfigSources sources, ConfigResources resources)
+    /// <summary>
+    /// The errors of <paramref name="config"/>, read from <paramref name="sources"/>, against <paramref name="resources"/>;
+    /// what the data allows but is most likely a slip (a stat id none of the game's) goes to <paramref name="warnings"/>, when given.
+    /// </summary>
+    public static List<string> Errors(ConfigContext config, ConfigSources sources, ConfigResources resources, List<string>? warnings = null)
     {
         ArgumentNullException.ThrowIfNull(config);
         ArgumentNullException.ThrowIfNull(sources);
@@ -27,7 +30,7 @@ public static class ConfigDataCheck
                 continue;
             }
 
-            var entry = new ConfigCheckReport(errors, config, sources, resources, entity.uniqueId.id);
+            var entry = new ConfigCheckReport(errors, config, sources, resources, entity.uniqueId.id, warnings: warnings);
             foreach (var component in entity.GetComponents())
             {
                 var report = entry.For(component);
@@ -41,6 +44,13 @@ public static class ConfigDataCheck
         }
 
         ConfigCatalogueCheck.CheckAll(errors, config, sources);
+
+        if (warnings != null)
+        {
+            var distinct = warnings.Distinct(StringComparer.Ordinal).ToList();
+            warnings.Clear();
+            warnings.AddRange(distinct);
+        }
 
         return errors.Distinct(StringComparer.Ordinal).ToList();
     }

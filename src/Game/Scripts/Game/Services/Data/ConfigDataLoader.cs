@@ -32,7 +32,7 @@ public sealed class ConfigDataLoader
     /// everything (<see cref="ConfigDataCheck"/>); a test of the loading itself over a few toy files, which are no
     /// whole game's configuration, may check nothing.
     /// </summary>
-    internal Func<ConfigContext, ConfigSources, List<string>> Check { get; set; } = (config, sources) => ConfigDataCheck.Errors(config, sources, ConfigResources.Loaded);
+    internal Func<ConfigContext, ConfigSources, List<string>> Check { get; set; } = CheckAll;
 
     /// <summary>Raised with the error that ends a loading routine, before the routine ends with it.</summary>
     public event Action<Exception>? LoadFailed;
@@ -124,6 +124,19 @@ public sealed class ConfigDataLoader
         var listed = string.Join("\n", errors.Take(ListedErrors));
         var more = errors.Count > ListedErrors ? "\n(and " + (errors.Count - ListedErrors) + " more)" : string.Empty;
         throw new InvalidDataException(listed + more);
+    }
+
+    // The whole check; what it only warns of is logged and loading goes on.
+    private static List<string> CheckAll(ConfigContext config, ConfigSources sources)
+    {
+        var warnings = new List<string>();
+        var errors = ConfigDataCheck.Errors(config, sources, ConfigResources.Loaded, warnings);
+        foreach (var warning in warnings)
+        {
+            EngineLog.Warning(warning);
+        }
+
+        return errors;
     }
 
     private T Guard<T>(Func<T> step)

@@ -24,7 +24,7 @@ internal static class ConfigScriptReferences
         {
             foreach (var function in Calls(root, 0).Where(seen.Add))
             {
-                CheckCall(new ScriptArgumentReport(report, field, function), function, component);
+                CheckCall(new ScriptArgumentReport(report, field, function, (component as EffectConfigComponent)?.variables), function, component);
             }
         }
     }
@@ -49,6 +49,7 @@ internal static class ConfigScriptReferences
                 call.Id(nameof(f.id), f.id, Unit, "UnitConfig");
                 call.NotNegative(nameof(f.count), f.count);
                 call.NotNegative(nameof(f.overrideHpPct), f.overrideHpPct);
+                call.AtMost(nameof(f.count), f.count, ConfigValueChecks.MaxSpawnCount, "units raised at once");
                 break;
             case AddPerkZSF f:
                 call.Needs((nameof(f.id), f.id));
@@ -79,11 +80,13 @@ internal static class ConfigScriptReferences
                 call.Needs((nameof(f.currencyId), f.currencyId), (nameof(f.amount), f.amount));
                 call.Id(nameof(f.currencyId), f.currencyId, Currency, "CurrencyConfig");
                 call.NotNegative(nameof(f.amount), f.amount);
+                call.CurrencyAmount(nameof(f.amount), f.amount);
                 break;
             case AddCurrencyZelkScriptFunction f:
                 call.Needs((nameof(f.currency), f.currency), (nameof(f.amount), f.amount));
                 call.Id(nameof(f.currency), f.currency, Currency, "CurrencyConfig");
                 call.NotNegative(nameof(f.amount), f.amount);
+                call.CurrencyAmount(nameof(f.amount), f.amount);
                 break;
             case AddInfiniteCurrencyInfiniteZelkScriptFunction f:
                 call.Needs((nameof(f.currency), f.currency), (nameof(f.time), f.time));
@@ -97,6 +100,7 @@ internal static class ConfigScriptReferences
                 call.Needs((nameof(f.id), f.id), (nameof(f.damage), f.damage), (nameof(f.startPosition), f.startPosition), (nameof(f.target), f.target));
                 call.Id(nameof(f.id), f.id, Projectile, "ProjectileConfig");
                 call.NotNegative(nameof(f.damage), f.damage);
+                call.AtMost(nameof(f.damage), f.damage, ConfigValueChecks.MaxStat, "a hit's damage");
                 break;
             case ExecuteEffectZSF f:
                 call.Needs((nameof(f.effectId), f.effectId));
@@ -117,18 +121,22 @@ internal static class ConfigScriptReferences
             case ChestTileZSF f:
                 call.Needs((nameof(f.reward), f.reward));
                 call.NotNegative(nameof(f.reward), f.reward);
+                call.CurrencyAmount(nameof(f.reward), f.reward);
                 break;
             case HealTileZSF f:
                 call.Needs((nameof(f.amount), f.amount));
                 call.NotNegative(nameof(f.amount), f.amount);
+                call.AtMost(nameof(f.amount), f.amount, ConfigValueChecks.MaxStat, "health healed");
                 break;
             case DamageZSF f:
                 call.Needs((nameof(f.target), f.target), (nameof(f.damage), f.damage));
                 call.NotNegative(nameof(f.damage), f.damage);
+                call.AtMost(nameof(f.damage), f.damage, ConfigValueChecks.MaxStat, "a hit's damage");
                 break;
             case HealZSF f:
                 call.Needs((nameof(f.target), f.target));
                 call.NotNegative(nameof(f.amount), f.amount);
+                call.AtMost(nameof(f.amount), f.amount, ConfigValueChecks.MaxStat, "health healed");
                 call.NotNegative(nameof(f.pct), f.pct);
                 break;
             case ChanceZSF f:
@@ -145,6 +153,7 @@ internal static class ConfigScriptReferences
                 call.Needs((nameof(f.target), f.target), (nameof(f.turn), f.turn), (nameof(f.damage), f.damage));
                 call.NotNegative(nameof(f.turn), f.turn);
                 call.NotNegative(nameof(f.damage), f.damage);
+                call.AtMost(nameof(f.damage), f.damage, ConfigValueChecks.MaxStat, "a poison's damage");
                 break;
             case AddStunZSF f:
                 call.Needs((nameof(f.target), f.target), (nameof(f.moveCount), f.moveCount));
@@ -163,19 +172,46 @@ internal static class ConfigScriptReferences
             case ModifyStatZSF f:
                 call.Needs((nameof(f.target), f.target), (nameof(f.stat), f.stat), (nameof(f.type), f.type), (nameof(f.amount), f.amount));
                 call.Stat(nameof(f.stat), f.stat);
+                StatChange(call, f.type, nameof(f.amount), f.amount);
                 break;
             case AddTempStatModifierZSF f:
                 call.Needs((nameof(f.target), f.target), (nameof(f.stat), f.stat), (nameof(f.type), f.type), (nameof(f.amount), f.amount), (nameof(f.duration), f.duration));
                 call.Stat(nameof(f.stat), f.stat);
+                StatChange(call, f.type, nameof(f.amount), f.amount);
                 call.NotNegative(nameof(f.duration), f.duration);
                 break;
             case GetOwnerStatZSF f:
                 call.Needs((nameof(f.att), f.att));
                 call.Stat(nameof(f.att), f.att);
+                call.NotNegative(nameof(f.mul), f.mul);
+                call.AtMost(nameof(f.mul), f.mul, ConfigValueChecks.MaxMultiplier, "a stat's multiplier");
                 break;
             case ModifyStatZelkScriptFunction f:
                 call.Stat(nameof(f.stat), f.stat);
+                StatChange(call, f.type, nameof(f.amount), f.amount);
                 break;
+            case LinearMovementZSF f:
+                call.NotNegative(nameof(f.speed), f.speed);
+                break;
+            case ArcMovementZSF f:
+                call.Positive(nameof(f.duration), f.duration, "the arc's flight is divided by its time");
+                break;
+        }
+    }
+
+    // A stat's modifier: a factor (MUL) is 0 or more and at most the largest multiplier; an amount (ADD) goes either
+    // way, no further than the largest stat. A type computed by a nested call is held to the amount's limit.
+    private static void StatChange<T>(ScriptArgumentReport call, ZelkScriptProperty<StatModifierType>? type, string argument, ZelkScriptProperty<T>? amount)
+        where T : struct, IConvertible
+    {
+        if (ScriptArgumentReport.Constant(type) == StatModifierType.MUL)
+        {
+            call.NotNegative(argument, amount);
+            call.AtMost(argument, amount, ConfigValueChecks.MaxMultiplier, "a stat's multiplier");
+        }
+        else
+        {
+            call.WithinSize(argument, amount, ConfigValueChecks.MaxStat, "a stat's change");
         }
     }
 

@@ -49,6 +49,21 @@ public sealed class ConfigSources
     /// </summary>
     public IReadOnlyList<(string Id, string Component, string First, string Again)> Repeated => _repeated;
 
+    /// <summary>
+    /// Forgets every record of the entry <paramref name="id"/>, so that reading it again (after its entity was
+    /// destroyed) records it as read for the first time: a check of many variants of one entry keeps the rest.
+    /// </summary>
+    internal void Forget(string id)
+    {
+        foreach (var key in _components.Keys.Where(k => k.Id == id).ToList())
+        {
+            _components.Remove(key);
+        }
+
+        _entries.Remove(id);
+        _repeated.RemoveAll(r => r.Id == id);
+    }
+
     /// <summary>The first data file that wrote the entry <paramref name="id"/>, or null.</summary>
     public string? FileOfEntry(string id) => _entries.GetValueOrDefault(id);
 

@@ -18,6 +18,15 @@ internal static class ConfigValueChecks
     /// <summary>The longest an attack may take, in seconds; the turn loop waits for it.</summary>
     public const double MaxAttackDuration = 10;
 
+    /// <summary>
+    /// The largest amount of a currency a price, a grant or a starting balance may name: the amount texts show up to
+    /// 999t, and a balance far beyond it loses the units it is added up in.
+    /// </summary>
+    public const double MaxCurrency = 1e15;
+
+    /// <summary>The most units one script call may raise at once; each is a unit with its view in the fight.</summary>
+    public const double MaxSpawnCount = 100;
+
     public static void Check(ConfigCheckReport entry, ConfigEntity entity)
     {
         if (entity.hasChapterConfig)
@@ -52,6 +61,10 @@ internal static class ConfigValueChecks
             if (entity.perkConfig.rarity is { } rarity && string.IsNullOrWhiteSpace(rarity))
             {
                 perk.Add(nameof(PerkConfigComponent.rarity), "is empty: the perk pools draw perks by rarity");
+            }
+            else if (entity.perkConfig.rarity is { } named && !entry.Resources.Sprite(PerkViewModel.RarityAtlas + named))
+            {
+                perk.Add(nameof(PerkConfigComponent.rarity), "names the rarity \"" + named + "\", which is none of the game's: it has no card frame (" + PerkViewModel.RarityAtlas + named + ")");
             }
         }
 
@@ -109,14 +122,17 @@ internal static class ConfigValueChecks
             effect.Add(nameof(config.file), "names no effect file that loads (\"" + config.file + "\")");
         }
 
-        // An effect's numbers are its amounts, fractions, turns and intervals.
+        // An effect's variables are numbers (amounts, fractions, turns, intervals) unless its file declares another
+        // type; any sign is theirs to have, and the arguments they are read into hold them to what those allow.
         foreach (var (name, value) in config.variables ?? [])
         {
             var field = nameof(config.variables) + "." + name;
             switch (value)
             {
-                case int or long or float or double:
-                    effect.NotNegative(field, Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                case float or double:
+                    Finite(effect, field, Convert.ToDouble(value, CultureInfo.InvariantCulture));
+                    break;
+                case int or long:
                     break;
                 case string text when config.variablesTypes?.ContainsKey(name) != true:
                     effect.Add(field, "must be a number, not the text \"" + text + "\" (the effect file declares no other type for it)");
@@ -126,9 +142,10 @@ internal static class ConfigValueChecks
                     {
                         if (raw[i].Type is JTokenType.Integer or JTokenType.Float)
                         {
-                            effect.NotNegative(field + ConfigCheckReport.Index(i), (double)raw[i]);
+                            continue;
                         }
-                        else if (config.variablesTypes?.ContainsKey(name) != true)
+
+                        if (config.variablesTypes?.ContainsKey(name) != true)
                         {
                             effect.Add(field + ConfigCheckReport.Index(i), "must be a number, not " + raw[i].ToString(Newtonsoft.Json.Formatting.None) + " (the effect file declares no other type for it)");
                         }
@@ -138,9 +155,9 @@ internal static class ConfigValueChecks
                 case Array values:
                     for (var i = 0; i < values.Length; i++)
                     {
-                        if (values.GetValue(i) is int or long or float or double)
+                        if (values.GetValue(i) is float or double)
                         {
-                            effect.NotNegative(field + ConfigCheckReport.Index(i), Convert.ToDouble(values.GetValue(i), CultureInfo.InvariantCulture));
+                            Finite(effect, field + ConfigCheckReport.Index(i), Convert.ToDouble(values.GetValue(i), CultureInfo.InvariantCulture));
                         }
                     }
 
@@ -255,11 +272,7 @@ internal static class ConfigValueChecks
             foreach (var (stat, value) in config.stats)
             {
                 var field = nameof(config.stats) + "." + stat;
-                if (!UnitStatTypes.STATS.ContainsKey(stat))
-                {
-                    unit.Add(field, "is no stat of the game (" + string.Join(", ", UnitStatTypes.STATS.Keys) + ")");
-                }
-
+                unit.Stat(field, stat);
                 unit.NotNegative(field, value);
                 unit.AtMost(field, value, MaxStat, "a unit's stat");
             }
@@ -294,6 +307,7 @@ internal static class ConfigValueChecks
             var config = entity.currencyConfig;
             var currency = entry.For(config);
             currency.NotNegative(nameof(config.initialAmount), config.initialAmount);
+            currency.CurrencyAmount(nameof(config.initialAmount), config.initialAmount);
             currency.Sprite(nameof(config.textSprite), config.textSprite);
             currency.Prefab(nameof(config.floatingImageAsset), config.floatingImageAsset);
             currency.Sound(nameof(config.collectSound), config.collectSound);
@@ -346,7 +360,7 @@ internal static class ConfigValueChecks
             foreach (var (stat, data) in config.talents ?? [])
             {
                 var field = nameof(config.talents) + "." + stat;
-                Stat(talent, field, stat);
+                talent.Stat(field, stat);
                 if (data is null)
                 {
                     talent.Add(field, "is null");
@@ -368,7 +382,7 @@ internal static class ConfigValueChecks
             var modifier = entry.For(entity.talentModifierConfig);
             foreach (var (stat, value) in entity.talentModifierConfig.modifiers ?? [])
             {
-                Stat(modifier, nameof(TalentModifierConfigComponent.modifiers) + "." + stat, stat);
+                modifier.Stat(nameof(TalentModifierConfigComponent.modifiers) + "." + stat, stat);
                 modifier.NotNegative(nameof(TalentModifierConfigComponent.modifiers) + "." + stat, value);
             }
         }
@@ -376,6 +390,11 @@ internal static class ConfigValueChecks
         if (entity.hasCombatMultipliers)
         {
             var multipliers = entry.For(entity.combatMultipliers);
+            if (entity.combatMultipliers.presets is { Count: 0 })
+            {
+                multipliers.Add(nameof(CombatMultipliersComponent.presets), "is empty: the chapters' fights scale their enemies by a preset");
+            }
+
             foreach (var (preset, data) in entity.combatMultipliers.presets ?? [])
             {
                 var field = nameof(CombatMultipliersComponent.presets) + "." + preset.ToString(CultureInfo.InvariantCulture);
@@ -422,6 +441,7 @@ internal static class ConfigValueChecks
             var cost = entry.For(entity.shopCostConfig);
             cost.Currency(nameof(ShopCostConfigComponent.currencyId), entity.shopCostConfig.currencyId);
             cost.NotNegative(nameof(ShopCostConfigComponent.currencyAmount), entity.shopCostConfig.currencyAmount);
+            cost.CurrencyAmount(nameof(ShopCostConfigComponent.currencyAmount), entity.shopCostConfig.currencyAmount);
         }
 
         if (entity.hasShopConfig)
@@ -441,11 +461,7 @@ internal static class ConfigValueChecks
             }
         }
 
-        if (entity.hasShopProductConfig)
-        {
-            entry.For(entity.shopProductConfig).LimitOrUnlimited(nameof(ShopProductConfigComponent.purchaseAmount), entity.shopProductConfig.purchaseAmount);
-        }
-
+        // A product's purchaseAmount takes any whole number: a negative one, whatever it is, means without limit.
         if (entity.hasTimedShopProductConfig)
         {
             entry.For(entity.timedShopProductConfig).NotNegative(nameof(TimedShopProductConfigComponent.duration), entity.timedShopProductConfig.duration);
@@ -468,9 +484,19 @@ internal static class ConfigValueChecks
                     {
                         shop.Currency(field + "." + nameof(cost.currencyId), cost.currencyId);
                         shop.NotNegative(field + "." + nameof(cost.currencyAmount), cost.currencyAmount);
+                        shop.CurrencyAmount(field + "." + nameof(cost.currencyAmount), cost.currencyAmount);
                     }
                 }
             }
+        }
+    }
+
+    // A number an effect file converted from text ("NaN" declared a double): none is a value of the effect.
+    private static void Finite(ConfigCheckReport report, string field, double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            report.Add(field, "is not a finite number (" + ConfigCheckReport.Number(value) + ")");
         }
     }
 
@@ -513,14 +539,6 @@ internal static class ConfigValueChecks
             {
                 check(field + ConfigCheckReport.Index(i), item);
             }
-        }
-    }
-
-    private static void Stat(ConfigCheckReport report, string field, string stat)
-    {
-        if (!UnitStatTypes.STATS.ContainsKey(stat))
-        {
-            report.Add(field, "is no stat of the game (" + string.Join(", ", UnitStatTypes.STATS.Keys) + ")");
         }
     }
 }

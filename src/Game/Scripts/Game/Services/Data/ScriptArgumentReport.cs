@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Zelk.Framework.Utils.ZelkScript;
 
 /// <summary>
@@ -9,12 +12,16 @@ internal readonly struct ScriptArgumentReport
     private readonly string _field;
     private readonly bool _wroteUnknown;
 
-    public ScriptArgumentReport(ConfigCheckReport report, string field, AbstractZelkScriptFunction function)
+    // The variables of the effect whose file holds the call, which its #GetPerkVar calls read; null elsewhere.
+    private readonly IReadOnlyDictionary<string, object?>? _variables;
+
+    public ScriptArgumentReport(ConfigCheckReport report, string field, AbstractZelkScriptFunction function, IReadOnlyDictionary<string, object?>? variables = null)
     {
         Report = report;
         _field = field;
         Function = function.ScriptId ?? function.GetType().Name;
         _wroteUnknown = function.UnknownArguments.Count > 0;
+        _variables = variables;
     }
 
     public ConfigCheckReport Report { get; }
@@ -46,15 +53,106 @@ internal readonly struct ScriptArgumentReport
         }
     }
 
-    /// <summary>A constant that must not be negative; a nested call's result is its own.</summary>
+    /// <summary>
+    /// A number that must not be negative: a constant, or each value of the effect's variable that a
+    /// #GetPerkVar call gives it; any other nested call's result is its own.
+    /// </summary>
     public void NotNegative<T>(string argument, ZelkScriptProperty<T>? property)
         where T : struct, IConvertible
     {
-        if (property is { } p && !p.IsFunction())
+        foreach (var (where, value) in Numbers(argument, property))
         {
-            Report.NotNegative(Where(argument), p.GetValue(null).ToDouble(System.Globalization.CultureInfo.InvariantCulture));
+            Report.NotNegative(where, value);
         }
     }
+
+    /// <summary>A number of a plain argument (no nested call) that must not be negative.</summary>
+    public void NotNegative(string argument, double value) => Report.NotNegative(Where(argument), value);
+
+    /// <summary>A number that must be more than 0, as <see cref="NotNegative{T}(string, ZelkScriptProperty{T})"/> reads it.</summary>
+    public void Positive(string argument, double value, string why) => Report.Positive(Where(argument), value, why);
+
+    /// <summary>A number no larger than <paramref name="limit"/>, as <see cref="NotNegative{T}(string, ZelkScriptProperty{T})"/> reads it.</summary>
+    public void AtMost<T>(string argument, ZelkScriptProperty<T>? property, double limit, string what)
+        where T : struct, IConvertible
+    {
+        foreach (var (where, value) in Numbers(argument, property))
+        {
+            Report.AtMost(where, value, limit, what);
+        }
+    }
+
+    /// <summary>A change either side of 0 no larger than <paramref name="limit"/>, as <see cref="NotNegative{T}(string, ZelkScriptProperty{T})"/> reads it.</summary>
+    public void WithinSize<T>(string argument, ZelkScriptProperty<T>? property, double limit, string what)
+        where T : struct, IConvertible
+    {
+        foreach (var (where, value) in Numbers(argument, property))
+        {
+            Report.WithinSize(where, value, limit, what);
+        }
+    }
+
+    /// <summary>An amount of a currency, as <see cref="NotNegative{T}(string, ZelkScriptProperty{T})"/> reads it.</summary>
+    public void CurrencyAmount<T>(string argument, ZelkScriptProperty<T>? property)
+        where T : struct, IConvertible
+    {
+        foreach (var (where, value) in Numbers(argument, property))
+        {
+            Report.CurrencyAmount(where, value);
+        }
+    }
+
+    /// <summary>The constant of an argument, or null when it is a call or left out.</summary>
+    public static T? Constant<T>(ZelkScriptProperty<T>? property)
+        where T : struct => property is { } p && !p.IsFunction() ? p.GetValue(null) : null;
+
+    // The numbers an argument is known to take, each with where it is written.
+    private IEnumerable<(string Where, double Value)> Numbers<T>(string argument, ZelkScriptProperty<T>? property)
+        where T : struct, IConvertible
+    {
+        if (property is null)
+        {
+            yield break;
+        }
+
+        if (!property.IsFunction())
+        {
+            yield return (Where(argument), property.GetValue(null).ToDouble(CultureInfo.InvariantCulture));
+            yield break;
+        }
+
+        if (property.GetFunction() is not GetPerkVarZSF { var: { } name } || name.IsFunction() || name.GetValue(null) is not { } variable
+            || _variables is null || !_variables.TryGetValue(variable, out var value))
+        {
+            yield break;
+        }
+
+        var at = Where(argument) + " (variables." + variable;
+        if (value is IEnumerable values and not string)
+        {
+            var i = 0;
+            foreach (var element in values)
+            {
+                if (NumberOf(element) is { } number)
+                {
+                    yield return (at + ConfigCheckReport.Index(i) + ")", number);
+                }
+
+                i++;
+            }
+        }
+        else if (NumberOf(value) is { } number)
+        {
+            yield return (at + ")", number);
+        }
+    }
+
+    private static double? NumberOf(object? value) => value switch
+    {
+        int or long or float or double => Convert.ToDouble(value, CultureInfo.InvariantCulture),
+        JValue { Type: JTokenType.Integer or JTokenType.Float } token => (double)token,
+        _ => null,
+    };
 
     /// <summary>A config id of an entry holding <paramref name="kind"/>: a constant, or each constant a nested draw picks from.</summary>
     public void Id(string argument, ZelkScriptProperty<string>? property, Func<ConfigEntity, bool> hasKind, string kind)
@@ -117,12 +215,12 @@ internal readonly struct ScriptArgumentReport
         }
     }
 
-    /// <summary>A stat of the game: a misspelt one would quietly make a stat that nothing reads.</summary>
+    /// <summary>A stat: one none of the game's is allowed (an ad-hoc stat), but warned of, as a misspelt one makes a stat nothing reads.</summary>
     public void Stat(string argument, ZelkScriptProperty<StatAttribute>? property)
     {
-        if (property is { } p && !p.IsFunction() && p.GetValue(null) is { } stat && !UnitStatTypes.STATS.ContainsKey(stat.id))
+        if (property is { } p && !p.IsFunction() && p.GetValue(null) is { } stat)
         {
-            Add(argument, "names the stat \"" + stat.id + "\", which is no stat of the game (" + string.Join(", ", UnitStatTypes.STATS.Keys) + ")");
+            Report.Stat(Where(argument), stat.id);
         }
     }
 }

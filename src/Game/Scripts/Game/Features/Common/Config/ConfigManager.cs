@@ -2,13 +2,14 @@ using Engine;
 using Entities;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelk.Framework.Utils;
 
 /// <summary>
 /// The read-only store over the loaded config entries (Config entities whose unique id is the config id), with
 /// lookups of Meta entities by id and fresh unique ids for run-time entities. A missing entry is logged and
 /// answered with null; callers test the result.
 /// </summary>
-public static class ConfigManager
+public static partial class ConfigManager
 {
     /// <summary>The entry of <paramref name="id"/>, or null (logged).</summary>
     public static ConfigEntity? GetConfig(string id) => Find(id, "Config", Contexts.sharedInstance.config.GetEntityWithUniqueId);
@@ -114,15 +115,50 @@ public static class ConfigManager
     private static JObject ParseEntries(string data)
     {
         // Dates stay text: a string field that looks like a date must reach its component unchanged.
-        using var reader = new JsonTextReader(new StringReader(data)) { DateParseHandling = DateParseHandling.None };
-        var token = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
-        // The reader itself refuses anything but comments after the object.
-        while (reader.Read())
+        using var reader = new PlainNumberJsonReader(data) { DateParseHandling = DateParseHandling.None };
+        JToken token;
+        try
         {
+            token = JToken.ReadFrom(reader, new JsonLoadSettings { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error });
+            // The reader itself refuses anything but comments after the object.
+            while (reader.Read())
+            {
+            }
+        }
+        catch (JsonNumberFormException e)
+        {
+            throw new InvalidDataException(Where(e.Path ?? string.Empty) + "holds the number " + e.Written + ", which " + e.Problem + " (line " + e.LineNumber + ", position " + e.LinePosition + ")", e);
         }
 
         return token as JObject ?? throw new InvalidDataException("the data is " + token.Type.ToString().ToLowerInvariant() + ", not a JSON object of config entries");
     }
+
+    // A reader's path (id.Component.field[1]) in the words of the other errors of a data file.
+    private static string Where(string path)
+    {
+        var parts = JsonPath().Match(path);
+        if (!parts.Success)
+        {
+            return path.Length > 0 ? path + " " : string.Empty;
+        }
+
+        var id = parts.Groups["id"].Value;
+        var where = "config id \"" + (id.StartsWith("['", StringComparison.Ordinal) ? id[2..^2] : id) + "\"";
+        if (parts.Groups["component"].Success)
+        {
+            where += ", component " + parts.Groups["component"].Value;
+        }
+
+        if (parts.Groups["field"].Success)
+        {
+            where += ", field " + parts.Groups["field"].Value;
+        }
+
+        return where + " ";
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^(?<id>\['[^']*'\]|[^.\[]+)(?:\.(?<component>\w+)(?:\.?(?<field>.+))?)?$")]
+    private static partial System.Text.RegularExpressions.Regex JsonPath();
 
     private static void AddComponent(ConfigContext config, ConfigEntity entity, string id, string name, JToken? data)
     {
