@@ -52,4 +52,29 @@ public sealed class BootedDamagedSettingsTests
         Assert.Empty(boot.Errors);
         Assert.DoesNotContain(boot.Warnings, w => w.Contains(CorePersistenceService.PERSISTENCE_KEY, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ASettingOfAnotherTypeStartsAfreshAndTheProgressAndConsentStay()
+    {
+        using var boot = new BootedGame(prepareData: () =>
+        {
+            BootState.DisableTutorial();
+            BootState.RecordConsent();
+            BootState.StoreSetting("session_index", "\"abc\"");
+            BootState.StoreRecord(TutorialPersistency.Key, "{ \"data\": { \"completedFlows\": [\"chapter_intro\"], \"completedSteps\": [] } }");
+            BootState.StoreRecord(SaveService.MetaDataKey, Progress);
+        });
+        var host = boot.Game.Host;
+
+        Assert.True(host.RunUntil(() => BootedMetaGame.HomeShown && BootedMetaGame.Idle, 3000), "the home screen: " + BootedMetaGame.State);
+        Assert.Null(EngineObject.FindObjectOfType<StartupFailureView>());
+        Assert.False(AppServices.Registered.OfType<GdprService>().Single().Menu!.GameObject.ActiveInHierarchy);
+        Assert.Empty(boot.Errors);
+        Assert.Equal(777, BootedMetaGame.Balance(Constants.Currency.GOLD));
+        Assert.Equal(4, BootedMetaGame.Meta.playerLevel.currentLevel);
+        var warning = Assert.Single(boot.Warnings, w => w.Contains("\"session_index\"", StringComparison.Ordinal));
+        var keptPrefix = CorePersistenceService.PERSISTENCE_KEY + UnreadableRecords.Suffix;
+        var key = warning[warning.IndexOf(keptPrefix, StringComparison.Ordinal)..].Split('"')[0];
+        Assert.Contains("abc", AppServices.Persistence.Get<string>(key, null!), StringComparison.Ordinal);
+    }
 }

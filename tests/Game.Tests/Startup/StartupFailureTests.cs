@@ -106,20 +106,6 @@ public sealed class StartupFailureTests
     }
 
     [Fact]
-    public void AServiceThatThrowsInItsStartIsNamed()
-    {
-        using var boot = new BootedGame(prepareData: () => BootState.StoreSetting("session_index", "\"abc\""));
-
-        var view = WaitForFailureScreen(boot);
-
-        Assert.Contains("AnalyticsService", view.details!.Text, StringComparison.Ordinal);
-        Assert.True(view.startOverButton!.GameObject.ActiveInHierarchy);
-        Assert.Equal(StartupState.Failed, boot.Init.Machine!.currentState);
-        Tap(boot, view.quitButton!);
-        Assert.True(Application.IsQuitRequested);
-    }
-
-    [Fact]
     public void ADamagedShippedSoundIsNotTakenForTheSaveAndOffersNoStartOver()
     {
         using var resources = new TempFolder();

@@ -228,16 +228,25 @@ public sealed class CorePersistenceServiceTests : IDisposable
         Assert.Equal(["app_version", "core_persistence"], _folder.Open().GetAll().Keys.Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void AStoredTextOfAnotherTypeFailsTheGet()
+    [Theory]
+    [InlineData("\"many\"")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"n\":1}")]
+    public void AStoredSettingOfAnotherTypeIsKeptAsideWithItsRecordAndStartsAfresh(string stored)
     {
+        var store = _folder.Open();
+        store.Set("core_persistence", new Dictionary<string, string> { ["event_index"] = stored, ["is_accepted"] = "true" }, true);
         var core = new CorePersistenceService(_folder.Open());
-        core.Set("event_index", "many");
 
-        var error = Assert.Throws<SaveStoreException>(() => core.Get("event_index", 0));
+        Assert.Equal(7, core.Get("event_index", 7));
+        Assert.True(core.Get("is_accepted", false));
 
-        Assert.Contains("\"event_index\"", error.Message, StringComparison.Ordinal);
-        Assert.IsAssignableFrom<JsonException>(error.InnerException);
+        var all = _folder.Open().GetAll();
+        Assert.Equal("{\"event_index\":\"7\",\"is_accepted\":\"true\"}", all["core_persistence"].Data);
+        var kept = all.Keys.Single(k => k.StartsWith("core_persistence" + UnreadableRecords.Suffix, StringComparison.Ordinal));
+        var keptMap = JsonConvert.DeserializeObject<Dictionary<string, string>>(JsonConvert.DeserializeObject<string>(all[kept].Data!)!)!;
+        Assert.Equal(stored, keptMap["event_index"]);
+        Assert.Equal("true", keptMap["is_accepted"]);
     }
 
     [Fact]

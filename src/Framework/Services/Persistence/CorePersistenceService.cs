@@ -62,9 +62,13 @@ public class CorePersistenceService : AbstractService, ICorePersistenceService
         }
         catch (JsonException exception)
         {
-            // The setting is part of the player's save: say which one, so the start-up can offer to start over.
-            throw new SaveStoreException(
-                $"The save-store record \"{PERSISTENCE_KEY}\" holds the setting \"{key}\", which cannot be read: {exception.Message}", exception);
+            // A setting of another type (written by another version, or by hand) holds no progress: the record as it
+            // stood is kept aside and the setting starts afresh, so the rest of the store stays as it is.
+            var keptUnder = UnreadableRecords.KeepAside(_persistenceService, PERSISTENCE_KEY, JsonConvert.SerializeObject(_corePersistenceDictionary), DateTime.UtcNow);
+            Set(key, initial);
+            Save(true);
+            Dbg.LogWarning($"The save-store record \"{PERSISTENCE_KEY}\" holds the setting \"{key}\", which cannot be read ({exception.Message}); the record is kept under \"{keptUnder}\" and the setting starts afresh.");
+            return initial;
         }
     }
 
