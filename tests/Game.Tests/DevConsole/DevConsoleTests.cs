@@ -124,6 +124,31 @@ public sealed class DevConsoleTests : IDisposable
         Assert.DoesNotContain("rb_chapter_3\" in the game's data", ZelkConsole.Logger.Content, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("add_currency diamonds 300", "currency", "diamonds")]
+    [InlineData("remove_currency golds 5", "currency", "golds")]
+    [InlineData("infinite_currency energi 60", "currency", "energi")]
+    [InlineData("select_perk rb_perk_nothing", "perk", "rb_perk_nothing")]
+    [InlineData("turn_next_tile_to rb_tile_nothing", "tile", "rb_tile_nothing")]
+    [InlineData("force_encounter rb_encounter_nothing", "encounter", "rb_encounter_nothing")]
+    [InlineData("print_pool rb_pool_nothing", "perk pool", "rb_pool_nothing")]
+    public void ACommandTypedWithAnIdTheDataLacksSaysSoAndChangesNothing(string line, string kind, string id)
+    {
+        using var boot = Boot();
+        var host = boot.Game.Host;
+        var gold = Contexts.sharedInstance.meta.GetCurrency(Constants.Currency.GOLD);
+
+        BackQuoteKey.Press(host);
+        Run(host, line);
+        host.RunFrames(120);
+
+        Assert.Contains($"There is no {kind} \"{id}\" in the game's data", ZelkConsole.Logger.Content, StringComparison.Ordinal);
+        Assert.DoesNotContain("Execution failed", ZelkConsole.Logger.Content, StringComparison.Ordinal);
+        Assert.Null(InteractEncounterBoardTileSystem.ForcedEncounter);
+        Assert.Equal(gold, Contexts.sharedInstance.meta.GetCurrency(Constants.Currency.GOLD));
+        Assert.Empty(boot.Errors);
+    }
+
     [Fact]
     public void MoveHeroTypedInTheChapterMovesTheHeroByThatManyTiles()
     {

@@ -43,10 +43,9 @@ public sealed class ChapterSystems : Feature
     public static void SetChapter(string id)
     {
         var contexts = Contexts.sharedInstance;
-        if (contexts.config.GetEntityWithUniqueId(id) is not { hasChapterConfig: true })
+        var current = contexts.meta.hasCurrentChapter ? contexts.meta.currentChapter.id : null;
+        if (!ConsoleIdCheck.Known(contexts.config.GetEntityWithUniqueId(id) is { hasChapterConfig: true }, "chapter", id, $"the current chapter stays \"{current}\""))
         {
-            var current = contexts.meta.hasCurrentChapter ? contexts.meta.currentChapter.id : null;
-            ZelkConsole.Logger.LogError($"There is no chapter \"{id}\" in the game's data; the current chapter stays \"{current}\".");
             return;
         }
 

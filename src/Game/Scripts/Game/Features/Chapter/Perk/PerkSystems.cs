@@ -15,6 +15,11 @@ public sealed class PerkSystems : Feature
     [ZelkConsoleCommand("print_pool")]
     public static void PrintPool(string poolId)
     {
+        if (!ConsoleIdCheck.KnownConfig(poolId, entry => entry.hasPerkPool, "perk pool"))
+        {
+            return;
+        }
+
         foreach (var (id, weight) in PerkExtensions.GetCurrentPerkPool(poolId))
         {
             Dbg.Log(id + ": " + weight.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -52,7 +57,7 @@ public sealed class PerkSystems : Feature
     [ZelkConsoleCommand("select_perk")]
     public static void SelectPerk(string perkId)
     {
-        if (Contexts.sharedInstance.game.heroEntity is { } hero)
+        if (ConsoleIdCheck.KnownConfig(perkId, entry => entry.hasPerkConfig, "perk") && Contexts.sharedInstance.game.heroEntity is { } hero)
         {
             AddSelectPerk(hero, [perkId]);
         }

@@ -24,7 +24,13 @@ public sealed class InteractEncounterBoardTileSystem : ReactiveSystem<GameEntity
 
     /// <summary>"force_encounter": every encounter tile shows <paramref name="id"/> from now on.</summary>
     [ZelkConsoleCommand("force_encounter")]
-    public static void ForceEncounter(string id) => ForcedEncounter = id;
+    public static void ForceEncounter(string id)
+    {
+        if (ConsoleIdCheck.KnownConfig(id, entry => entry.hasEncounterConfig && entry.hasPrefab, "encounter"))
+        {
+            ForcedEncounter = id;
+        }
+    }
 
     /// <summary>"clear_forced_encounter": encounter tiles choose from their pools again.</summary>
     [ZelkConsoleCommand("clear_forced_encounter")]

@@ -127,7 +127,7 @@ public sealed class InteractStartBoardTileSystem : IInitializeSystem, IExecuteSy
     public static void TurnNextTileTo(string tileId)
     {
         var game = Contexts.sharedInstance.game;
-        if (game.heroEntity is not { } hero || game.GetEntityWithBoardTile(hero.hero.currentTileIndex) is not { } here)
+        if (!ConsoleIdCheck.KnownConfig(tileId, entry => entry.hasTileConfig, "tile") || game.heroEntity is not { } hero || game.GetEntityWithBoardTile(hero.hero.currentTileIndex) is not { } here)
         {
             return;
         }
