@@ -3,7 +3,7 @@ using Engine.Raylib;
 using Raylib_cs;
 using Zelk.UISystem;
 
-/// <summary>The desktop window's mouse in the booted game: a touchpad's tap on the dice, the wheel over the shop.</summary>
+/// <summary>The desktop window's mouse in the booted game: a touchpad's tap on the dice, the wheel over the shop, wherever the pointer rests.</summary>
 [Collection(SharedStateCollection.Name)]
 public sealed class BootedDesktopMouseTests
 {
@@ -50,6 +50,59 @@ public sealed class BootedDesktopMouseTests
         game.Host.Scroll(over, new Vector2(0f, 10f));
         game.Host.RunFrames(2);
         Assert.Equal(top.Y, content.AnchoredPosition.Y, 3);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void WhereverThePointerRestsOverTheShopTheWheelRollsItsListToTheLastCardAndBack()
+    {
+        using var game = new BootedMetaGame(gold: 500, diamonds: 200, level: 3);
+        game.Tap("ShopTab");
+        game.Until(() => BootedMetaGame.Shown<ShopPopup>() is not null && BootedMetaGame.Idle, "the shop opens");
+        var shop = BootedMetaGame.Shown<ShopPopup>()!;
+        var content = shop.scrollView!.Content!;
+        var view = (RectTransform)shop.scrollView.Transform;
+        var corners = new Vector3[4];
+        view.GetWorldCorners(corners);
+        var last = shop.GetComponentsInChildren<ShopProductViewModel>(false).Last().Transform;
+        var end = content.Rect.Height - view.Rect.Height;
+        Assert.True(end > 0f, "the shop's list is taller than its view");
+
+        // The pointer stays put while the list moves under it: over a card, a heading or a gap between them.
+        for (var y = corners[2].Y - 10f; y > corners[0].Y; y -= 40f)
+        {
+            var over = new Vector2(UiGame.Centre(view).X, y);
+            for (var turn = 0; turn < 40 && content.AnchoredPosition.Y < end - 0.01f; turn++)
+            {
+                game.Host.Scroll(over, new Vector2(0f, -3f));
+                game.Host.RunFrames(1);
+            }
+
+            Assert.True(Math.Abs(content.AnchoredPosition.Y - end) < 0.01f, $"the wheel at {over} stopped at {content.AnchoredPosition.Y} of {end}");
+            Assert.True(BootedMetaGame.OnScreen(last), "the last card shows at the end");
+
+            for (var turn = 0; turn < 40 && content.AnchoredPosition.Y > 0.01f; turn++)
+            {
+                game.Host.Scroll(over, new Vector2(0f, 3f));
+                game.Host.RunFrames(1);
+            }
+
+            Assert.True(Math.Abs(content.AnchoredPosition.Y) < 0.01f, $"the wheel at {over} stopped on the way back at {content.AnchoredPosition.Y}");
+        }
+
+        // A drag gets no further than the wheel did.
+        game.ScrollTo(last, shop.scrollView);
+        game.Host.FingerDown(0, UiGame.Centre(view));
+        game.Host.RunFrames(1);
+        for (var step = 1; step <= 10; step++)
+        {
+            game.Host.FingerMove(0, UiGame.Centre(view) + new Vector2(0f, step * 60f));
+            game.Host.RunFrames(1);
+        }
+
+        game.Host.FingerUp(0, UiGame.Centre(view) + new Vector2(0f, 600f));
+        game.Host.RunFrames(120);
+        Assert.Equal(end, content.AnchoredPosition.Y, 2);
         Assert.Empty(game.Errors);
     }
 

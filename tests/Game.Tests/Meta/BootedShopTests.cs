@@ -198,6 +198,31 @@ public sealed class BootedShopTests
         Assert.Empty(game.Errors);
     }
 
+    // The pouch of gold's rows: one pouch of 500 gold for 50 diamonds, five for 225.
+    [Theory]
+    [InlineData(0, "500", "50", 500d, 50d)]
+    [InlineData(1, "2.5k", "225", 2500d, 225d)]
+    public void APouchRowsConfirmationShowsWhatThatRowGrantsAndItsOwnPriceAndConfirmingGrantsIt(int row, string shownGold, string shownPrice, double granted, double price)
+    {
+        using var game = new BootedMetaGame(gold: 0, diamonds: 300);
+        var shop = OpenShop(game);
+        var buy = BootedMetaGame.Find("Buy", PriceRows(shop, "pl_gold_small")[row].Transform);
+        game.ScrollTo(buy, shop.scrollView!);
+        game.TapOn(buy);
+        game.Until(() => BootedMetaGame.Shown<ShopConfirmationPopup>() is not null && BootedMetaGame.Idle, "the confirmation");
+
+        var confirmation = BootedMetaGame.Shown<ShopConfirmationPopup>()!;
+        var reward = Assert.Single(confirmation.Rewards);
+        Assert.Equal(("gold", granted), (((CurrencyRewardData)reward).id, ((CurrencyRewardData)reward).amount));
+        Assert.Equal(shownGold, Label(BootedMetaGame.Find("Amount", confirmation.Transform)));
+        Assert.Equal("<sprite name=\"Currency#Icon_diamond\"> " + shownPrice, Label(BootedMetaGame.Find("Buy", confirmation.Transform)));
+
+        game.Tap("Buy", confirmation.Transform);
+        BootedMetaTests.CloseReward(game);
+        Assert.Equal((300d - price, granted), (BootedMetaGame.Balance("diamond"), BootedMetaGame.Balance("gold")));
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void ATapOnASoldDailyOfferAsksNothingAndLeavesNoRequest()
     {

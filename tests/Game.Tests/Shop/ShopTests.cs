@@ -172,6 +172,10 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(10, Assert.Single(rewards!.GetRewards<CurrencyRewardData>()!).amount);
         Assert.Equal(0, _world.Meta.GetCurrency("gold"));
         Assert.Null(Product("pl_shop_daily").GetProductRewards());
+
+        // Five units preview as five units' content on one run: one reward of their sum, still nothing granted.
+        Assert.Equal(50, Assert.Single(Product("pl_gold_pack").GetProductRewards(5)!.GetRewards<CurrencyRewardData>()!).amount);
+        Assert.Equal(0, _world.Meta.GetCurrency("gold"));
     }
 
     [Fact]

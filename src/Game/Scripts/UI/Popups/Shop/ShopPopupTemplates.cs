@@ -17,6 +17,8 @@ public static class ShopPopupTemplates
         UIKit.Label(UIKit.Rect("Title", plate, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -80f), new Vector2(0f, 110f)), "Shop", 68f);
         var view = UIKit.Rect("Scroll", plate, Vector2.Zero, Vector2.One, new Vector2(0f, -40f), new Vector2(-60f, -260f));
         view.GameObject.AddComponent<RectMask>();
+        // The whole view takes the wheel and drags, the gaps between the cards and the headings too.
+        UIKit.Fill(view, new Color(0f, 0f, 0f, 0f), rounded: false);
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         var content = UIKit.Rect("Content", view, new Vector2(0f, 1f), Vector2.One, Vector2.Zero, Vector2.Zero);

@@ -62,7 +62,13 @@ public static class ShopExtensions
     }
 
     /// <summary>What one unit would grant, read from a sandbox run of the content; null without content.</summary>
-    public static RewardHelper.Rewards? GetProductRewards(this ConfigEntity product)
+    public static RewardHelper.Rewards? GetProductRewards(this ConfigEntity product) => product.GetProductRewards(1);
+
+    /// <summary>
+    /// What buying <paramref name="units"/> units would grant: the content run once per unit on one sandbox run, as a
+    /// purchase runs it, so equal rewards add up; null without content.
+    /// </summary>
+    public static RewardHelper.Rewards? GetProductRewards(this ConfigEntity product, int units)
     {
         ArgumentNullException.ThrowIfNull(product);
         var functions = product.hasShopProductConfig ? product.shopProductConfig.contentFunctions : null;
@@ -72,9 +78,12 @@ public static class ShopExtensions
         }
 
         var data = new FunctionData { isSandbox = true, item = product.uniqueId.id };
-        foreach (var function in functions)
+        for (var unit = 0; unit < units; unit++)
         {
-            function.Execute(data);
+            foreach (var function in functions)
+            {
+                function.Execute(data);
+            }
         }
 
         return RewardHelper.GetRewards(data);

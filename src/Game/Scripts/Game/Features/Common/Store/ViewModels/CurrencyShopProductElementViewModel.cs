@@ -76,13 +76,14 @@ public class CurrencyShopProductElementViewModel : ViewModelBase, IAnyCurrencyLi
         CreateRequest(id, _amount, _currentIndex);
     }
 
-    /// <summary>Opens the confirmation popup; its action buys the option chosen now.</summary>
+    /// <summary>Opens the confirmation popup with what this row grants and its price; its action buys the option chosen now.</summary>
     public void PurchaseWithConfirmation()
     {
         var option = Recompute();
         var product = _product!;
         var id = product.uniqueId.id;
-        var rewards = product.GetProductRewards();
+        // What this row grants: its number of units, not one.
+        var rewards = product.GetProductRewards(_amount);
         var sprite = product.hasInfo && !string.IsNullOrEmpty(product.info.image) ? SpriteLoader.GetSprite(product.info.image) : null;
         var (units, index) = (_amount, _currentIndex);
         Contexts.sharedInstance.environment.Popups.Show(UIViews.Popup.ShopConfirmation, properties =>
