@@ -379,12 +379,10 @@ public sealed class BootedMetaTests
         var page = BootedMetaGame.Root.GetComponentInChildren<UpgradesMetaScreenPage>(true)!;
         var upgrade = BootedMetaGame.Find("Upgrade", page.Transform);
         game.Until(() => BootedMetaGame.Idle && BootedMetaGame.OnScreen(upgrade), "the talent page slides in");
-        var names = BootedMetaGame.Find("StatNames", page.Transform).GetComponent<RichTextLabel>()!;
-        var values = BootedMetaGame.Find("StatValues", page.Transform).GetComponent<RichTextLabel>()!;
-
         // The hero dodges one blow in twenty before any talent.
-        Assert.Equal(["Strength", "Vitality", "Toughness", "Agility"], Words(names.Text));
-        Assert.Equal("5%", Words(values.Text)[3]);
+        Assert.Equal(["Strength", "Vitality", "Toughness", "Agility"], SummaryNames(page));
+        Assert.Equal("5%", SummaryValues(page)[3]);
+        EachValueStandsUnderItsName(game, page);
 
         for (var taps = 0; taps < 12 && Level("DODGE") == 0; taps++)
         {
@@ -395,13 +393,43 @@ public sealed class BootedMetaTests
 
         // Each level of Agility adds a tenth of the hero's dodge.
         Assert.Equal(1, Level("DODGE"));
-        Assert.Equal("5.5%", Words(values.Text)[3]);
+        Assert.Equal("5.5%", SummaryValues(page)[3]);
+        EachValueStandsUnderItsName(game, page);
         Assert.Empty(game.Errors);
     }
 
     private static int Level(string talent) => BootedMetaGame.Meta.talentUpgrades.upgrades.GetValueOrDefault(talent);
 
-    private static string[] Words(string row) => row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    // The summary's columns as drawn, left to right, each its name's label and its number's label.
+    private static List<(RichTextLabel Name, RichTextLabel Value)> SummaryColumns(UpgradesMetaScreenPage page) =>
+        [.. BootedMetaGame.Find("Summary", page.Transform).GameObject.GetComponentsInChildren<RichTextLabel>(false)
+            .Where(label => label.GameObject.Name == "Name")
+            .Select(name => (name, BootedMetaGame.Find("Value", name.Transform.Parent!).GetComponent<RichTextLabel>()!))
+            .OrderBy(column => TextBox(column.name).XMin)];
+
+    private static List<string> SummaryNames(UpgradesMetaScreenPage page) => [.. SummaryColumns(page).Select(c => c.Name.Text)];
+
+    private static List<string> SummaryValues(UpgradesMetaScreenPage page) => [.. SummaryColumns(page).Select(c => c.Value.Text)];
+
+    // Every number's drawn text is centred within its own name's drawn text, and below it.
+    private static void EachValueStandsUnderItsName(BootedMetaGame game, UpgradesMetaScreenPage page)
+    {
+        game.Host.RunFrames(2);
+        foreach (var (name, value) in SummaryColumns(page))
+        {
+            var (over, under) = (TextBox(name), TextBox(value));
+            Assert.True(under.Center.X >= over.XMin && under.Center.X <= over.XMax, "\"" + value.Text + "\" at " + RefusalPlacement.Describe(under) + " is not under \"" + name.Text + "\" at " + RefusalPlacement.Describe(over));
+            Assert.True(under.YMax <= over.YMin + 1f, "\"" + value.Text + "\" overlaps \"" + name.Text + "\"");
+        }
+    }
+
+    private static Rect TextBox(RichTextLabel label)
+    {
+        var bounds = label.TextBounds;
+        var low = label.Transform.TransformPoint(new Vector3(bounds.XMin, bounds.YMin, 0f));
+        var high = label.Transform.TransformPoint(new Vector3(bounds.XMax, bounds.YMax, 0f));
+        return Rect.MinMaxRect(Math.Min(low.X, high.X), Math.Min(low.Y, high.Y), Math.Max(low.X, high.X), Math.Max(low.Y, high.Y));
+    }
 
     [Fact]
     public void TheOffersArePagedOneAtATimeByTheArrows()

@@ -21,7 +21,14 @@ public static class RefusalPlacement
     /// x, on the screen's middle, then at either edge; the first box that overlaps none of <paramref name="obstacles"/>
     /// (grown by the margin). Where none is clear, the box that covers the least of them.
     /// </summary>
-    public static Rect Find(Rect screen, Vector2 anchor, Vector2 size, IReadOnlyList<Rect> obstacles)
+    public static Rect Find(Rect screen, Vector2 anchor, Vector2 size, IReadOnlyList<Rect> obstacles) =>
+        Find(screen, anchor, size, obstacles, upwardsFirst: true);
+
+    /// <summary>
+    /// As <see cref="Find(Rect, Vector2, Vector2, IReadOnlyList{Rect})"/>, with the rows below the anchor tried first
+    /// unless <paramref name="upwardsFirst"/>.
+    /// </summary>
+    public static Rect Find(Rect screen, Vector2 anchor, Vector2 size, IReadOnlyList<Rect> obstacles, bool upwardsFirst)
     {
         ArgumentNullException.ThrowIfNull(obstacles);
         var xs = new[] { anchor.X, screen.Center.X, screen.XMin + (size.X / 2f), screen.XMax - (size.X / 2f) }
@@ -30,7 +37,7 @@ public static class RefusalPlacement
             .ToArray();
         Rect? best = null;
         var bestCover = float.MaxValue;
-        foreach (var bottom in Rows(screen, anchor.Y, size.Y))
+        foreach (var bottom in upwardsFirst ? Rows(screen, anchor.Y, size.Y) : RowsDownwardsFirst(screen, anchor.Y, size.Y))
         {
             foreach (var x in xs)
             {
@@ -61,7 +68,17 @@ public static class RefusalPlacement
     public static List<Rect> Obstacles(Transform root, Transform? skip, Rect screen)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var scope = TopPopup() ?? root;
+        return Readable(TopPopup() ?? root, screen, target => skip is not null && target.IsChildOf(skip));
+    }
+
+    /// <summary>
+    /// The world boxes of every control and every label showing a digit under <paramref name="scope"/>, as far as
+    /// they show on the screen, leaving out what <paramref name="skip"/> picks.
+    /// </summary>
+    public static List<Rect> Readable(Transform scope, Rect screen, Func<Transform, bool> skip)
+    {
+        ArgumentNullException.ThrowIfNull(scope);
+        ArgumentNullException.ThrowIfNull(skip);
         var boxes = new List<Rect>();
         foreach (var selectable in scope.GameObject.GetComponentsInChildren<Selectable>(false))
         {
@@ -78,6 +95,9 @@ public static class RefusalPlacement
 
         return boxes;
     }
+
+    /// <summary>Adds the shown part of <paramref name="target"/>'s box, unless it is hidden or off the screen.</summary>
+    public static void Add(List<Rect> boxes, Transform target, Rect screen) => Add(boxes, target, _ => false, screen);
 
     /// <summary>The world box of <paramref name="rect"/>.</summary>
     public static Rect WorldBox(RectTransform rect)
@@ -111,6 +131,21 @@ public static class RefusalPlacement
         }
     }
 
+    private static IEnumerable<float> RowsDownwardsFirst(Rect screen, float anchorY, float height)
+    {
+        var lowest = screen.YMin + Margin;
+        var highest = screen.YMax - Margin - height;
+        for (var bottom = Math.Min(anchorY - Margin - height, highest); bottom >= lowest; bottom -= Step)
+        {
+            yield return bottom;
+        }
+
+        for (var bottom = Math.Max(anchorY + Margin, lowest); bottom <= highest; bottom += Step)
+        {
+            yield return bottom;
+        }
+    }
+
     private static float ClampCentre(float x, float width, float min, float max) =>
         width + (2f * Margin) >= max - min ? (min + max) / 2f : Math.Clamp(x, min + Margin + (width / 2f), max - Margin - (width / 2f));
 
@@ -131,9 +166,9 @@ public static class RefusalPlacement
         return cover;
     }
 
-    private static void Add(List<Rect> boxes, Transform target, Transform? skip, Rect screen)
+    private static void Add(List<Rect> boxes, Transform target, Func<Transform, bool> skip, Rect screen)
     {
-        if (target is not RectTransform rect || !target.GameObject.ActiveInHierarchy || (skip is not null && target.IsChildOf(skip)) || Hidden(target))
+        if (target is not RectTransform rect || !target.GameObject.ActiveInHierarchy || skip(target) || Hidden(target))
         {
             return;
         }

@@ -146,8 +146,11 @@ public static class MetaScreenTemplate
         page.panels = new UIBasePanels { panels = [new OverriddenPanelData { id = UIViews.Panel.Currency, properties = new CurrencyPanelProperties() }] };
 
         UIKit.Label(UIKit.Rect("Title", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -230f), new Vector2(0f, 90f)), "Talents", 64f);
-        SummaryRow(rect, "StatNames", -310f, nameof(UpgradesMetaScreenPage.StatNames), 32f);
-        SummaryRow(rect, "StatValues", -365f, nameof(UpgradesMetaScreenPage.StatTexts), 40f);
+        var summary = UIKit.Rect("Summary", rect, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -337f), new Vector2(-80f, 110f));
+        var row = summary.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        page.createSummaryStat = index => SummaryStat(summary, index);
 
         var cards = UIKit.At("Cards", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 520f));
         var grid = cards.GameObject.AddComponent<GridLayoutGroup>();
@@ -176,11 +179,18 @@ public static class MetaScreenTemplate
         UIKit.ShowWhen(rect.GameObject, nameof(UpgradesMetaScreenPage.IsMaxed), true, maxed.GameObject);
     }
 
-    // One row of the hero's stat summary, its entries side by side.
-    private static void SummaryRow(RectTransform page, string name, float y, string property, float size)
+    // One stat of the hero's summary: its name over its number, in a column of its own so the two stay together.
+    private static RectTransform SummaryStat(RectTransform summary, int index)
     {
-        var label = UIKit.Label(UIKit.Rect(name, page, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, y), new Vector2(-80f, 55f)), string.Empty, size, bold: size > 35f);
-        UIKit.BindText(label, "{0}", property).formatters = [new UIListTextFormatter { separator = "     " }];
+        var column = UIKit.At("Stat" + index, summary, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 110f));
+        var element = column.GameObject.AddComponent<LayoutElement>();
+        element.MinWidth = 220f;
+        element.PreferredWidth = 220f;
+        var name = UIKit.Label(UIKit.Rect("Name", column, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -27f), new Vector2(0f, 55f)), string.Empty, 32f, bold: false);
+        UIKit.BindText(name, "{0}", nameof(UpgradesMetaScreenPage.StatNames)).formatters = [new UIListItemTextFormatter { index = index }];
+        var value = UIKit.Label(UIKit.Rect("Value", column, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 27f), new Vector2(0f, 55f)), string.Empty, 40f);
+        UIKit.BindText(value, "{0}", nameof(UpgradesMetaScreenPage.StatTexts)).formatters = [new UIListItemTextFormatter { index = index }];
+        return column;
     }
 
     private static TalentViewModel Card(RectTransform parent, string id)

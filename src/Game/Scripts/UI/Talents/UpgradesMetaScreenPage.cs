@@ -20,6 +20,11 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
     /// <summary>Builds the card of a talent id that has none yet; none leaves the cards as they are.</summary>
     public Func<string, TalentViewModel>? createCard;
 
+    /// <summary>Builds the column of the summary's stat at a place; none leaves the summary to the lists alone.</summary>
+    public Func<int, RectTransform>? createSummaryStat;
+
+    private readonly List<RectTransform> _summaryStats = [];
+
     private MetaEntity? _gold;
 
     public List<string> Stats { get; private set; } = [];
@@ -231,10 +236,29 @@ public class UpgradesMetaScreenPage : MetaScreenPage, ICurrencyListener, IAnyTal
             StatNames.Add(talent.name);
         }
 
+        var added = new List<RectTransform>();
+        while (createSummaryStat is not null && _summaryStats.Count < StatNames.Count)
+        {
+            var column = createSummaryStat(_summaryStats.Count);
+            _summaryStats.Add(column);
+            added.Add(column);
+        }
+
+        for (var i = 0; i < _summaryStats.Count; i++)
+        {
+            _summaryStats[i].GameObject.SetActive(i < StatNames.Count);
+        }
+
         OnPropertyChanged(nameof(StatSprites));
         OnPropertyChanged(nameof(StatValues));
         OnPropertyChanged(nameof(StatTexts));
         OnPropertyChanged(nameof(StatNames));
+
+        // A new column's labels were composed after the page last told its lists; they read them now.
+        foreach (var binder in added.SelectMany(column => column.GetComponentsInChildren<Zelk.UISystem.Binding.UITextBinder>(true)))
+        {
+            binder.UpdateText();
+        }
     }
 
     // Dodge is a chance: shown in percent, to a tenth, since a level adds half a percent or less.

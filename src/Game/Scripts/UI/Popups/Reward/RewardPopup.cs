@@ -23,6 +23,9 @@ public sealed class RewardPopup : UIPopup<RewardPopupProperties>
 
     public CanvasGroup? tapToClaimText;
 
+    /// <summary>The popup-wide tap target: it lies under everything, so the hints need not keep clear of it.</summary>
+    public Transform? tapArea;
+
     public TitleData[] titles = [];
 
     public RewardChestAnimation[] chests = [];
@@ -31,7 +34,12 @@ public sealed class RewardPopup : UIPopup<RewardPopupProperties>
 
     public bool isOpened;
 
+    // The hints settle while the popup and its slots come in: how many more frames they are placed again.
+    private const int PlacementFrames = 60;
+
     private readonly List<RewardViewModel> _slots = [];
+
+    private int _placementFramesLeft;
 
     /// <summary>The slots shown, in reward order.</summary>
     public IReadOnlyList<RewardViewModel> Slots => _slots;
@@ -79,6 +87,7 @@ public sealed class RewardPopup : UIPopup<RewardPopupProperties>
         {
             tapToClaimText.Alpha = 0f;
             tapToClaimText.FadeTo(1f, 0.4f);
+            PlaceHintsAgain();
         }
     }
 
@@ -109,6 +118,7 @@ public sealed class RewardPopup : UIPopup<RewardPopupProperties>
             if (!properties.autoOpen)
             {
                 tapToOpenText?.FadeTo(1f, 0.4f);
+                PlaceHintsAgain();
             }
 
             currentChest = chests.FirstOrDefault(chest => chest.ID == properties.chestVisual) ?? chests.FirstOrDefault(chest => chest.ID == DefaultChest);
@@ -189,6 +199,75 @@ public sealed class RewardPopup : UIPopup<RewardPopupProperties>
     {
         ClearSlots();
         Properties?.onClose?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (_placementFramesLeft > 0)
+        {
+            _placementFramesLeft--;
+            PlaceHints();
+        }
+    }
+
+    private void PlaceHintsAgain()
+    {
+        _placementFramesLeft = PlacementFrames;
+        PlaceHints();
+    }
+
+    // Each hint goes just below what the popup shows, else above it, where it covers none of the popup's rewards and
+    // no control, number or reward of the screens beneath (the board's dice, the home screen's counts, a wheel's slots).
+    private void PlaceHints()
+    {
+        if (UIManager.GetInstance() is not { } manager || manager.GameObject.Transform is not RectTransform root)
+        {
+            return;
+        }
+
+        var screen = RefusalPlacement.WorldBox(root);
+        var shown = new List<Rect>();
+        foreach (var slot in _slots)
+        {
+            RefusalPlacement.Add(shown, slot.Transform, screen);
+        }
+
+        if (currentChest is { GameObject.ActiveInHierarchy: true })
+        {
+            RefusalPlacement.Add(shown, currentChest.Transform, screen);
+        }
+
+        foreach (var label in new[] { titleLabel, descriptionLabel })
+        {
+            if (label is not null && !string.IsNullOrEmpty(label.Text))
+            {
+                RefusalPlacement.Add(shown, label.Transform, screen);
+            }
+        }
+
+        var hints = new[] { tapToOpenText, tapToClaimText };
+        bool Skipped(Transform t) => (tapArea is not null && t.IsChildOf(tapArea)) || hints.Any(hint => hint is not null && t.IsChildOf(hint.Transform));
+        var beneath = RefusalPlacement.Readable(root, screen, Skipped);
+        foreach (var reward in root.GameObject.GetComponentsInChildren<RewardViewModel>(false).Where(r => !r.Transform.IsChildOf(Transform)))
+        {
+            RefusalPlacement.Add(beneath, reward.Transform, screen);
+        }
+
+        // A backdrop that takes taps anywhere lies under whatever goes on the screen: nothing to keep clear of.
+        var obstacles = shown.Concat(beneath).Where(box => box.Width < screen.Width || box.Height < screen.Height).ToList();
+        var anchor = new Vector2(screen.Center.X, shown.Count > 0 ? shown.Min(box => box.YMin) : Transform.Position.Y);
+        foreach (var hint in hints)
+        {
+            if (hint is null || hint.Transform is not RectTransform rect || hint.GameObject.GetComponent<RichTextLabel>() is not { } label)
+            {
+                continue;
+            }
+
+            var scale = rect.LossyScale;
+            var size = new Vector2(label.PreferredWidth * MathF.Abs(scale.X), label.PreferredHeight * MathF.Abs(scale.Y));
+            var box = RefusalPlacement.Find(screen, anchor, size, obstacles, upwardsFirst: false);
+            rect.Position = new Vector3(box.Center.X, box.Center.Y, rect.Position.Z);
+        }
     }
 
     private static void SetAlpha(CanvasGroup? group, float alpha)

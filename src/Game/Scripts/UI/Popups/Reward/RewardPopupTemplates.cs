@@ -17,6 +17,7 @@ public static class RewardPopupTemplates
         popup.id = UIViews.Popup.Reward;
         var tap = UIKit.Stretch("Tap", go.Transform);
         UIKit.OnClick(UIKit.Button(tap, new Color(0f, 0f, 0f, 0f), string.Empty), popup.ClosePopup);
+        popup.tapArea = tap;
 
         popup.titleLabel = UIKit.Label(UIKit.At("Title", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 520f), new Vector2(900f, 110f)), string.Empty, 64f);
         var description = UIKit.Label(UIKit.At("Description", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(860f, 90f)), string.Empty, 34f, bold: false);
@@ -112,10 +113,10 @@ public static class RewardPopupTemplates
         return plate;
     }
 
-    // Low on the screen, below the plate of any popup the reward opens over (the gambler's wheel and its marks).
+    // Below the rewards; the popup moves it clear of what the screens beneath show once it knows what it shows.
     private static CanvasGroup Hint(Transform parent, string name, string text)
     {
-        var rect = UIKit.At(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -700f), new Vector2(700f, 70f));
+        var rect = UIKit.At(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(700f, 70f));
         UIKit.Label(rect, text, 40f);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
