@@ -101,20 +101,11 @@ public static class ShopExtensions
     }
 
     /// <summary>
-    /// What a refused payment says: which currency is short, by the name the player knows it by, then the price and
-    /// the player's balance of it.
+    /// What a refused payment says: which currency is short (gold is not counted, so it takes no plural), then the
+    /// price and the player's balance of it.
     /// </summary>
     public static string NotEnoughText(string currencyId, double price, double balance) =>
-        "Not enough \n" + ShortCurrencyName(currencyId) + "!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
-
-    // Gold, energy and experience are not counted, so they take no plural; a currency without a name reads by its id.
-    private static string ShortCurrencyName(string currencyId)
-    {
-        var config = Contexts.sharedInstance.config.GetEntityWithUniqueId(currencyId);
-        var name = config is { hasInfo: true } && !string.IsNullOrWhiteSpace(config.info.name) ? config.info.name : currencyId.Replace('_', ' ');
-        name = name.ToLowerInvariant();
-        return currencyId is Constants.Currency.GOLD or Constants.Currency.ENERGY or Constants.Currency.XP ? name : name + "s";
-    }
+        "Not enough \n" + (currencyId == Constants.Currency.GOLD ? currencyId : currencyId + "s") + "!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
 
     /// <summary>Refuses a payment: <paramref name="price"/> of <paramref name="currencyId"/> is more than the player holds.</summary>
     public static void ShowNotEnough(string currencyId, double price)
