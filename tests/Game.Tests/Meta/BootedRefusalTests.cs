@@ -28,7 +28,7 @@ public sealed class BootedRefusalTests
         var expected = refusal switch
         {
             "locked shop tab over the talents" => Tap(game, OnTalentsPage(game, "ShopTab"), "Shop opens at level 3"),
-            "talent upgrade short of gold" => Tap(game, OnTalentsPage(game, "Upgrade"), "Not enough \ngold!\nPrice 50, you have 40"),
+            "talent upgrade short of gold" => Tap(game, OnTalentsPage(game, "Upgrade"), "Not enough \ngolds!\nPrice 50, you have 40"),
             "daily offer short of diamonds" => TapUnaffordableOffer(game),
             _ => Tap(game, OnLockedChapter(game), "Complete Chapter 2 to unlock"),
         };

@@ -80,7 +80,7 @@ public sealed class TalentPageTests : IDisposable
         _page.UpgradeStat();
 
         Assert.Equal(["MetaUpgradeClicked"], _page.TutorialEvents);
-        Assert.Equal(["Not enough \ngold!\nPrice 50, you have 49"], _page.Refusals);
+        Assert.Equal(["Not enough \ngolds!\nPrice 50, you have 49"], _page.Refusals);
         Assert.Equal(49, _gold.currency.amount);
         Assert.Empty(Requests());
         Assert.False(_page.AnimationRunning);

@@ -101,11 +101,11 @@ public static class ShopExtensions
     }
 
     /// <summary>
-    /// What a refused payment says: which currency is short (gold is not counted, so it takes no plural), then the
-    /// price and the player's balance of it.
+    /// What a refused payment says: "Not enough", a line break and the currency id with "s!" (the shop's own text),
+    /// then the price and the player's balance of it.
     /// </summary>
     public static string NotEnoughText(string currencyId, double price, double balance) =>
-        "Not enough \n" + (currencyId == Constants.Currency.GOLD ? currencyId : currencyId + "s") + "!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
+        "Not enough \n" + currencyId + "s!\nPrice " + price.FormatNumber() + ", you have " + balance.FormatNumber();
 
     /// <summary>Refuses a payment: <paramref name="price"/> of <paramref name="currencyId"/> is more than the player holds.</summary>
     public static void ShowNotEnough(string currencyId, double price)
