@@ -37,7 +37,7 @@ public static class RefusalPlacement
             .ToArray();
         Rect? best = null;
         var bestCover = float.MaxValue;
-        foreach (var bottom in upwardsFirst ? Rows(screen, anchor.Y, size.Y) : RowsDownwardsFirst(screen, anchor.Y, size.Y))
+        foreach (var bottom in Rows(screen, anchor.Y, size.Y, upwardsFirst))
         {
             foreach (var x in xs)
             {
@@ -116,31 +116,28 @@ public static class RefusalPlacement
     public static string Describe(Rect box) =>
         string.Create(CultureInfo.InvariantCulture, $"x {box.XMin:0}-{box.XMax:0}, y {box.YMin:0}-{box.YMax:0}");
 
-    private static IEnumerable<float> Rows(Rect screen, float anchorY, float height)
+    // The bottoms of the rows tried: upwards from just above the anchor and downwards from just below it, in the
+    // order asked for, all inside the screen's margins.
+    private static IEnumerable<float> Rows(Rect screen, float anchorY, float height, bool upwardsFirst)
     {
         var lowest = screen.YMin + Margin;
         var highest = screen.YMax - Margin - height;
-        for (var bottom = Math.Max(anchorY + Margin, lowest); bottom <= highest; bottom += Step)
-        {
-            yield return bottom;
-        }
+        var above = Above(Math.Max(anchorY + Margin, lowest), highest);
+        var below = Below(Math.Min(anchorY - Margin - height, highest), lowest);
+        return upwardsFirst ? above.Concat(below) : below.Concat(above);
+    }
 
-        for (var bottom = Math.Min(anchorY - Margin - height, highest); bottom >= lowest; bottom -= Step)
+    private static IEnumerable<float> Above(float from, float highest)
+    {
+        for (var bottom = from; bottom <= highest; bottom += Step)
         {
             yield return bottom;
         }
     }
 
-    private static IEnumerable<float> RowsDownwardsFirst(Rect screen, float anchorY, float height)
+    private static IEnumerable<float> Below(float from, float lowest)
     {
-        var lowest = screen.YMin + Margin;
-        var highest = screen.YMax - Margin - height;
-        for (var bottom = Math.Min(anchorY - Margin - height, highest); bottom >= lowest; bottom -= Step)
-        {
-            yield return bottom;
-        }
-
-        for (var bottom = Math.Max(anchorY + Margin, lowest); bottom <= highest; bottom += Step)
+        for (var bottom = from; bottom >= lowest; bottom -= Step)
         {
             yield return bottom;
         }
