@@ -46,15 +46,10 @@ public sealed class BootedStatRewardTooltipTests
     public void APerkRewardsBadgeOpensATooltipWithItsNameAndText(string perk)
     {
         using var chapter = new BootedChapter();
-        var rewards = new RewardHelper.Rewards();
-        rewards.AddReward(new PerkRewardData(perk));
-        UIHelper.ShowRewards(Contexts.sharedInstance.environment.Popups, rewards);
-        var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
-        PerkRewardViewModel[] views = [];
-        Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<PerkRewardViewModel>(false)).Length == 1 && views[0].Transform.LocalScale.X > 0.99f), "the perk view never appeared");
+        var (popup, view) = ShowPerkReward(chapter, perk);
         var tooltips = UIManager.GetModule<UITooltipModule>()!;
 
-        chapter.Tap(views[0], "Info");
+        chapter.Tap(view, "Info");
 
         var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath) ?? [], t => !t.isRemoved);
         var shown = Assert.IsType<GenericTooltipObject>(open.tooltipObject);
@@ -74,25 +69,32 @@ public sealed class BootedStatRewardTooltipTests
         using var chapter = new BootedChapter();
         BootedChapter.Hero.AddSelectPerk(["rb_perk_strength", "rb_perk_strength"]);
         Assert.True(chapter.RunUntil(() => BootedChapter.Hero.selectedPerks.levels.GetValueOrDefault("rb_perk_strength") == 2), "the hero takes Strength twice");
-        var rewards = new RewardHelper.Rewards();
-        rewards.AddReward(new PerkRewardData("rb_perk_strength"));
-        UIHelper.ShowRewards(Contexts.sharedInstance.environment.Popups, rewards);
-        var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
-        PerkRewardViewModel[] views = [];
-        Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<PerkRewardViewModel>(false)).Length == 1 && views[0].Transform.LocalScale.X > 0.99f), "the perk view never appeared");
+        var (popup, view) = ShowPerkReward(chapter, "rb_perk_strength");
         var tooltips = UIManager.GetModule<UITooltipModule>()!;
 
-        chapter.Tap(views[0], "Info");
+        chapter.Tap(view, "Info");
         var open = Assert.Single(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath) ?? [], t => !t.isRemoved);
         Assert.Equal("Damage +21% in all at level 2\nThis level adds Damage +10%", Assert.IsType<GenericTooltipObject>(open.tooltipObject).description!.Text);
 
         // The next touch only takes the tooltip away; a tap on the perk itself then claims.
-        chapter.TapOn(views[0]);
+        chapter.TapOn(view);
         Assert.DoesNotContain(tooltips.GetTooltipsWithPath(TooltipTemplates.GenericPath)!, t => !t.isRemoved);
         Assert.True(Control.popupLayer!.IsActive(UIViews.Popup.Reward), "the touch that closed the tooltip claimed too");
-        chapter.TapOn(views[0]);
+        chapter.TapOn(view);
         chapter.WaitForClose(UIViews.Popup.Reward);
         Assert.Empty(chapter.Errors);
+    }
+
+    // The reward popup granting one perk, once its view has grown to full size.
+    private static (RewardPopup Popup, PerkRewardViewModel View) ShowPerkReward(BootedChapter chapter, string perk)
+    {
+        var rewards = new RewardHelper.Rewards();
+        rewards.AddReward(new PerkRewardData(perk));
+        UIHelper.ShowRewards(Contexts.sharedInstance.environment.Popups, rewards);
+        var popup = chapter.WaitForPopup<RewardPopup>(UIViews.Popup.Reward);
+        PerkRewardViewModel[] views = [];
+        Assert.True(chapter.RunUntil(() => (views = popup.GetComponentsInChildren<PerkRewardViewModel>(false)).Length == 1 && views[0].Transform.LocalScale.X > 0.99f), "the perk view never appeared");
+        return (popup, views[0]);
     }
 
     private static float Top(RectTransform rect) => Corners(rect).Max(c => c.Y);
