@@ -103,23 +103,8 @@ public partial class PerkViewModel : ViewModelBase
     }
 
     /// <summary>The perk's text with every level text call replaced by all its levels, or null when it has none.</summary>
-    public static string? GetAllLevelsDescription(string perkId)
-    {
-        var config = ConfigManager.GetConfig(perkId);
-        var description = config is { hasInfo: true } ? config.info.description ?? string.Empty : string.Empty;
-        var text = description;
-        var found = false;
-        foreach (Match match in DescriptionRegex.Matches(description))
-        {
-            if (ZelkScript.ParseFunction(match.Groups[1].Value) is SkillDescriptionZSF { levels.Length: > 0 } levels)
-            {
-                text = text.Replace(match.Value, string.Join(" / ", levels.levels), StringComparison.Ordinal);
-                found = true;
-            }
-        }
-
-        return found ? text : null;
-    }
+    public static string? GetAllLevelsDescription(string perkId) =>
+        WithLevelTexts(perkId, levels => string.Join(" / ", levels.levels), otherCall: null);
 
     /// <summary>
     /// The perk's text with every level text call replaced by its text before the first pick (what one pick gives),
@@ -127,21 +112,36 @@ public partial class PerkViewModel : ViewModelBase
     /// </summary>
     public static string? GetOneLevelDescription(string perkId)
     {
+        var data = new FunctionData { isSandbox = true, source = ConfigManager.GetConfig(perkId)?.uniqueId.id ?? perkId };
+        return WithLevelTexts(perkId, levels => Text(levels.initial.GetValue(data)), call => Text(call.Execute(data)));
+    }
+
+    // The perk's text with each level text call written as levelText gives it, and each other call as otherCall gives
+    // it (left as written without one); null when the text holds no level text call.
+    private static string? WithLevelTexts(string perkId, Func<SkillDescriptionZSF, string> levelText, Func<AbstractZelkScriptFunction, string>? otherCall)
+    {
         var config = ConfigManager.GetConfig(perkId);
         var description = config is { hasInfo: true } ? config.info.description ?? string.Empty : string.Empty;
-        var data = new FunctionData { isSandbox = true, source = config?.uniqueId.id ?? perkId };
         var text = description;
         var found = false;
         foreach (Match match in DescriptionRegex.Matches(description))
         {
             var call = ZelkScript.ParseFunction(match.Groups[1].Value);
-            var result = call is SkillDescriptionZSF { levels.Length: > 0 } levels ? levels.initial.GetValue(data) : call.Execute(data);
-            found |= call is SkillDescriptionZSF { levels.Length: > 0 };
-            text = text.Replace(match.Value, Convert.ToString(result, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty, StringComparison.Ordinal);
+            if (call is SkillDescriptionZSF { levels.Length: > 0 } levels)
+            {
+                text = text.Replace(match.Value, levelText(levels), StringComparison.Ordinal);
+                found = true;
+            }
+            else if (otherCall is not null)
+            {
+                text = text.Replace(match.Value, otherCall(call), StringComparison.Ordinal);
+            }
         }
 
         return found ? text : null;
     }
+
+    private static string Text(object? value) => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;
 
     private static string ComposeTooltip(string id, ConfigEntity? config, string current, int stacks)
     {
